@@ -1,0 +1,11 @@
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Storage;
+
+namespace HavocForge.App;
+
+/// <summary>Creates the world a run of the game uses and fills its scene catalogue.</summary>
+internal static class GameSetup
+{
+    public static World CreateWorld(AppOptions options, IKeyValueStore store) =>
+        new(new WorldOptions { Seed = options.Seed, Store = store, ScreenWidth = options.Width, ScreenHeight = options.Height });
+}

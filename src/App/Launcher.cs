@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Diagnostics;
+using HavocForge.Engine.Hosting;
+using HavocForge.Engine.Input;
+using HavocForge.Engine.Storage;
+
+namespace HavocForge.App;
+
+/// <summary>Reads the command line, prepares the world and runs the chosen host.</summary>
+internal static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        using var fileLog = new FileLogSink(Path.Combine(dataDir, "game.log"));
+
+        InputScript? script = null;
+        if (options.InputScript != null)
+        {
+            try
+            {
+                script = InputScript.Load(options.InputScript);
+            }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return 2;
+            }
+        }
+
+        using var world = GameSetup.CreateWorld(options, new MemoryKeyValueStore());
+        world.Log.AddSink(new StandardErrorSink());
+        world.Log.AddSink(fileLog);
+        if (options.Scene != null)
+        {
+            if (!world.Scenes.Catalogue.Contains(options.Scene))
+            {
+                Console.Error.WriteLine($"error: there is no scene \"{options.Scene}\"; scenes: {string.Join(", ", world.Scenes.Catalogue.Names)}");
+                return 2;
+            }
+            world.Scenes.LoadAsync(options.Scene);
+        }
+
+        if (!options.Headless)
+        {
+            Console.Error.WriteLine("error: the window host is not available in this build; run with --headless.");
+            return 2;
+        }
+        return RunHeadless(world, options, script);
+    }
+
+    private static int RunHeadless(World world, AppOptions options, InputScript? script)
+    {
+        const double frameTime = 1.0 / 60.0;
+        var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : 600);
+        var runner = new HeadlessRunner(world, frameTime, script);
+        var wall = Stopwatch.StartNew();
+        for (long i = 0; i < frames; i++) runner.Step();
+        wall.Stop();
+        Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, frames):0.000} ms per frame)");
+        if (world.Log.ErrorCount > 0)
+        {
+            Console.Error.WriteLine($"headless: {world.Log.ErrorCount} error line(s) were logged");
+            return 1;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,3 @@
+using HavocForge.App;
+
+return Launcher.Run(args);

@@ -1,0 +1,309 @@
+using System.Numerics;
+using HavocForge.Engine.Diagnostics;
+using HavocForge.Engine.Hosting;
+using HavocForge.Engine.Injection;
+using HavocForge.Engine.Input;
+using HavocForge.Engine.Physics;
+using HavocForge.Engine.Routines;
+using HavocForge.Engine.Scenes;
+using HavocForge.Engine.Storage;
+using HavocForge.Engine.Tweening;
+
+namespace HavocForge.Engine.Core;
+
+/// <summary>
+/// Everything a running game owns: the clock, input, screen, random numbers, log, key-value store,
+/// physics, scenes, routines and tweens. There is no static state; tests create as many worlds as
+/// they like. <see cref="Tick"/> runs one frame.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly CallbackList updates = new();
+    private readonly CallbackList lateUpdates = new();
+    private readonly CallbackList fixedUpdates = new();
+    private List<Component> pendingStart = new();
+    private List<Component> stillPending = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(SceneObject Target, double DueTime)> delayedDestroys = new();
+    private double fixedAccumulator;
+    private long creationCounter;
+
+    /// <summary>Creates a world with the given options (defaults when null).</summary>
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Random = new GameRandom(options.Seed);
+        Store = options.Store ?? new MemoryKeyValueStore();
+        Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        Types = new TypeCache();
+        Physics = new PhysicsWorld(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The clock: game time, frame time step and frame count.</summary>
+    public GameClock Clock { get; } = new();
+
+    /// <summary>The input state the host feeds.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The screen size in pixels.</summary>
+    public Screen Screen { get; } = new();
+
+    /// <summary>Seeded random numbers.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The log.</summary>
+    public Log Log { get; } = new();
+
+    /// <summary>Device vibration; the host plugs in its output (nothing happens headless).</summary>
+    public IHapticsOutput Haptics { get; set; } = new NullOutputs();
+
+    /// <summary>The key-value store.</summary>
+    public IKeyValueStore Store { get; }
+
+    /// <summary>The rigid-body physics.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Timed routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Tweens.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>The scenes: the catalogue, the loaded scenes and loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The game-wide injection scope; every scene's container has it as parent.</summary>
+    public Container GlobalContainer => Scenes.GlobalScene.Container;
+
+    /// <summary>
+    /// Hooks run at the end of every frame, after destructions and scene loads (the presentation
+    /// layer uses it to apply virtual cameras and simulate particles). Kept in the order added.
+    /// </summary>
+    public List<Action> EndOfFrameHooks { get; } = new();
+
+    internal TypeCache Types { get; }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (cut to <see cref="GameClock.MaximumDeltaTime"/>).</summary>
+    public void Tick(double deltaTime)
+    {
+        Clock.Advance(deltaTime);
+        RunStartPhase();
+        RunPhysicsPhase();
+        RunCallbacks(updates, CallbackKind.Update);
+        Routines.ResumeAll();
+        Tweens.Advance(Clock.DeltaTime);
+        RunCallbacks(lateUpdates, CallbackKind.LateUpdate);
+        RunEndOfFrame();
+        for (var i = 0; i < EndOfFrameHooks.Count; i++) EndOfFrameHooks[i]();
+        Input.EndFrame();
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object of the loaded scenes (active scene first), or null.</summary>
+    public T? FindFirst<T>() where T : class => Scenes.FindFirst<T>();
+
+    /// <summary>Clones a template (or live object) without injection and creates the clone.</summary>
+    /// <param name="template">What to clone.</param>
+    /// <param name="position">World position of the clone's root.</param>
+    /// <param name="rotation">World rotation of the clone's root.</param>
+    /// <param name="parent">Parent of the clone, or null for a root object.</param>
+    /// <param name="scene">Scene of a root clone; the active scene when null.</param>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null, Scene? scene = null)
+    {
+        var clone = Cloner.Clone(this, template, position, rotation, parent, scene ?? Scenes.ActiveScene);
+        clone.GoLiveIfSceneIsLive();
+        return clone;
+    }
+
+    /// <summary>Destroys an object and its subtree at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (!SceneObject.Exists(obj) || obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys an object at the end of the first frame whose game time is at least now + <paramref name="delaySeconds"/>.</summary>
+    public void Destroy(SceneObject obj, float delaySeconds)
+    {
+        if (delaySeconds <= 0) { Destroy(obj); return; }
+        if (!SceneObject.Exists(obj)) return;
+        delayedDestroys.Add((obj, Clock.TimeDouble + delaySeconds));
+    }
+
+    /// <summary>Destroys one component at the end of the frame; its object stays.</summary>
+    public void Destroy(Component component)
+    {
+        if (!Component.Exists(component) || componentDestroyQueue.Contains(component)) return;
+        componentDestroyQueue.Add(component);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Scenes.UnloadAll();
+        Physics.Dispose();
+        (Store as IDisposable)?.Dispose();
+    }
+
+    // ---- lifecycle, called by scene objects and components ----
+
+    internal void CreateComponent(Component c)
+    {
+        if (c.IsCreated || c.IsDestroyed) return;
+        c.IsCreated = true;
+        c.CreationOrder = ++creationCounter;
+        var info = c.TypeInfo ??= Types.Get(c.GetType());
+        if (info.HasUpdate) updates.Add(c);
+        if (info.HasLateUpdate) lateUpdates.Add(c);
+        if (info.HasFixedUpdate) fixedUpdates.Add(c);
+        pendingStart.Add(c);
+        Invoke(c, CallbackKind.Create);
+        EnableComponentIfNeeded(c);
+    }
+
+    internal void EnableComponentIfNeeded(Component c)
+    {
+        if (c.IsEnabledNotified || c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy) return;
+        c.IsEnabledNotified = true;
+        Invoke(c, CallbackKind.Enable);
+    }
+
+    internal void DisableComponentIfNeeded(Component c)
+    {
+        if (!c.IsEnabledNotified) return;
+        c.IsEnabledNotified = false;
+        Invoke(c, CallbackKind.Disable);
+    }
+
+    internal void DeactivateComponent(Component c)
+    {
+        DisableComponentIfNeeded(c);
+        Routines.StopAll(c);
+    }
+
+    internal void DestroyComponent(Component c, bool disable)
+    {
+        if (c.IsDestroyed) return;
+        if (c.IsCreated)
+        {
+            if (disable) DisableComponentIfNeeded(c);
+            Routines.StopAll(c);
+            Invoke(c, CallbackKind.Destroy);
+            var info = c.TypeInfo!;
+            if (info.HasUpdate) updates.NoteDestroyed();
+            if (info.HasLateUpdate) lateUpdates.NoteDestroyed();
+            if (info.HasFixedUpdate) fixedUpdates.NoteDestroyed();
+        }
+        c.IsDestroyed = true;
+    }
+
+    /// <summary>Reports an exception thrown by game code; the frame goes on.</summary>
+    internal void ReportException(object source, string callback, Exception e) =>
+        Log.Error($"{callback} of {source} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    // ---- frame phases ----
+
+    private void RunStartPhase()
+    {
+        // an index loop: components created by an OnStart are appended and started in this phase too
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsDestroyed || c.IsStarted) continue;
+            if (!c.IsActiveAndEnabled) { stillPending.Add(c); continue; }
+            c.IsStarted = true;
+            Invoke(c, CallbackKind.Start);
+        }
+        pendingStart.Clear();
+        (pendingStart, stillPending) = (stillPending, pendingStart);
+    }
+
+    private void RunPhysicsPhase()
+    {
+        fixedAccumulator += Clock.DeltaTime;
+        const double step = GameClock.FixedDeltaTime;
+        while (fixedAccumulator >= step - 1e-9)
+        {
+            fixedAccumulator -= step;
+            RunCallbacks(fixedUpdates, CallbackKind.FixedUpdate);
+            Physics.Step(GameClock.FixedDeltaTime);
+        }
+    }
+
+    private void RunCallbacks(CallbackList list, CallbackKind kind)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsStarted || !c.IsEnabledNotified || c.IsDestroyed) continue;
+            Invoke(c, kind);
+        }
+    }
+
+    private void RunEndOfFrame()
+    {
+        for (var i = 0; i < delayedDestroys.Count; i++)
+        {
+            var (target, due) = delayedDestroys[i];
+            if (due <= Clock.TimeDouble + 1e-9 || target.IsDestroyed)
+            {
+                Destroy(target);
+                delayedDestroys.RemoveAt(i--);
+            }
+        }
+        // destruction may queue further destructions (OnDestroy of one object destroying another)
+        for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
+        destroyQueue.Clear();
+        for (var i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var c = componentDestroyQueue[i];
+            if (c.IsDestroyed) continue;
+            DestroyComponent(c, disable: true);
+            c.SceneObject.RemoveComponent(c);
+        }
+        componentDestroyQueue.Clear();
+        Scenes.CarryOutPendingLoad();
+        updates.Compact();
+        lateUpdates.Compact();
+        fixedUpdates.Compact();
+        Routines.Compact();
+    }
+
+    private void Invoke(Component c, CallbackKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case CallbackKind.Create: c.InvokeCreate(); break;
+                case CallbackKind.Enable: c.InvokeEnable(); break;
+                case CallbackKind.Start: c.InvokeStart(); break;
+                case CallbackKind.FixedUpdate: c.InvokeFixedUpdate(); break;
+                case CallbackKind.Update: c.InvokeUpdate(); break;
+                case CallbackKind.LateUpdate: c.InvokeLateUpdate(); break;
+                case CallbackKind.Disable: c.InvokeDisable(); break;
+                case CallbackKind.Destroy: c.InvokeDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportException(c, "On" + kind, e);
+        }
+    }
+
+    private enum CallbackKind
+    {
+        Create,
+        Enable,
+        Start,
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        Disable,
+        Destroy,
+    }
+}

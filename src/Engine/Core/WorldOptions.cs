@@ -1,0 +1,19 @@
+using HavocForge.Engine.Storage;
+
+namespace HavocForge.Engine.Core;
+
+/// <summary>What a new <see cref="World"/> starts with.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Seed of the world's random numbers.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The key-value store; an in-memory store when null.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    /// <summary>Screen width in pixels at start.</summary>
+    public int ScreenWidth { get; init; } = 1920;
+
+    /// <summary>Screen height in pixels at start.</summary>
+    public int ScreenHeight { get; init; } = 1080;
+}

@@ -1,0 +1,17 @@
+namespace HavocForge.Engine.Diagnostics;
+
+/// <summary>Writes log lines to standard error, one per line, tagged with their level.</summary>
+public sealed class StandardErrorSink : ILogSink
+{
+    private readonly LogLevel minimumLevel;
+
+    /// <summary>Creates a sink that writes lines of at least <paramref name="minimumLevel"/>.</summary>
+    public StandardErrorSink(LogLevel minimumLevel = LogLevel.Info) => this.minimumLevel = minimumLevel;
+
+    /// <inheritdoc />
+    public void Write(LogLevel level, string message)
+    {
+        if (level < minimumLevel) return;
+        Console.Error.WriteLine($"[{Log.Tag(level)}] {message}");
+    }
+}

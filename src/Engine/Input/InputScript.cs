@@ -1,0 +1,196 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace HavocForge.Engine.Input;
+
+/// <summary>
+/// Scripted input: events at given frames, applied to the input state before those frames run.
+/// Drives replays, determinism checks and end-to-end runs, headless and in the window alike.
+/// </summary>
+/// <remarks>
+/// The text format has one event per line, <c>&lt;frame&gt; &lt;command&gt; [arguments]</c>; frames count
+/// from 1, blank lines and lines starting with '#' are ignored:
+/// <list type="bullet">
+/// <item><c>key-down W</c>, <c>key-up W</c> (engine key names: W, Left, Space, C, F11 …)</item>
+/// <item><c>pointer-move 640 360</c> (pixels from the bottom-left corner)</item>
+/// <item><c>pointer-down left</c>, <c>pointer-up left</c> (left, right or middle)</item>
+/// <item><c>wheel 1</c> (notches, up positive)</item>
+/// <item><c>stick left 0.5 -1</c> (a gamepad stick; connects a gamepad)</item>
+/// <item><c>button-down South</c>, <c>button-up South</c> (gamepad buttons)</item>
+/// <item><c>touch 0 began 100 200</c> (finger, phase, position)</item>
+/// </list>
+/// </remarks>
+public sealed class InputScript
+{
+    private readonly List<InputEvent> events;
+    private int next;
+    private Vector2 leftStick;
+    private Vector2 rightStick;
+
+    private InputScript(List<InputEvent> events) => this.events = events;
+
+    /// <summary>The events, ordered by frame (stable within a frame).</summary>
+    public IReadOnlyList<InputEvent> Events => events;
+
+    /// <summary>The last frame that has an event (0 for an empty script).</summary>
+    public long LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
+
+    /// <summary>Reads a script file.</summary>
+    /// <exception cref="InputScriptException">The file cannot be read or a line is malformed; the message names the file and line.</exception>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"{path}: cannot read the input script: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Parses script text; <paramref name="sourceName"/> names it in error messages.</summary>
+    /// <exception cref="InputScriptException">A line is malformed.</exception>
+    public static InputScript Parse(string text, string sourceName)
+    {
+        var list = new List<InputEvent>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var where = $"{sourceName} line {i + 1}";
+            if (!long.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                throw new InputScriptException($"{where}: expected a frame number of at least 1, found \"{parts[0]}\".");
+            if (parts.Length < 2) throw new InputScriptException($"{where}: expected a command after the frame number.");
+            list.Add(ParseEvent(frame, parts, where));
+        }
+        // stable sort by frame so that a script may list its lines in any order
+        var ordered = list.Select((e, index) => (e, index)).OrderBy(p => p.e.Frame).ThenBy(p => p.index).Select(p => p.e).ToList();
+        return new InputScript(ordered);
+    }
+
+    /// <summary>Writes the script in the text format that <see cref="Parse"/> reads.</summary>
+    public static string Format(IEnumerable<InputEvent> events)
+    {
+        var lines = events.Select(e => $"{e.Frame} {e.Command} {string.Join(' ', e.Arguments)}".TrimEnd());
+        return string.Join('\n', lines) + "\n";
+    }
+
+    /// <summary>Applies the events of frame <paramref name="frame"/> (and any earlier ones not yet applied) to <paramref name="input"/>.</summary>
+    public void Apply(long frame, InputState input)
+    {
+        while (next < events.Count && events[next].Frame <= frame)
+        {
+            ApplyEvent(events[next], input);
+            next++;
+        }
+    }
+
+    /// <summary>Starts the script again from its first event.</summary>
+    public void Rewind()
+    {
+        next = 0;
+        leftStick = rightStick = Vector2.Zero;
+    }
+
+    private void ApplyEvent(InputEvent e, InputState input)
+    {
+        var a = e.Arguments;
+        switch (e.Command)
+        {
+            case "key-down": input.SetKey(Enum.Parse<Key>(a[0], true), true); break;
+            case "key-up": input.SetKey(Enum.Parse<Key>(a[0], true), false); break;
+            case "pointer-move": input.SetPointer(new Vector2(Float(a[0]), Float(a[1]))); break;
+            case "pointer-down": input.SetButton(Enum.Parse<MouseButton>(a[0], true), true); break;
+            case "pointer-up": input.SetButton(Enum.Parse<MouseButton>(a[0], true), false); break;
+            case "wheel": input.AddWheel(Float(a[0])); break;
+            case "stick":
+                var v = new Vector2(Float(a[1]), Float(a[2]));
+                if (a[0].Equals("left", StringComparison.OrdinalIgnoreCase)) leftStick = v;
+                else rightStick = v;
+                input.SetGamepad(true, leftStick, rightStick);
+                break;
+            case "button-down": input.SetGamepadButton(Enum.Parse<GamepadButton>(a[0], true), true); break;
+            case "button-up": input.SetGamepadButton(Enum.Parse<GamepadButton>(a[0], true), false); break;
+            case "touch":
+                input.AddTouch(new Touch(int.Parse(a[0], CultureInfo.InvariantCulture), new Vector2(Float(a[2]), Float(a[3])), Vector2.Zero, Enum.Parse<TouchPhase>(a[1], true)));
+                break;
+        }
+    }
+
+    private static InputEvent ParseEvent(long frame, string[] parts, string where)
+    {
+        var command = parts[1].ToLowerInvariant();
+        var args = parts.Skip(2).ToArray();
+        void Expect(int count, string usage)
+        {
+            if (args.Length != count) throw new InputScriptException($"{where}: \"{command}\" expects {usage}.");
+        }
+        void Number(string s)
+        {
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+                throw new InputScriptException($"{where}: expected a number, found \"{s}\".");
+        }
+        void Named<T>(string s, string what) where T : struct, Enum
+        {
+            if (!Enum.TryParse<T>(s, true, out _) || int.TryParse(s, out _))
+                throw new InputScriptException($"{where}: \"{s}\" is not a {what} (one of {string.Join(", ", Enum.GetNames<T>())}).");
+        }
+        switch (command)
+        {
+            case "key-down" or "key-up":
+                Expect(1, "a key name");
+                Named<Key>(args[0], "key");
+                break;
+            case "pointer-move":
+                Expect(2, "x and y in pixels");
+                Number(args[0]);
+                Number(args[1]);
+                break;
+            case "pointer-down" or "pointer-up":
+                Expect(1, "a mouse button (left, right or middle)");
+                Named<MouseButton>(args[0], "mouse button");
+                break;
+            case "wheel":
+                Expect(1, "a number of notches");
+                Number(args[0]);
+                break;
+            case "stick":
+                Expect(3, "left or right, then x and y");
+                if (args[0] is not ("left" or "right")) throw new InputScriptException($"{where}: expected the stick \"left\" or \"right\", found \"{args[0]}\".");
+                Number(args[1]);
+                Number(args[2]);
+                break;
+            case "button-down" or "button-up":
+                Expect(1, "a gamepad button name");
+                Named<GamepadButton>(args[0], "gamepad button");
+                break;
+            case "touch":
+                Expect(4, "a finger id, a phase and x and y");
+                if (!int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                    throw new InputScriptException($"{where}: expected a finger id, found \"{args[0]}\".");
+                Named<TouchPhase>(args[1], "touch phase");
+                Number(args[2]);
+                Number(args[3]);
+                break;
+            default:
+                throw new InputScriptException($"{where}: unknown command \"{parts[1]}\" (key-down, key-up, pointer-move, pointer-down, pointer-up, wheel, stick, button-down, button-up, touch).");
+        }
+        return new InputEvent(frame, command, args);
+    }
+
+    private static float Float(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+}
+
+/// <summary>One scripted input event.</summary>
+/// <param name="Frame">The frame before which it is applied.</param>
+/// <param name="Command">The command, e.g. "key-down".</param>
+/// <param name="Arguments">Its arguments as written.</param>
+public sealed record InputEvent(long Frame, string Command, string[] Arguments);
+
+/// <summary>A malformed or unreadable input script; the message names the file and the line.</summary>
+public sealed class InputScriptException(string message) : Exception(message);

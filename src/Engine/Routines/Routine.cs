@@ -1,0 +1,85 @@
+using System.Collections;
+using HavocForge.Engine.Core;
+
+namespace HavocForge.Engine.Routines;
+
+/// <summary>A running timed routine. Yielding it from another routine waits until it has ended.</summary>
+public sealed class Routine
+{
+    private readonly IEnumerator body;
+    private WaitKind wait;
+    private double resumeTime;
+    private Func<bool>? condition;
+    private Routine? awaited;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        this.body = body;
+    }
+
+    /// <summary>The component that owns the routine.</summary>
+    public Component Owner { get; }
+
+    /// <summary>True until the routine has finished or was stopped.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    internal long LastStepFrame { get; private set; }
+
+    /// <summary>Ends the routine; it never resumes again.</summary>
+    public void Stop() => IsRunning = false;
+
+    /// <summary>Runs the body up to its next yield and records what it waits for.</summary>
+    internal void Step(GameClock clock)
+    {
+        LastStepFrame = clock.FrameCount;
+        if (!body.MoveNext())
+        {
+            IsRunning = false;
+            return;
+        }
+        switch (body.Current)
+        {
+            case null:
+                wait = WaitKind.NextFrame;
+                break;
+            case WaitSeconds s:
+                wait = WaitKind.Seconds;
+                resumeTime = clock.TimeDouble + s.Seconds;
+                break;
+            case WaitUntil u:
+                wait = WaitKind.Condition;
+                condition = u.Condition;
+                break;
+            case Routine r:
+                wait = WaitKind.Routine;
+                awaited = r;
+                break;
+            default:
+                throw new InvalidOperationException($"A routine of {Owner} yielded {body.Current.GetType().Name}; yield null, Wait.Seconds, Wait.Until or a Routine.");
+        }
+    }
+
+    /// <summary>True when the wait is over in this frame's routine phase.</summary>
+    internal bool IsDue(GameClock clock)
+    {
+        if (LastStepFrame == clock.FrameCount) return false; // nothing resumes in the frame it yielded
+        return wait switch
+        {
+            WaitKind.NextFrame => true,
+            // a small tolerance keeps sums of float frame times from missing a wait by a frame
+            WaitKind.Seconds => clock.TimeDouble + 1e-6 >= resumeTime,
+            WaitKind.Condition => condition!(),
+            WaitKind.Routine => !awaited!.IsRunning,
+            _ => true,
+        };
+    }
+
+    private enum WaitKind
+    {
+        NextFrame,
+        Seconds,
+        Condition,
+        Routine,
+    }
+}

@@ -1,0 +1,30 @@
+namespace HavocForge.Engine.Routines;
+
+/// <summary>The things a timed routine can yield, besides null (resume next frame).</summary>
+public static class Wait
+{
+    /// <summary>
+    /// Resume in the first routine phase whose game time is at least the yield's game time plus
+    /// <paramref name="seconds"/>; zero or less resumes next frame. One instance may be yielded many times.
+    /// </summary>
+    public static WaitSeconds Seconds(float seconds) => new(seconds);
+
+    /// <summary>Resume in the first routine phase, from the next frame on, in which <paramref name="condition"/> holds (tested once per frame).</summary>
+    public static WaitUntil Until(Func<bool> condition) => new(condition);
+}
+
+/// <summary>A wait of a number of seconds of game time.</summary>
+/// <param name="seconds">The wait in seconds.</param>
+public sealed class WaitSeconds(float seconds)
+{
+    /// <summary>The wait in seconds.</summary>
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>A wait until a condition holds.</summary>
+/// <param name="condition">The condition, tested once per frame.</param>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    /// <summary>The condition, tested once per frame.</summary>
+    public Func<bool> Condition { get; } = condition;
+}

@@ -1,0 +1,174 @@
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Injection;
+
+namespace HavocForge.Engine.Scenes;
+
+/// <summary>
+/// The world's scenes: the game-wide scene (its objects survive every load and its container is
+/// the game-wide scope), the active scene, the catalogue and single-mode asynchronous loading.
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>Name of the game-wide scene.</summary>
+    public const string GlobalSceneName = "Global";
+
+    private readonly World world;
+    private readonly List<Scene> loaded = new();
+    private SceneLoadOperation? pending;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        GlobalScene = new Scene(world, GlobalSceneName, null);
+    }
+
+    /// <summary>The scenes that can be loaded by name.</summary>
+    public SceneCatalogue Catalogue { get; } = new();
+
+    /// <summary>The game-wide scene: never unloaded.</summary>
+    public Scene GlobalScene { get; }
+
+    /// <summary>The scene loaded last (null before the first load).</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>The loaded scenes other than the game-wide one.</summary>
+    public IReadOnlyList<Scene> Loaded => loaded;
+
+    /// <summary>The load requested and not yet done, if any.</summary>
+    public SceneLoadOperation? PendingLoad => pending;
+
+    /// <summary>
+    /// Builds the game-wide scene once, before anything else runs: <paramref name="build"/> creates
+    /// its objects, then its installers fill the game-wide scope, its components are injected and
+    /// created. Without a call, the game-wide scene starts empty with the first scene.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The game-wide scene runs already.</exception>
+    public void BuildGlobalScene(Action<Scene> build)
+    {
+        if (GlobalScene.IsLive) throw new InvalidOperationException("The game-wide scene runs already; build it before the first scene.");
+        build(GlobalScene);
+        Compose(GlobalScene, null);
+        GlobalScene.GoLive();
+    }
+
+    /// <summary>
+    /// Requests a single-mode load of a catalogue scene: at the end of the frame (once activation is
+    /// allowed) every loaded scene but the game-wide one is unloaded and the new scene is built, its
+    /// container filled by its installers and then by <paramref name="extraBindings"/>, its
+    /// components injected and created. A newer request replaces one that has not been carried out.
+    /// </summary>
+    public SceneLoadOperation LoadAsync(string name, Action<Container>? extraBindings = null)
+    {
+        pending = new SceneLoadOperation(name, extraBindings);
+        return pending;
+    }
+
+    /// <summary>
+    /// Creates an empty running scene at once and makes it the active scene, without unloading others.
+    /// For tests and tools that assemble a scene object by object.
+    /// </summary>
+    public Scene CreateScene(string name)
+    {
+        EnsureGlobalSceneRuns();
+        var scene = new Scene(world, name, GlobalScene.Container);
+        scene.GoLive();
+        loaded.Add(scene);
+        ActiveScene = scene;
+        return scene;
+    }
+
+    /// <summary>
+    /// Builds a catalogue scene at once (as a load would) and makes it active, without unloading
+    /// others. Exceptions from the builder or from injection propagate to the caller.
+    /// </summary>
+    public Scene LoadNow(string name, Action<Container>? extraBindings = null)
+    {
+        if (!Catalogue.TryGet(name, out var build)) throw new ArgumentException($"The scene \"{name}\" is not in the catalogue.", nameof(name));
+        EnsureGlobalSceneRuns();
+        var scene = Build(name, build, extraBindings);
+        loaded.Add(scene);
+        ActiveScene = scene;
+        scene.GoLive();
+        return scene;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object: the active scene, then the other loaded scenes, then the game-wide scene.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        var found = ActiveScene?.FindFirst<T>();
+        if (found != null) return found;
+        foreach (var s in loaded)
+        {
+            if (s == ActiveScene) continue;
+            found = s.FindFirst<T>();
+            if (found != null) return found;
+        }
+        return GlobalScene.FindFirst<T>();
+    }
+
+    internal void CarryOutPendingLoad()
+    {
+        var op = pending;
+        if (op == null || !op.AllowSceneActivation) return;
+        pending = null;
+        if (!Catalogue.TryGet(op.SceneName, out var build))
+        {
+            Fail(op, $"The scene \"{op.SceneName}\" is not in the catalogue.");
+            return;
+        }
+        Scene scene;
+        try
+        {
+            scene = Build(op.SceneName, build, op.ExtraBindings);
+        }
+        catch (Exception e)
+        {
+            Fail(op, $"The scene \"{op.SceneName}\" could not be built: {e.Message}");
+            return;
+        }
+        EnsureGlobalSceneRuns();
+        foreach (var old in loaded) old.Unload();
+        loaded.Clear();
+        loaded.Add(scene);
+        ActiveScene = scene;
+        scene.GoLive();
+        op.Finish(scene, null);
+    }
+
+    internal void UnloadAll()
+    {
+        foreach (var s in loaded) s.Unload();
+        loaded.Clear();
+        GlobalScene.Unload();
+        ActiveScene = null;
+    }
+
+    private Scene Build(string name, Action<Scene> build, Action<Container>? extraBindings)
+    {
+        var scene = new Scene(world, name, GlobalScene.Container);
+        build(scene);
+        Compose(scene, extraBindings);
+        return scene;
+    }
+
+    // installers first, then the caller's bindings, then every component is injected
+    private static void Compose(Scene scene, Action<Container>? extraBindings)
+    {
+        var installers = new List<Installer>();
+        scene.FindAll(installers, includeInactive: true);
+        foreach (var installer in installers) installer.InstallBindings(scene.Container);
+        extraBindings?.Invoke(scene.Container);
+        foreach (var root in scene.Roots) scene.Container.InjectHierarchy(root);
+    }
+
+    private void EnsureGlobalSceneRuns()
+    {
+        if (!GlobalScene.IsLive) GlobalScene.GoLive();
+    }
+
+    private void Fail(SceneLoadOperation op, string error)
+    {
+        world.Log.Error(error);
+        op.Finish(null, error);
+    }
+}

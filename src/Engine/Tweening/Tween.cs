@@ -1,0 +1,117 @@
+using HavocForge.Engine.Core;
+
+namespace HavocForge.Engine.Tweening;
+
+/// <summary>
+/// A running tween: it moves a value from its start to its end over a duration, calling a setter
+/// on every frame's tween phase from the frame after its creation, then its completion callbacks.
+/// </summary>
+public abstract class Tween
+{
+    private Action? onComplete;
+    private Action? onUpdate;
+
+    internal Tween(float duration, Ease ease, long createdFrame)
+    {
+        Duration = Math.Max(0, duration);
+        Ease = ease;
+        CreatedFrame = createdFrame;
+    }
+
+    /// <summary>Length in seconds.</summary>
+    public float Duration { get; }
+
+    /// <summary>Seconds advanced so far.</summary>
+    public float Elapsed { get; private set; }
+
+    /// <summary>The easing curve.</summary>
+    public Ease Ease { get; private set; }
+
+    /// <summary>True until the tween completed or was killed.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>True once the tween ran to its end.</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>The object whose destruction kills the tween, if any.</summary>
+    public SceneObject? Link { get; private set; }
+
+    internal long CreatedFrame { get; }
+
+    /// <summary>Sets the easing curve.</summary>
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    /// <summary>Adds a callback run once, after the last setter call, when the tween completes (not when killed).</summary>
+    public Tween OnComplete(Action callback)
+    {
+        onComplete += callback;
+        return this;
+    }
+
+    /// <summary>Adds a callback run after every setter call.</summary>
+    public Tween OnUpdate(Action callback)
+    {
+        onUpdate += callback;
+        return this;
+    }
+
+    /// <summary>Kills the tween when <paramref name="obj"/> is destroyed, so it never writes to a dead object.</summary>
+    public Tween SetLink(SceneObject obj)
+    {
+        Link = obj;
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is, without completing it and without calling its completion callbacks.</summary>
+    public void Kill() => IsActive = false;
+
+    /// <summary>Advances the tween; returns true when it reached its end in this call.</summary>
+    internal bool Advance(float deltaTime)
+    {
+        Elapsed += deltaTime;
+        var t = Duration <= 0 ? 1f : Math.Min(Elapsed / Duration, 1f);
+        Apply(Easing.Evaluate(Ease, t));
+        onUpdate?.Invoke();
+        if (t < 1f) return false;
+        IsActive = false;
+        IsComplete = true;
+        return true;
+    }
+
+    internal void Complete() => onComplete?.Invoke();
+
+    /// <summary>Writes the value at eased progress <paramref name="progress"/>.</summary>
+    protected abstract void Apply(float progress);
+}
+
+/// <summary>A tween of a value of type <typeparamref name="T"/> through a setter.</summary>
+/// <typeparam name="T">The value type.</typeparam>
+public sealed class Tween<T> : Tween
+{
+    private readonly T start;
+    private readonly T end;
+    private readonly Action<T> setter;
+    private readonly Func<T, T, float, T> lerp;
+
+    internal Tween(T start, T end, Action<T> setter, Func<T, T, float, T> lerp, float duration, Ease ease, long createdFrame)
+        : base(duration, ease, createdFrame)
+    {
+        this.start = start;
+        this.end = end;
+        this.setter = setter;
+        this.lerp = lerp;
+    }
+
+    /// <summary>The value at the start.</summary>
+    public T StartValue => start;
+
+    /// <summary>The value at the end.</summary>
+    public T EndValue => end;
+
+    /// <inheritdoc />
+    protected override void Apply(float progress) => setter(lerp(start, end, progress));
+}
