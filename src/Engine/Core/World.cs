@@ -87,6 +87,18 @@ public sealed class World : IDisposable
 
     internal TypeCache Types { get; }
 
+    private readonly Dictionary<Type, object> subsystems = new();
+
+    /// <summary>
+    /// The world's one instance of an engine subsystem's state (the renderers, canvases or audio
+    /// sources it tracks), made on first request. Keeps per-world state out of statics.
+    /// </summary>
+    internal T Subsystem<T>() where T : class, new()
+    {
+        if (!subsystems.TryGetValue(typeof(T), out var s)) subsystems[typeof(T)] = s = new T();
+        return (T)s;
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (cut to <see cref="GameClock.MaximumDeltaTime"/>).</summary>
     public void Tick(double deltaTime)
     {
