@@ -42,7 +42,7 @@ internal static class Launcher
             }
         }
 
-        using var world = GameSetup.CreateWorld(options, new MemoryKeyValueStore());
+        using var world = GameSetup.CreateWorld(options, GameSetup.OpenStore(dataDir, fileLog));
         world.Log.AddSink(new StandardErrorSink());
         world.Log.AddSink(fileLog);
         if (options.Scene != null)
