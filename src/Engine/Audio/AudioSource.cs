@@ -72,7 +72,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>True while the clip sounds (or would sound if not muted): played, not paused, not stopped and not past its end.</summary>
-    public bool IsPlaying => started && !paused && clip != null && (loop || RawPosition() < clip.LengthSeconds - 1e-9);
+    public bool IsPlaying => started && !paused && clip != null && (loop || RawPosition() < clip.LengthSeconds - EndTolerance);
 
     /// <summary>True while paused (after <see cref="Pause"/> of a playing source, until <see cref="UnPause"/> or <see cref="Stop"/>).</summary>
     public bool IsPaused => started && paused;
@@ -137,6 +137,9 @@ public sealed class AudioSource : Component
         AudioRegistry.Of(World).Remove(this);
     }
 
+    // the clock sums float frame times; a microsecond of slack lets a clip end on the frame its length falls on
+    private const double EndTolerance = 1e-6;
+
     private double Now => SceneObject.World?.Clock.TimeDouble ?? 0;
 
     /// <summary>Seconds of clip played since the start, unwrapped.</summary>
@@ -147,7 +150,8 @@ public sealed class AudioSource : Component
     {
         if (!started || paused) return;
         var p = RawPosition();
-        if (!loop && clip != null && p >= clip.LengthSeconds) p = clip.LengthSeconds;
+        if (clip != null && clip.LengthSeconds > 0)
+            p = loop ? p % clip.LengthSeconds : Math.Min(p, clip.LengthSeconds);
         positionAtMark = p;
         markTime = Now;
     }

@@ -16,5 +16,5 @@ public sealed class NoiseProfile
     public Vector3 RotationAmplitudeDegrees { get; set; } = new(1.2f, 1.2f, 0.8f);
 
     /// <summary>Main frequency of the shake in hertz.</summary>
-    public float Frequency { get; set; } = 4f;
+    public float Frequency { get; set; } = 2.5f;
 }
