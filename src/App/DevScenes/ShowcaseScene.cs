@@ -42,9 +42,9 @@ internal static class ShowcaseScene
 
         var follow = scene.CreateObject("virtual camera").AddComponent<VirtualCamera>();
         follow.Follow = cube.Transform;
-        follow.Body.CameraDistance = 90f;
-        follow.Body.ViewDirection = new Vector3(0.25f, -0.72f, 0.65f);
-        follow.Body.TargetOffset = new Vector3(0, 0, 18f);
+        follow.Body.CameraDistance = 58f;
+        follow.Body.ViewDirection = new Vector3(0.3f, -0.62f, 0.72f);
+        follow.Body.TargetOffset = new Vector3(2f, 0, 11f);
         follow.Body.Damping = 0.3f;
 
         BuildGround(scene);
@@ -165,18 +165,18 @@ internal static class ShowcaseScene
 
         var stripes = ShowcaseArt.Stripes();
         var tornado = scene.CreateObject("funnel");
-        tornado.Transform.Position = new Vector3(10f, 0, -3f);
+        tornado.Transform.Position = new Vector3(11f, 0, -1f);
         var layers = new (float Bottom, float Top, float Twist, string Tint, float Speed)[]
         {
-            (0.9f, 5.2f, 0.55f, "#C9D2DCB0", 140f),
-            (0.6f, 3.9f, 0.8f, "#E4E9EFC8", 230f),
-            (0.35f, 2.4f, 1.1f, "#F7F9FBD8", 330f),
+            (0.9f, 5.2f, 0.55f, "#8E99A6C8", 140f),
+            (0.6f, 3.9f, 0.8f, "#AEB8C3D8", 230f),
+            (0.35f, 2.4f, 1.1f, "#D3D9E0E6", 330f),
         };
         for (var i = 0; i < layers.Length; i++)
         {
             var l = layers[i];
             var material = new Material($"funnel {i}", Color.FromHex(l.Tint)) { Texture = stripes, Transparent = true, Unlit = true, DoubleSided = true, TextureScale = new Vector2(1f, 1f + i * 0.5f) };
-            var layer = Solid(scene, $"funnel layer {i}", ShowcaseArt.Funnel($"funnel {i}", 24, 16, l.Bottom, l.Top, l.Twist), material, Vector3.Zero, new Vector3(1f, 13f, 1f), tornado);
+            var layer = Solid(scene, $"funnel layer {i}", ShowcaseArt.Funnel($"funnel {i}", 24, 16, l.Bottom, l.Top, l.Twist), material, Vector3.Zero, new Vector3(1.3f, 19f, 1.3f), tornado);
             layer.AddComponent<Spinner>().DegreesPerSecond = l.Speed;
         }
         var embers = tornado.AddComponent<ParticleSystem>();
