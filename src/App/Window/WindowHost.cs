@@ -83,7 +83,7 @@ internal sealed class WindowHost : IDisposable
         var frameSeconds = 1.0 / options.Fps;
         var frameStart = 0.0;
         var frameTimes = new List<double>(4096);
-        long engineBytes = 0, measuredFrames = 0;
+        long engineBytes = 0, frameBytes = 0, measuredFrames = 0;
         var screenshotDone = options.Screenshot == null;
         while (true)
         {
@@ -101,11 +101,7 @@ internal sealed class WindowHost : IDisposable
 
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             world.Tick(dt);
-            if (world.Clock.FrameCount > 60)
-            {
-                engineBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                measuredFrames++;
-            }
+            var allocatedByEngine = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             audio.Update(world);
             var last = (options.Frames is { } f && world.Clock.FrameCount >= f)
                 || (options.Seconds is { } s && world.Clock.TimeDouble >= s - 1e-9);
@@ -118,6 +114,12 @@ internal sealed class WindowHost : IDisposable
             }
             Raylib.EndDrawing();
             input.Harvest();
+            if (world.Clock.FrameCount > 60)
+            {
+                engineBytes += allocatedByEngine;
+                frameBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                measuredFrames++;
+            }
             if (last) break;
         }
         if (!screenshotDone)
@@ -135,7 +137,7 @@ internal sealed class WindowHost : IDisposable
         frameTimes.Sort();
         var median = frameTimes.Count > 0 ? frameTimes[frameTimes.Count / 2] * 1000 : 0;
         Console.WriteLine($"window: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, median frame {median:0.00} ms, "
-            + $"engine {(measuredFrames > 0 ? engineBytes / measuredFrames : 0)} B allocated per frame, {scene.DrawCalls} draw calls for {scene.ObjectsDrawn} objects, "
+            + $"allocated per frame: engine {(measuredFrames > 0 ? engineBytes / measuredFrames : 0)} B, whole frame {(measuredFrames > 0 ? frameBytes / measuredFrames : 0)} B, {scene.DrawCalls} draw calls for {scene.ObjectsDrawn} objects, "
             + $"quality {quality.ToString().ToLowerInvariant()} on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}");
         if (world.Log.ErrorCount > 0)
         {
