@@ -31,7 +31,7 @@ internal static class ShowcaseScene
         settings.FogDensity = 0.0045f;
 
         var sun = scene.CreateObject("sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.45f, -0.8f, 0.35f), Vector3.UnitY);
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.6f, -0.7f, 0.35f), Vector3.UnitY);
         sun.Intensity = 1.05f;
 
         var camera = scene.CreateObject("main camera").AddComponent<Camera>();

@@ -13,7 +13,8 @@ namespace HavocForge.App.Window;
 /// Draws the engine's 3D scene from the main camera: opaque renderers grouped by mesh and look and
 /// drawn instanced (small objects first, so that the big ground is drawn last and its hidden pixels
 /// are skipped), then transparent renderers back to front without depth writes, then particles.
-/// Objects outside the view are skipped.
+/// Objects outside the view are skipped. With shadows (the high preset) the opaque batches are
+/// drawn once more beforehand, into the sun's depth map.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -21,6 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int BatchIdleFramesBeforeEviction = 600;
 
     private readonly bool instancing;
+    private bool shadows;
+    private readonly ShadowMap shadowMap = new();
     private readonly GpuResources gpu = new();
     private readonly ParticleRenderer particles;
     private readonly Dictionary<BatchKey, Batch> batches = new();
@@ -37,9 +40,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] instanceMatrices = new Matrix4x4[256];
     private long frame;
 
-    public SceneRenderer(bool instancing)
+    public SceneRenderer(bool instancing, bool shadows)
     {
         this.instancing = instancing;
+        this.shadows = shadows;
         particles = new ParticleRenderer(gpu);
     }
 
@@ -63,7 +67,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         instancedMaterial.Shader = instanced.Shader;
         defaultTexture = litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
         particles.Load();
+        if (!shadows) return;
+        try
+        {
+            shadowMap.Load();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"warning: shadows are off: {e.Message}");
+            shadows = false;
+        }
     }
+
+    /// <summary>Whether the sun casts shadows.</summary>
+    public bool Shadows => shadows;
 
     /// <summary>Draws the world's 3D content; call between BeginDrawing and the UI.</summary>
     public void Draw(World world)
@@ -89,7 +106,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetEnvironment(towardsSun, sunColor, sky, ground, fog, fogDensity, eye);
         instanced.SetEnvironment(towardsSun, sunColor, sky, ground, fog, fogDensity, eye);
 
-        Collect(world, eye);
+        Collect(world, eye, shadows ? 8f : 0f);
+        if (shadows) DrawShadowMap(camera, eye, towardsSun);
+        lit.SetShadows(shadows, shadowMap.LightViewProjection);
+        instanced.SetShadows(shadows, shadowMap.LightViewProjection);
 
         var camera3D = new Camera3D(eye, eye + camera.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera3D);
@@ -97,8 +117,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         // the view keeps the object's +X on the right of the screen, which mirrors the winding
         Rlgl.SetCullFace(0);
+        if (shadows) shadowMap.Bind();
         DrawOpaque();
         DrawTransparent();
+        if (shadows) shadowMap.Unbind();
         DrawCalls += particles.Draw(world, camera3D, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -110,12 +132,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         particles.Dispose();
+        shadowMap.Dispose();
         gpu.Dispose();
         if (lit.Shader.Id != 0) Raylib.UnloadShader(lit.Shader);
         if (instanced.Shader.Id != 0) Raylib.UnloadShader(instanced.Shader);
     }
 
-    private void Collect(World world, Vector3 eye)
+    private void Collect(World world, Vector3 eye, float cullMargin)
     {
         foreach (var b in activeBatches) b.Items.Clear();
         activeBatches.Clear();
@@ -131,7 +154,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var centre = Vector3.Transform(mesh.BoundsCenter, m);
             var scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
             var radius = mesh.BoundsRadius * scale;
-            if (!InView(centre, radius)) continue;
+            // with shadows, objects just outside the view still cast into it
+            if (!InView(centre, radius + (material.Transparent ? 0f : cullMargin))) continue;
             if (material.Transparent)
             {
                 transparent.Add(new TransparentItem(mesh, material, m, Vector3.DistanceSquared(centre, eye)));
@@ -166,16 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var items = batch.Items;
             if (instancing && items.Count >= InstancingThreshold)
             {
-                if (instanceMatrices.Length < items.Count) instanceMatrices = new Matrix4x4[Math.Max(items.Count, instanceMatrices.Length * 2)];
-                for (var i = 0; i < items.Count; i++)
-                {
-                    var m = Matrix4x4.Transpose(items[i].World);
-                    var c = items[i].Color;
-                    m.M41 = c.R;
-                    m.M42 = c.G;
-                    m.M43 = c.B;
-                    instanceMatrices[i] = m;
-                }
+                FillInstances(items);
                 instanced.SetSurface(key.Unlit, key.TextureScale, key.TextureOffset);
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
@@ -196,6 +211,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             ObjectsDrawn += items.Count;
             if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawShadowMap(EngineCamera camera, Vector3 eye, Vector3 towardsSun)
+    {
+        // the map covers the ground around where the camera looks, a little wider than the view
+        var forward = camera.Forward;
+        var distance = forward.Y < -0.05f ? MathF.Min(-eye.Y / forward.Y, camera.FarClip) : 60f;
+        var focus = eye + forward * distance;
+        var extent = Math.Clamp(2.6f * distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * MathF.Max(1f, camera.Aspect), 40f, 500f);
+        shadowMap.Begin(focus, extent, Vector3.Normalize(towardsSun));
+        foreach (var batch in activeBatches)
+        {
+            var items = batch.Items;
+            if (instancing && items.Count >= InstancingThreshold)
+            {
+                FillInstances(items);
+                Raylib.DrawMeshInstanced(gpu.GetMesh(batch.Key.Mesh, forInstancing: true), shadowMap.InstancedMaterial, instanceMatrices, items.Count);
+            }
+            else
+            {
+                var mesh = gpu.GetMesh(batch.Key.Mesh, forInstancing: false);
+                for (var i = 0; i < items.Count; i++) Raylib.DrawMesh(mesh, shadowMap.Material, Matrix4x4.Transpose(items[i].World));
+            }
+        }
+        shadowMap.End();
+    }
+
+    private void FillInstances(List<BatchItem> items)
+    {
+        if (instanceMatrices.Length < items.Count) instanceMatrices = new Matrix4x4[Math.Max(items.Count, instanceMatrices.Length * 2)];
+        for (var i = 0; i < items.Count; i++)
+        {
+            var m = Matrix4x4.Transpose(items[i].World);
+            var c = items[i].Color;
+            m.M41 = c.R;
+            m.M42 = c.G;
+            m.M43 = c.B;
+            instanceMatrices[i] = m;
         }
     }
 
@@ -281,7 +335,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private struct LitShader
     {
         public readonly Shader Shader;
-        private readonly int sunDir, sunColor, sky, ground, fogColor, fogDensity, viewPos, unlit, uvScale, uvOffset;
+        private readonly int sunDir, sunColor, sky, ground, fogColor, fogDensity, viewPos, unlit, uvScale, uvOffset, shadows, lightVP;
         private int lastUnlit;
         private Vector2 lastScale, lastOffset;
 
@@ -298,6 +352,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             unlit = Raylib.GetShaderLocation(shader, "unlit");
             uvScale = Raylib.GetShaderLocation(shader, "uvScale");
             uvOffset = Raylib.GetShaderLocation(shader, "uvOffset");
+            shadows = Raylib.GetShaderLocation(shader, "shadows");
+            lightVP = Raylib.GetShaderLocation(shader, "lightVP");
+            var slot = ShadowMap.TextureSlot;
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowMap"), &slot, ShaderUniformDataType.Int);
+            var texel = 1f / ShadowMap.Size;
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowTexel"), &texel, ShaderUniformDataType.Float);
             lastUnlit = -1;
             lastScale = new Vector2(float.NaN);
             lastOffset = new Vector2(float.NaN);
@@ -312,6 +372,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Vec3(fogColor, fogLinear);
             Raylib.SetShaderValue(Shader, fogDensity, &density, ShaderUniformDataType.Float);
             Vec3(viewPos, eye);
+        }
+
+        public readonly void SetShadows(bool on, Matrix4x4 lightViewProjection)
+        {
+            var flag = on ? 1 : 0;
+            Raylib.SetShaderValue(Shader, shadows, &flag, ShaderUniformDataType.Int);
+            if (on) Raylib.SetShaderValueMatrix(Shader, lightVP, Matrix4x4.Transpose(lightViewProjection));
         }
 
         public void SetSurface(bool isUnlit, Vector2 scale, Vector2 offset)

@@ -53,6 +53,31 @@ internal static class Shaders
         }
         """;
 
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() {
+            mat4 m = instanceTransform;
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
     public const string LitFragment = """
         #version 330
         in vec3 fragPos;
@@ -68,7 +93,21 @@ internal static class Shaders
         uniform float fogDensity;
         uniform vec3 viewPos;
         uniform int unlit;
+        uniform int shadows;
+        uniform sampler2D shadowMap;
+        uniform mat4 lightVP;
+        uniform float shadowTexel;
         out vec4 finalColor;
+        float sunVisibility(vec3 p, vec3 n) {
+            vec4 lp = lightVP * vec4(p + n * 0.06, 1.0);   // a small push along the normal against acne
+            vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
+            if (any(lessThan(c.xy, vec2(0.0))) || any(greaterThan(c, vec3(1.0)))) return 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += (c.z - 0.0008 > texture(shadowMap, c.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
         void main() {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
             vec3 albedo = pow(base.rgb, vec3(2.2));
@@ -78,6 +117,7 @@ internal static class Shaders
                 vec3 n = normalize(cross(dFdx(fragPos), dFdy(fragPos)));
                 if (dot(n, toEye) < 0.0) n = -n;   // the side that faces the eye, whatever the winding
                 float ndl = max(dot(n, sunDir), 0.0);
+                if (shadows == 1 && ndl > 0.0) ndl *= sunVisibility(fragPos, n);
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 col = albedo * (ambient + sunColor * ndl);
             }

@@ -70,7 +70,7 @@ internal sealed class WindowHost : IDisposable
 
         var rendererName = QualityPreset.RendererName();
         var quality = QualityPreset.Choose(options.Quality, rendererName);
-        scene = new SceneRenderer(instancing: !options.NoInstancing);
+        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High);
         scene.Load();
         ui.Load();
         audio.Open();
@@ -138,7 +138,7 @@ internal sealed class WindowHost : IDisposable
         var median = frameTimes.Count > 0 ? frameTimes[frameTimes.Count / 2] * 1000 : 0;
         Console.WriteLine($"window: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, median frame {median:0.00} ms, "
             + $"allocated per frame: engine {(measuredFrames > 0 ? engineBytes / measuredFrames : 0)} B, whole frame {(measuredFrames > 0 ? frameBytes / measuredFrames : 0)} B, {scene.DrawCalls} draw calls for {scene.ObjectsDrawn} objects, "
-            + $"quality {quality.ToString().ToLowerInvariant()} on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}");
+            + $"quality {quality.ToString().ToLowerInvariant()} (shadows {(scene.Shadows ? "on" : "off")}) on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}");
         if (world.Log.ErrorCount > 0)
         {
             Console.Error.WriteLine($"window: {world.Log.ErrorCount} error line(s) were logged");
