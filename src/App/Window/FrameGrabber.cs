@@ -34,7 +34,9 @@ internal sealed unsafe class FrameGrabber
     public string? Write(string path, int factor, bool checkBlank)
     {
         Rlgl.DrawRenderBatchActive(); // queued 2D would be missing from the image
-        var image = Raylib.LoadImageFromScreen();
+        // the drawable's size: in fullscreen it can exceed the window size that LoadImageFromScreen reads
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var image = new Image { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         try
         {
             if (checkBlank && IsBlank(image)) return $"the frame is blank (one colour, {image.Width}x{image.Height})";
