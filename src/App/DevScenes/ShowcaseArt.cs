@@ -53,6 +53,31 @@ internal static class ShowcaseArt
         return t;
     }
 
+    /// <summary>Four seconds of soft wind (low-passed noise swelling and easing), made to loop without a seam.</summary>
+    public static AudioClip Wind(GameRandom random)
+    {
+        const int rate = 22050;
+        const int length = rate * 4;
+        const int fade = rate / 5;
+        var raw = new float[length + fade];
+        float low = 0f, lower = 0f;
+        for (var i = 0; i < raw.Length; i++)
+        {
+            low += 0.06f * ((random.Value * 2f - 1f) - low);
+            lower += 0.5f * (low - lower);
+            var swell = 0.6f + 0.4f * MathF.Sin(MathF.Tau * 0.5f * i / rate);
+            raw[i] = lower * swell * 2.2f;
+        }
+        var samples = new float[length];
+        for (var i = 0; i < length; i++)
+        {
+            // the first samples blend from the tail, so the end runs on into the start
+            var t = i < fade ? (float)i / fade : 1f;
+            samples[i] = i < fade ? raw[length + i] * (1f - t) + raw[i] * t : raw[i];
+        }
+        return new AudioClip("wind", samples, 1, rate);
+    }
+
     /// <summary>A short click: a decaying 1.8 kHz tone with a noisy attack, 60 ms, mono 44.1 kHz.</summary>
     public static AudioClip Click(GameRandom random)
     {

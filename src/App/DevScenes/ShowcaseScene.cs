@@ -9,7 +9,8 @@ namespace HavocForge.App.DevScenes;
 /// <summary>
 /// The showcase: a lit town of 2,000 instanced boxes on a ground with roads and trees, the lit
 /// primitives, glass boxes and a twisted funnel (transparent), a particle fountain and embers, a
-/// cube that the joystick moves with the camera following it, and a button that plays a click.
+/// cube that the joystick moves with the camera following it, a button that plays a click, and a
+/// looping wind.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -57,6 +58,11 @@ internal static class ShowcaseScene
         var speaker = scene.CreateObject("click speaker").AddComponent<AudioSource>();
         speaker.Clip = ShowcaseArt.Click(random);
         speaker.Volume = 0.8f;
+        var wind = scene.CreateObject("wind").AddComponent<AudioSource>();
+        wind.Clip = ShowcaseArt.Wind(random);
+        wind.Loop = true;
+        wind.Volume = 0.3f;
+        wind.Play();
         ShowcaseUi.Build(scene, cube, speaker.Play);
     }
 
