@@ -39,6 +39,7 @@ internal sealed unsafe class GpuResources : IDisposable
             if (entry.Version != texture.Version)
             {
                 fixed (HavocForge.Engine.Rendering.Color32* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+                if (texture.Smooth) Raylib.GenTextureMipmaps(ref entry.Texture);
                 entry.Version = texture.Version;
             }
             return entry.Texture;
