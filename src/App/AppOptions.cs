@@ -14,10 +14,12 @@ internal sealed class AppOptions
           --data-dir DIR        keep saves and the log in DIR
           --seed N              seed of the game's random numbers (default 1)
           --input-script FILE   feed scripted input (see README) into the game
-          --screenshot PATH     write the last frame to PATH (window only)
+          --screenshot PATH     write the last frame to PATH; fails when it is blank (window only)
+          --record-input FILE   write what the player did as an input script (window only)
           --quality low|high    rendering quality (default: low on a software renderer)
           --width W --height H  window size in pixels (default 1280x720)
           --fps N               frame-rate cap of the window (default 60)
+          --no-instancing       draw every object on its own (to measure what instancing saves)
           --help                print this text
         """;
 
@@ -29,6 +31,8 @@ internal sealed class AppOptions
     public int Seed { get; private set; } = 1;
     public string? InputScript { get; private set; }
     public string? Screenshot { get; private set; }
+    public string? RecordInput { get; private set; }
+    public bool NoInstancing { get; private set; }
     public string? Quality { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -60,6 +64,8 @@ internal sealed class AppOptions
                     case "--seed": o.Seed = Int(a, Value()); break;
                     case "--input-script": o.InputScript = Value(); break;
                     case "--screenshot": o.Screenshot = Value(); break;
+                    case "--record-input": o.RecordInput = Value(); break;
+                    case "--no-instancing": o.NoInstancing = true; break;
                     case "--quality":
                         o.Quality = Value();
                         if (o.Quality is not ("low" or "high")) throw new FormatException("--quality takes low or high");

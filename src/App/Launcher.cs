@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HavocForge.App.Window;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Hosting;
@@ -42,7 +43,7 @@ internal static class Launcher
             }
         }
 
-        using var world = GameSetup.CreateWorld(options, new MemoryKeyValueStore());
+        using var world = GameSetup.CreateWorld(options, GameSetup.OpenStore(dataDir, fileLog));
         world.Log.AddSink(new StandardErrorSink());
         world.Log.AddSink(fileLog);
         if (options.Scene != null)
@@ -55,11 +56,7 @@ internal static class Launcher
             world.Scenes.LoadAsync(options.Scene);
         }
 
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("error: the window host is not available in this build; run with --headless.");
-            return 2;
-        }
+        if (!options.Headless) return WindowHost.Run(world, options, script);
         return RunHeadless(world, options, script);
     }
 

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using HavocForge.App.Ui;
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Input;
+using HavocForge.Engine.Rendering;
+using Raylib_cs;
+
+namespace HavocForge.App.Window;
+
+/// <summary>
+/// The desktop host: a resizable raylib window that feeds input and the real frame time to the
+/// world, draws its scene and UI, plays its audio and vibrates the gamepad, until the window is
+/// closed or the --frames / --seconds limit is reached.
+/// </summary>
+internal sealed class WindowHost : IDisposable
+{
+    private readonly World world;
+    private readonly AppOptions options;
+    private readonly InputScript? script;
+    private readonly InputRecorder? recorder;
+    private readonly RaylibInput input;
+    private readonly RaylibAudio audio = new();
+    private readonly FrameGrabber grabber = new();
+    private readonly UiDrawer ui = new();
+    private SceneRenderer? scene;
+    private bool windowOpen;
+
+    private WindowHost(World world, AppOptions options, InputScript? script)
+    {
+        this.world = world;
+        this.options = options;
+        this.script = script;
+        recorder = options.RecordInput != null ? new InputRecorder(options.RecordInput) : null;
+        input = new RaylibInput(recorder);
+    }
+
+    /// <summary>Runs the game in a window; returns the process exit code.</summary>
+    public static int Run(World world, AppOptions options, InputScript? script)
+    {
+        if (!DisplayCheck.CanOpenDisplay(out var reason))
+        {
+            Console.Error.WriteLine($"error: no graphical display ({reason}). Run the game in a desktop session or under xvfb-run, or pass --headless.");
+            return 3;
+        }
+        using var host = new WindowHost(world, options, script);
+        return host.Loop();
+    }
+
+    public void Dispose()
+    {
+        if (!windowOpen) return;
+        ui.Dispose();
+        scene?.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        windowOpen = false;
+    }
+
+    private int Loop()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Quality == "high") flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Havoc Forge");
+        windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(0); // paced below, pumping input while it waits
+
+        var rendererName = QualityPreset.RendererName();
+        var quality = QualityPreset.Choose(options.Quality, rendererName);
+        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High);
+        scene.Load();
+        ui.Load();
+        audio.Open();
+        world.Haptics = new GamepadHaptics();
+        ScreenCapture.EnableHost(world);
+        SyncScreenSize();
+
+        var exitCode = 0;
+        var clock = Stopwatch.StartNew();
+        var frameSeconds = 1.0 / options.Fps;
+        var frameStart = 0.0;
+        var frameTimes = new List<double>(4096);
+        long engineBytes = 0, frameBytes = 0, measuredFrames = 0;
+        var screenshotDone = options.Screenshot == null;
+        while (true)
+        {
+            WaitForFrame(clock, frameStart + frameSeconds);
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = world.Clock.FrameCount == 0 ? frameSeconds : now - frameStart;
+            if (world.Clock.FrameCount > 0) frameTimes.Add(dt);
+            frameStart = now;
+            if (Raylib.WindowShouldClose()) break;
+
+            SyncScreenSize();
+            input.Poll(world);
+            script?.Apply(world.Clock.FrameCount + 1, world.Input);
+            if (world.Input.WasKeyPressed(Key.F11)) Raylib.ToggleFullscreen();
+
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            world.Tick(dt);
+            var allocatedByEngine = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            audio.Update(world);
+            var last = (options.Frames is { } f && world.Clock.FrameCount >= f)
+                || (options.Seconds is { } s && world.Clock.TimeDouble >= s - 1e-9);
+
+            DrawFrame();
+            if (last && !screenshotDone)
+            {
+                exitCode = Math.Max(exitCode, TakeScreenshot());
+                screenshotDone = true;
+            }
+            Raylib.EndDrawing();
+            input.Harvest();
+            if (world.Clock.FrameCount > 60)
+            {
+                engineBytes += allocatedByEngine;
+                frameBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                measuredFrames++;
+            }
+            if (last) break;
+        }
+        if (!screenshotDone)
+        {
+            DrawFrame();
+            exitCode = Math.Max(exitCode, TakeScreenshot());
+            Raylib.EndDrawing();
+        }
+
+        if (recorder?.Save() is { } recordError)
+        {
+            Console.Error.WriteLine($"error: {recordError}");
+            exitCode = Math.Max(exitCode, 1);
+        }
+        frameTimes.Sort();
+        var median = frameTimes.Count > 0 ? frameTimes[frameTimes.Count / 2] * 1000 : 0;
+        Console.WriteLine($"window: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, median frame {median:0.00} ms, "
+            + $"allocated per frame: engine {(measuredFrames > 0 ? engineBytes / measuredFrames : 0)} B, whole frame {(measuredFrames > 0 ? frameBytes / measuredFrames : 0)} B, {scene.DrawCalls} draw calls for {scene.ObjectsDrawn} objects, "
+            + $"quality {quality.ToString().ToLowerInvariant()} (shadows {(scene.Shadows ? "on" : "off")}) on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}");
+        if (world.Log.ErrorCount > 0)
+        {
+            Console.Error.WriteLine($"window: {world.Log.ErrorCount} error line(s) were logged");
+            exitCode = Math.Max(exitCode, 1);
+        }
+        return exitCode;
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SceneRenderer.ToRaylib(RenderRegistry.Of(world).Settings.BackgroundColor, opaque: true));
+        scene!.Draw(world);
+        input.Pump(); // a click that starts and ends while the 3D pass draws is seen by one of the polls
+        ui.Draw(world);
+        grabber.ServeRequests(world);
+    }
+
+    private int TakeScreenshot()
+    {
+        var error = grabber.Write(options.Screenshot!, 1, checkBlank: true);
+        if (error == null)
+        {
+            Console.WriteLine($"window: wrote the last frame to {options.Screenshot}");
+            return 0;
+        }
+        Console.Error.WriteLine($"error: screenshot {options.Screenshot}: {error}");
+        return 1;
+    }
+
+    private void WaitForFrame(Stopwatch clock, double due)
+    {
+        while (clock.Elapsed.TotalSeconds < due - 0.0015)
+        {
+            Thread.Sleep(1);
+            input.Pump();
+        }
+        while (clock.Elapsed.TotalSeconds < due) Thread.SpinWait(64);
+    }
+
+    private void SyncScreenSize()
+    {
+        // in fullscreen the drawable (render size) can differ from the window size: lay out for what is drawn
+        var w = Raylib.GetRenderWidth();
+        var h = Raylib.GetRenderHeight();
+        if (w != world.Screen.Width || h != world.Screen.Height) world.Screen.Resize(w, h);
+    }
+}

@@ -1,0 +1,158 @@
+using HavocForge.Engine.Core;
+
+namespace HavocForge.Engine.Audio;
+
+/// <summary>
+/// Plays an <see cref="AudioClip"/>. The engine keeps the playback position on the game clock, so
+/// <see cref="IsPlaying"/> is exact with or without a sound device: a clip that does not loop ends
+/// at its length (divided by the pitch) after <see cref="Play"/>; a looping one plays until stopped;
+/// a paused one holds its position. The host's audio output makes it heard. Disabling the source or
+/// its object stops it.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    [Designer] private AudioClip? clip;
+    [Designer] private bool loop;
+    [Designer] private float volume = 1f;
+    [Designer] private bool mute;
+    [Designer] private float pitch = 1f;
+
+    private bool started;
+    private bool paused;
+    private double positionAtMark;
+    private double markTime;
+
+    /// <summary>The clip played. Changing it stops the source.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (clip == value) return;
+            Stop();
+            clip = value;
+        }
+    }
+
+    /// <summary>Whether the clip starts over when it ends.</summary>
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            if (loop == value) return;
+            Mark();
+            loop = value;
+        }
+    }
+
+    /// <summary>Loudness from 0 to 1.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Silences the source without stopping it.</summary>
+    public bool Mute
+    {
+        get => mute;
+        set => mute = value;
+    }
+
+    /// <summary>Playback speed (1 = normal); a higher pitch ends a clip sooner.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            Mark();
+            pitch = Math.Clamp(value, 0.05f, 8f);
+        }
+    }
+
+    /// <summary>True while the clip sounds (or would sound if not muted): played, not paused, not stopped and not past its end.</summary>
+    public bool IsPlaying => started && !paused && clip != null && (loop || RawPosition() < clip.LengthSeconds - EndTolerance);
+
+    /// <summary>True while paused (after <see cref="Pause"/> of a playing source, until <see cref="UnPause"/> or <see cref="Stop"/>).</summary>
+    public bool IsPaused => started && paused;
+
+    /// <summary>The playback position in seconds into the clip (wrapped for a loop); 0 when stopped.</summary>
+    public double PlaybackPosition
+    {
+        get
+        {
+            if (!started || clip == null) return 0;
+            var p = RawPosition();
+            var length = clip.LengthSeconds;
+            if (length <= 0) return 0;
+            return loop ? p % length : Math.Min(p, length);
+        }
+    }
+
+    /// <summary>Increases with every <see cref="Play"/>, so that the host can tell a restart from a sound that goes on.</summary>
+    public int PlayCount { get; private set; }
+
+    /// <summary>Plays the clip from its start (restarting it if it plays).</summary>
+    public void Play()
+    {
+        started = true;
+        paused = false;
+        positionAtMark = 0;
+        markTime = Now;
+        PlayCount++;
+    }
+
+    /// <summary>Holds the position; <see cref="UnPause"/> goes on from there. Does nothing unless playing.</summary>
+    public void Pause()
+    {
+        if (!IsPlaying) return;
+        Mark();
+        paused = true;
+    }
+
+    /// <summary>Goes on from where <see cref="Pause"/> held. Does nothing unless paused.</summary>
+    public void UnPause()
+    {
+        if (!IsPaused) return;
+        markTime = Now;
+        paused = false;
+    }
+
+    /// <summary>Stops and rewinds to the start.</summary>
+    public void Stop()
+    {
+        started = false;
+        paused = false;
+        positionAtMark = 0;
+    }
+
+    /// <summary>Joins the world's audio; runs each time the source becomes active and enabled.</summary>
+    protected override void OnEnable() => AudioRegistry.Of(World).Add(this);
+
+    /// <summary>Stops the source and leaves the world's audio; runs each time it stops being active and enabled.</summary>
+    protected override void OnDisable()
+    {
+        Stop();
+        AudioRegistry.Of(World).Remove(this);
+    }
+
+    // the clock sums float frame times; a microsecond of slack lets a clip end on the frame its length falls on
+    private const double EndTolerance = 1e-6;
+
+    private double Now => SceneObject.World?.Clock.TimeDouble ?? 0;
+
+    /// <summary>Seconds of clip played since the start, unwrapped.</summary>
+    private double RawPosition() => paused ? positionAtMark : positionAtMark + (Now - markTime) * pitch;
+
+    /// <summary>Folds the time played so far into the position, before the rate or the looping changes.</summary>
+    private void Mark()
+    {
+        if (!started || paused) return;
+        var p = RawPosition();
+        if (clip != null && clip.LengthSeconds > 0)
+            p = loop ? p % clip.LengthSeconds : Math.Min(p, clip.LengthSeconds);
+        positionAtMark = p;
+        markTime = Now;
+    }
+}

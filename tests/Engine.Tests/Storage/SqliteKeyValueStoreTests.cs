@@ -1,0 +1,219 @@
+using HavocForge.Engine.Diagnostics;
+using HavocForge.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace HavocForge.Engine.Tests.Storage;
+
+public sealed class SqliteKeyValueStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly CapturingLogSink lines = new();
+    private readonly Log log = new();
+
+    public SqliteKeyValueStoreTests() => log.AddSink(lines);
+
+    public void Dispose() => folder.Dispose();
+
+    private string DbPath => folder.File("save.db");
+
+    [Fact]
+    public void Values_survive_closing_and_reopening_the_file()
+    {
+        using (var store = SqliteKeyValueStore.Open(DbPath, log))
+        {
+            store.SetInt("coins", 120);
+            store.SetString("name", "Gale");
+            store.SetInt("gone", 1);
+            store.DeleteKey("gone");
+            store.SetString("swapped", "text");
+            store.SetInt("swapped", 3);
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(DbPath, log);
+        Assert.Equal(120, reopened.GetInt("coins"));
+        Assert.Equal("Gale", reopened.GetString("name"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Equal(3, reopened.GetInt("swapped"));
+        Assert.Equal("", reopened.GetString("swapped"));
+        Assert.Empty(lines.Entries);
+        Assert.False(reopened.IsInMemory);
+    }
+
+    [Fact]
+    public void A_value_is_on_disk_as_soon_as_its_setter_returns()
+    {
+        // Copying the files while the store is still open is what a crash leaves behind.
+        using var store = SqliteKeyValueStore.Open(DbPath, log);
+        store.SetInt("score", 350);
+        store.SetString("level", "harbour");
+
+        var crashed = folder.File("crashed.db");
+        File.Copy(DbPath, crashed);
+        if (File.Exists(DbPath + "-wal")) File.Copy(DbPath + "-wal", crashed + "-wal");
+
+        using var recovered = SqliteKeyValueStore.Open(crashed, log);
+        Assert.Equal(350, recovered.GetInt("score"));
+        Assert.Equal("harbour", recovered.GetString("level"));
+        Assert.Empty(lines.Entries);
+    }
+
+    [Fact]
+    public void The_database_runs_in_write_ahead_log_mode()
+    {
+        using (SqliteKeyValueStore.Open(DbPath, log)) { }
+        using var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        raw.Open();
+        using var command = raw.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    public static TheoryData<string> Damages => new() { "garbage", "truncated", "wrong columns", "other tables", "garbage with side files" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_moved_aside_with_one_warning_and_a_fresh_database_starts(string damage)
+    {
+        MakeDamagedFile(damage);
+        var original = File.ReadAllBytes(DbPath);
+
+        using (var store = SqliteKeyValueStore.Open(DbPath, log))
+        {
+            var moved = DbPath + ".damaged-1";
+            var warning = Assert.Single(lines.Entries);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains(DbPath + " ", warning.Message);
+            Assert.Contains(moved, warning.Message);
+            Assert.Equal(original, File.ReadAllBytes(moved));
+            if (damage == "garbage with side files")
+            {
+                Assert.Equal("stale log", File.ReadAllText(moved + "-wal"));
+                Assert.True(File.Exists(moved + "-shm")); // only an index SQLite rebuilds; its content may change
+            }
+
+            Assert.False(store.IsInMemory);
+            Assert.Equal(0, store.GetInt("coins"));
+            store.SetInt("coins", 5);
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(DbPath, log);
+        Assert.Equal(5, reopened.GetInt("coins"));
+        Assert.Single(lines.Entries);
+    }
+
+    [Fact]
+    public void Moving_aside_never_overwrites_an_earlier_damaged_file()
+    {
+        File.WriteAllText(DbPath + ".damaged-1", "first");
+        File.WriteAllText(DbPath + ".damaged-2-wal", "side file of the second");
+        File.WriteAllText(DbPath, "not a database");
+
+        using (SqliteKeyValueStore.Open(DbPath, log)) { }
+
+        Assert.Equal("first", File.ReadAllText(DbPath + ".damaged-1"));
+        Assert.Equal("side file of the second", File.ReadAllText(DbPath + ".damaged-2-wal"));
+        Assert.Equal("not a database", File.ReadAllText(DbPath + ".damaged-3"));
+        Assert.Contains(DbPath + ".damaged-3", Assert.Single(lines.Entries).Message);
+    }
+
+    public static TheoryData<string> Unopenable => new() { "a folder of that name", "a file where its folder should be" };
+
+    [Theory]
+    [MemberData(nameof(Unopenable))]
+    public void A_file_that_cannot_be_opened_gives_an_error_and_an_in_memory_store(string obstacle)
+    {
+        string path;
+        if (obstacle == "a folder of that name")
+        {
+            path = DbPath;
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllText(folder.File("blocker"), "");
+            path = Path.Combine(folder.File("blocker"), "save.db");
+        }
+
+        using var store = SqliteKeyValueStore.Open(path, log);
+
+        var error = Assert.Single(lines.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(path, error.Message);
+        Assert.Contains("memory", error.Message);
+        Assert.True(store.IsInMemory);
+        store.SetString("name", "Gale");
+        Assert.Equal("Gale", store.GetString("name"));
+    }
+
+    [Fact]
+    public void Two_stores_on_one_file_write_at_once_without_losing_or_damaging_anything()
+    {
+        const int writesEach = 300;
+        using var first = SqliteKeyValueStore.Open(DbPath, log);
+        using var second = SqliteKeyValueStore.Open(DbPath, log);
+
+        first.SetString("shared", "from first");
+        Assert.Equal("from first", second.GetString("shared"));
+
+        Parallel.Invoke(
+            () => { for (var i = 0; i < writesEach; i++) first.SetInt($"a{i}", i); },
+            () => { for (var i = 0; i < writesEach; i++) second.SetString($"b{i}", $"v{i}"); });
+
+        first.Dispose();
+        second.Dispose();
+        using var reopened = SqliteKeyValueStore.Open(DbPath, log);
+        for (var i = 0; i < writesEach; i++)
+        {
+            Assert.Equal(i, reopened.GetInt($"a{i}", -1));
+            Assert.Equal($"v{i}", reopened.GetString($"b{i}"));
+        }
+        Assert.Empty(lines.Entries);
+    }
+
+    [Fact]
+    public void A_disposed_store_refuses_further_use()
+    {
+        var store = SqliteKeyValueStore.Open(DbPath, log);
+        store.Dispose();
+        store.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("k", 1));
+        Assert.Throws<ObjectDisposedException>(() => store.GetInt("k"));
+    }
+
+    private void MakeDamagedFile(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage":
+                File.WriteAllBytes(DbPath, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 + 11)).ToArray());
+                break;
+            case "garbage with side files":
+                File.WriteAllText(DbPath, "this is a text file, not a database, and it is long enough to have a header of sorts");
+                File.WriteAllText(DbPath + "-wal", "stale log");
+                File.WriteAllText(DbPath + "-shm", "stale index");
+                break;
+            case "truncated":
+                using (var store = SqliteKeyValueStore.Open(DbPath, new Log()))
+                    for (var i = 0; i < 2000; i++) store.SetString($"key {i}", new string('v', 100));
+                var bytes = File.ReadAllBytes(DbPath);
+                File.WriteAllBytes(DbPath, bytes[..(bytes.Length / 2)]);
+                break;
+            case "wrong columns":
+                RawExecute("CREATE TABLE kv (name TEXT, amount INTEGER); INSERT INTO kv VALUES ('coins', 3)");
+                break;
+            case "other tables":
+                RawExecute("CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)");
+                break;
+        }
+    }
+
+    private void RawExecute(string sql)
+    {
+        using var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        raw.Open();
+        using var command = raw.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
