@@ -258,15 +258,17 @@ public sealed class World : IDisposable
 
     private void RunEndOfFrame()
     {
+        // delayed destructions that fell due go first, in the order they were asked for
+        var now = Clock.TimeDouble + GameClock.TimeTolerance;
+        var kept = 0;
         for (var i = 0; i < delayedDestroys.Count; i++)
         {
-            var (target, due) = delayedDestroys[i];
-            if (due <= Clock.TimeDouble + 1e-9 || target.IsDestroyed)
-            {
-                Destroy(target);
-                delayedDestroys.RemoveAt(i--);
-            }
+            var entry = delayedDestroys[i];
+            if (entry.Target.IsDestroyed) continue;
+            if (entry.DueTime <= now) entry.Target.DestroyNow();
+            else delayedDestroys[kept++] = entry;
         }
+        delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
         // destruction may queue further destructions (OnDestroy of one object destroying another)
         for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
         destroyQueue.Clear();
