@@ -40,9 +40,12 @@ internal sealed class ComponentTypeInfo
 
     private static bool Overrides(Type type, string name)
     {
+        // matched by signature, so an unrelated overload of the same name is no ambiguity
+        var callback = typeof(Component).GetMethod(name, InstanceMembers | BindingFlags.DeclaredOnly)!;
+        var parameters = Array.ConvertAll(callback.GetParameters(), p => p.ParameterType);
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
-            var m = t.GetMethod(name, InstanceMembers | BindingFlags.DeclaredOnly);
+            var m = t.GetMethod(name, InstanceMembers | BindingFlags.DeclaredOnly, null, parameters, null);
             if (m != null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
         }
         return false;

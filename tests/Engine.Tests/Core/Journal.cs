@@ -12,6 +12,9 @@ public sealed class Journal
 
     public List<string> Lines { get; } = new();
 
+    /// <summary>Leaves fixed updates out of the lines, for tests about other phases.</summary>
+    public bool IgnoreFixedUpdates { get; set; }
+
     public static Journal Of(World world) => world.Subsystem<Journal>();
 
     /// <summary>Runs <paramref name="action"/> each time the recorder labelled <paramref name="label"/> gets <paramref name="callback"/> (after recording it).</summary>
@@ -55,6 +58,7 @@ public sealed class Journal
 
     internal void Record(Recorder r, string callback)
     {
+        if (IgnoreFixedUpdates && callback == "FixedUpdate") return;
         Add(r.World, $"{r.Label}.{callback}");
         if (hooks.TryGetValue($"{r.Label}.{callback}", out var hook)) hook(r);
     }
