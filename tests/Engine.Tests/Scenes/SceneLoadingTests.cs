@@ -111,7 +111,7 @@ public sealed class SceneLoadingTests
         Assert.Equal([f.World.Scenes.ActiveScene], f.World.Scenes.Loaded);
         Assert.True(menu.IsUnloaded);
         Assert.False(SceneObject.Exists(menuRoot));
-        Assert.Equal(["2 Disable", "2 Destroy"], f.Journal.Of("menu-root").Where(l => l.StartsWith('2') && !l.Contains("Update")));
+        Assert.Equal(["2 Disable", "2 Destroy"], f.Journal.Of("menu-root")[^2..]);
         Assert.True(SceneObject.Exists(keeper));
         Assert.Contains("3 Update", f.Journal.Of("keeper"));
         Assert.DoesNotContain(f.Journal.Of("keeper"), l => l.Contains("Disable") || l.Contains("Destroy"));
