@@ -1,5 +1,6 @@
 using System.Collections;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Input;
 using HavocForge.Engine.Tweening;
 
 namespace HavocForge.Engine.Tests.Core;
@@ -125,12 +126,12 @@ public sealed class FrameOrderTests
     {
         var t = new TestWorld();
         var seen = new List<string>();
-        t.Journal.On("a", "Update", r => seen.Add($"update {r.World.Input.WasKeyPressed(Input.Key.Space)}"));
-        t.Journal.On("a", "LateUpdate", r => seen.Add($"late {r.World.Input.WasKeyPressed(Input.Key.Space)}"));
-        t.World.EndOfFrameHooks.Add(() => seen.Add($"hook {t.World.Input.WasKeyPressed(Input.Key.Space)}"));
+        t.Journal.On("a", "Update", r => seen.Add($"update {r.World.Input.WasKeyPressed(Key.Space)}"));
+        t.Journal.On("a", "LateUpdate", r => seen.Add($"late {r.World.Input.WasKeyPressed(Key.Space)}"));
+        t.World.EndOfFrameHooks.Add(() => seen.Add($"hook {t.World.Input.WasKeyPressed(Key.Space)}"));
         t.Spawn("a");
 
-        t.World.Input.SetKey(Input.Key.Space, true);
+        t.World.Input.SetKey(Key.Space, true);
         t.Step(2);
 
         Assert.Equal(["update True", "late True", "hook True", "update False", "late False", "hook False"], seen);

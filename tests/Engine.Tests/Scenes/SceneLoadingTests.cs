@@ -1,5 +1,6 @@
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Diagnostics;
+using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Injection;
 using HavocForge.Engine.Scenes;
 using HavocForge.Engine.Tests.Core;
@@ -24,12 +25,12 @@ public sealed class SceneLoadingTests
             World.Scenes.Catalogue.Add("level", scene => scene.CreateObject("level-root").AddComponent<Recorder>());
             World.Scenes.Catalogue.Add("broken", _ => throw new InvalidOperationException("no such level file"));
             World.Scenes.Catalogue.Add("unwired", scene => scene.CreateObject("needy").AddComponent<NeedsWalletField>());
-            Runner = new Hosting.HeadlessRunner(World);
+            Runner = new HeadlessRunner(World);
         }
 
         public World World { get; } = new();
         public CapturingLogSink Log { get; } = new();
-        public Hosting.HeadlessRunner Runner { get; }
+        public HeadlessRunner Runner { get; }
         public Journal Journal => Journal.Of(World);
     }
 
