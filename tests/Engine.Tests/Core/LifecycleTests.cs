@@ -144,6 +144,34 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_start_that_deactivates_or_reactivates_later_components_is_honoured_within_the_same_phase()
+    {
+        var t = new TestWorld();
+        t.Journal.IgnoreFixedUpdates = true;
+        SceneObject b = null!, c = null!;
+        t.Journal.Once("a", "Start", r =>
+        {
+            b.SetActive(false);
+            c.SetActive(false);
+            c.SetActive(true);
+            r.SceneObject.SetActive(false);
+            r.SceneObject.SetActive(true);
+        });
+        t.Spawn("a");
+        b = t.Spawn("b").SceneObject;
+        c = t.Spawn("c").SceneObject;
+
+        t.Step();
+        b.SetActive(true);
+        t.Step();
+
+        Assert.Equal(["a.Start", "b.Disable", "c.Disable", "c.Enable", "a.Disable", "a.Enable", "c.Start", "b.Enable"],
+            t.Journal.OfFrame(1).Where(l => !l.Contains("Update")));
+        Assert.Equal(["b.Start", "a.Update", "b.Update", "c.Update"], t.Journal.OfFrame(2).Where(l => !l.Contains("Late")));
+        Assert.Single(t.Journal.Lines, l => l.EndsWith("a.Start"));
+    }
+
+    [Fact]
     public void Deactivating_inside_OnEnable_leaves_the_object_and_its_children_inactive_and_consistent()
     {
         var t = new TestWorld();
