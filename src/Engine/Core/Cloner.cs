@@ -59,9 +59,18 @@ internal static class Cloner
     private static void CopyDesignerFields(Component from, Component to, CloneContext context)
     {
         var info = to.TypeInfo ??= context.Types.Get(to.GetType());
-        foreach (var field in info.DesignerFields)
-            field.SetValue(to, CopyValue(field.GetValue(from), context));
+        var fields = info.DesignerFields;
+        var plain = info.PlainDesignerFields;
+        for (var i = 0; i < fields.Length; i++)
+        {
+            var value = fields[i].GetValue(from);
+            fields[i].SetValue(to, plain[i] ? value : CopyValue(value, context));
+        }
     }
+
+    /// <summary>True for values copied by assignment with nothing inside to remap or duplicate (numbers, strings, plain structs).</summary>
+    internal static bool IsPlainValue(Type type) =>
+        type == typeof(string) || type.IsPrimitive || type.IsEnum || (type.IsValueType && !CopyPlan.NeedsDeepCopy(type));
 
     private static object? CopyValue(object? value, CloneContext context)
     {
@@ -219,12 +228,8 @@ internal static class Cloner
             return new CopyPlan(CopyKind.Record, RecordFields(type));
         }
 
-        // values copied by assignment with nothing inside to remap or duplicate
-        private static bool IsPlainValue(Type type) =>
-            type == typeof(string) || type.IsPrimitive || type.IsEnum || (type.IsValueType && !NeedsDeepCopy(type));
-
         // a value type without references copies by value already; a class always needs a fresh instance
-        private static bool NeedsDeepCopy(Type type)
+        public static bool NeedsDeepCopy(Type type)
         {
             if (!type.IsValueType) return true;
             foreach (var f in RecordFields(type))

@@ -19,6 +19,7 @@ internal sealed class ComponentTypeInfo
         HasContactBegin = Overrides(type, "OnContactBegin");
         HasPressed = Overrides(type, "OnPressed");
         DesignerFields = FindDesignerFields(type);
+        PlainDesignerFields = Array.ConvertAll(DesignerFields, f => Cloner.IsPlainValue(f.FieldType));
     }
 
     public Type Type { get; }
@@ -34,6 +35,9 @@ internal sealed class ComponentTypeInfo
 
     /// <summary>The [Designer] fields of the type and its base classes, base first.</summary>
     public FieldInfo[] DesignerFields { get; }
+
+    /// <summary>For each designer field: true when its type is copied by plain assignment.</summary>
+    public bool[] PlainDesignerFields { get; }
 
     /// <summary>Holder for the injection plan, filled by the container on first use.</summary>
     public object? InjectionPlan { get; set; }

@@ -6,6 +6,13 @@ namespace HavocForge.Engine.Tests.Core;
 
 public sealed class FrameAllocationTests
 {
+    private sealed class Counter : Component
+    {
+        public int Frames;
+
+        protected override void OnUpdate() => Frames++;
+    }
+
     private sealed class Spinner : Component
     {
         public int Frames;
@@ -39,15 +46,18 @@ public sealed class FrameAllocationTests
     }
 
     [Fact]
-    public void A_running_world_allocates_nothing_per_frame_after_warm_up()
+    public void A_world_of_10000_updating_components_allocates_nothing_per_frame_after_warm_up()
     {
         var world = new World();
         var scene = world.Scenes.CreateScene("alloc");
-        for (var i = 0; i < 200; i++)
+        SceneObject? parent = null;
+        for (var i = 0; i < 10_000; i++)
         {
-            var obj = scene.CreateObject($"o{i}", i % 10 == 0 ? null : scene.Roots[^1]);
-            obj.AddComponent<Spinner>();
-            if (i % 20 == 0) obj.AddComponent<Waiter>();
+            // chains of ten, so that moving transforms walk hierarchies
+            parent = scene.CreateObject($"o{i}", i % 10 == 0 ? null : parent);
+            parent.AddComponent<Counter>();
+            if (i % 10 == 0) parent.AddComponent<Spinner>();
+            if (i % 100 == 0) parent.AddComponent<Waiter>();
         }
         for (var i = 0; i < 300; i++) world.Tick(1.0 / 60);
 
@@ -55,7 +65,7 @@ public sealed class FrameAllocationTests
         for (var i = 0; i < 1000; i++) world.Tick(1.0 / 60);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{allocated} bytes over 1000 frames");
     }
 
     [Fact]
