@@ -89,8 +89,10 @@ public sealed class SceneObject
     /// Creates a child object in the same scene (or template), appended as the last child,
     /// with an identity local pose.
     /// </summary>
+    /// <exception cref="InvalidOperationException">This object was destroyed.</exception>
     public SceneObject CreateChild(string name)
     {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add the child '{name}' to the destroyed object '{Name}'.");
         var child = new SceneObject(name, Scene) { layer = layer };
         Transform.AttachClonedChild(child.Transform);
         if (IsLive) child.GoLive();
@@ -283,16 +285,24 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         var world = World;
-        var children = Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--) children[i].SceneObject.DestroyNow();
+        DestroyChildren();
         if (world != null)
         {
             for (var i = 0; i < components.Count; i++) world.DestroyComponent(components[i], disable: ActiveInHierarchy);
         }
+        // an OnDestroy may have given this object new children; they go with it
+        DestroyChildren();
         ActiveInHierarchy = false;
         IsDestroyed = true;
         IsDestroyPending = false;
         if (Transform.Parent != null) Transform.DetachFromParentForDestroy();
         else Scene?.RemoveRoot(this);
+    }
+
+    // each child detaches itself, so the loop also takes children added by a destruction callback meanwhile
+    private void DestroyChildren()
+    {
+        var children = Transform.Children;
+        while (children.Count > 0) children[^1].SceneObject.DestroyNow();
     }
 }

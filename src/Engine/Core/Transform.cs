@@ -162,9 +162,10 @@ public sealed class Transform
     /// last child. With <paramref name="keepWorldPose"/> the world position, rotation and (as far as
     /// possible) scale stay as they are; otherwise the local pose is kept.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The new parent is this transform or one of its descendants, was destroyed, or belongs to another scene.</exception>
+    /// <exception cref="InvalidOperationException">This object or the new parent was destroyed, or the new parent is this transform, one of its descendants or in another scene.</exception>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
+        if (SceneObject.IsDestroyed) throw new InvalidOperationException($"Cannot move the destroyed object '{SceneObject.Name}'.");
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent!.SceneObject.Name}'.");

@@ -27,6 +27,7 @@ public sealed class World : IDisposable
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double DueTime)> delayedDestroys = new();
     private double fixedAccumulator;
+    private bool ticking;
     private long creationCounter;
 
     /// <summary>Creates a world with the given options (defaults when null).</summary>
@@ -100,18 +101,28 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (cut to <see cref="GameClock.MaximumDeltaTime"/>).</summary>
+    /// <exception cref="InvalidOperationException">Called from inside a frame (a callback ran the world).</exception>
     public void Tick(double deltaTime)
     {
-        Clock.Advance(deltaTime);
-        RunStartPhase();
-        RunPhysicsPhase();
-        RunCallbacks(updates, CallbackKind.Update);
-        Routines.ResumeAll();
-        Tweens.Advance(Clock.DeltaTime);
-        RunCallbacks(lateUpdates, CallbackKind.LateUpdate);
-        RunEndOfFrame();
-        for (var i = 0; i < EndOfFrameHooks.Count; i++) EndOfFrameHooks[i]();
-        Input.EndFrame();
+        if (ticking) throw new InvalidOperationException("World.Tick was called from inside a frame.");
+        ticking = true;
+        try
+        {
+            Clock.Advance(deltaTime);
+            RunStartPhase();
+            RunPhysicsPhase();
+            RunCallbacks(updates, CallbackKind.Update);
+            Routines.ResumeAll();
+            Tweens.Advance(Clock.DeltaTime);
+            RunCallbacks(lateUpdates, CallbackKind.LateUpdate);
+            RunEndOfFrame();
+            RunEndOfFrameHooks();
+            Input.EndFrame();
+        }
+        finally
+        {
+            ticking = false;
+        }
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object of the loaded scenes (active scene first), or null.</summary>
@@ -285,6 +296,22 @@ public sealed class World : IDisposable
         lateUpdates.Compact();
         fixedUpdates.Compact();
         Routines.Compact();
+    }
+
+    private void RunEndOfFrameHooks()
+    {
+        for (var i = 0; i < EndOfFrameHooks.Count; i++)
+        {
+            var hook = EndOfFrameHooks[i];
+            try
+            {
+                hook();
+            }
+            catch (Exception e)
+            {
+                ReportException($"{hook.Method.DeclaringType?.Name}.{hook.Method.Name}", "An end-of-frame hook", e);
+            }
+        }
     }
 
     private void Invoke(Component c, CallbackKind kind)

@@ -66,7 +66,7 @@ public sealed class SceneManager
         {
             var message = $"The load of \"{replaced.SceneName}\" was replaced by a load of \"{name}\".";
             world.Log.Warning(message);
-            replaced.Finish(null, message);
+            Finish(replaced, null, message);
         }
         return pending;
     }
@@ -140,7 +140,7 @@ public sealed class SceneManager
         loaded.Add(scene);
         ActiveScene = scene;
         scene.GoLive();
-        op.Finish(scene, null);
+        Finish(op, scene, null);
     }
 
     internal void UnloadAll()
@@ -177,6 +177,19 @@ public sealed class SceneManager
     private void Fail(SceneLoadOperation op, string error)
     {
         world.Log.Error(error);
-        op.Finish(null, error);
+        Finish(op, null, error);
+    }
+
+    // a failing completion handler is game code like any callback: logged, and the frame goes on
+    private void Finish(SceneLoadOperation op, Scene? scene, string? error)
+    {
+        try
+        {
+            op.Finish(scene, error);
+        }
+        catch (Exception e)
+        {
+            world.ReportException($"the load of \"{op.SceneName}\"", "Completed", e);
+        }
     }
 }

@@ -175,4 +175,23 @@ public sealed class DestructionTests
         Assert.True(SceneObject.Exists(inactive.SceneObject));
         Assert.True(Component.Exists(inactive));
     }
+
+    [Fact]
+    public void Children_made_by_a_destruction_callback_go_with_the_dying_object()
+    {
+        var t = new TestWorld();
+        var parent = t.Spawn("parent");
+        t.Spawn("child", parent.SceneObject);
+        t.Journal.Once("child", "Destroy", r => r.SceneObject.CreateChild("late-grandchild").AddComponent<Recorder>());
+        t.Journal.Once("parent", "Destroy", r => r.SceneObject.CreateChild("late-child").AddComponent<Recorder>());
+        t.World.Destroy(parent.SceneObject);
+
+        t.Step(2);
+
+        Assert.Equal(["1 Create", "1 Enable", "1 Disable", "1 Destroy"], t.Journal.Of("late-child"));
+        Assert.Equal(["1 Create", "1 Enable", "1 Disable", "1 Destroy"], t.Journal.Of("late-grandchild"));
+        Assert.Empty(t.Scene.Roots);
+        Assert.Throws<InvalidOperationException>(() => parent.SceneObject.CreateChild("too late"));
+        Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(null));
+    }
 }

@@ -136,4 +136,37 @@ public sealed class FrameOrderTests
 
         Assert.Equal(["update True", "late True", "hook True", "update False", "late False", "hook False"], seen);
     }
+
+    [Fact]
+    public void A_failing_end_of_frame_hook_is_logged_and_the_frame_still_finishes()
+    {
+        var t = new TestWorld();
+        var later = 0;
+        t.World.EndOfFrameHooks.Add(() => throw new InvalidOperationException("hook broke"));
+        t.World.EndOfFrameHooks.Add(() => later++);
+        t.World.Input.SetKey(Key.A, true);
+
+        t.Step(2);
+
+        Assert.Equal(2, later);
+        Assert.False(t.World.Input.WasKeyPressed(Key.A));
+        Assert.Equal(2, t.Errors.Count);
+        Assert.Contains("An end-of-frame hook", t.Errors[0]);
+        Assert.Contains("hook broke", t.Errors[0]);
+    }
+
+    [Fact]
+    public void Running_the_world_from_inside_a_frame_is_refused()
+    {
+        var t = new TestWorld();
+        t.Journal.Once("a", "Update", r => r.World.Tick(0.1));
+        t.Spawn("a");
+
+        t.Step();
+
+        Assert.Equal(1, t.World.Clock.FrameCount);
+        Assert.Contains("World.Tick was called from inside a frame", Assert.Single(t.Errors));
+        t.Step();
+        Assert.Equal(2, t.World.Clock.FrameCount);
+    }
 }

@@ -17,7 +17,7 @@ public sealed class InputScriptTests
         2 pointer-up left
         4 wheel -1
         4 stick left 0.5 -1
-        4 stick right 0 1
+        4 stick Right 0 1
         5 button-down South
         5 touch 1 began 100 200
         """;

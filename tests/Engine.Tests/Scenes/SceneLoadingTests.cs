@@ -191,4 +191,32 @@ public sealed class SceneLoadingTests
         Assert.Equal(["0 Create", "0 Enable"], f.Journal.Of("keeper"));
         Assert.Throws<InvalidOperationException>(() => f.World.Scenes.BuildGlobalScene(_ => { }));
     }
+
+    [Fact]
+    public void Objects_made_while_a_scene_unloads_go_with_it()
+    {
+        var f = new Fixture();
+        f.World.Scenes.LoadNow("menu");
+        f.Journal.Once("menu-root", "Destroy", r => r.Scene!.CreateObject("straggler").AddComponent<Recorder>());
+
+        f.World.Scenes.LoadAsync("level");
+        f.Runner.RunFrames(2);
+
+        Assert.Equal(["1 Create", "1 Enable", "1 Disable", "1 Destroy"], f.Journal.Of("straggler"));
+    }
+
+    [Fact]
+    public void A_failing_completion_handler_is_logged_and_the_load_stands()
+    {
+        var f = new Fixture();
+        var op = f.World.Scenes.LoadAsync("level");
+        op.Completed += _ => throw new InvalidOperationException("handler broke");
+
+        f.Runner.RunFrames(2);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("level", f.World.Scenes.ActiveScene!.Name);
+        Assert.Contains("handler broke", Assert.Single(f.Log.Messages(LogLevel.Error)));
+        Assert.Contains("2 Update", f.Journal.Of("level-root"));
+    }
 }
