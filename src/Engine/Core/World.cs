@@ -34,6 +34,7 @@ public sealed class World : IDisposable
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? new MemoryKeyValueStore();
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
@@ -57,7 +58,7 @@ public sealed class World : IDisposable
     public GameRandom Random { get; }
 
     /// <summary>The log.</summary>
-    public Log Log { get; } = new();
+    public Log Log { get; }
 
     /// <summary>Device vibration; the host plugs in its output (nothing happens headless).</summary>
     public IHapticsOutput Haptics { get; set; } = new NullOutputs();
