@@ -85,6 +85,13 @@ public sealed class World : IDisposable
     /// </summary>
     public List<Action> EndOfFrameHooks { get; } = new();
 
+    /// <summary>
+    /// Hooks run at the start of every frame, after the clock advanced and before the start phase,
+    /// while the frame's input is fresh (the UI event system routes pointer and keys here, so
+    /// clicks reach game code before its updates). Kept in the order added.
+    /// </summary>
+    public List<Action> FrameStartHooks { get; } = new();
+
     internal TypeCache Types { get; }
 
     private readonly Dictionary<Type, object> subsystems = new();
@@ -103,6 +110,7 @@ public sealed class World : IDisposable
     public void Tick(double deltaTime)
     {
         Clock.Advance(deltaTime);
+        for (var i = 0; i < FrameStartHooks.Count; i++) FrameStartHooks[i]();
         RunStartPhase();
         RunPhysicsPhase();
         RunCallbacks(updates, CallbackKind.Update);
