@@ -221,6 +221,8 @@ public sealed class EventSystem
                 p.PressTarget = null;
             }
             p.DragTarget.BeginDrag(data);
+            // the first drag step covers the whole way from the press, so the content stays under the finger
+            data.Delta = position - data.PressPosition;
         }
         if (data.IsDragging) p.DragTarget.Drag(data);
     }
