@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocForge.Engine.Core;
 
 namespace HavocForge.Engine.UI;
 
@@ -73,5 +74,5 @@ public readonly struct UiElement
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         (!IsClipped || ClipRect.Contains(screenPoint)) && UiLayout.Contains(Rect, CanvasToScreen, screenPoint);
 
-    private static T? Enabled<T>(T? component) where T : HavocForge.Engine.Core.Component => component is { Enabled: true } ? component : null;
+    private static T? Enabled<T>(T? component) where T : Component => component is { Enabled: true } ? component : null;
 }

@@ -20,8 +20,8 @@ public sealed class HitTestTests
         Assert.Equal("Back", ui.HitAt(Centre));
 
         // a canvas made later but sorted lower stays below; raising its order brings it on top
-        var popup = Ui.CreateCanvas(ui.Scene, "Popup", sortOrder: -1);
-        Ui.CreateImage(popup.SceneObject.GetComponent<RectTransform>()!, "Dialog", Color.White).SceneObject
+        var popup = UiBuilder.CreateCanvas(ui.Scene, "Popup", sortOrder: -1);
+        UiBuilder.CreateImage(popup.SceneObject.GetComponent<RectTransform>()!, "Dialog", Color.White).SceneObject
             .GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, Centre - new Vector2(50, 50), new Vector2(100, 100));
         Assert.Equal("Back", ui.HitAt(Centre));
         popup.SortOrder = 5;
@@ -70,8 +70,8 @@ public sealed class HitTestTests
     {
         var ui = new UiFixture();
         ui.ImageAt("Below", Centre, new Vector2(200, 200));
-        var over = Ui.CreateCanvas(ui.Scene, "Over", 1);
-        var cover = Ui.CreateImage(over.SceneObject.GetComponent<RectTransform>()!, "Cover", Color.White);
+        var over = UiBuilder.CreateCanvas(ui.Scene, "Over", 1);
+        var cover = UiBuilder.CreateImage(over.SceneObject.GetComponent<RectTransform>()!, "Cover", Color.White);
         cover.SceneObject.GetComponent<RectTransform>()!.Stretch();
         var group = cover.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;
@@ -87,10 +87,10 @@ public sealed class HitTestTests
     public void Rows_scrolled_out_of_a_scroll_view_are_not_hit()
     {
         var ui = new UiFixture();
-        var scroll = Ui.CreateScrollView(ui.Root, "List", Color.Black, new Vector2(400, 300), out var list);
+        var scroll = UiBuilder.CreateScrollView(ui.Root, "List", Color.Black, new Vector2(400, 300), out var list);
         scroll.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(100, 100), new Vector2(400, 300));
         for (var i = 0; i < 6; i++)
-            Ui.CreateImage(list.SceneObject.GetComponent<RectTransform>()!, "Row" + i, Color.White).SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 100);
+            UiBuilder.CreateImage(list.SceneObject.GetComponent<RectTransform>()!, "Row" + i, Color.White).SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 100);
 
         // rows 0 and 1 fill the top of the viewport; row 3 lies below its bottom edge at y = 100
         Assert.Equal("Row0", ui.HitAt(new Vector2(300, 330)));

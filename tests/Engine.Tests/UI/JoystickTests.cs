@@ -9,8 +9,8 @@ public sealed class JoystickTests
     {
         var ui = new UiFixture(width, height);
         // the lower half of the screen is the touch area
-        var area = Ui.CreateElement(ui.Root, "Area").SetAnchors(Vector2.Zero, new Vector2(1, 0.5f)).SetOffsets(Vector2.Zero, Vector2.Zero);
-        var stick = Ui.CreateJoystick(area, new Vector2(300, 250), radius: 100);
+        var area = UiBuilder.CreateElement(ui.Root, "Area").SetAnchors(Vector2.Zero, new Vector2(1, 0.5f)).SetOffsets(Vector2.Zero, Vector2.Zero);
+        var stick = UiBuilder.CreateJoystick(area, new Vector2(300, 250), radius: 100);
         stick.DeadZone = 0.1f;
         return (ui, stick);
     }
@@ -127,5 +127,32 @@ public sealed class JoystickTests
         Assert.Equal(new Vector2(1, 0), stick.Direction);
         ui.Release();
         Assert.Equal(new Vector2(0, 1), stick.Direction);
+    }
+
+    [Fact]
+    public void One_finger_steers_while_another_taps_a_button()
+    {
+        var (ui, stick) = Setup();
+        var button = ui.ButtonAt("Boost", new Vector2(1700, 300), new Vector2(200, 100));
+        var clicks = 0;
+        button.Click += _ => clicks++;
+        var input = ui.World.Input;
+        var steer = ui.Pixel(new Vector2(600, 300));
+        var tap = ui.Pixel(new Vector2(1700, 300));
+
+        input.AddTouch(new Touch(1, steer, Vector2.Zero, TouchPhase.Began));
+        ui.Step();
+        input.AddTouch(new Touch(1, steer + new Vector2(0, 200), Vector2.Zero, TouchPhase.Moved));
+        input.AddTouch(new Touch(2, tap, Vector2.Zero, TouchPhase.Began));
+        ui.Step();
+        input.AddTouch(new Touch(1, steer + new Vector2(0, 200), Vector2.Zero, TouchPhase.Stationary));
+        input.AddTouch(new Touch(2, tap, Vector2.Zero, TouchPhase.Ended));
+        ui.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(new Vector2(0, 1), stick.Direction);
+        // the steering finger leaves without an end: it is let go
+        ui.Step();
+        Assert.Equal(Vector2.Zero, stick.Direction);
     }
 }

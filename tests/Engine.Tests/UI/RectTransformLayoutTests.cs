@@ -21,7 +21,7 @@ public sealed class RectTransformLayoutTests
     public void Anchors_pivot_position_and_size_place_the_rectangle_in_canvas_units_and_pixels(int width, int height, float[] e, float[] expected)
     {
         var ui = new UiFixture(width, height);
-        var rt = Ui.CreateElement(ui.Root, "Element");
+        var rt = UiBuilder.CreateElement(ui.Root, "Element");
         rt.AnchorMin = new Vector2(e[0], e[1]);
         rt.AnchorMax = new Vector2(e[2], e[3]);
         rt.Pivot = new Vector2(e[4], e[5]);
@@ -38,8 +38,8 @@ public sealed class RectTransformLayoutTests
     public void A_child_is_placed_in_its_parent_rectangle_and_follows_a_screen_resize()
     {
         var ui = new UiFixture(1280, 720);
-        var panel = Ui.CreateElement(ui.Root, "Panel").Place(AnchorPreset.TopRight, new Vector2(-100, -100), new Vector2(400, 300));
-        var child = Ui.CreateElement(panel, "Child").Place(AnchorPreset.Top, new Vector2(0, -10), new Vector2(200, 50));
+        var panel = UiBuilder.CreateElement(ui.Root, "Panel").Place(AnchorPreset.TopRight, new Vector2(-100, -100), new Vector2(400, 300));
+        var child = UiBuilder.CreateElement(panel, "Child").Place(AnchorPreset.Top, new Vector2(0, -10), new Vector2(200, 50));
 
         AssertRect(new Rect(1420, 680, 400, 300), panel.CanvasRect);
         AssertRect(new Rect(1520, 920, 200, 50), child.CanvasRect);
@@ -79,10 +79,10 @@ public sealed class RectTransformLayoutTests
     public void Rotation_and_scale_turn_the_element_about_its_pivot_and_carry_its_children()
     {
         var ui = new UiFixture();
-        var marker = Ui.CreateElement(ui.Root, "Marker").Place(AnchorPreset.BottomLeft, new Vector2(500, 500), new Vector2(100, 20));
+        var marker = UiBuilder.CreateElement(ui.Root, "Marker").Place(AnchorPreset.BottomLeft, new Vector2(500, 500), new Vector2(100, 20));
         marker.Pivot = new Vector2(0.5f, 0.5f);
         marker.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        var tip = Ui.CreateElement(marker, "Tip").Place(AnchorPreset.Right, Vector2.Zero, new Vector2(10, 10));
+        var tip = UiBuilder.CreateElement(marker, "Tip").Place(AnchorPreset.Right, Vector2.Zero, new Vector2(10, 10));
 
         // a bar lying along x stands along y after a quarter turn counter-clockwise
         AssertRect(new Rect(490, 450, 20, 100), marker.ScreenRect);

@@ -12,7 +12,7 @@ internal sealed class UiFixture
     {
         World = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
         Scene = World.Scenes.CreateScene("ui");
-        Canvas = Ui.CreateCanvas(Scene, "Canvas");
+        Canvas = UiBuilder.CreateCanvas(Scene, "Canvas");
         Root = Canvas.SceneObject.GetComponent<RectTransform>()!;
         Runner = new HeadlessRunner(World);
     }
@@ -26,7 +26,7 @@ internal sealed class UiFixture
 
     /// <summary>An element placed by its centre in canvas units from the canvas's bottom-left corner.</summary>
     public RectTransform Element(string name, Vector2 centre, Vector2 size, RectTransform? parent = null) =>
-        Ui.CreateElement(parent ?? Root, name).Place(AnchorPreset.BottomLeft, centre - size / 2, size);
+        UiBuilder.CreateElement(parent ?? Root, name).Place(AnchorPreset.BottomLeft, centre - size / 2, size);
 
     public Image ImageAt(string name, Vector2 centre, Vector2 size, RectTransform? parent = null)
     {

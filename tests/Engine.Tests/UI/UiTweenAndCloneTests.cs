@@ -30,7 +30,7 @@ public sealed class UiTweenAndCloneTests
         var ui = new UiFixture();
         var template = SceneObject.CreateTemplate("Row");
         var rt = template.AddComponent<RectTransform>();
-        var slider = Ui.CreateSlider(rt, "Health", Color.Black, Color.Red, new Vector2(300, 30));
+        var slider = UiBuilder.CreateSlider(rt, "Health", Color.Black, Color.Red, new Vector2(300, 30));
         var heard = 0;
         slider.ValueChanged += _ => heard++;
 

@@ -14,7 +14,7 @@ public sealed class VerticalLayoutGroupTests
         var rows = new RectTransform[3];
         for (var i = 0; i < rows.Length; i++)
         {
-            rows[i] = Ui.CreateElement(panel, "Row" + i);
+            rows[i] = UiBuilder.CreateElement(panel, "Row" + i);
             rows[i].SizeDelta = new Vector2(100, 50 + 10 * i);
         }
         return (ui, group, rows);

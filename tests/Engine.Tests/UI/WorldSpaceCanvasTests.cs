@@ -23,8 +23,8 @@ public sealed class WorldSpaceCanvasTests
         var ui = new UiFixture();
         var disaster = ui.Scene.CreateObject("Disaster");
         disaster.Transform.Position = new Vector3(2, 1, 0);
-        var tag = Ui.CreateWorldCanvas(disaster, "Tag", new Vector2(200, 50), worldUnitsPerCanvasUnit: 0.01f);
-        var label = Ui.CreateText(tag.SceneObject.GetComponent<RectTransform>()!, "Name", "Storm", 30);
+        var tag = UiBuilder.CreateWorldCanvas(disaster, "Tag", new Vector2(200, 50), worldUnitsPerCanvasUnit: 0.01f);
+        var label = UiBuilder.CreateText(tag.SceneObject.GetComponent<RectTransform>()!, "Name", "Storm", 30);
         var nameRect = label.SceneObject.GetComponent<RectTransform>()!;
 
         Assert.False(tag.IsInView);
@@ -53,7 +53,7 @@ public sealed class WorldSpaceCanvasTests
     {
         var ui = new UiFixture();
         ui.Events.WorldCamera = new FlatCamera();
-        var tag = Ui.CreateWorldCanvas(ui.Scene.CreateObject("Thing"), "Tag", new Vector2(100, 100), 0.01f);
+        var tag = UiBuilder.CreateWorldCanvas(ui.Scene.CreateObject("Thing"), "Tag", new Vector2(100, 100), 0.01f);
         tag.SortOrder = 100;
         ui.Events.Refresh();
         Assert.Equal([tag, ui.Canvas], ui.Events.Canvases);

@@ -8,7 +8,7 @@ namespace HavocForge.Engine.UI;
 /// sliders, scroll views and the joystick. Every method also works on templates (objects of no
 /// scene), so content code can build UI templates once and clone them.
 /// </summary>
-public static class Ui
+public static class UiBuilder
 {
     /// <summary>Creates a screen-space canvas (1920 × 1080 reference) as a root object of the scene.</summary>
     public static Canvas CreateCanvas(Scene scene, string name, int sortOrder = 0)
@@ -136,10 +136,10 @@ public static class Ui
         ring.OutlineColor = new Color(1, 1, 1, 0.55f);
         ring.OutlineWidth = 5;
         ring.RaycastTarget = false;
-        var ringRt = ring.SceneObject.GetComponent<RectTransform>()!;
-        ringRt.Place(AnchorPreset.BottomLeft, restPosition, new Vector2((radius + 40) * 2, (radius + 40) * 2));
-        ringRt.Pivot = new Vector2(0.5f, 0.5f);
+        // anchored at the area's bottom-left corner, centred on the rest position
+        var ringRt = ring.SceneObject.GetComponent<RectTransform>()!.SetAnchors(Vector2.Zero, Vector2.Zero);
         ringRt.AnchoredPosition = restPosition;
+        ringRt.SizeDelta = new Vector2((radius + 40) * 2, (radius + 40) * 2);
         ring.SceneObject.AddComponent<CanvasGroup>();
         var knob = CreateImage(ringRt, "Knob", new Color(1, 1, 1, 0.92f), radius * 0.55f);
         knob.BottomColor = new Color(0.82f, 0.86f, 0.92f, 0.92f);
