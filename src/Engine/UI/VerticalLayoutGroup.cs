@@ -71,9 +71,10 @@ public sealed class VerticalLayoutGroup : Component
         if (own == null) return;
         children.Clear();
         var stack = 0f;
-        foreach (var t in Transform.Children)
+        var all = Transform.Children;
+        for (var c = 0; c < all.Count; c++)
         {
-            var child = t.SceneObject;
+            var child = all[c].SceneObject;
             if (!child.ActiveSelf || child.IsDestroyed) continue;
             var rt = child.GetComponent<RectTransform>();
             if (rt == null) continue;
