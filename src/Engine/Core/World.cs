@@ -87,6 +87,13 @@ public sealed class World : IDisposable
     /// </summary>
     public List<Action> EndOfFrameHooks { get; } = new();
 
+    /// <summary>
+    /// Hooks run at the start of every frame, after the clock advanced and before the start phase,
+    /// while the frame's input is fresh (the UI event system routes pointer and keys here, so
+    /// clicks reach game code before its updates). Kept in the order added.
+    /// </summary>
+    public List<Action> FrameStartHooks { get; } = new();
+
     internal TypeCache Types { get; }
 
     private readonly Dictionary<Type, object> subsystems = new();
@@ -110,6 +117,7 @@ public sealed class World : IDisposable
         try
         {
             Clock.Advance(deltaTime);
+            RunHooks(FrameStartHooks, "A frame-start hook");
             RunStartPhase();
             RunPhysicsPhase();
             RunCallbacks(updates, CallbackKind.Update);
@@ -117,7 +125,7 @@ public sealed class World : IDisposable
             Tweens.Advance(Clock.DeltaTime);
             RunCallbacks(lateUpdates, CallbackKind.LateUpdate);
             RunEndOfFrame();
-            RunEndOfFrameHooks();
+            RunHooks(EndOfFrameHooks, "An end-of-frame hook");
             Input.EndFrame();
         }
         finally
@@ -299,18 +307,18 @@ public sealed class World : IDisposable
         Routines.Compact();
     }
 
-    private void RunEndOfFrameHooks()
+    private void RunHooks(List<Action> hooks, string what)
     {
-        for (var i = 0; i < EndOfFrameHooks.Count; i++)
+        for (var i = 0; i < hooks.Count; i++)
         {
-            var hook = EndOfFrameHooks[i];
+            var hook = hooks[i];
             try
             {
                 hook();
             }
             catch (Exception e)
             {
-                ReportException($"{hook.Method.DeclaringType?.Name}.{hook.Method.Name}", "An end-of-frame hook", e);
+                ReportException($"{hook.Method.DeclaringType?.Name}.{hook.Method.Name}", what, e);
             }
         }
     }
