@@ -15,6 +15,8 @@ public abstract class Collider : Component
 {
     [Designer] private Vector3 center;
     [Designer] private bool isTrigger;
+    [Designer] private float friction = 0.6f;
+    [Designer] private float bounciness;
     private Action<SceneObject>? layerChangedHandler;
 
     private protected Collider()
@@ -48,6 +50,31 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Friction coefficient (default 0.6). Two touching colliders use the larger of their values;
+    /// a body with several colliders uses the largest among them.
+    /// </summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = Math.Max(0f, value);
+            if (Shape != null) World.Physics.OnMaterialChanged(this);
+        }
+    }
+
+    /// <summary>Bounciness from 0 (no bounce, the default) to 1 (elastic); combined like <see cref="Friction"/>.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = Math.Clamp(value, 0f, 1f);
+            if (Shape != null) World.Physics.OnMaterialChanged(this);
+        }
+    }
+
     /// <summary>The rigid body this collider belongs to, or null for a static collider (or one not in the simulation).</summary>
     public RigidBody? AttachedBody { get; internal set; }
 
@@ -62,8 +89,8 @@ public abstract class Collider : Component
     /// <summary>The collider's own static Jitter body when it has no rigid body.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 
-    /// <summary>Stable number given at first registration; orders trigger and query results.</summary>
-    internal int Id { get; set; }
+    /// <summary>Orders trigger and query results: the component's creation order, unique within the world.</summary>
+    internal long Id => CreationOrder;
 
     internal bool PendingAttach { get; set; }
     internal int ListIndex { get; set; } = -1;

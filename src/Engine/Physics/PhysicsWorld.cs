@@ -41,7 +41,6 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> scratch = new(32);
     private bool bodiesHaveGaps;
     private bool staticsHaveGaps;
-    private int nextColliderId;
 
     internal PhysicsWorld(World world)
     {
@@ -74,6 +73,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Number of static colliders in the simulation.</summary>
     public int StaticColliderCount { get; private set; }
+
+    /// <summary>Bodies in the Jitter world, including the static bodies of static colliders and Jitter's own null body.</summary>
+    internal int JitterBodyCount => jitter.RigidBodies.Count;
 
     // ---- layers ----
 
@@ -418,7 +420,6 @@ public sealed class PhysicsWorld : IDisposable
 
     private void Attach(Collider c, RigidBody? rb)
     {
-        if (c.Id == 0) c.Id = ++nextColliderId;
         var t = c.Transform;
         var frame = rb?.Transform ?? t;
         var scale = Vector3.Abs(t.LossyScale);
@@ -447,6 +448,8 @@ public sealed class PhysicsWorld : IDisposable
             body.Position = t.Position;
             body.Orientation = t.Rotation;
             body.MotionType = MotionType.Static;
+            body.Friction = c.Friction;
+            body.Restitution = c.Bounciness;
             body.Tag = c;
             body.BeginCollide += contacts.Handler;
             c.StaticBody = body;
@@ -589,32 +592,52 @@ public sealed class PhysicsWorld : IDisposable
         if (c.AttachedBody is { MassDirty: true } rb) UpdateMass(rb);
     }
 
-    /// <summary>Sets the body's mass and an inertia made from its solid shapes, scaled to that mass.</summary>
+    /// <summary>
+    /// Sets the body's mass, an inertia made from its solid shapes and scaled to that mass, and the
+    /// friction and bounciness of its solid colliders.
+    /// </summary>
     internal void UpdateMass(RigidBody rb)
     {
         var body = rb.Body;
         if (body == null) return;
         rb.MassDirty = false;
         var mass = rb.Mass;
+        var inertia = JSymmetricMatrix.Zero;
+        var shapeMass = 0f;
+        var friction = 0f;
+        var bounciness = 0f;
+        var colliders = rb.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var shape = c.Shape;
+            if (shape == null || shape.IsTrigger) continue;
+            shape.CalculateMassInertia(out var shapeInertia, out _, out var m);
+            inertia += shapeInertia;
+            shapeMass += m;
+            friction = Math.Max(friction, c.Friction);
+            bounciness = Math.Max(bounciness, c.Bounciness);
+        }
+        body.Friction = friction;
+        body.Restitution = bounciness;
         if (rb.FreezeRotation)
         {
             body.SetMassInertia(JSymmetricMatrix.Zero, 1f / mass, setAsInverse: true);
             return;
         }
-        var inertia = JSymmetricMatrix.Zero;
-        var shapeMass = 0f;
-        var colliders = rb.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var shape = colliders[i].Shape;
-            if (shape == null || shape.IsTrigger) continue;
-            shape.CalculateMassInertia(out var shapeInertia, out _, out var m);
-            inertia += shapeInertia;
-            shapeMass += m;
-        }
         // without solid shapes: the inertia of a solid ball of diameter 1
         inertia = shapeMass > 0f ? inertia * (mass / shapeMass) : JSymmetricMatrix.Identity * (0.1f * mass);
         body.SetMassInertia(inertia, mass);
+    }
+
+    internal void OnMaterialChanged(Collider c)
+    {
+        if (c.StaticBody != null)
+        {
+            c.StaticBody.Friction = c.Friction;
+            c.StaticBody.Restitution = c.Bounciness;
+        }
+        else if (c.AttachedBody != null) UpdateMass(c.AttachedBody);
     }
 
     internal static void ApplyDamping(RigidBody rb)
