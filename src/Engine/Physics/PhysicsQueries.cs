@@ -49,9 +49,8 @@ internal sealed class PhysicsQueries
         var sink = new ProxySink(candidates);
         JVector c = center;
         var r = new JVector(radius);
-        var min = c - r;
-        var max = c + r;
-        jitter.DynamicTree.Query(ref sink, min, max);
+        var box = new JBoundingBox(c - r, c + r);
+        jitter.DynamicTree.Query(ref sink, box);
         var sphere = SupportPrimitives.CreateSphere(radius);
         var identity = JQuaternion.Identity;
         for (var i = 0; i < candidates.Count; i++)

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private const float KinematicTeleportAngle = MathF.PI / 2f;
     private const float PoseTolerance = 1e-5f;
+    private const float SleepSpeed = 0.1f;
 
     private readonly World world;
     private readonly JWorld jitter;
@@ -353,6 +354,8 @@ public sealed class PhysicsWorld : IDisposable
         body.AffectedByGravity = false;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.EnableCcd = rb.ContinuousCollision;
+        // Jitter's default (about 0.32 m/s) freezes slow slides and swings; resting bodies still sleep
+        body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         body.Tag = rb;
         body.BeginCollide += contacts.Handler;
         rb.Body = body;
