@@ -46,7 +46,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            if (Shape != null) World.Physics.OnTriggerFlagChanged(this);
+            if (Shape != null) World.Physics.Registry.OnTriggerFlagChanged(this);
         }
     }
 
@@ -60,7 +60,7 @@ public abstract class Collider : Component
         set
         {
             friction = Math.Max(0f, value);
-            if (Shape != null) World.Physics.OnMaterialChanged(this);
+            if (Shape != null) BodyRegistry.OnMaterialChanged(this);
         }
     }
 
@@ -71,7 +71,7 @@ public abstract class Collider : Component
         set
         {
             bounciness = Math.Clamp(value, 0f, 1f);
-            if (Shape != null) World.Physics.OnMaterialChanged(this);
+            if (Shape != null) BodyRegistry.OnMaterialChanged(this);
         }
     }
 
@@ -117,17 +117,18 @@ public abstract class Collider : Component
     {
         if (Shape == null) return;
         SizeDirty = true;
-        World.Physics.ResyncCollider(this);
+        BodySync.SyncShape(this, AttachedBody?.Transform ?? Transform);
+        if (AttachedBody is { MassDirty: true } body) BodySync.UpdateMass(body);
     }
 
-    private void OnLayerChanged(SceneObject _) => World.Physics.OnColliderLayerChanged(this);
+    private void OnLayerChanged(SceneObject _) => World.Physics.Registry.OnLayerChanged(this);
 
     /// <inheritdoc />
-    protected override void OnEnable() => World.Physics.QueueCollider(this);
+    protected override void OnEnable() => World.Physics.Registry.QueueCollider(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => World.Physics.RemoveCollider(this);
+    protected override void OnDisable() => World.Physics.Registry.RemoveCollider(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy() => World.Physics.RemoveCollider(this);
+    protected override void OnDestroy() => World.Physics.Registry.RemoveCollider(this);
 }

@@ -9,11 +9,12 @@ namespace HavocForge.Engine.Physics;
 /// </summary>
 public readonly struct Contact
 {
-    /// <summary>Describes a contact from the side of <paramref name="thisCollider"/>.</summary>
-    public Contact(Collider thisCollider, Collider otherCollider, Vector3 point, Vector3 normal)
+    /// <summary>Describes a contact from the side of <paramref name="thisCollider"/>; <paramref name="otherBody"/> is null for a static other side.</summary>
+    public Contact(Collider thisCollider, Collider otherCollider, RigidBody? otherBody, Vector3 point, Vector3 normal)
     {
         ThisCollider = thisCollider;
         OtherCollider = otherCollider;
+        OtherBody = otherBody;
         Point = point;
         Normal = normal;
     }
@@ -25,7 +26,7 @@ public readonly struct Contact
     public Collider OtherCollider { get; }
 
     /// <summary>The other side's rigid body, or null when the other collider is static.</summary>
-    public RigidBody? OtherBody => OtherCollider.AttachedBody;
+    public RigidBody? OtherBody { get; }
 
     /// <summary>The object of the other rigid body, or the other collider's own object when it is static.</summary>
     public SceneObject OtherObject => OtherBody?.SceneObject ?? OtherCollider.SceneObject;

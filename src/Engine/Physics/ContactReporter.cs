@@ -74,8 +74,8 @@ internal sealed class ContactReporter
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            Send(world, Owner(e.First), new Contact(e.First, e.Second, e.Point, -e.Normal));
-            Send(world, Owner(e.Second), new Contact(e.Second, e.First, e.Point, e.Normal));
+            Send(world, e.FirstBody?.SceneObject ?? e.First.SceneObject, new Contact(e.First, e.Second, e.SecondBody, e.Point, -e.Normal));
+            Send(world, e.SecondBody?.SceneObject ?? e.Second.SceneObject, new Contact(e.Second, e.First, e.FirstBody, e.Point, e.Normal));
         }
         events.Clear();
     }
@@ -113,7 +113,8 @@ internal sealed class ContactReporter
         if (first == null || second == null) return;
         // keep the normal pointing from the first collider towards the second
         if (first.Shape!.RigidBody != arbiter.Body1) normal = -normal;
-        events.Add(new ContactEvent(first, second, point, normal));
+        // the bodies are taken now: a callback of an earlier report may take a collider out of its body
+        events.Add(new ContactEvent(first, first.AttachedBody, second, second.AttachedBody, point, normal));
     }
 
     private static void Deepest(ref ContactData.Contact c, JVector p1, JVector p2, ref float deepest, ref JVector point, ref JVector normal)
@@ -138,8 +139,6 @@ internal sealed class ContactReporter
         return null;
     }
 
-    private static SceneObject Owner(Collider c) => c.AttachedBody?.SceneObject ?? c.SceneObject;
-
     private static void Send(World world, SceneObject target, in Contact contact)
     {
         var components = target.Components;
@@ -162,5 +161,5 @@ internal sealed class ContactReporter
     private readonly record struct Begun(ArbiterKey Key, bool Touching, JVector Point, JVector Normal);
 
     /// <summary>A touching pair found in a step: the normal points from the first collider towards the second.</summary>
-    private readonly record struct ContactEvent(Collider First, Collider Second, Vector3 Point, Vector3 Normal);
+    private readonly record struct ContactEvent(Collider First, RigidBody? FirstBody, Collider Second, RigidBody? SecondBody, Vector3 Point, Vector3 Normal);
 }

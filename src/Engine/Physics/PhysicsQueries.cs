@@ -110,6 +110,6 @@ internal sealed class PhysicsQueries
         return false;
     }
 
-    // Like the usual engines, a ray does not hit a collider that contains its origin.
+    // A ray does not hit a collider that contains its origin: a press from inside a volume would always find it first.
     private static bool AcceptsRayHit(DynamicTree.RayCastResult result) => result.Lambda > 0f;
 }

@@ -9,7 +9,8 @@ namespace HavocForge.Engine.Physics;
 /// rigid body form its shape. A dynamic body is moved by gravity, forces, contacts and joints and
 /// writes its pose to the transform after every physics step; a kinematic body follows its
 /// transform, moved by velocity towards the transform's pose so that what rests on it is carried.
-/// Setting the transform of a dynamic body teleports it.
+/// Setting the transform of a dynamic body teleports it. Disabling the component takes the body
+/// out of the simulation; its colliders then join an ancestor's body or stand as static colliders.
 /// </summary>
 public sealed class RigidBody : Component
 {
@@ -32,7 +33,7 @@ public sealed class RigidBody : Component
         {
             if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A mass is a positive number of kilograms.");
             mass = value;
-            if (Body != null) World.Physics.UpdateMass(this);
+            if (Body != null) BodySync.UpdateMass(this);
         }
     }
 
@@ -54,7 +55,7 @@ public sealed class RigidBody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
-            if (Body != null) World.Physics.OnKinematicChanged(this);
+            if (Body != null) World.Physics.Registry.OnKinematicChanged(this);
         }
     }
 
@@ -65,7 +66,7 @@ public sealed class RigidBody : Component
         set
         {
             drag = Math.Max(0f, value);
-            if (Body != null) PhysicsWorld.ApplyDamping(this);
+            if (Body != null) BodySync.ApplyDamping(this);
         }
     }
 
@@ -76,7 +77,7 @@ public sealed class RigidBody : Component
         set
         {
             angularDrag = Math.Max(0f, value);
-            if (Body != null) PhysicsWorld.ApplyDamping(this);
+            if (Body != null) BodySync.ApplyDamping(this);
         }
     }
 
@@ -87,7 +88,7 @@ public sealed class RigidBody : Component
         set
         {
             freezeRotation = value;
-            if (Body != null) World.Physics.UpdateMass(this);
+            if (Body != null) BodySync.UpdateMass(this);
         }
     }
 
@@ -208,11 +209,11 @@ public sealed class RigidBody : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => World.Physics.QueueBody(this);
+    protected override void OnEnable() => World.Physics.Registry.QueueBody(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => World.Physics.RemoveBody(this);
+    protected override void OnDisable() => World.Physics.Registry.RemoveBody(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy() => World.Physics.RemoveBody(this);
+    protected override void OnDestroy() => World.Physics.Registry.RemoveBody(this);
 }

@@ -25,7 +25,7 @@ public sealed class SpringJoint : Component
         set
         {
             connectedBody = value;
-            if (Listed) World.Physics.RemakeJoint(this);
+            if (Listed) World.Physics.Springs.Remake(this);
         }
     }
 
@@ -36,7 +36,7 @@ public sealed class SpringJoint : Component
         set
         {
             spring = Math.Max(0f, value);
-            if (Constraint != null) World.Physics.ApplySpring(this);
+            if (Constraint != null) World.Physics.Springs.ApplySpring(this);
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class SpringJoint : Component
         set
         {
             damper = Math.Max(0f, value);
-            if (Constraint != null) World.Physics.ApplySpring(this);
+            if (Constraint != null) World.Physics.Springs.ApplySpring(this);
         }
     }
 
@@ -67,11 +67,11 @@ public sealed class SpringJoint : Component
     internal Vector3 RestOffset { get; set; }
 
     /// <inheritdoc />
-    protected override void OnEnable() => World.Physics.AddJoint(this);
+    protected override void OnEnable() => World.Physics.Springs.Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => World.Physics.RemoveJoint(this);
+    protected override void OnDisable() => World.Physics.Springs.Remove(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy() => World.Physics.RemoveJoint(this);
+    protected override void OnDestroy() => World.Physics.Springs.Remove(this);
 }
