@@ -7,6 +7,6 @@ internal static class DevSceneCatalogue
 {
     public static void Register(SceneCatalogue catalogue)
     {
-        _ = catalogue;
+        catalogue.Add(PhysicsScene.Name, PhysicsScene.Build);
     }
 }

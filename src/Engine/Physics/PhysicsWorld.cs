@@ -1,12 +1,9 @@
 using System.Numerics;
 using HavocForge.Engine.Core;
-using SolveMode = Jitter2.SolveMode;
 using Jitter2.Collision;
-using Jitter2.Dynamics;
-using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
+using SolveMode = Jitter2.SolveMode;
 
 namespace HavocForge.Engine.Physics;
 
