@@ -14,7 +14,8 @@ namespace HavocForge.Engine.UI;
 /// joysticks, and the wheel to the scroll view under the mouse. An element catches the pointer
 /// when it is active, enabled, a raycast target and under no canvas group at alpha 0 or with
 /// <see cref="CanvasGroup.BlocksRaycasts"/> off. A press that hits no element raises
-/// <see cref="PointerDownOnWorld"/>. The submit key goes to the selected element.
+/// <see cref="PointerDownOnWorld"/> after pressing the first collider under the pointer (its components'
+/// <c>OnPressed</c>), found by a ray from the main camera. The submit key goes to the selected element.
 /// </summary>
 public sealed class EventSystem
 {
@@ -44,6 +45,9 @@ public sealed class EventSystem
 
     /// <summary>Raised with the screen position (pixels, bottom-left origin) when a pointer goes down on no UI element and no joystick area: the seam for pressing objects in the 3D world.</summary>
     public event Action<Vector2>? PointerDownOnWorld;
+
+    /// <summary>The physics layers whose colliders a press on no UI element can reach (all by default).</summary>
+    public LayerMask PressableLayers { get; set; } = LayerMask.All;
 
     /// <summary>The camera for world-space canvases that name none of their own; when null, the main camera.</summary>
     public IUiCamera? WorldCamera { get; set; }
@@ -257,6 +261,7 @@ public sealed class EventSystem
             return;
         }
         Select(null, byPointer: true);
+        PressWorld(data.Position);
         if (PointerDownOnWorld == null) return;
         try
         {
@@ -265,6 +270,31 @@ public sealed class EventSystem
         catch (Exception e)
         {
             world.ReportException(this, "PointerDownOnWorld", e);
+        }
+    }
+
+    // a press on no UI element presses the first collider under the pointer, seen from the main camera
+    private void PressWorld(Vector2 screenPosition)
+    {
+        var camera = Rendering.Camera.GetMain(world);
+        if (camera == null) return;
+        var ray = camera.ScreenPointToRay(screenPosition);
+        if (!world.Physics.Raycast(ray, camera.FarClip, PressableLayers, out var hit, includeTriggers: true)) return;
+        var components = hit.Collider.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            var info = c.TypeInfo ??= world.Types.Get(c.GetType());
+            if (!info.HasPressed) continue;
+            try
+            {
+                c.OnPressed();
+            }
+            catch (Exception e)
+            {
+                world.ReportException(c, "OnPressed", e);
+            }
         }
     }
 
