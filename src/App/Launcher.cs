@@ -43,9 +43,8 @@ internal static class Launcher
             }
         }
 
-        using var world = GameSetup.CreateWorld(options, GameSetup.OpenStore(dataDir, fileLog));
-        world.Log.AddSink(new StandardErrorSink());
-        world.Log.AddSink(fileLog);
+        var log = GameSetup.CreateLog(fileLog);
+        using var world = GameSetup.CreateWorld(options, GameSetup.OpenStore(dataDir, log), log);
         if (options.Scene != null)
         {
             if (!world.Scenes.Catalogue.Contains(options.Scene))

@@ -8,5 +8,6 @@ internal static class DevSceneCatalogue
     public static void Register(SceneCatalogue catalogue)
     {
         catalogue.Add(ShowcaseScene.Name, ShowcaseScene.Build);
+        catalogue.Add(PhysicsScene.Name, PhysicsScene.Build);
     }
 }

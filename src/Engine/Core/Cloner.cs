@@ -7,9 +7,10 @@ namespace HavocForge.Engine.Core;
 
 /// <summary>
 /// Copies a hierarchy of scene objects with their components. Designer fields are copied with
-/// references into the copied hierarchy remapped to the copies; lists, arrays and [Serializable]
-/// records are copied deeply by the same rule; everything else (assets, shared data, outside
-/// objects) is shared. Other fields start as a new instance leaves them.
+/// references into the copied hierarchy remapped to the copies; arrays, lists, dictionaries, sets
+/// and [Serializable] records are copied deeply by the same rule (events in records start empty,
+/// delegates to components of the hierarchy call the copies); everything else (assets, shared
+/// data, outside objects) is shared. Other fields start as a new instance leaves them.
 /// </summary>
 internal static class Cloner
 {
@@ -58,9 +59,18 @@ internal static class Cloner
     private static void CopyDesignerFields(Component from, Component to, CloneContext context)
     {
         var info = to.TypeInfo ??= context.Types.Get(to.GetType());
-        foreach (var field in info.DesignerFields)
-            field.SetValue(to, CopyValue(field.GetValue(from), context));
+        var fields = info.DesignerFields;
+        var plain = info.PlainDesignerFields;
+        for (var i = 0; i < fields.Length; i++)
+        {
+            var value = fields[i].GetValue(from);
+            fields[i].SetValue(to, plain[i] ? value : CopyValue(value, context));
+        }
     }
+
+    /// <summary>True for values copied by assignment with nothing inside to remap or duplicate (numbers, strings, plain structs).</summary>
+    internal static bool IsPlainValue(Type type) =>
+        type == typeof(string) || type.IsPrimitive || type.IsEnum || (type.IsValueType && !CopyPlan.NeedsDeepCopy(type));
 
     private static object? CopyValue(object? value, CloneContext context)
     {
@@ -77,33 +87,62 @@ internal static class Cloner
         }
         var type = value.GetType();
         var plan = context.Types.GetOther(type, CopyPlan.For);
+        if (plan.Kind == CopyKind.Shared) return value;
+        if (type.IsValueType) return CopyFields(value, RuntimeHelpers.GetUninitializedObject(type), plan, context); // a fresh box: the source may be boxed in an object field
+        // one source instance gives one copy, so shared records and self-references keep their shape
+        if (context.Records.TryGetValue(value, out var done)) return done;
         switch (plan.Kind)
         {
-            case CopyKind.Shared:
-                return value;
             case CopyKind.Array:
             {
                 var array = (Array)value;
-                var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-                for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), context), i);
+                var copy = plan.Flat ? (Array)array.Clone() : Array.CreateInstance(type.GetElementType()!, array.Length);
+                context.Records[value] = copy;
+                if (!plan.Flat)
+                    for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), context), i);
                 return copy;
             }
             case CopyKind.List:
             {
                 var list = (IList)value;
-                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                if (plan.Flat)
+                {
+                    var flat = plan.Construct(value);
+                    context.Records[value] = flat;
+                    return flat;
+                }
+                var copy = (IList)plan.Construct(list.Count);
+                context.Records[value] = copy;
                 for (var i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], context));
+                return copy;
+            }
+            case CopyKind.Dictionary:
+            {
+                var copy = (IDictionary)plan.Construct(plan.ComparerOf(value));
+                context.Records[value] = copy;
+                foreach (DictionaryEntry e in (IDictionary)value) copy.Add(CopyValue(e.Key, context)!, CopyValue(e.Value, context));
+                return copy;
+            }
+            case CopyKind.Set:
+            {
+                var copy = plan.Construct(plan.ComparerOf(value));
+                context.Records[value] = copy;
+                foreach (var item in (IEnumerable)value) plan.Add!.Invoke(copy, [CopyValue(item, context)]);
                 return copy;
             }
             default:
             {
-                if (!type.IsValueType && context.Records.TryGetValue(value, out var done)) return done;
-                var copy = type.IsValueType ? value : RuntimeHelpers.GetUninitializedObject(type);
-                if (!type.IsValueType) context.Records[value] = copy;
-                foreach (var field in plan.Fields) field.SetValue(copy, CopyValue(field.GetValue(value), context));
-                return copy;
+                var copy = RuntimeHelpers.GetUninitializedObject(type);
+                context.Records[value] = copy;
+                return CopyFields(value, copy, plan, context);
             }
         }
+    }
+
+    private static object CopyFields(object source, object copy, CopyPlan plan, CloneContext context)
+    {
+        foreach (var field in plan.Fields) field.SetValue(copy, CopyValue(field.GetValue(source), context));
+        return copy;
     }
 
     private static Delegate? RemapDelegate(Delegate d, CloneContext context)
@@ -124,33 +163,79 @@ internal static class Cloner
         Shared,
         Array,
         List,
+        Dictionary,
+        Set,
         Record,
     }
 
     /// <summary>How values of one runtime type are copied; found once per type.</summary>
     private sealed class CopyPlan
     {
-        private CopyPlan(CopyKind kind, FieldInfo[] fields)
+        private static readonly CopyPlan Shared = new(CopyKind.Shared);
+
+        private readonly ConstructorInfo? constructor;
+        private readonly PropertyInfo? comparer;
+
+        private CopyPlan(CopyKind kind, FieldInfo[]? fields = null, bool flat = false, ConstructorInfo? constructor = null, PropertyInfo? comparer = null, MethodInfo? add = null)
         {
             Kind = kind;
-            Fields = fields;
+            Fields = fields ?? [];
+            Flat = flat;
+            this.constructor = constructor;
+            this.comparer = comparer;
+            Add = add;
         }
 
         public CopyKind Kind { get; }
         public FieldInfo[] Fields { get; }
 
+        /// <summary>An array or list whose elements are plain values: copied in one go, nothing to remap.</summary>
+        public bool Flat { get; }
+
+        /// <summary>The set's Add method.</summary>
+        public MethodInfo? Add { get; }
+
+        public object Construct(object? argument) => constructor!.Invoke([argument]);
+
+        public object? ComparerOf(object collection) => comparer!.GetValue(collection);
+
         public static CopyPlan For(Type type)
         {
-            if (type.IsArray && type.GetArrayRank() == 1) return new CopyPlan(CopyKind.Array, []);
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return new CopyPlan(CopyKind.List, []);
+            if (type.IsArray)
+                return type.GetArrayRank() == 1 ? new CopyPlan(CopyKind.Array, flat: IsPlainValue(type.GetElementType()!)) : Shared;
+            if (type.IsGenericType)
+            {
+                var definition = type.GetGenericTypeDefinition();
+                var args = type.GetGenericArguments();
+                if (definition == typeof(List<>))
+                {
+                    var flat = IsPlainValue(args[0]);
+                    var parameter = flat ? typeof(IEnumerable<>).MakeGenericType(args[0]) : typeof(int);
+                    return new CopyPlan(CopyKind.List, flat: flat, constructor: type.GetConstructor([parameter]));
+                }
+                if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
+                {
+                    var comparerType = typeof(IEqualityComparer<>).MakeGenericType(args[0]);
+                    var isSet = definition == typeof(HashSet<>);
+                    return new CopyPlan(isSet ? CopyKind.Set : CopyKind.Dictionary,
+                        constructor: type.GetConstructor([comparerType]),
+                        comparer: type.GetProperty("Comparer"),
+                        add: isSet ? type.GetMethod("Add", [args[0]]) : null);
+                }
+            }
             if (type.IsPrimitive || type.IsEnum || !type.IsDefined(typeof(SerializableAttribute), false) || !NeedsDeepCopy(type))
-                return new CopyPlan(CopyKind.Shared, []);
+                return Shared;
             return new CopyPlan(CopyKind.Record, RecordFields(type));
         }
 
         // a value type without references copies by value already; a class always needs a fresh instance
-        private static bool NeedsDeepCopy(Type type) =>
-            !type.IsValueType || RecordFields(type).Any(f => !f.FieldType.IsValueType || f.FieldType.IsDefined(typeof(SerializableAttribute), false));
+        public static bool NeedsDeepCopy(Type type)
+        {
+            if (!type.IsValueType) return true;
+            foreach (var f in RecordFields(type))
+                if (!f.FieldType.IsPrimitive && !f.FieldType.IsEnum && (!f.FieldType.IsValueType || NeedsDeepCopy(f.FieldType))) return true;
+            return false;
+        }
 
         private static FieldInfo[] RecordFields(Type type)
         {

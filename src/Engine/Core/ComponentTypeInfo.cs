@@ -19,6 +19,7 @@ internal sealed class ComponentTypeInfo
         HasContactBegin = Overrides(type, "OnContactBegin");
         HasPressed = Overrides(type, "OnPressed");
         DesignerFields = FindDesignerFields(type);
+        PlainDesignerFields = Array.ConvertAll(DesignerFields, f => Cloner.IsPlainValue(f.FieldType));
     }
 
     public Type Type { get; }
@@ -35,14 +36,20 @@ internal sealed class ComponentTypeInfo
     /// <summary>The [Designer] fields of the type and its base classes, base first.</summary>
     public FieldInfo[] DesignerFields { get; }
 
+    /// <summary>For each designer field: true when its type is copied by plain assignment.</summary>
+    public bool[] PlainDesignerFields { get; }
+
     /// <summary>Holder for the injection plan, filled by the container on first use.</summary>
     public object? InjectionPlan { get; set; }
 
     private static bool Overrides(Type type, string name)
     {
+        // matched by signature, so an unrelated overload of the same name is no ambiguity
+        var callback = typeof(Component).GetMethod(name, InstanceMembers | BindingFlags.DeclaredOnly)!;
+        var parameters = Array.ConvertAll(callback.GetParameters(), p => p.ParameterType);
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
-            var m = t.GetMethod(name, InstanceMembers | BindingFlags.DeclaredOnly);
+            var m = t.GetMethod(name, InstanceMembers | BindingFlags.DeclaredOnly, null, parameters, null);
             if (m != null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
         }
         return false;

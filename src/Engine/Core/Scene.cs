@@ -10,6 +10,7 @@ namespace HavocForge.Engine.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
+    private bool unloading;
 
     internal Scene(World world, string name, Container? parentContainer)
     {
@@ -37,8 +38,10 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Creates an object in this scene, as a root or under <paramref name="parent"/>; in a running scene it is live at once.</summary>
+    /// <exception cref="InvalidOperationException">The parent belongs to another scene, or was destroyed.</exception>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        if (parent != null && parent.Scene != this) throw new InvalidOperationException($"Cannot create '{name}' in {Name} under '{parent.Name}' of another scene.");
         if (parent != null) return parent.CreateChild(name);
         var obj = SceneObject.CreateIn(this, name);
         roots.Add(obj);
@@ -91,16 +94,21 @@ public sealed class Scene
 
     internal void Unload()
     {
-        var snapshot = roots.ToArray();
-        foreach (var r in snapshot) r.DestroyNow();
+        // roots stay listed while they go (no shifting per root); an index loop also takes roots made by OnDestroy meanwhile
+        unloading = true;
+        for (var i = 0; i < roots.Count; i++) roots[i].DestroyNow();
         roots.Clear();
+        unloading = false;
         IsLive = false;
         IsUnloaded = true;
     }
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!unloading) roots.Remove(obj);
+    }
 
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
 

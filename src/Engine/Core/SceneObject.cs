@@ -89,8 +89,10 @@ public sealed class SceneObject
     /// Creates a child object in the same scene (or template), appended as the last child,
     /// with an identity local pose.
     /// </summary>
+    /// <exception cref="InvalidOperationException">This object was destroyed.</exception>
     public SceneObject CreateChild(string name)
     {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add the child '{name}' to the destroyed object '{Name}'.");
         var child = new SceneObject(name, Scene) { layer = layer };
         Transform.AttachClonedChild(child.Transform);
         if (IsLive) child.GoLive();
@@ -241,11 +243,9 @@ public sealed class SceneObject
         if (IsLive) return;
         IsLive = true;
         ActiveInHierarchy = activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true) && !IsDestroyed;
-        if (ActiveInHierarchy)
-        {
-            for (var i = 0; i < components.Count; i++)
-                if (!components[i].IsCreated) World!.CreateComponent(components[i]);
-        }
+        // a component that deactivates its object in OnCreate or OnEnable leaves the rest uncreated until it is active again
+        for (var i = 0; i < components.Count && ActiveInHierarchy; i++)
+            if (!components[i].IsCreated) World!.CreateComponent(components[i]);
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++) children[i].SceneObject.GoLive();
     }
@@ -261,32 +261,22 @@ public sealed class SceneObject
     private void PropagateActivation(bool active)
     {
         var world = World!;
-        if (active)
+        ActiveInHierarchy = active;
+        for (var i = 0; i < components.Count; i++)
         {
-            ActiveInHierarchy = true;
-            for (var i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (!c.IsCreated) world.CreateComponent(c);
-                else world.EnableComponentIfNeeded(c);
-            }
-            var children = Transform.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                var child = children[i].SceneObject;
-                if (child.activeSelf && !child.ActiveInHierarchy) child.PropagateActivation(true);
-            }
+            var c = components[i];
+            if (!active) world.DeactivateComponent(c);
+            else if (!c.IsCreated) world.CreateComponent(c);
+            else world.EnableComponentIfNeeded(c);
+            // a callback flipped the object back (SetActive inside OnEnable or OnDisable); that nested change did the rest
+            if (ActiveInHierarchy != active) return;
         }
-        else
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            ActiveInHierarchy = false;
-            for (var i = 0; i < components.Count; i++) world.DeactivateComponent(components[i]);
-            var children = Transform.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                var child = children[i].SceneObject;
-                if (child.ActiveInHierarchy) child.PropagateActivation(false);
-            }
+            var child = children[i].SceneObject;
+            if (active ? child.activeSelf && !child.ActiveInHierarchy : child.ActiveInHierarchy) child.PropagateActivation(active);
+            if (ActiveInHierarchy != active) return;
         }
     }
 
@@ -295,16 +285,24 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         var world = World;
-        var children = Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--) children[i].SceneObject.DestroyNow();
+        DestroyChildren();
         if (world != null)
         {
             for (var i = 0; i < components.Count; i++) world.DestroyComponent(components[i], disable: ActiveInHierarchy);
         }
+        // an OnDestroy may have given this object new children; they go with it
+        DestroyChildren();
         ActiveInHierarchy = false;
         IsDestroyed = true;
         IsDestroyPending = false;
         if (Transform.Parent != null) Transform.DetachFromParentForDestroy();
         else Scene?.RemoveRoot(this);
+    }
+
+    // each child detaches itself, so the loop also takes children added by a destruction callback meanwhile
+    private void DestroyChildren()
+    {
+        var children = Transform.Children;
+        while (children.Count > 0) children[^1].SceneObject.DestroyNow();
     }
 }

@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private int ownVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -36,9 +37,10 @@ public sealed class Transform
 
     /// <summary>
     /// Increases whenever the world pose of this transform may have changed (its own or an
-    /// ancestor's local pose was set). Systems that mirror the pose (physics) compare it.
+    /// ancestor's local pose was set, or it moved to another parent). Systems that mirror the pose
+    /// (physics) compare it. Reading it walks up the hierarchy, so a change never has to walk down.
     /// </summary>
-    public int PoseVersion { get; private set; }
+    public int PoseVersion => Parent == null ? ownVersion : ownVersion + Parent.PoseVersion;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -160,12 +162,15 @@ public sealed class Transform
     /// last child. With <paramref name="keepWorldPose"/> the world position, rotation and (as far as
     /// possible) scale stay as they are; otherwise the local pose is kept.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The new parent is this transform or one of its descendants, or belongs to another scene.</exception>
+    /// <exception cref="InvalidOperationException">This object or the new parent was destroyed, or the new parent is this transform, one of its descendants or in another scene.</exception>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
+        if (SceneObject.IsDestroyed) throw new InvalidOperationException($"Cannot move the destroyed object '{SceneObject.Name}'.");
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent!.SceneObject.Name}'.");
+        if (parent != null && parent.SceneObject.IsDestroyed)
+            throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under the destroyed object '{parent.SceneObject.Name}'.");
         if (parent != null && parent.SceneObject.Scene != SceneObject.Scene)
             throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under '{parent.SceneObject.Name}': they belong to different scenes.");
 
@@ -176,7 +181,7 @@ public sealed class Transform
         var wasActive = SceneObject.ActiveInHierarchy;
         if (Parent != null) Parent.children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
-        Parent = parent;
+        Reparent(parent);
         if (parent != null) parent.children.Add(this);
         else SceneObject.Scene?.AddRoot(SceneObject);
 
@@ -250,7 +255,7 @@ public sealed class Transform
 
     internal void AttachClonedChild(Transform child)
     {
-        child.Parent = this;
+        child.Reparent(this);
         children.Add(child);
         child.MarkDirty();
     }
@@ -258,12 +263,20 @@ public sealed class Transform
     internal void DetachFromParentForDestroy()
     {
         Parent?.children.Remove(this);
-        Parent = null;
+        Reparent(null);
+    }
+
+    // the new parent's version may be lower than the old one's: lift the own part so the sum still grows
+    private void Reparent(Transform? parent)
+    {
+        var before = PoseVersion;
+        Parent = parent;
+        ownVersion = Math.Max(ownVersion, before - (parent?.PoseVersion ?? 0)) + 1;
     }
 
     private void MarkDirty()
     {
-        PoseVersion++;
+        ownVersion++;
         if (dirty) return;
         dirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();

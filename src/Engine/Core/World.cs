@@ -27,12 +27,14 @@ public sealed class World : IDisposable
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double DueTime)> delayedDestroys = new();
     private double fixedAccumulator;
+    private bool ticking;
     private long creationCounter;
 
     /// <summary>Creates a world with the given options (defaults when null).</summary>
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? new MemoryKeyValueStore();
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
@@ -56,7 +58,7 @@ public sealed class World : IDisposable
     public GameRandom Random { get; }
 
     /// <summary>The log.</summary>
-    public Log Log { get; } = new();
+    public Log Log { get; }
 
     /// <summary>Device vibration; the host plugs in its output (nothing happens headless).</summary>
     public IHapticsOutput Haptics { get; set; } = new NullOutputs();
@@ -85,6 +87,13 @@ public sealed class World : IDisposable
     /// </summary>
     public List<Action> EndOfFrameHooks { get; } = new();
 
+    /// <summary>
+    /// Hooks run at the start of every frame, after the clock advanced and before the start phase,
+    /// while the frame's input is fresh (the UI event system routes pointer and keys here, so
+    /// clicks reach game code before its updates). Kept in the order added.
+    /// </summary>
+    public List<Action> FrameStartHooks { get; } = new();
+
     internal TypeCache Types { get; }
 
     private readonly Dictionary<Type, object> subsystems = new();
@@ -100,18 +109,29 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (cut to <see cref="GameClock.MaximumDeltaTime"/>).</summary>
+    /// <exception cref="InvalidOperationException">Called from inside a frame (a callback ran the world).</exception>
     public void Tick(double deltaTime)
     {
-        Clock.Advance(deltaTime);
-        RunStartPhase();
-        RunPhysicsPhase();
-        RunCallbacks(updates, CallbackKind.Update);
-        Routines.ResumeAll();
-        Tweens.Advance(Clock.DeltaTime);
-        RunCallbacks(lateUpdates, CallbackKind.LateUpdate);
-        RunEndOfFrame();
-        for (var i = 0; i < EndOfFrameHooks.Count; i++) EndOfFrameHooks[i]();
-        Input.EndFrame();
+        if (ticking) throw new InvalidOperationException("World.Tick was called from inside a frame.");
+        ticking = true;
+        try
+        {
+            Clock.Advance(deltaTime);
+            RunHooks(FrameStartHooks, "A frame-start hook");
+            RunStartPhase();
+            RunPhysicsPhase();
+            RunCallbacks(updates, CallbackKind.Update);
+            Routines.ResumeAll();
+            Tweens.Advance(Clock.DeltaTime);
+            RunCallbacks(lateUpdates, CallbackKind.LateUpdate);
+            RunEndOfFrame();
+            RunHooks(EndOfFrameHooks, "An end-of-frame hook");
+            Input.EndFrame();
+        }
+        finally
+        {
+            ticking = false;
+        }
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object of the loaded scenes (active scene first), or null.</summary>
@@ -258,15 +278,17 @@ public sealed class World : IDisposable
 
     private void RunEndOfFrame()
     {
+        // delayed destructions that fell due go first, in the order they were asked for
+        var now = Clock.TimeDouble + GameClock.TimeTolerance;
+        var kept = 0;
         for (var i = 0; i < delayedDestroys.Count; i++)
         {
-            var (target, due) = delayedDestroys[i];
-            if (due <= Clock.TimeDouble + 1e-9 || target.IsDestroyed)
-            {
-                Destroy(target);
-                delayedDestroys.RemoveAt(i--);
-            }
+            var entry = delayedDestroys[i];
+            if (entry.Target.IsDestroyed) continue;
+            if (entry.DueTime <= now) entry.Target.DestroyNow();
+            else delayedDestroys[kept++] = entry;
         }
+        delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
         // destruction may queue further destructions (OnDestroy of one object destroying another)
         for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
         destroyQueue.Clear();
@@ -283,6 +305,22 @@ public sealed class World : IDisposable
         lateUpdates.Compact();
         fixedUpdates.Compact();
         Routines.Compact();
+    }
+
+    private void RunHooks(List<Action> hooks, string what)
+    {
+        for (var i = 0; i < hooks.Count; i++)
+        {
+            var hook = hooks[i];
+            try
+            {
+                hook();
+            }
+            catch (Exception e)
+            {
+                ReportException($"{hook.Method.DeclaringType?.Name}.{hook.Method.Name}", what, e);
+            }
+        }
     }
 
     private void Invoke(Component c, CallbackKind kind)

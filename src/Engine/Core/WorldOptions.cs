@@ -11,6 +11,12 @@ public sealed class WorldOptions
     /// <summary>The key-value store; an in-memory store when null.</summary>
     public IKeyValueStore? Store { get; init; }
 
+    /// <summary>
+    /// The log the world writes to; a new log without sinks when null. Pass one when something
+    /// made before the world (the store) must write to the same place.
+    /// </summary>
+    public HavocForge.Engine.Diagnostics.Log? Log { get; init; }
+
     /// <summary>Screen width in pixels at start.</summary>
     public int ScreenWidth { get; init; } = 1920;
 

@@ -11,8 +11,10 @@ namespace HavocForge.Engine.Hosting;
 public sealed class HeadlessRunner
 {
     /// <summary>Creates a runner for <paramref name="world"/> at <paramref name="frameTime"/> seconds per frame.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The frame time is not a positive number (time would never advance).</exception>
     public HeadlessRunner(World world, double frameTime = 1.0 / 60.0, InputScript? script = null)
     {
+        if (!(frameTime > 0)) throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "A frame must take some time.");
         World = world;
         FrameTime = frameTime;
         Script = script;
@@ -43,7 +45,7 @@ public sealed class HeadlessRunner
     /// <summary>Runs frames until at least <paramref name="seconds"/> more game time has passed.</summary>
     public void AdvanceSeconds(double seconds)
     {
-        var end = World.Clock.TimeDouble + seconds - 1e-9;
+        var end = World.Clock.TimeDouble + seconds - GameClock.TimeTolerance;
         while (World.Clock.TimeDouble < end) Step();
     }
 

@@ -1,3 +1,5 @@
+using HavocForge.Engine.Core;
+
 namespace HavocForge.Engine.Injection;
 
 /// <summary>One binding of a container: a type (and id) to an instance or to a single shared instance made on first request.</summary>
@@ -7,6 +9,10 @@ internal sealed class Binding(Type type)
     public string? Id { get; set; }
     public object? Instance { get; set; }
     public bool IsSingle { get; set; }
+
+    /// <summary>The type a single instance is made of: the bound type unless bound to an implementation.</summary>
+    public Type? ImplementationType { get; set; }
+
     public bool HasProvider => Instance != null || IsSingle;
 }
 
@@ -16,6 +22,7 @@ public sealed class BindingBuilder<T>
 {
     private readonly Container container;
     private readonly Binding binding;
+    private Binding? displaced;
 
     internal BindingBuilder(Container container, Binding binding)
     {
@@ -30,23 +37,46 @@ public sealed class BindingBuilder<T>
         ArgumentNullException.ThrowIfNull(instance);
         binding.Instance = instance;
         binding.IsSingle = false;
-        container.Register(binding);
+        Register();
         return this;
     }
 
     /// <summary>The container makes one instance on first request (injecting it) and shares it.</summary>
+    /// <exception cref="InvalidOperationException"><typeparamref name="T"/> is an interface or abstract; use <see cref="ToSingle{TImplementation}"/>.</exception>
     public BindingBuilder<T> ToSingle()
     {
-        binding.Instance = null;
-        binding.IsSingle = true;
-        container.Register(binding);
-        return this;
+        if (typeof(T).IsInterface || typeof(T).IsAbstract)
+            throw new InvalidOperationException($"{typeof(T).Name} cannot be made: bind it with ToSingle<TImplementation>() or ToInstance.");
+        return Single(typeof(T));
     }
+
+    /// <summary>Like <see cref="ToSingle()"/>, but the shared instance is a <typeparamref name="TImplementation"/>.</summary>
+    /// <typeparam name="TImplementation">A concrete type with a parameterless constructor.</typeparam>
+    public BindingBuilder<T> ToSingle<TImplementation>() where TImplementation : class, T => Single(typeof(TImplementation));
 
     /// <summary>Registers the binding under an id; only requests with that id receive it.</summary>
     public BindingBuilder<T> WithId(string id)
     {
-        container.Rekey(binding, id);
+        container.Rekey(binding, id, displaced);
+        displaced = null;
         return this;
+    }
+
+    private BindingBuilder<T> Single(Type implementation)
+    {
+        if (typeof(Component).IsAssignableFrom(implementation))
+            throw new InvalidOperationException($"{implementation.Name} is a component: bind a scene instance with ToInstance instead of ToSingle.");
+        binding.Instance = null;
+        binding.IsSingle = true;
+        binding.ImplementationType = implementation;
+        Register();
+        return this;
+    }
+
+    private void Register()
+    {
+        var previous = container.Register(binding);
+        // keep what an unnamed registration replaced, so a following WithId can put it back
+        if (previous != binding) displaced = previous;
     }
 }

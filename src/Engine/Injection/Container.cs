@@ -51,7 +51,7 @@ public sealed class Container
         if (type == typeof(Container) && id == null) return this;
         var (binding, owner) = FindWithOwner(type, id);
         if (binding == null) return null;
-        if (binding.Instance == null && binding.IsSingle) binding.Instance = owner!.MakeSingle(binding.Type);
+        if (binding.Instance == null && binding.IsSingle) owner!.MakeSingle(binding);
         return binding.Instance;
     }
 
@@ -74,7 +74,7 @@ public sealed class Container
         }
         foreach (var method in plan.Methods)
         {
-            var parameters = method.Method.GetParameters();
+            var parameters = method.Parameters;
             var args = new object?[parameters.Length];
             var complete = true;
             for (var i = 0; i < parameters.Length; i++)
@@ -99,10 +99,19 @@ public sealed class Container
     /// Clones <paramref name="template"/> at a world position and rotation, optionally under a
     /// parent, injects every component of the clone from this container, then creates the clone.
     /// </summary>
+    /// <exception cref="InjectionException">A required binding is missing; no clone is left behind.</exception>
     public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var clone = Cloner.Clone(world, template, position, rotation, parent, Scene ?? world.Scenes.ActiveScene);
-        InjectHierarchy(clone);
+        try
+        {
+            InjectHierarchy(clone);
+        }
+        catch
+        {
+            clone.DestroyNow(); // never created, so this only takes it out of its scene
+            throw;
+        }
         clone.GoLiveIfSceneIsLive();
         return clone;
     }
@@ -124,12 +133,24 @@ public sealed class Container
         return index;
     }
 
-    internal void Register(Binding binding) => bindings[(binding.Type, binding.Id)] = binding;
-
-    internal void Rekey(Binding binding, string id)
+    /// <summary>Registers a binding and returns the one it replaced, if any.</summary>
+    internal Binding? Register(Binding binding)
     {
-        var registered = bindings.TryGetValue((binding.Type, binding.Id), out var current) && current == binding;
-        if (registered) bindings.Remove((binding.Type, binding.Id));
+        bindings.TryGetValue((binding.Type, binding.Id), out var previous);
+        bindings[(binding.Type, binding.Id)] = binding;
+        return previous;
+    }
+
+    /// <summary>Moves a binding under an id, putting back the binding its earlier registration displaced.</summary>
+    internal void Rekey(Binding binding, string id, Binding? displaced)
+    {
+        var key = (binding.Type, binding.Id);
+        var registered = bindings.TryGetValue(key, out var current) && current == binding;
+        if (registered)
+        {
+            if (displaced != null) bindings[key] = displaced;
+            else bindings.Remove(key);
+        }
         binding.Id = id;
         if (registered) Register(binding);
     }
@@ -143,14 +164,22 @@ public sealed class Container
         return (null, null);
     }
 
-    private object MakeSingle(Type type)
+    private void MakeSingle(Binding binding)
     {
-        if (typeof(Component).IsAssignableFrom(type))
-            throw new InvalidOperationException($"{type.Name} is a component: bind a scene instance with ToInstance instead of ToSingle.");
+        var type = binding.ImplementationType ?? binding.Type;
         var instance = Activator.CreateInstance(type, nonPublic: true)
             ?? throw new InvalidOperationException($"Cannot make a single instance of {type.Name}.");
-        Inject(instance);
-        return instance;
+        // shared before it is injected, so singles that ask for each other get each other instead of recursing
+        binding.Instance = instance;
+        try
+        {
+            Inject(instance);
+        }
+        catch
+        {
+            binding.Instance = null;
+            throw;
+        }
     }
 
     private InjectionPlan PlanFor(object target)

@@ -43,5 +43,8 @@ internal sealed class InjectionPlan
 
     public sealed record MemberSlot(string Name, Type Type, InjectAttribute Attribute, Action<object, object> Set);
 
-    public sealed record MethodSlot(MethodInfo Method, InjectAttribute Attribute);
+    public sealed record MethodSlot(MethodInfo Method, InjectAttribute Attribute)
+    {
+        public ParameterInfo[] Parameters { get; } = Method.GetParameters();
+    }
 }

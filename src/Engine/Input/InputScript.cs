@@ -161,7 +161,7 @@ public sealed class InputScript
                 break;
             case "stick":
                 Expect(3, "left or right, then x and y");
-                if (args[0] is not ("left" or "right")) throw new InputScriptException($"{where}: expected the stick \"left\" or \"right\", found \"{args[0]}\".");
+                if (args[0].ToLowerInvariant() is not ("left" or "right")) throw new InputScriptException($"{where}: expected the stick \"left\" or \"right\", found \"{args[0]}\".");
                 Number(args[1]);
                 Number(args[2]);
                 break;

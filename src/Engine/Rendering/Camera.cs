@@ -9,7 +9,7 @@ namespace HavocForge.Engine.Rendering;
 /// world's <see cref="Screen"/>, x from the left and y from the bottom. The first enabled camera is
 /// the main camera, which the host draws from and the virtual camera moves.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, HavocForge.Engine.UI.IUiCamera
 {
     [Designer] private float fieldOfView = 60f;
     [Designer] private float nearClip = 0.3f;
@@ -44,6 +44,17 @@ public sealed class Camera : Component
 
     /// <summary>The direction the camera looks in (unit length).</summary>
     public Vector3 Forward => Transform.Forward;
+
+    /// <summary>The camera's up axis in world space.</summary>
+    public Vector3 Up => Transform.Up;
+
+    /// <summary>Projects a world point to screen pixels (x from the left, y from the bottom); false when it lies behind the camera.</summary>
+    public bool TryWorldToScreen(Vector3 worldPoint, out Vector2 screenPoint)
+    {
+        var p = WorldToScreenPoint(worldPoint);
+        screenPoint = new Vector2(p.X, p.Y);
+        return p.Z > NearClip;
+    }
 
     /// <summary>The main camera of <paramref name="world"/>: the first enabled one, or null.</summary>
     public static Camera? GetMain(World world)

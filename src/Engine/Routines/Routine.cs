@@ -67,8 +67,7 @@ public sealed class Routine
         return wait switch
         {
             WaitKind.NextFrame => true,
-            // a small tolerance keeps sums of float frame times from missing a wait by a frame
-            WaitKind.Seconds => clock.TimeDouble + 1e-6 >= resumeTime,
+            WaitKind.Seconds => clock.TimeDouble + GameClock.TimeTolerance >= resumeTime,
             WaitKind.Condition => condition!(),
             WaitKind.Routine => !awaited!.IsRunning,
             _ => true,

@@ -41,9 +41,8 @@ public sealed class RoutineScheduler
     /// <summary>Ends every routine of <paramref name="owner"/>.</summary>
     public void StopAll(Component owner)
     {
-        if (!byOwner.TryGetValue(owner, out var owned)) return;
+        if (!byOwner.Remove(owner, out var owned)) return;
         foreach (var r in owned) r.Stop();
-        owned.Clear();
     }
 
     internal void ResumeAll()
@@ -68,13 +67,16 @@ public sealed class RoutineScheduler
 
     internal void Compact()
     {
-        var removed = routines.RemoveAll(static r => !r.IsRunning);
-        if (removed == 0) return;
-        foreach (var (owner, owned) in byOwner)
+        var finished = false;
+        for (var i = 0; i < routines.Count; i++)
         {
-            owned.RemoveAll(static r => !r.IsRunning);
-            if (owned.Count == 0 && owner.IsDestroyed) byOwner.Remove(owner);
+            var r = routines[i];
+            if (r.IsRunning) continue;
+            finished = true;
+            // only the owners of finished routines are visited; an owner with none left is forgotten
+            if (byOwner.TryGetValue(r.Owner, out var owned) && owned.Remove(r) && owned.Count == 0) byOwner.Remove(r.Owner);
         }
+        if (finished) routines.RemoveAll(static r => !r.IsRunning);
     }
 
     private void Step(Routine routine)

@@ -55,11 +55,19 @@ public sealed class SceneManager
     /// Requests a single-mode load of a catalogue scene: at the end of the frame (once activation is
     /// allowed) every loaded scene but the game-wide one is unloaded and the new scene is built, its
     /// container filled by its installers and then by <paramref name="extraBindings"/>, its
-    /// components injected and created. A newer request replaces one that has not been carried out.
+    /// components injected and created. A newer request replaces one that has not been carried out;
+    /// the replaced operation is done at once with an error, so nobody waits on it forever.
     /// </summary>
     public SceneLoadOperation LoadAsync(string name, Action<Container>? extraBindings = null)
     {
+        var replaced = pending;
         pending = new SceneLoadOperation(name, extraBindings);
+        if (replaced != null)
+        {
+            var message = $"The load of \"{replaced.SceneName}\" was replaced by a load of \"{name}\".";
+            world.Log.Warning(message);
+            Finish(replaced, null, message);
+        }
         return pending;
     }
 
@@ -132,7 +140,7 @@ public sealed class SceneManager
         loaded.Add(scene);
         ActiveScene = scene;
         scene.GoLive();
-        op.Finish(scene, null);
+        Finish(op, scene, null);
     }
 
     internal void UnloadAll()
@@ -169,6 +177,19 @@ public sealed class SceneManager
     private void Fail(SceneLoadOperation op, string error)
     {
         world.Log.Error(error);
-        op.Finish(null, error);
+        Finish(op, null, error);
+    }
+
+    // a failing completion handler is game code like any callback: logged, and the frame goes on
+    private void Finish(SceneLoadOperation op, Scene? scene, string? error)
+    {
+        try
+        {
+            op.Finish(scene, error);
+        }
+        catch (Exception e)
+        {
+            world.ReportException($"the load of \"{op.SceneName}\"", "Completed", e);
+        }
     }
 }

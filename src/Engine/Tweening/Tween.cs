@@ -10,6 +10,7 @@ public abstract class Tween
 {
     private Action? onComplete;
     private Action? onUpdate;
+    private double elapsed;
 
     internal Tween(float duration, Ease ease, long createdFrame)
     {
@@ -22,7 +23,7 @@ public abstract class Tween
     public float Duration { get; }
 
     /// <summary>Seconds advanced so far.</summary>
-    public float Elapsed { get; private set; }
+    public float Elapsed => (float)elapsed;
 
     /// <summary>The easing curve.</summary>
     public Ease Ease { get; private set; }
@@ -72,8 +73,9 @@ public abstract class Tween
     /// <summary>Advances the tween; returns true when it reached its end in this call.</summary>
     internal bool Advance(float deltaTime)
     {
-        Elapsed += deltaTime;
-        var t = Duration <= 0 ? 1f : Math.Min(Elapsed / Duration, 1f);
+        elapsed += deltaTime;
+        // summed float frame times fall a hair short of the duration; without the slack a tween would end a frame late
+        var t = elapsed + GameClock.TimeTolerance >= Duration ? 1f : (float)(elapsed / Duration);
         Apply(Easing.Evaluate(Ease, t));
         onUpdate?.Invoke();
         if (t < 1f) return false;

@@ -1,0 +1,133 @@
+using System.Numerics;
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Rendering;
+
+namespace HavocForge.App.DevScenes;
+
+/// <summary>The showcase's little pictures, drawn in code with soft edges: a coin, a crown, a marker arrow and candy stripes.</summary>
+internal static class ShowcaseUiArt
+{
+    public static Texture Coin()
+    {
+        const int size = 96;
+        var texture = new Texture(size, size, name: "coin");
+        texture.Edit((pixels, w, h) =>
+        {
+            var c = new Vector2(w / 2f, h / 2f);
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f) - c;
+                var r = p.Length() / (w / 2f);
+                var rim = Color.FromHex("#C77A12");
+                var face = Color.Lerp(Color.FromHex("#FFE066"), Color.FromHex("#F5A623"), Math.Clamp((p.Y / (h / 2f) + 1) / 2, 0, 1));
+                var col = r > 0.86f ? rim : r > 0.74f ? Color.Lerp(face, rim, 0.35f) : face;
+                // a bright glint at the upper left
+                var glint = Math.Clamp(1 - Vector2.Distance(p, new Vector2(-w * 0.18f, -h * 0.2f)) / (w * 0.16f), 0, 1);
+                col = Color.Lerp(col, Color.White, glint * 0.7f);
+                // an embossed star in the middle
+                if (Star(p / (w * 0.3f)) < 0) col = Color.Lerp(col, Color.FromHex("#E08A0B"), 0.75f);
+                pixels[y * w + x] = Color32.From(col with { A = Coverage((1 - r) * w / 2f) });
+            }
+        });
+        return texture;
+    }
+
+    public static Texture Crown()
+    {
+        const int w = 96, h = 72;
+        var texture = new Texture(w, h, name: "crown");
+        texture.Edit((pixels, width, height) =>
+        {
+            for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var u = (x + 0.5f) / width;
+                var v = (y + 0.5f) / height;
+                // three spikes over a band: three points at the edges and the middle, valleys between them
+                var spike = MathF.Abs((u * 4) % 2 - 1);
+                var top = 0.55f - 0.45f * spike;
+                var inside = v > top && v < 0.9f && u > 0.06f && u < 0.94f;
+                var edge = Math.Min(Math.Min(v - top, 0.9f - v), Math.Min(u - 0.06f, 0.94f - u)) * height;
+                var col = Color.Lerp(Color.FromHex("#FFE45C"), Color.FromHex("#F0A500"), v);
+                if (v > 0.68f && v < 0.8f) col = Color.FromHex("#E0431F");
+                var ball = 0f;
+                for (var k = 0; k < 3; k++)
+                {
+                    var centre = new Vector2((0.06f + k * 0.44f) * width, 0.12f * height);
+                    if (k == 1) centre.X = 0.5f * width;
+                    ball = Math.Max(ball, Coverage(0.09f * height - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre)));
+                }
+                var a = inside ? Coverage(edge) : 0;
+                var alpha = Math.Max(a, ball);
+                if (ball > a) col = Color.FromHex("#FFF3B0");
+                pixels[y * width + x] = Color32.From(col with { A = alpha });
+            }
+        });
+        return texture;
+    }
+
+    /// <summary>A rounded arrow pointing down (a marker's graphic at rotation 0).</summary>
+    public static Texture Arrow()
+    {
+        const int size = 64;
+        var texture = new Texture(size, size, name: "arrow");
+        texture.Edit((pixels, w, h) =>
+        {
+            var a = new Vector2(w * 0.5f, h * 0.88f);
+            var b = new Vector2(w * 0.1f, h * 0.18f);
+            var c = new Vector2(w * 0.9f, h * 0.18f);
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var e1 = Edge(p, b, a);
+                var e2 = Edge(p, a, c);
+                var e3 = Edge(p, c, b);
+                // inside when on the same side of all three edges, whichever way they wind
+                var d = Math.Max(Math.Min(Math.Min(e1, e2), e3), Math.Min(Math.Min(-e1, -e2), -e3));
+                var col = Color.Lerp(Color.FromHex("#FF6B6B"), Color.FromHex("#D63031"), y / (float)h);
+                pixels[y * w + x] = Color32.From(col with { A = Coverage(d) });
+            }
+        });
+        return texture;
+    }
+
+    public static Texture Stripes()
+    {
+        const int size = 128;
+        var texture = new Texture(size, size, name: "stripes") { Repeat = true };
+        texture.Edit((pixels, w, h) =>
+        {
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var s = ((x + y) % 32) / 32f;
+                var band = MathF.Abs(s - 0.5f) * 2;
+                var col = Color.Lerp(Color.FromHex("#FF8A00"), Color.FromHex("#FFD23F"), Math.Clamp((band - 0.45f) * 8, 0, 1));
+                var shine = 1 - y / (float)h * 0.35f;
+                pixels[y * w + x] = Color32.From(new Color(col.R * shine, col.G * shine, col.B * shine));
+            }
+        });
+        return texture;
+    }
+
+    // signed distance from the line through a and b, positive on one side
+    private static float Edge(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var e = b - a;
+        return (e.X * (p.Y - a.Y) - e.Y * (p.X - a.X)) / e.Length();
+    }
+
+    // a five-pointed star's rough signed distance in units of its radius (negative inside)
+    private static float Star(Vector2 p)
+    {
+        var angle = MathF.Atan2(p.X, -p.Y);
+        var sector = MathF.Abs((angle / (MathF.Tau / 5) % 1 + 1) % 1 - 0.5f) * 2;
+        var radius = float.Lerp(0.45f, 1f, sector);
+        return p.Length() - radius;
+    }
+
+    // alpha from the distance to the edge in pixels: a one-pixel ramp keeps the edge smooth
+    private static float Coverage(float distanceInside) => Math.Clamp(distanceInside + 0.5f, 0, 1);
+}

@@ -1,0 +1,74 @@
+using Raylib_cs;
+using EngineTexture = HavocForge.Engine.Rendering.Texture;
+using RlImage = Raylib_cs.Image;
+
+namespace HavocForge.App.Ui;
+
+/// <summary>
+/// GPU copies of the engine's textures shown by UI images: uploaded on first use, updated when a
+/// texture's version changes, freed when unused for a while (textures of a scene that has gone).
+/// </summary>
+internal sealed unsafe class UiTextureCache : IDisposable
+{
+    private const long UnusedFramesBeforeUnload = 600;
+
+    private readonly Dictionary<EngineTexture, Entry> entries = new();
+    private readonly List<EngineTexture> stale = new();
+    private long frame;
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (!entries.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+            entries.Add(texture, entry);
+        }
+        else if (entry.Version != texture.Version)
+        {
+            fixed (void* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, pixels);
+            entry.Version = texture.Version;
+        }
+        entry.LastUsedFrame = frame;
+        return entry.Gpu;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var (texture, entry) in entries)
+            if (frame - entry.LastUsedFrame > UnusedFramesBeforeUnload) stale.Add(texture);
+        foreach (var texture in stale)
+        {
+            Raylib.UnloadTexture(entries[texture].Gpu);
+            entries.Remove(texture);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Gpu);
+        entries.Clear();
+    }
+
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        Texture2D gpu;
+        fixed (void* pixels = texture.Pixels)
+        {
+            var image = new RlImage { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu { get; init; }
+        public int Version { get; set; }
+        public long LastUsedFrame { get; set; }
+    }
+}

@@ -1,0 +1,415 @@
+using System.Numerics;
+using HavocForge.Engine.Core;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace HavocForge.Engine.Physics;
+
+/// <summary>
+/// Which rigid bodies and colliders are in the Jitter world, and how they get in and out.
+/// Components enabled during a frame are queued and join at the next step or query (so the order
+/// in which a body and its colliders are enabled does not matter); removal is immediate, so a
+/// destroyed or deactivated object never stays in the simulation.
+/// </summary>
+internal sealed class BodyRegistry
+{
+    /// <summary>Speed below which a body may fall asleep. Jitter's default (about 0.32 m/s) froze slow slides and swings.</summary>
+    private const float SleepSpeed = 0.1f;
+
+    private readonly JWorld jitter;
+    private readonly LayerMatrix layers;
+    private readonly TriggerSystem triggers;
+    private readonly ContactReporter contacts;
+    private readonly SpringSystem springs;
+    private readonly List<RigidBody?> bodies = new(256);
+    private readonly List<Collider?> staticColliders = new(256);
+    private readonly List<RigidBody> pendingBodies = new(64);
+    private readonly List<Collider> pendingColliders = new(64);
+    private readonly List<Collider> scratch = new(32);
+    private bool bodiesHaveGaps;
+    private bool staticsHaveGaps;
+
+    public BodyRegistry(JWorld jitter, LayerMatrix layers, TriggerSystem triggers, ContactReporter contacts, SpringSystem springs)
+    {
+        this.jitter = jitter;
+        this.layers = layers;
+        this.triggers = triggers;
+        this.contacts = contacts;
+        this.springs = springs;
+    }
+
+    public int BodyCount { get; private set; }
+
+    public int StaticColliderCount { get; private set; }
+
+    // ---- the step ----
+
+    /// <summary>Before a step: shapes follow their transforms, kinematic bodies are driven, forces are applied.</summary>
+    public void PrepareStep(Vector3 gravity, float dt)
+    {
+        Compact();
+        var substep = dt / jitter.SubstepCount;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i]!;
+            var body = rb.Body!;
+            var t = rb.Transform;
+            var moved = t.PoseVersion != rb.SeenPoseVersion;
+            if (moved && !rb.IsKinematic) BodySync.TeleportIfMoved(rb, body, t);
+            var colliders = rb.Colliders;
+            for (var k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                if (c.SizeDirty || c.Transform.PoseVersion != c.SeenPoseVersion) BodySync.SyncShape(c, t);
+            }
+            if (rb.MassDirty) BodySync.UpdateMass(rb);
+            if (rb.IsKinematic) BodySync.DriveKinematic(rb, body, t, moved, dt);
+            else BodySync.ApplyForces(rb, body, gravity, substep);
+        }
+        for (var i = 0; i < staticColliders.Count; i++)
+        {
+            var c = staticColliders[i]!;
+            var t = c.Transform;
+            if (t.PoseVersion == c.SeenPoseVersion && !c.SizeDirty) continue;
+            var body = c.StaticBody!;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if ((Vector3)body.Position != position) body.Position = position;
+            if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
+            BodySync.SyncShape(c, t);
+        }
+    }
+
+    /// <summary>After a step: every awake dynamic body writes its pose to its transform.</summary>
+    public void WriteBack()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb == null || rb.IsKinematic || !rb.Body!.IsActive) continue;
+            rb.Transform.SetPositionAndRotation(rb.Body.Position, rb.Body.Orientation);
+        }
+        // a second pass, so that a parent body writing its pose does not count as moving a child body
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb == null || rb.IsKinematic || !rb.Body!.IsActive) continue;
+            var t = rb.Transform;
+            _ = t.LocalToWorldMatrix;
+            rb.SeenPoseVersion = t.PoseVersion;
+        }
+    }
+
+    // ---- joining and leaving ----
+
+    public void QueueBody(RigidBody rb)
+    {
+        if (rb.Body != null || rb.PendingAdd) return;
+        rb.PendingAdd = true;
+        pendingBodies.Add(rb);
+    }
+
+    public void QueueCollider(Collider c)
+    {
+        if (c.Shape != null || c.PendingAttach) return;
+        c.PendingAttach = true;
+        pendingColliders.Add(c);
+    }
+
+    /// <summary>Brings the bodies and colliders enabled since the last step into the simulation, bodies first.</summary>
+    public void Flush()
+    {
+        if (pendingBodies.Count > 0)
+        {
+            for (var i = 0; i < pendingBodies.Count; i++)
+            {
+                var rb = pendingBodies[i];
+                if (!rb.PendingAdd) continue;
+                rb.PendingAdd = false;
+                if (rb.IsActiveAndEnabled) AddBody(rb);
+            }
+            pendingBodies.Clear();
+        }
+        if (pendingColliders.Count > 0)
+        {
+            for (var i = 0; i < pendingColliders.Count; i++)
+            {
+                var c = pendingColliders[i];
+                if (!c.PendingAttach) continue;
+                c.PendingAttach = false;
+                if (c.IsActiveAndEnabled && c.Shape == null) Attach(c, NearestBody(c));
+            }
+            pendingColliders.Clear();
+        }
+    }
+
+    public void RemoveBody(RigidBody rb)
+    {
+        rb.PendingAdd = false;
+        var body = rb.Body;
+        if (body == null) return;
+        if (!rb.IsKinematic) rb.StoreVelocity(body.Velocity, body.AngularVelocity);
+        var colliders = rb.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            Forget(c);
+            // re-homed at the next flush (to an ancestor's body, or static) unless it goes too
+            if (c.IsActiveAndEnabled) QueueCollider(c);
+        }
+        colliders.Clear();
+        springs.OnBodyRemoved(body);
+        jitter.Remove(body);
+        rb.Body = null;
+        bodies[rb.ListIndex] = null;
+        rb.ListIndex = -1;
+        bodiesHaveGaps = true;
+        BodyCount--;
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        c.PendingAttach = false;
+        var shape = c.Shape;
+        if (shape == null) return;
+        var rb = c.AttachedBody;
+        if (rb?.Body != null)
+        {
+            // keeps the mass; Jitter raises no end of contact, and triggers see the shape gone
+            rb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Remove(c);
+            BodySync.UpdateMass(rb);
+            rb.Body.SetActivationState(true);
+        }
+        else if (c.StaticBody != null)
+        {
+            jitter.Remove(c.StaticBody);
+            c.StaticBody = null;
+            staticColliders[c.ListIndex] = null;
+            c.ListIndex = -1;
+            staticsHaveGaps = true;
+            StaticColliderCount--;
+        }
+        Forget(c);
+    }
+
+    private void AddBody(RigidBody rb)
+    {
+        var t = rb.Transform;
+        var body = jitter.CreateRigidBody();
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        body.AffectedByGravity = false;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.EnableCcd = rb.ContinuousCollision;
+        body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
+        body.Tag = rb;
+        body.BeginCollide += contacts.Handler;
+        rb.Body = body;
+        rb.SeenPoseVersion = t.PoseVersion;
+        rb.Driven = false;
+        BodySync.ApplyDamping(rb);
+        rb.ListIndex = bodies.Count;
+        bodies.Add(rb);
+        BodyCount++;
+
+        // the colliders below that now belong to this body: static ones and those of an ancestor's body
+        scratch.Clear();
+        rb.SceneObject.GetComponentsInChildren(scratch);
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i];
+            if (!c.IsActiveAndEnabled || NearestBody(c) != rb) continue;
+            RemoveCollider(c);
+            Attach(c, rb);
+        }
+        scratch.Clear();
+        BodySync.UpdateMass(rb);
+        if (rb.IsKinematic) return;
+        var (linear, angular) = rb.TakeStoredVelocity();
+        body.Velocity = linear;
+        if (!rb.FreezeRotation) body.AngularVelocity = angular;
+    }
+
+    private void Attach(Collider c, RigidBody? rb)
+    {
+        var t = c.Transform;
+        var frame = rb?.Transform ?? t;
+        var scale = Vector3.Abs(t.LossyScale);
+        var (translation, rotation) = BodySync.LocalPose(c, t, frame, scale);
+        var shape = new ColliderShape(c, c.CreatePrimitive(scale), translation, JMatrix.CreateFromQuaternion(rotation))
+        {
+            Layer = c.SceneObject.Layer,
+            IsTrigger = c.IsTrigger,
+        };
+        c.Shape = shape;
+        c.AppliedScale = scale;
+        c.AppliedTranslation = translation;
+        c.AppliedRotation = rotation;
+        c.SizeDirty = false;
+        c.AttachedBody = rb;
+        if (rb != null)
+        {
+            rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Add(c);
+            rb.MassDirty = true;
+        }
+        else
+        {
+            var body = jitter.CreateRigidBody();
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            body.MotionType = MotionType.Static;
+            body.Friction = c.Friction;
+            body.Restitution = c.Bounciness;
+            body.Tag = c;
+            body.BeginCollide += contacts.Handler;
+            c.StaticBody = body;
+            c.ListIndex = staticColliders.Count;
+            staticColliders.Add(c);
+            StaticColliderCount++;
+        }
+        _ = t.LocalToWorldMatrix;
+        c.SeenPoseVersion = t.PoseVersion;
+        c.SceneObject.LayerChanged += c.LayerChangedHandler;
+        if (c.IsTrigger) triggers.Activate(c);
+    }
+
+    /// <summary>Clears a collider's simulation state (its shape is gone, or going with its body).</summary>
+    private static void Forget(Collider c)
+    {
+        TriggerSystem.Deactivate(c);
+        if (c.Shape != null) c.SceneObject.LayerChanged -= c.LayerChangedHandler;
+        c.Shape = null;
+        c.AttachedBody = null;
+    }
+
+    /// <summary>The nearest rigid body in the simulation on the collider's object or an ancestor.</summary>
+    private static RigidBody? NearestBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is RigidBody { Body: not null } rb) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Drops the holes that removals left, keeping the order (so parents stay before children).</summary>
+    private void Compact()
+    {
+        if (bodiesHaveGaps)
+        {
+            var kept = 0;
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                if (rb == null) continue;
+                rb.ListIndex = kept;
+                bodies[kept++] = rb;
+            }
+            bodies.RemoveRange(kept, bodies.Count - kept);
+            bodiesHaveGaps = false;
+        }
+        if (staticsHaveGaps)
+        {
+            var kept = 0;
+            for (var i = 0; i < staticColliders.Count; i++)
+            {
+                var c = staticColliders[i];
+                if (c == null) continue;
+                c.ListIndex = kept;
+                staticColliders[kept++] = c;
+            }
+            staticColliders.RemoveRange(kept, staticColliders.Count - kept);
+            staticsHaveGaps = false;
+        }
+    }
+
+    // ---- settings changed at run time ----
+
+    public void OnKinematicChanged(RigidBody rb)
+    {
+        var body = rb.Body!;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (rb.IsKinematic)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            rb.PendingForce = rb.PendingTorque = Vector3.Zero;
+            rb.Driven = false;
+        }
+        // the body is where its transform is; later changes of the transform are moves (or teleports)
+        _ = rb.Transform.LocalToWorldMatrix;
+        rb.SeenPoseVersion = rb.Transform.PoseVersion;
+        BodySync.UpdateMass(rb);
+        body.SetActivationState(true);
+    }
+
+    public void OnTriggerFlagChanged(Collider c)
+    {
+        c.Shape!.IsTrigger = c.IsTrigger;
+        Reinsert(c);
+        if (c.IsTrigger) triggers.Activate(c);
+        else TriggerSystem.Deactivate(c);
+        if (c.AttachedBody != null) BodySync.UpdateMass(c.AttachedBody);
+    }
+
+    public void OnLayerChanged(Collider c)
+    {
+        var shape = c.Shape;
+        if (shape == null) return;
+        var old = shape.Layer;
+        shape.Layer = c.SceneObject.Layer;
+        if (!layers.SameCollisionRow(old, shape.Layer)) Reinsert(c);
+    }
+
+    public static void OnMaterialChanged(Collider c)
+    {
+        if (c.StaticBody != null)
+        {
+            c.StaticBody.Friction = c.Friction;
+            c.StaticBody.Restitution = c.Bounciness;
+        }
+        else if (c.AttachedBody != null)
+        {
+            BodySync.UpdateMass(c.AttachedBody);
+        }
+    }
+
+    /// <summary>Re-inserts the shapes on either layer after the collision matrix changed for them.</summary>
+    public void OnMatrixChanged(int a, int b)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb == null) continue;
+            for (var k = 0; k < rb.Colliders.Count; k++)
+            {
+                var c = rb.Colliders[k];
+                if (c.Shape!.Layer == a || c.Shape.Layer == b) Reinsert(c);
+            }
+        }
+        for (var i = 0; i < staticColliders.Count; i++)
+        {
+            var c = staticColliders[i];
+            if (c != null && (c.Shape!.Layer == a || c.Shape.Layer == b)) Reinsert(c);
+        }
+    }
+
+    /// <summary>
+    /// Takes a shape out of its body and puts it back, so that the tree filters its pairs again and
+    /// the contacts the filter now forbids are dropped; the body's mass stays.
+    /// </summary>
+    private static void Reinsert(Collider c)
+    {
+        var shape = c.Shape!;
+        var body = shape.RigidBody!;
+        body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.SetActivationState(true);
+    }
+}

@@ -1,0 +1,560 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Input;
+
+namespace HavocForge.Engine.UI;
+
+/// <summary>
+/// The world's UI runtime, one per world (<see cref="For"/>). At the start of every frame, after
+/// the host fed the input and before any component runs, it lays out every enabled canvas, then
+/// routes the pointer (the mouse's left button and every touch): it hit-tests from the top-most
+/// element down (the highest canvas sort order first, then the last in sibling order) and sends
+/// enter, exit, down, up and click to the nearest selectable, drags to sliders, scroll views and
+/// joysticks, and the wheel to the scroll view under the mouse. An element catches the pointer
+/// when it is active, enabled, a raycast target and under no canvas group at alpha 0 or with
+/// <see cref="CanvasGroup.BlocksRaycasts"/> off. A press that hits no element raises
+/// <see cref="PointerDownOnWorld"/> after pressing the first collider under the pointer (its components'
+/// <c>OnPressed</c>), found by a ray from the main camera. The submit key goes to the selected element.
+/// </summary>
+public sealed class EventSystem
+{
+    /// <summary>The pointer id of the mouse; touches use their finger ids.</summary>
+    public const int MousePointerId = -1;
+
+    private readonly World world;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> drawOrder = new();
+    private readonly List<VerticalLayoutGroup> layoutGroups = new();
+    private readonly List<ScrollView> scrollViews = new();
+    private readonly List<Joystick> joysticks = new();
+    private readonly List<UiElement> elements = new();
+    private readonly List<PointerState> pointers = new();
+    private readonly PointerState mouse = new(MousePointerId);
+    private readonly Comparison<Canvas> canvasComparison;
+    private readonly Comparison<VerticalLayoutGroup> depthComparison;
+
+    internal EventSystem(World world)
+    {
+        this.world = world;
+        canvasComparison = CompareCanvases;
+        depthComparison = (a, b) => Depth(a.Transform).CompareTo(Depth(b.Transform));
+        pointers.Add(mouse);
+        world.FrameStartHooks.Add(ProcessFrame);
+    }
+
+    /// <summary>Raised with the screen position (pixels, bottom-left origin) when a pointer goes down on no UI element and no joystick area: the seam for pressing objects in the 3D world.</summary>
+    public event Action<Vector2>? PointerDownOnWorld;
+
+    /// <summary>The physics layers whose colliders a press on no UI element can reach (all by default).</summary>
+    public LayerMask PressableLayers { get; set; } = LayerMask.All;
+
+    /// <summary>The camera for world-space canvases that name none of their own; when null, the main camera.</summary>
+    public IUiCamera? WorldCamera { get; set; }
+
+    /// <summary>The element that receives the submit key, or null.</summary>
+    public Selectable? Selected { get; private set; }
+
+    /// <summary>How far in pixels a held pointer moves before a scroll view takes it over from a button (default 10).</summary>
+    public float DragThresholdPixels { get; set; } = 10f;
+
+    /// <summary>True when the mouse was over a UI element or a joystick area at the last pass.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The visible elements of the last pass in drawing order (back to front); hit tests walk it front to back.</summary>
+    public ReadOnlySpan<UiElement> Elements => CollectionsMarshal.AsSpan(elements);
+
+    /// <summary>The enabled canvases in drawing order, as of the last pass.</summary>
+    public IReadOnlyList<Canvas> Canvases => drawOrder;
+
+    /// <summary>The world's event system, made on first use.</summary>
+    public static EventSystem For(World world) => world.Subsystem<UiState>().Get(world);
+
+    /// <summary>Makes <paramref name="selectable"/> the target of the submit key (null clears), showing its selected look.</summary>
+    public void SetSelected(Selectable? selectable) => Select(selectable, byPointer: false);
+
+    /// <summary>
+    /// Lays out every canvas now (layout groups, scroll views) and rebuilds <see cref="Elements"/>.
+    /// The event system does this at the start of each frame; the host calls it before drawing.
+    /// </summary>
+    public void Refresh()
+    {
+        layoutGroups.Sort(depthComparison);
+        for (var i = 0; i < layoutGroups.Count; i++) layoutGroups[i].Apply();
+        for (var i = 0; i < scrollViews.Count; i++) scrollViews[i].ClampContent();
+        drawOrder.Clear();
+        drawOrder.AddRange(canvases);
+        drawOrder.Sort(canvasComparison);
+        elements.Clear();
+        for (var i = 0; i < drawOrder.Count; i++) AddCanvas(drawOrder[i]);
+    }
+
+    /// <summary>
+    /// The element the pointer would hit at a screen point (pixels, bottom-left origin) as of the
+    /// last pass: the top-most raycast target, or a joystick's area when that lies above and no
+    /// selectable is under it there; null when the point hits no UI.
+    /// </summary>
+    public RectTransform? ElementAt(Vector2 screenPoint)
+    {
+        var index = Raycast(screenPoint, out var joystick);
+        return index >= 0 ? elements[index].RectTransform : joystick?.SceneObject.GetComponent<RectTransform>();
+    }
+
+    internal void Register(Canvas canvas) => canvases.Add(canvas);
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void Register(VerticalLayoutGroup group) => layoutGroups.Add(group);
+
+    internal void Unregister(VerticalLayoutGroup group) => layoutGroups.Remove(group);
+
+    internal void Register(ScrollView scrollView) => scrollViews.Add(scrollView);
+
+    internal void Unregister(ScrollView scrollView) => scrollViews.Remove(scrollView);
+
+    internal void Register(Joystick joystick) => joysticks.Add(joystick);
+
+    internal void Unregister(Joystick joystick) => joysticks.Remove(joystick);
+
+    // ---- the frame pass ----
+
+    private void ProcessFrame()
+    {
+        Refresh();
+        DropVanished();
+        var input = world.Input;
+        ProcessMouse(input);
+        ProcessTouches(input);
+        ProcessKeys(input);
+        for (var i = 0; i < joysticks.Count; i++) joysticks[i].UpdateFromDevices(input);
+        var dt = world.Clock.DeltaTime;
+        foreach (ref readonly var e in Elements)
+            if (e.Selectable != null) e.Selectable.UpdateVisuals(dt);
+    }
+
+    private void ProcessMouse(InputState input)
+    {
+        var position = input.PointerPosition;
+        var hit = Raycast(position, out var joystick);
+        IsPointerOverUi = hit >= 0 || joystick != null;
+        Move(mouse, position);
+        SetHovered(mouse, hit >= 0 ? FindSelectable(elements[hit].RectTransform) : null);
+        if (input.WasButtonPressed(MouseButton.Left)) Press(mouse, hit, joystick);
+        if (input.WasButtonReleased(MouseButton.Left)) Release(mouse, hit, cancelled: false);
+        if (input.WheelDelta != 0 && hit >= 0) FindScrollView(elements[hit].RectTransform)?.Scroll(input.WheelDelta);
+    }
+
+    private void ProcessTouches(InputState input)
+    {
+        for (var i = 0; i < pointers.Count; i++) pointers[i].SeenThisFrame = false;
+        var touches = input.Touches;
+        for (var t = 0; t < touches.Count; t++)
+        {
+            var touch = touches[t];
+            var p = FindPointer(touch.FingerId);
+            if (p == null)
+            {
+                if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+                p = new PointerState(touch.FingerId);
+                pointers.Add(p);
+            }
+            p.SeenThisFrame = true;
+            var hit = Raycast(touch.Position, out var joystick);
+            if (touch.Phase == TouchPhase.Began && p.Data.IsDown) Release(p, -1, cancelled: true);
+            Move(p, touch.Position);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                SetHovered(p, hit >= 0 ? FindSelectable(elements[hit].RectTransform) : null);
+                Press(p, hit, joystick);
+            }
+            else if (p.Data.IsDown)
+            {
+                SetHovered(p, hit >= 0 ? FindSelectable(elements[hit].RectTransform) : null);
+            }
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                Release(p, hit, cancelled: touch.Phase == TouchPhase.Canceled);
+                SetHovered(p, null);
+            }
+        }
+        // a finger that vanished without an end (the host lost it) is cancelled
+        for (var i = pointers.Count - 1; i >= 0; i--)
+        {
+            var p = pointers[i];
+            if (p == mouse || p.SeenThisFrame) continue;
+            if (p.Data.IsDown) Release(p, -1, cancelled: true);
+            SetHovered(p, null);
+            pointers.RemoveAt(i);
+        }
+    }
+
+    private void ProcessKeys(InputState input)
+    {
+        if (Selected != null && !Selected.IsActiveAndEnabled) Select(null, byPointer: false);
+        if (input.WasKeyPressed(Key.Tab)) Navigate(input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1);
+        var submit = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South);
+        if (submit && Selected != null) Dispatch(Selected, UiEvent.Submit, mouse.Data);
+    }
+
+    private void Move(PointerState p, Vector2 position)
+    {
+        var data = p.Data;
+        data.Delta = position - data.Position;
+        data.Position = position;
+        if (!data.IsDown) return;
+        if (p.Joystick != null)
+        {
+            if (Component.Exists(p.Joystick) && p.Joystick.IsActiveAndEnabled) p.Joystick.Drag(data);
+            return;
+        }
+        if (p.DragTarget is not Component dragComponent) return;
+        if (!dragComponent.IsActiveAndEnabled)
+        {
+            p.DragTarget = null;
+            data.IsDragging = false;
+            return;
+        }
+        if (!data.IsDragging && Vector2.Distance(position, data.PressPosition) >= DragThresholdPixels)
+        {
+            data.IsDragging = true;
+            p.EligibleForClick = false;
+            // the scroll view takes the press over: the button under it lets go without a click
+            if (p.PressTarget != null && !ReferenceEquals(p.PressTarget, p.DragTarget))
+            {
+                if (Alive(p.PressTarget)) Dispatch(p.PressTarget, UiEvent.Up, data);
+                p.PressTarget = null;
+            }
+            p.DragTarget.BeginDrag(data);
+            // the first drag step covers the whole way from the press, so the content stays under the finger
+            data.Delta = position - data.PressPosition;
+        }
+        if (data.IsDragging) p.DragTarget.Drag(data);
+    }
+
+    private void Press(PointerState p, int hit, Joystick? joystick)
+    {
+        var data = p.Data;
+        data.IsDown = true;
+        data.IsDragging = false;
+        data.PressPosition = data.Position;
+        data.Delta = Vector2.Zero;
+        p.EligibleForClick = true;
+        if (hit >= 0)
+        {
+            var rt = elements[hit].RectTransform;
+            var selectable = FindSelectable(rt);
+            p.PressTarget = selectable;
+            p.DragTarget = FindDragTarget(rt);
+            Select(selectable, byPointer: true);
+            if (selectable != null) Dispatch(selectable, UiEvent.Down, data);
+            if (p.DragTarget is { DragsOnPress: true })
+            {
+                data.IsDragging = true;
+                p.DragTarget.BeginDrag(data);
+            }
+            return;
+        }
+        if (joystick != null)
+        {
+            p.Joystick = joystick;
+            joystick.BeginDrag(data);
+            return;
+        }
+        Select(null, byPointer: true);
+        PressWorld(data.Position);
+        if (PointerDownOnWorld == null) return;
+        try
+        {
+            PointerDownOnWorld(data.Position);
+        }
+        catch (Exception e)
+        {
+            world.ReportException(this, "PointerDownOnWorld", e);
+        }
+    }
+
+    // a press on no UI element presses the first collider under the pointer, seen from the main camera
+    private void PressWorld(Vector2 screenPosition)
+    {
+        var camera = Rendering.Camera.GetMain(world);
+        if (camera == null) return;
+        var ray = camera.ScreenPointToRay(screenPosition);
+        if (!world.Physics.Raycast(ray, camera.FarClip, PressableLayers, out var hit, includeTriggers: true)) return;
+        var components = hit.Collider.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            var info = c.TypeInfo ??= world.Types.Get(c.GetType());
+            if (!info.HasPressed) continue;
+            try
+            {
+                c.OnPressed();
+            }
+            catch (Exception e)
+            {
+                world.ReportException(c, "OnPressed", e);
+            }
+        }
+    }
+
+    private void Release(PointerState p, int hit, bool cancelled)
+    {
+        var data = p.Data;
+        if (!data.IsDown) return;
+        data.IsDown = false;
+        var target = p.PressTarget;
+        if (target != null && Alive(target))
+        {
+            Dispatch(target, UiEvent.Up, data);
+            var over = hit >= 0 ? FindSelectable(elements[hit].RectTransform) : null;
+            if (!cancelled && p.EligibleForClick && ReferenceEquals(over, target)) Dispatch(target, UiEvent.Click, data);
+        }
+        if (data.IsDragging && p.DragTarget is Component drag && drag.IsActiveAndEnabled) p.DragTarget.EndDrag(data);
+        if (p.Joystick != null && Component.Exists(p.Joystick)) p.Joystick.EndDrag(data);
+        data.IsDragging = false;
+        p.PressTarget = null;
+        p.DragTarget = null;
+        p.Joystick = null;
+    }
+
+    private void SetHovered(PointerState p, Selectable? hovered)
+    {
+        if (ReferenceEquals(p.Hovered, hovered)) return;
+        var old = p.Hovered;
+        p.Hovered = hovered;
+        if (old != null && Alive(old)) Dispatch(old, UiEvent.Exit, p.Data);
+        if (hovered != null) Dispatch(hovered, UiEvent.Enter, p.Data);
+    }
+
+    // a pointer's targets that were hidden or destroyed since the last frame forget it quietly
+    private void DropVanished()
+    {
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            var p = pointers[i];
+            if (p.Hovered != null && !Alive(p.Hovered))
+            {
+                if (Component.Exists(p.Hovered)) p.Hovered.ResetPointerState();
+                p.Hovered = null;
+            }
+            if (p.PressTarget != null && !Alive(p.PressTarget))
+            {
+                if (Component.Exists(p.PressTarget)) p.PressTarget.ResetPointerState();
+                p.PressTarget = null;
+            }
+            if (p.Joystick != null && !p.Joystick.IsActiveAndEnabled) p.Joystick = null;
+        }
+    }
+
+    private void Select(Selectable? selectable, bool byPointer)
+    {
+        if (ReferenceEquals(Selected, selectable))
+        {
+            if (selectable != null) selectable.ShowsSelection = !byPointer;
+            return;
+        }
+        var old = Selected;
+        Selected = selectable;
+        if (old != null)
+        {
+            old.ShowsSelection = false;
+            if (Component.Exists(old)) Dispatch(old, UiEvent.Deselect, mouse.Data);
+        }
+        if (selectable == null) return;
+        selectable.ShowsSelection = !byPointer;
+        Dispatch(selectable, UiEvent.Select, mouse.Data);
+    }
+
+    // Tab moves the selection through the visible interactable selectables in drawing order
+    private void Navigate(int step)
+    {
+        var count = elements.Count;
+        var i = -1;
+        if (Selected != null)
+            for (var k = 0; k < count; k++)
+                if (ReferenceEquals(elements[k].Selectable, Selected)) i = k;
+        if (i < 0) i = step > 0 ? -1 : count;
+        for (var n = 0; n < count; n++)
+        {
+            i = ((i + step) % count + count) % count;
+            var s = elements[i].Selectable;
+            if (s == null || !s.IsInteractable() || !elements[i].BlocksRaycasts) continue;
+            Select(s, byPointer: false);
+            return;
+        }
+    }
+
+    private void Dispatch(Selectable target, UiEvent kind, PointerEventData data)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case UiEvent.Enter: target.OnPointerEnter(data); break;
+                case UiEvent.Exit: target.OnPointerExit(data); break;
+                case UiEvent.Down: target.OnPointerDown(data); break;
+                case UiEvent.Up: target.OnPointerUp(data); break;
+                case UiEvent.Click: target.OnPointerClick(data); break;
+                case UiEvent.Submit: target.OnSubmit(); break;
+                case UiEvent.Select: target.OnSelect(); break;
+                case UiEvent.Deselect: target.OnDeselect(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            world.ReportException(target, "On" + kind, e);
+        }
+    }
+
+    // ---- hit testing ----
+
+    private int Raycast(Vector2 point, out Joystick? joystick)
+    {
+        joystick = null;
+        var span = CollectionsMarshal.AsSpan(elements);
+        for (var i = span.Length - 1; i >= 0; i--)
+        {
+            ref readonly var e = ref span[i];
+            if (!e.BlocksRaycasts) continue;
+            if (e.Joystick != null)
+            {
+                // a joystick's visuals belong to its area; the area is the element carrying the joystick
+                if (joystick == null && ReferenceEquals(e.Joystick.SceneObject, e.RectTransform.SceneObject) && e.ContainsScreenPoint(point))
+                    joystick = e.Joystick;
+                continue;
+            }
+            if (!e.IsRaycastTarget || !e.ContainsScreenPoint(point)) continue;
+            // a joystick area above takes the pointer unless a selectable lies here
+            if (joystick != null && FindSelectable(e.RectTransform) == null) return -1;
+            return i;
+        }
+        return -1;
+    }
+
+    private static Selectable? FindSelectable(RectTransform rt)
+    {
+        for (var t = rt.Transform; t != null; t = t.Parent)
+        {
+            var s = t.SceneObject.GetComponent<Selectable>();
+            if (s is { Enabled: true }) return s;
+        }
+        return null;
+    }
+
+    private static IDragTarget? FindDragTarget(RectTransform rt)
+    {
+        for (var t = rt.Transform; t != null; t = t.Parent)
+        {
+            var d = t.SceneObject.GetComponent<IDragTarget>();
+            if (d is Component { Enabled: true }) return d;
+        }
+        return null;
+    }
+
+    private static ScrollView? FindScrollView(RectTransform rt)
+    {
+        for (var t = rt.Transform; t != null; t = t.Parent)
+        {
+            var s = t.SceneObject.GetComponent<ScrollView>();
+            if (s is { Enabled: true }) return s;
+        }
+        return null;
+    }
+
+    private static bool Alive(Selectable s) => s.IsActiveAndEnabled;
+
+    private PointerState? FindPointer(int id)
+    {
+        for (var i = 0; i < pointers.Count; i++)
+            if (pointers[i].Id == id && pointers[i] != mouse) return pointers[i];
+        return null;
+    }
+
+    // ---- building the element list ----
+
+    private void AddCanvas(Canvas canvas)
+    {
+        var root = canvas.SceneObject;
+        var rt = root.GetComponent<RectTransform>();
+        if (rt == null || !root.ActiveInHierarchy || rt.ParentRectTransform != null) return;
+        if (!canvas.TryGetCanvasToScreen(out var toScreen)) return;
+        Visit(root, canvas, canvas.RootRect, toScreen, isRoot: true, 1f, true, default, false, null);
+    }
+
+    private void Visit(SceneObject obj, Canvas canvas, Rect parentRect, Matrix3x2 parentToScreen, bool isRoot, float alpha, bool blocks, Rect clip, bool clipped, Joystick? joystick)
+    {
+        var rt = obj.GetComponent<RectTransform>();
+        if (rt == null) return;
+        Rect rect;
+        Matrix3x2 toScreen;
+        if (isRoot)
+        {
+            rect = parentRect;
+            toScreen = parentToScreen;
+        }
+        else
+        {
+            rect = UiLayout.Place(parentRect, rt);
+            toScreen = UiLayout.LocalMatrix(rt, rect) * parentToScreen;
+        }
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group is { Enabled: true })
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        if (alpha <= 0) return;
+        var ownJoystick = obj.GetComponent<Joystick>();
+        if (ownJoystick is { Enabled: true }) joystick = ownJoystick;
+        var element = new UiElement(rt, canvas, rect, toScreen, alpha, clip, clipped, blocks, joystick);
+        elements.Add(element);
+        if (element.ScrollView != null)
+        {
+            var bounds = UiLayout.Bounds(rect, toScreen);
+            clip = clipped ? clip.Intersect(bounds) : bounds;
+            clipped = true;
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveInHierarchy) Visit(child, canvas, rect, toScreen, isRoot: false, alpha, blocks, clip, clipped, joystick);
+        }
+    }
+
+    // world-space canvases first, far to near; then screen-space ones by sort order; ties by creation
+    private static int CompareCanvases(Canvas a, Canvas b)
+    {
+        var aWorld = a.RenderMode == CanvasRenderMode.WorldSpace;
+        var bWorld = b.RenderMode == CanvasRenderMode.WorldSpace;
+        if (aWorld != bWorld) return aWorld ? -1 : 1;
+        var bySort = a.SortOrder.CompareTo(b.SortOrder);
+        if (bySort != 0) return bySort;
+        if (aWorld)
+        {
+            var byDistance = b.CameraDistance().CompareTo(a.CameraDistance());
+            if (byDistance != 0) return byDistance;
+        }
+        return a.CreationOrder.CompareTo(b.CreationOrder);
+    }
+
+    private static int Depth(Transform t)
+    {
+        var depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
+    }
+
+    private enum UiEvent
+    {
+        Enter,
+        Exit,
+        Down,
+        Up,
+        Click,
+        Submit,
+        Select,
+        Deselect,
+    }
+}

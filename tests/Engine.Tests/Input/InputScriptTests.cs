@@ -1,0 +1,124 @@
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Hosting;
+using HavocForge.Engine.Input;
+using HavocForge.Engine.Tests.Core;
+
+namespace HavocForge.Engine.Tests.Input;
+
+public sealed class InputScriptTests
+{
+    private const string Script = """
+        # a comment, then a blank line
+
+        3 key-up W
+        1 key-down W
+        2 pointer-move 640.5 360
+        2 pointer-down LEFT
+        2 pointer-up left
+        4 wheel -1
+        4 stick left 0.5 -1
+        4 stick Right 0 1
+        5 button-down South
+        5 touch 1 began 100 200
+        """;
+
+    [Fact]
+    public void A_script_is_read_in_frame_order_keeping_the_order_within_a_frame()
+    {
+        var script = InputScript.Parse(Script.Replace("\n", "\r\n"), "moves.txt");
+
+        Assert.Equal([1L, 2, 2, 2, 3, 4, 4, 4, 5, 5], script.Events.Select(e => e.Frame));
+        Assert.Equal(["key-down", "pointer-move", "pointer-down", "pointer-up", "key-up"], script.Events.Take(5).Select(e => e.Command));
+        Assert.Equal(5, script.LastFrame);
+        var again = InputScript.Parse(InputScript.Format(script.Events), "again");
+        Assert.Equal(script.Events.Select(e => $"{e.Frame} {e.Command} {string.Join(' ', e.Arguments)}"),
+            again.Events.Select(e => $"{e.Frame} {e.Command} {string.Join(' ', e.Arguments)}"));
+    }
+
+    [Fact]
+    public void Events_are_applied_before_their_frame_and_a_click_within_one_frame_is_seen()
+    {
+        var world = new World();
+        var scene = world.Scenes.CreateScene("s");
+        var seen = new List<string>();
+        var journal = Journal.Of(world);
+        journal.On("probe", "Update", r =>
+        {
+            var i = r.World.Input;
+            var frame = r.World.Clock.FrameCount;
+            if (i.WasKeyPressed(Key.W)) seen.Add($"{frame} W pressed");
+            if (i.WasKeyReleased(Key.W)) seen.Add($"{frame} W released");
+            if (i.WasButtonPressed(MouseButton.Left) && i.WasButtonReleased(MouseButton.Left)) seen.Add($"{frame} click at {i.PointerPosition}");
+            if (i.WheelDelta != 0) seen.Add($"{frame} wheel {i.WheelDelta} sticks {i.GamepadLeftStick} {i.GamepadRightStick}");
+            if (i.WasGamepadButtonPressed(GamepadButton.South)) seen.Add($"{frame} South");
+            foreach (var touch in i.Touches) seen.Add($"{frame} touch {touch.FingerId} {touch.Phase} {touch.Position}");
+        });
+        scene.CreateObject("probe").AddComponent<Recorder>();
+        var runner = new HeadlessRunner(world, script: InputScript.Parse(Script, "moves.txt"));
+
+        runner.RunFrames(6);
+
+        Assert.Equal(
+        [
+            "1 W pressed",
+            "2 click at <640.5, 360>",
+            "3 W released",
+            "4 wheel -1 sticks <0.5, -1> <0, 1>",
+            "5 South",
+            "5 touch 1 Began <100, 200>",
+        ], seen);
+    }
+
+    [Theory]
+    [InlineData("0 key-down W", 1, "expected a frame number of at least 1, found \"0\"")]
+    [InlineData("x key-down W", 1, "expected a frame number of at least 1, found \"x\"")]
+    [InlineData("# fine\n4", 2, "expected a command after the frame number")]
+    [InlineData("1 jump", 1, "unknown command \"jump\"")]
+    [InlineData("1 key-down Kangaroo", 1, "\"Kangaroo\" is not a key")]
+    [InlineData("1 key-down 5", 1, "\"5\" is not a key")]
+    [InlineData("1 key-down", 1, "\"key-down\" expects a key name")]
+    [InlineData("1 pointer-move 3", 1, "\"pointer-move\" expects x and y in pixels")]
+    [InlineData("1 pointer-move 3 abc", 1, "expected a number, found \"abc\"")]
+    [InlineData("1 pointer-down thumb", 1, "\"thumb\" is not a mouse button")]
+    [InlineData("1 stick middle 0 0", 1, "expected the stick \"left\" or \"right\"")]
+    [InlineData("1 button-down Z", 1, "\"Z\" is not a gamepad button")]
+    [InlineData("1 touch one began 1 1", 1, "expected a finger id")]
+    [InlineData("1 touch 0 hover 1 1", 1, "\"hover\" is not a touch phase")]
+    [InlineData("1 key-down W\n\n2 wheel up", 3, "expected a number, found \"up\"")]
+    public void A_malformed_line_fails_naming_the_file_and_line(string text, int line, string problem)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "moves.txt"));
+        Assert.Equal($"moves.txt line {line}: ", e.Message[..$"moves.txt line {line}: ".Length]);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_fails_naming_it()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"no-such-dir-{Environment.ProcessId}", "moves.txt");
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+        Assert.StartsWith(path, e.Message);
+    }
+
+    [Fact]
+    public void A_script_file_loads_and_rewinds()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "1 key-down A\n2 key-up A\n");
+            var script = InputScript.Load(path);
+            var input = new InputState();
+            script.Apply(2, input);
+            Assert.False(input.IsKeyDown(Key.A));
+            script.Rewind();
+            input.EndFrame();
+            script.Apply(1, input);
+            Assert.True(input.IsKeyDown(Key.A));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

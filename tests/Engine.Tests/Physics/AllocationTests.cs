@@ -1,0 +1,73 @@
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Physics;
+
+namespace HavocForge.Engine.Tests.Physics;
+
+public sealed class AllocationTests
+{
+    /// <summary>Swings a kinematic platform back and forth and pushes a ball, before every step.</summary>
+    private sealed class Drive : Component
+    {
+        public RigidBody? Ball { get; set; }
+
+        protected override void OnFixedUpdate()
+        {
+            Transform.Position = new Vector3(MathF.Sin(Time) * 3f, 1f, 0f);
+            Ball!.AddForce(new Vector3(MathF.Cos(Time) * 5f, 0f, 0f));
+            Ball.AddTorque(new Vector3(0f, 1f, 0f));
+        }
+    }
+
+    /// <summary>Asks the three queries every frame into buffers it keeps.</summary>
+    private sealed class Ask : Component
+    {
+        private readonly List<Collider> overlaps = new(64);
+        private readonly List<RaycastHit> hits = new(64);
+
+        public int Found { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            overlaps.Clear();
+            hits.Clear();
+            Found = Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.All, overlaps, includeTriggers: true)
+                + Physics.SphereCastAll(new Vector3(-10, 0.5f, 0), 0.5f, Vector3.UnitX, 20f, LayerMask.All, hits)
+                + (Physics.Raycast(new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), 20f, LayerMask.All, out _) ? 1 : 0);
+        }
+    }
+
+    private sealed class Count : Component
+    {
+        public int Reports { get; private set; }
+
+        protected internal override void OnTriggerStay(Collider other) => Reports++;
+
+        protected internal override void OnContactBegin(Contact contact) => Reports++;
+    }
+
+    [Fact]
+    public void Stepping_with_moving_bodies_triggers_contacts_and_queries_allocates_nothing_after_warm_up()
+    {
+        using var s = new PhysicsTestScene();
+        s.Ground().AddComponent<Count>();
+        for (var i = 0; i < 40; i++) s.Box($"debris{i}", new Vector3(i % 8 - 4, 0.5f + i / 8, i % 3));
+        var ball = s.Sphere("ball", new Vector3(0, 3, 3)).GetComponent<RigidBody>()!;
+        var platform = s.Box("platform", new Vector3(0, 1, 0), Body.Kinematic, new Vector3(2, 0.2f, 2));
+        platform.AddComponent<Drive>().Ball = ball;
+        s.Box("rider", new Vector3(0, 1.6f, 0));
+        var zone = s.Box("zone", new Vector3(0, 1, 0), Body.Static, new Vector3(6, 2, 6), trigger: true);
+        var count = zone.AddComponent<Count>();
+        var moving = s.Sphere("moving zone", new Vector3(0, 1, 0), Body.Kinematic, radius: 1.5f, trigger: true, parent: platform);
+        moving.AddComponent<Count>();
+        var ask = s.Scene.CreateObject("asker").AddComponent<Ask>();
+
+        // the first seconds grow the engine's pools and this scene's lists to their peaks
+        s.Steps(1000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.Steps(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(count.Reports > 300 && ask.Found > 0);
+    }
+}

@@ -1,0 +1,61 @@
+using HavocForge.Engine.UI;
+
+namespace HavocForge.Engine.Tests.UI;
+
+public sealed class WorldSpaceCanvasTests
+{
+    /// <summary>A camera looking down -z from z = 10 that maps one world unit at z = 0 to 100 pixels around the screen centre.</summary>
+    private sealed class FlatCamera : IUiCamera
+    {
+        public Vector3 Position => new(0, 0, 10);
+        public Vector3 Up => Vector3.UnitY;
+
+        public bool TryWorldToScreen(Vector3 worldPoint, out Vector2 screenPoint)
+        {
+            screenPoint = new Vector2(960 + worldPoint.X * 100, 540 + worldPoint.Y * 100);
+            return worldPoint.Z < 10;
+        }
+    }
+
+    [Fact]
+    public void A_name_tag_floats_at_its_object_scaled_by_distance_units_and_hides_behind_the_camera()
+    {
+        var ui = new UiFixture();
+        var disaster = ui.Scene.CreateObject("Disaster");
+        disaster.Transform.Position = new Vector3(2, 1, 0);
+        var tag = UiBuilder.CreateWorldCanvas(disaster, "Tag", new Vector2(200, 50), worldUnitsPerCanvasUnit: 0.01f);
+        var label = UiBuilder.CreateText(tag.SceneObject.GetComponent<RectTransform>()!, "Name", "Storm", 30);
+        var nameRect = label.SceneObject.GetComponent<RectTransform>()!;
+
+        Assert.False(tag.IsInView);
+        ui.Events.Refresh();
+        Assert.DoesNotContain(ui.Events.Elements.ToArray(), e => e.Canvas == tag);
+
+        ui.Events.WorldCamera = new FlatCamera();
+        Assert.Equal(1, tag.ScaleFactor, 4);
+        Assert.Equal(new Rect(1060, 615, 200, 50), nameRect.ScreenRect);
+
+        // the disaster grows to twice its size: the tag grows with it, or keeps its size when counter-scaled
+        disaster.Transform.LocalScale = new Vector3(2);
+        Assert.Equal(new Rect(960, 590, 400, 100), nameRect.ScreenRect);
+        tag.Transform.LocalScale = new Vector3(0.005f);
+        Assert.Equal(1, tag.ScaleFactor, 4);
+
+        ui.Events.Refresh();
+        Assert.Contains(ui.Events.Elements.ToArray(), e => e.Canvas == tag);
+        disaster.Transform.Position = new Vector3(0, 0, 20);
+        ui.Events.Refresh();
+        Assert.DoesNotContain(ui.Events.Elements.ToArray(), e => e.Canvas == tag);
+    }
+
+    [Fact]
+    public void World_space_canvases_draw_under_every_screen_space_canvas()
+    {
+        var ui = new UiFixture();
+        ui.Events.WorldCamera = new FlatCamera();
+        var tag = UiBuilder.CreateWorldCanvas(ui.Scene.CreateObject("Thing"), "Tag", new Vector2(100, 100), 0.01f);
+        tag.SortOrder = 100;
+        ui.Events.Refresh();
+        Assert.Equal([tag, ui.Canvas], ui.Events.Canvases);
+    }
+}
