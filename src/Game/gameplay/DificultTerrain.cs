@@ -7,7 +7,7 @@ namespace Gameplay;
 public sealed class DificultTerrain : Component
 {
     /// <inheritdoc />
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         var controller = other.SceneObject.GetComponent<DisasterMovementController>();
         if (Exists(controller)) controller!.DifficultTerrainThisFrame = true;

@@ -25,7 +25,7 @@ public sealed class DisasterDamager : Component
     protected override void OnStart() => StartRoutine(DamageRoutine());
 
     /// <inheritdoc />
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         var receiver = other.SceneObject.GetComponent<IDamageReciever>();
         if (receiver != null) targets.Add(receiver);
