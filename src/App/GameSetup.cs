@@ -1,4 +1,5 @@
 using HavocForge.App.DevScenes;
+using Installers;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Storage;
@@ -14,6 +15,7 @@ internal static class GameSetup
     public static World CreateWorld(AppOptions options, IKeyValueStore store, Log log)
     {
         var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, ScreenWidth = options.Width, ScreenHeight = options.Height });
+        GameComposition.Install(world);
         DevSceneCatalogue.Register(world.Scenes.Catalogue);
         return world;
     }

@@ -5,6 +5,7 @@ using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
+using Installers;
 
 namespace HavocForge.App;
 
@@ -45,14 +46,15 @@ internal static class Launcher
 
         var log = GameSetup.CreateLog(fileLog);
         using var world = GameSetup.CreateWorld(options, GameSetup.OpenStore(dataDir, log), log);
-        if (options.Scene != null)
+        var scene = options.Scene ?? GameComposition.FirstScene;
+        if (scene != null)
         {
-            if (!world.Scenes.Catalogue.Contains(options.Scene))
+            if (!world.Scenes.Catalogue.Contains(scene))
             {
-                Console.Error.WriteLine($"error: there is no scene \"{options.Scene}\"; scenes: {string.Join(", ", world.Scenes.Catalogue.Names)}");
+                Console.Error.WriteLine($"error: there is no scene \"{scene}\"; scenes: {string.Join(", ", world.Scenes.Catalogue.Names)}");
                 return 2;
             }
-            world.Scenes.LoadAsync(options.Scene);
+            world.Scenes.LoadAsync(scene);
         }
 
         if (!options.Headless) return WindowHost.Run(world, options, script);

@@ -1,0 +1,38 @@
+using Content;
+using Economy;
+using Content.Scenes;
+using HavocForge.Engine.Scenes;
+
+namespace Installers;
+
+/// <summary>
+/// Puts the game into a world: the game-wide scene (wallet and haptics with their installers), the
+/// shared content, and the catalogue of the game's scenes.
+/// </summary>
+public static class GameComposition
+{
+    /// <summary>Installs the game into a fresh world, before its first frame.</summary>
+    public static void Install(World world)
+    {
+        world.GlobalContainer.Bind<GameContent>().ToInstance(new GameContent());
+        world.Scenes.BuildGlobalScene(BuildGlobalScene);
+        RegisterScenes(world.Scenes.Catalogue);
+    }
+
+    /// <summary>The scene the game opens with when none is asked for.</summary>
+    public static string? FirstScene => ScenesCatalogue.First;
+
+    private static void BuildGlobalScene(Scene scene)
+    {
+        var services = scene.CreateObject("Game Services");
+        var wallet = services.AddComponent<PlayerWallet>();
+        var haptics = services.AddComponent<HapticManager>();
+        services.AddComponent<WalletInstaller>().playerWallet = wallet;
+        services.AddComponent<HapticInstaller>().hapticManager = haptics;
+    }
+
+    private static void RegisterScenes(SceneCatalogue catalogue)
+    {
+        foreach (var (name, build) in ScenesCatalogue.All) catalogue.Add(name, build);
+    }
+}

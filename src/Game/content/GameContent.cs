@@ -1,0 +1,17 @@
+using Content.Art;
+
+namespace Content;
+
+/// <summary>
+/// Everything content code builds once per running game: shared art and the templates of
+/// disasters, structures and HUD pieces. Bound in the game-wide container; scene builders take it
+/// from there.
+/// </summary>
+public sealed class GameContent
+{
+    /// <summary>Shared meshes and materials.</summary>
+    public ArtKit Art { get; } = new();
+
+    /// <summary>The content of <paramref name="world"/>, bound in its game-wide container.</summary>
+    public static GameContent Of(World world) => world.GlobalContainer.Resolve<GameContent>();
+}

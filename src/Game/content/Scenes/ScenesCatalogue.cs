@@ -1,0 +1,11 @@
+namespace Content.Scenes;
+
+/// <summary>The game's scenes by name, and the one the game opens with.</summary>
+internal static class ScenesCatalogue
+{
+    /// <summary>The scene opened when the player starts the game without asking for one; null opens none.</summary>
+    public static string? First => null;
+
+    /// <summary>Every scene of the game with its builder.</summary>
+    public static IEnumerable<(string Name, Action<Scene> Build)> All => [];
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Physics;
+
+namespace Gameplay;
+
+/// <summary>
+/// A damage volume of a disaster: it collects the damage receivers inside its trigger during
+/// physics steps and hits each collected receiver once per 1 / damageRate seconds.
+/// </summary>
+public sealed class DisasterDamager : Component
+{
+    [Designer] internal DamageInfo damageInfo = new();
+    [Designer] internal SceneObject? damageObjectSource;
+    [Designer] internal float damageRate = 3;
+
+    private readonly HashSet<IDamageReciever> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<IDamageReciever> dealing = new();
+    private WaitSeconds? interval;
+
+    /// <summary>The haptics service, received from the scene but not used by the volume itself.</summary>
+    [Inject(Optional = true)] internal HapticManager? HapticManager { get; private set; }
+
+    /// <inheritdoc />
+    protected override void OnStart() => StartRoutine(DamageRoutine());
+
+    /// <inheritdoc />
+    protected override void OnTriggerStay(Collider other)
+    {
+        var receiver = other.SceneObject.GetComponent<IDamageReciever>();
+        if (receiver != null) targets.Add(receiver);
+    }
+
+    private IEnumerator DamageRoutine()
+    {
+        while (true)
+        {
+            // the interval is computed afresh before every wait; the wait object is reused while it holds
+            var seconds = 1f / Math.Clamp(damageRate, 0.1f, 5f);
+            if (interval == null || interval.Seconds != seconds) interval = Wait.Seconds(seconds);
+            yield return interval;
+            // hits raise events that may reach this volume again, so deal from a copy and start a fresh set
+            dealing.Clear();
+            dealing.AddRange(targets);
+            targets.Clear();
+            if (damageObjectSource == null) continue;
+            foreach (var target in dealing) target.RecieveDamage(damageInfo, damageObjectSource);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using HavocForge.Engine.Core;
+
+namespace Gameplay;
+
+/// <summary>
+/// A disaster of the level, the player's or an AI's: what the rest of the game asks for its
+/// colour, name, position, size and growth. What happens when it is consumed is the subclass's.
+/// </summary>
+public abstract class UnnaturalDisasterCharacter : Component
+{
+    [Designer] internal Color disasterColor = Color.White;
+    [Designer] internal string characterName = "You";
+    [Designer] protected internal SceneObject? destruyedDisasterParticles;
+
+    private DisasterGrowthManager? disasterGrowthManager;
+    private DisasterMovementController? movementController;
+
+    /// <summary>True once <see cref="InitComponents"/> has looked up the growth manager and movement controller.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The disaster's colour in the ranking, markers and name tag.</summary>
+    public Color Color => disasterColor;
+
+    /// <summary>The disaster's display name.</summary>
+    public string Name => characterName;
+
+    /// <summary>The world position of the movement controller's object when known and existing, else of this object.</summary>
+    public Vector3 Position => Exists(movementController) ? movementController!.Transform.Position : Transform.Position;
+
+    /// <summary>The damage total / 20; 0 without a growth manager.</summary>
+    public float Size => Exists(disasterGrowthManager) ? disasterGrowthManager!.TotalDamage / 20f : 0f;
+
+    /// <summary>The x component of the growth manager object's local scale; 1 without a growth manager.</summary>
+    public float CurrentScale => Exists(disasterGrowthManager) ? disasterGrowthManager!.Transform.LocalScale.X : 1f;
+
+    /// <summary>The growth manager's size percentage; 0 without a growth manager.</summary>
+    public float DisasterSizePercentage => Exists(disasterGrowthManager)
+        ? DisasterGrowthManager.SizePercentage(disasterGrowthManager!.MaxSize, disasterGrowthManager.DamageScale, disasterGrowthManager.TotalDamage)
+        : 0f;
+
+    /// <summary>Handles the consumption of this character's disaster; <paramref name="disasterConsumed"/> is the consumed object.</summary>
+    public abstract void HandleDisasterConsumed(SceneObject disasterConsumed);
+
+    /// <summary>Looks up the growth manager and the movement controller on this object or below it.</summary>
+    public virtual void InitComponents()
+    {
+        disasterGrowthManager = SceneObject.GetComponentInChildren<DisasterGrowthManager>(includeInactive: true);
+        movementController = SceneObject.GetComponentInChildren<DisasterMovementController>(includeInactive: true);
+        IsInitialized = true;
+    }
+}

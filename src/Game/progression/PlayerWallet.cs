@@ -1,0 +1,52 @@
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Input;
+
+namespace Economy;
+
+/// <summary>
+/// The player's coin balance, saved under "Coins" in the key-value store after every change.
+/// Every change is announced with its signed amount, and the load with the loaded balance.
+/// </summary>
+public sealed class PlayerWallet : Component
+{
+    /// <summary>The key of the balance in the key-value store.</summary>
+    public const string COINS_ID = "Coins";
+
+    /// <summary>The balance.</summary>
+    public int Coins { get; private set; }
+
+    /// <summary>Raised after every change with the signed change, and once at load with the loaded balance.</summary>
+    public event Action<int>? OnCoinsChanged;
+
+    /// <summary>Credits <paramref name="amount"/> coins (any value, zero and negative included).</summary>
+    public void AddCoins(int amount)
+    {
+        Coins += amount;
+        World.Store.SetInt(COINS_ID, Coins);
+        OnCoinsChanged?.Invoke(amount);
+    }
+
+    /// <summary>Debits <paramref name="amount"/> coins if the balance covers it; false (and nothing changes) otherwise.</summary>
+    public bool SpendCoins(int amount)
+    {
+        if (amount < 0 || Coins < amount) return false;
+        Coins -= amount;
+        World.Store.SetInt(COINS_ID, Coins);
+        OnCoinsChanged?.Invoke(-amount);
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        Coins = World.Store.GetInt(COINS_ID, 0);
+        OnCoinsChanged?.Invoke(Coins);
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        // developer key, active in every build
+        if (Input.WasKeyPressed(Key.C)) AddCoins(5);
+    }
+}
