@@ -18,8 +18,10 @@ public sealed class AIUnnaturalDisasterCharacter : UnnaturalDisasterCharacter
     public override void HandleDisasterConsumed(SceneObject disasterConsumed)
     {
         var p = disasterConsumed.Transform.Position;
-        StartRoutine(EffectRoutine(p));
-        StartRoutine(RemovalRoutine(disasterConsumed));
+        // the roster runs both routines: the disaster's deactivation would end routines of its own, and
+        // every consumption report must reach the roster (a second report removes it a second time)
+        World.Routines.Start(aiManager, EffectRoutine(p));
+        World.Routines.Start(aiManager, RemovalRoutine(disasterConsumed));
     }
 
     /// <inheritdoc />

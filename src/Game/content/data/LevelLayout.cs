@@ -3,7 +3,8 @@ namespace Content.Data;
 /// <summary>
 /// The layout of one level scene, read from its file under data/scenes: the ground, the player's
 /// spawn and default character, the structures, the rival disasters, difficult terrain, runners,
-/// the destruction objective and the timings of the start, win and lose sequences.
+/// roads and props, the destruction objective and the timings of the start, win and lose sequences.
+/// Positions lie on the ground (y = 0).
 /// </summary>
 public sealed class LevelLayout
 {
@@ -13,11 +14,11 @@ public sealed class LevelLayout
     /// <summary>The title shown when the level starts.</summary>
     public required string Title { get; init; }
 
-    /// <summary>Side lengths of the ground along x and z.</summary>
+    /// <summary>Side lengths of the ground along x and z; the ground is centred on the origin.</summary>
     public required Vector2 GroundSize { get; init; }
 
     /// <summary>The ground's colour.</summary>
-    public Color GroundColor { get; init; } = Color.FromHex("#79B356");
+    public required Color GroundColor { get; init; }
 
     /// <summary>Where the player's disaster starts.</summary>
     public required Vector3 PlayerSpawn { get; init; }
@@ -25,8 +26,8 @@ public sealed class LevelLayout
     /// <summary>The disaster template played when the level is opened without a merged character.</summary>
     public required string PlayerTemplate { get; init; }
 
-    /// <summary>Mean destruction needed to win (0 to 1).</summary>
-    public float ObjectiveDestruction { get; init; } = 0.8f;
+    /// <summary>Mean destruction of the counted structures needed to win (0 to 1).</summary>
+    public required float ObjectiveDestruction { get; init; }
 
     /// <summary>The structures, in the order they are built and counted.</summary>
     public required IReadOnlyList<StructurePlacement> Structures { get; init; }
@@ -34,14 +35,17 @@ public sealed class LevelLayout
     /// <summary>The rival disasters, in spawn order.</summary>
     public required IReadOnlyList<RivalPlacement> Rivals { get; init; }
 
-    /// <summary>Difficult-terrain volumes.</summary>
+    /// <summary>Difficult-terrain patches.</summary>
     public required IReadOnlyList<TerrainVolume> DifficultTerrain { get; init; }
 
     /// <summary>Runners.</summary>
     public required IReadOnlyList<RunnerPlacement> Runners { get; init; }
 
-    /// <summary>Roads, drawn on the ground (decoration).</summary>
+    /// <summary>Roads, drawn on the ground.</summary>
     public required IReadOnlyList<RoadStrip> Roads { get; init; }
+
+    /// <summary>Decoration that cannot be wrecked (trees, lamps, fences).</summary>
+    public required IReadOnlyList<PropPlacement> Props { get; init; }
 
     /// <summary>Timings of the level's sequences.</summary>
     public required SequenceTimings Timings { get; init; }
@@ -51,39 +55,56 @@ public sealed class LevelLayout
 /// <param name="Kind">The structure kind (its template).</param>
 /// <param name="Position">Where it stands on the ground.</param>
 /// <param name="RotationDegrees">Its turn about the vertical axis.</param>
+/// <param name="Counted">Whether it counts towards the destruction objective.</param>
 /// <param name="Overrides">Designer values that differ from the kind's.</param>
-public sealed record StructurePlacement(string Kind, Vector3 Position, float RotationDegrees, StructureOverrides Overrides);
+public sealed record StructurePlacement(string Kind, Vector3 Position, float RotationDegrees, bool Counted, StructureOverrides Overrides);
 
 /// <summary>Designer values of one structure that differ from its kind; null keeps the kind's.</summary>
-public sealed record StructureOverrides(int? MaxHealth, float? MinRespawnTime, float? MaxRespawnTime, int? MinCoins, int? MaxCoins, bool? Counted);
+/// <param name="MaxHealth">Full health.</param>
+/// <param name="MinRespawnTime">Shortest respawn delay in seconds.</param>
+/// <param name="MaxRespawnTime">Longest respawn delay in seconds.</param>
+/// <param name="MinCoins">Fewest coins of the wreck's burst.</param>
+/// <param name="MaxCoins">Upper bound (excluded) of the wreck's burst.</param>
+public sealed record StructureOverrides(int? MaxHealth, float? MinRespawnTime, float? MaxRespawnTime, int? MinCoins, int? MaxCoins)
+{
+    /// <summary>No value differs from the kind's.</summary>
+    public static StructureOverrides None { get; } = new(null, null, null, null, null);
+}
 
 /// <summary>One rival disaster of a level.</summary>
 /// <param name="Template">The disaster template.</param>
 /// <param name="Position">Its spawn position.</param>
 /// <param name="Name">Its display name.</param>
-/// <param name="Color">Its colour in the HUD.</param>
+/// <param name="Color">Its colour in the HUD and on its name tag.</param>
 public sealed record RivalPlacement(string Template, Vector3 Position, string Name, Color Color);
 
-/// <summary>A box of difficult terrain (mud, water) lying on the ground.</summary>
+/// <summary>A patch of difficult terrain (mud) lying on the ground.</summary>
 /// <param name="Position">Centre on the ground.</param>
-/// <param name="Size">Extents along x, y and z.</param>
-public sealed record TerrainVolume(Vector3 Position, Vector3 Size);
+/// <param name="Size">Side lengths along x and z.</param>
+public sealed record TerrainVolume(Vector3 Position, Vector2 Size);
 
 /// <summary>A runner's start position and speed.</summary>
 /// <param name="Position">Where it starts.</param>
 /// <param name="RunSpeed">Its speed in units per second.</param>
 public sealed record RunnerPlacement(Vector3 Position, float RunSpeed);
 
-/// <summary>A straight road strip from one point to another on the ground.</summary>
+/// <summary>A straight road from one point to another on the ground.</summary>
 /// <param name="From">One end.</param>
 /// <param name="To">The other end.</param>
 /// <param name="Width">Its width.</param>
-public sealed record RoadStrip(Vector2 From, Vector2 To, float Width);
+public sealed record RoadStrip(Vector3 From, Vector3 To, float Width);
+
+/// <summary>A piece of decoration.</summary>
+/// <param name="Kind">What it is.</param>
+/// <param name="Position">Where it stands on the ground.</param>
+/// <param name="RotationDegrees">Its turn about the vertical axis.</param>
+/// <param name="Scale">Its uniform scale.</param>
+public sealed record PropPlacement(string Kind, Vector3 Position, float RotationDegrees, float Scale);
 
 /// <summary>Timings of the level's start, win and lose sequences, in seconds.</summary>
 /// <param name="FadeIn">The fade from black when the level opens.</param>
 /// <param name="Title">How long the level's title stays.</param>
-/// <param name="Countdown">The countdown before the rivals move (whole seconds count down).</param>
+/// <param name="Countdown">Whole seconds counted down before the rivals move.</param>
 /// <param name="WinPanelDelay">Pause between the win and the victory panel.</param>
 /// <param name="LosePanelDelay">Pause between the loss and the defeat panel.</param>
-public sealed record SequenceTimings(float FadeIn, float Title, float Countdown, float WinPanelDelay, float LosePanelDelay);
+public sealed record SequenceTimings(float FadeIn, float Title, int Countdown, float WinPanelDelay, float LosePanelDelay);

@@ -1,0 +1,134 @@
+using Content.Data;
+
+namespace Content.Levels;
+
+/// <summary>
+/// Reads a level scene's layout file (data/scenes/NAME.json) and checks every value, so that a bad
+/// file fails with one message naming the file, the field and what was expected. Unknown fields are
+/// errors too: a misspelt field must not pass silently.
+/// </summary>
+public static class LevelLayoutReader
+{
+    private static readonly string[] RootFields =
+        ["title", "ground", "player", "objectiveDestruction", "timings", "structures", "rivals", "difficultTerrain", "runners", "roads", "props"];
+
+    /// <summary>The path of a level scene's layout file.</summary>
+    public static string PathOf(string sceneName) => System.IO.Path.Combine(DataFile.DataFolder, "scenes", sceneName + ".json");
+
+    /// <summary>Loads and checks the layout of the level scene <paramref name="sceneName"/>.</summary>
+    /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
+    public static LevelLayout Load(string sceneName, LevelKinds kinds) =>
+        Read(DataFile.Load(PathOf(sceneName), $"data/scenes/{sceneName}.json"), sceneName, kinds);
+
+    /// <summary>Checks a parsed layout file and turns it into a layout.</summary>
+    /// <exception cref="DataException">A value is wrong.</exception>
+    public static LevelLayout Read(DataNode root, string sceneName, LevelKinds kinds)
+    {
+        root.OnlyFields(RootFields);
+        var ground = root["ground"];
+        ground.OnlyFields("size", "color");
+        var groundSize = ground["size"].AsVector2();
+        if (groundSize.X < 20 || groundSize.Y < 20) throw ground["size"].Error("side lengths of at least 20");
+        var half = groundSize / 2;
+
+        var player = root["player"];
+        player.OnlyFields("spawn", "template");
+
+        return new LevelLayout
+        {
+            SceneName = sceneName,
+            Title = root["title"].AsString(),
+            GroundSize = groundSize,
+            GroundColor = ground.Optional("color")?.AsColor() ?? Art.Palette.Grass,
+            PlayerSpawn = OnGround(player["spawn"], half),
+            PlayerTemplate = player["template"].AsOneOf(kinds.Disasters),
+            ObjectiveDestruction = root["objectiveDestruction"].AsFloat(0, 1),
+            Timings = ReadTimings(root["timings"]),
+            Structures = List(root, "structures", n => ReadStructure(n, half, kinds)),
+            Rivals = List(root, "rivals", n => ReadRival(n, half, kinds)),
+            DifficultTerrain = List(root, "difficultTerrain", n => ReadTerrain(n, half)),
+            Runners = List(root, "runners", n => ReadRunner(n, half)),
+            Roads = List(root, "roads", n => ReadRoad(n, half)),
+            Props = List(root, "props", n => ReadProp(n, half, kinds)),
+        };
+    }
+
+    private static SequenceTimings ReadTimings(DataNode n)
+    {
+        n.OnlyFields("fadeIn", "title", "countdown", "winPanelDelay", "losePanelDelay");
+        return new SequenceTimings(
+            n["fadeIn"].AsFloat(0, 10), n["title"].AsFloat(0, 10), n["countdown"].AsInt(0, 9),
+            n["winPanelDelay"].AsFloat(0, 10), n["losePanelDelay"].AsFloat(0, 10));
+    }
+
+    private static StructurePlacement ReadStructure(DataNode n, Vector2 half, LevelKinds kinds)
+    {
+        n.OnlyFields("kind", "position", "rotation", "counted", "maxHealth", "minRespawnTime", "maxRespawnTime", "minCoins", "maxCoins");
+        var minRespawn = n.Optional("minRespawnTime")?.AsFloat(0, 600);
+        var maxRespawn = n.Optional("maxRespawnTime")?.AsFloat(minRespawn ?? 0, 600);
+        var minCoins = n.Optional("minCoins")?.AsInt(0, 1000);
+        var maxCoins = n.Optional("maxCoins")?.AsInt(minCoins ?? 0, 1000);
+        return new StructurePlacement(
+            n["kind"].AsOneOf(kinds.Structures),
+            OnGround(n["position"], half),
+            Rotation(n),
+            n.Optional("counted")?.AsBool() ?? true,
+            new StructureOverrides(n.Optional("maxHealth")?.AsInt(1, 100_000), minRespawn, maxRespawn, minCoins, maxCoins));
+    }
+
+    private static RivalPlacement ReadRival(DataNode n, Vector2 half, LevelKinds kinds)
+    {
+        n.OnlyFields("template", "position", "name", "color");
+        return new RivalPlacement(n["template"].AsOneOf(kinds.Disasters), OnGround(n["position"], half), n["name"].AsString(), n["color"].AsColor());
+    }
+
+    private static TerrainVolume ReadTerrain(DataNode n, Vector2 half)
+    {
+        n.OnlyFields("position", "size");
+        var size = n["size"].AsVector2();
+        if (size.X <= 0 || size.Y <= 0) throw n["size"].Error("side lengths above 0");
+        return new TerrainVolume(OnGround(n["position"], half), size);
+    }
+
+    private static RunnerPlacement ReadRunner(DataNode n, Vector2 half)
+    {
+        n.OnlyFields("position", "runSpeed");
+        return new RunnerPlacement(OnGround(n["position"], half), n.Optional("runSpeed")?.AsFloat(0, 50) ?? 5);
+    }
+
+    private static RoadStrip ReadRoad(DataNode n, Vector2 half)
+    {
+        n.OnlyFields("from", "to", "width");
+        var from = OnGround(n["from"], half);
+        var to = OnGround(n["to"], half);
+        if (from == to) throw n["to"].Error("an end other than \"from\"");
+        return new RoadStrip(from, to, n["width"].AsFloat(1, 50));
+    }
+
+    private static PropPlacement ReadProp(DataNode n, Vector2 half, LevelKinds kinds)
+    {
+        n.OnlyFields("kind", "position", "rotation", "scale");
+        return new PropPlacement(n["kind"].AsOneOf(kinds.Props), OnGround(n["position"], half), Rotation(n), n.Optional("scale")?.AsFloat(0.1f, 10) ?? 1);
+    }
+
+    private static float Rotation(DataNode n) => n.Optional("rotation")?.AsFloat(-360, 360) ?? 0;
+
+    // positions are [x, z] on the ground, which is centred on the origin
+    private static Vector3 OnGround(DataNode n, Vector2 half)
+    {
+        var p = n.AsVector2();
+        if (MathF.Abs(p.X) > half.X || MathF.Abs(p.Y) > half.Y)
+            throw n.Error($"[x, z] on the ground (x from {-half.X:0.##} to {half.X:0.##}, z from {-half.Y:0.##} to {half.Y:0.##})");
+        return new Vector3(p.X, 0, p.Y);
+    }
+
+    private static List<T> List<T>(DataNode root, string field, Func<DataNode, T> read)
+    {
+        var node = root.Optional(field);
+        if (node == null) return [];
+        var items = node.Value.Items();
+        var list = new List<T>(items.Count);
+        foreach (var item in items) list.Add(read(item));
+        return list;
+    }
+}
