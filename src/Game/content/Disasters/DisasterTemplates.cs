@@ -15,6 +15,8 @@ namespace Content.Disasters;
 /// </summary>
 public sealed class DisasterTemplates
 {
+    private const float Mass = 10;
+
     private readonly DisasterArt art;
 
     internal DisasterTemplates(ArtKit kit) => art = new DisasterArt(kit);
@@ -27,8 +29,8 @@ public sealed class DisasterTemplates
     {
         look ??= DisasterLook.Tornado;
         var root = Root<TInput>("Tornado", radius: 1.3f, height: 3.2f);
-        DamageVolume(root, radius: 3f, height: 8f, damage: 10, rate: 3);
-        var volume = Volume(root, "Debris Volume", GameLayers.DebrisVolume, radius: 6.5f, height: 16f).AddComponent<TornadoDebrisManager>();
+        DamageVolume(root, radius: 3f, reach: 4f, damage: 10, rate: 3);
+        var volume = Volume(root, "Debris Volume", GameLayers.DebrisVolume, radius: 6.5f, reach: 7f).AddComponent<TornadoDebrisManager>();
         volume.anchorBody = root.GetComponent<RigidBody>();
         volume.upliftForce = 18;
         volume.attractionForce = 0.9f;
@@ -47,8 +49,8 @@ public sealed class DisasterTemplates
     {
         look ??= DisasterLook.Storm;
         var root = Root<TInput>("Storm", radius: 2.2f, height: 5f);
-        DamageVolume(root, radius: 4.2f, height: 9f, damage: 8, rate: 3);
-        var volume = Volume(root, "Debris Volume", GameLayers.DebrisVolume, radius: 7f, height: 14f).AddComponent<StormDebrisManager>();
+        DamageVolume(root, radius: 4.2f, reach: 3f, damage: 8, rate: 3);
+        var volume = Volume(root, "Debris Volume", GameLayers.DebrisVolume, radius: 7f, reach: 5f).AddComponent<StormDebrisManager>();
         volume.upliftForce = 14;
         volume.pushForce = 12;
         StormVisuals.Build(root, art, look);
@@ -59,38 +61,39 @@ public sealed class DisasterTemplates
     {
         var root = SceneObject.CreateTemplate(name);
         root.Layer = GameLayers.Disaster;
+        // heavy, so that the tethered debris tug at it only a little; the steering force is scaled to match
         var body = root.AddComponent<RigidBody>();
-        body.Mass = 1;
+        body.Mass = Mass;
         body.FreezeRotation = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = radius;
         capsule.Height = height;
         capsule.Center = new Vector3(0, height / 2, 0);
         root.AddComponent<TInput>();
-        root.AddComponent<DisasterMovementController>();
+        root.AddComponent<DisasterMovementController>().acceleration = 25 * Mass;
         root.AddComponent<DisasterHealth>();
         root.AddComponent<DisasterGrowthManager>();
         return root;
     }
 
-    private static void DamageVolume(SceneObject root, float radius, float height, int damage, float rate)
+    private static void DamageVolume(SceneObject root, float radius, float reach, int damage, float rate)
     {
-        var damager = Volume(root, "Damage Volume", GameLayers.DamageVolume, radius, height).AddComponent<DisasterDamager>();
+        var damager = Volume(root, "Damage Volume", GameLayers.DamageVolume, radius, reach).AddComponent<DisasterDamager>();
         damager.damageObjectSource = root;
         damager.damageRate = rate;
         damager.damageInfo = new DamageInfo { damageAmmount = damage };
     }
 
-    // an upright capsule trigger reaching from just below the ground
-    private static SceneObject Volume(SceneObject root, string name, int layer, float radius, float height)
+    // an upright capsule trigger of full radius from the ground up to reach, rounded off above and below
+    private static SceneObject Volume(SceneObject root, string name, int layer, float radius, float reach)
     {
         var obj = root.CreateChild(name);
         obj.Layer = layer;
         var trigger = obj.AddComponent<CapsuleCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = radius;
-        trigger.Height = height;
-        trigger.Center = new Vector3(0, height / 2 - 1, 0);
+        trigger.Height = reach + 2 * radius;
+        trigger.Center = new Vector3(0, reach / 2, 0);
         return obj;
     }
 }
