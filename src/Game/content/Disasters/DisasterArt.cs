@@ -33,7 +33,7 @@ internal sealed class DisasterArt
 
     public Mesh Puff(int variant) => kit.Shared($"cloud puff {variant}", () => DisasterMeshes.Puff($"cloud puff {variant}", 31 + variant));
 
-    public Mesh Bolt(int variant) => kit.Shared($"lightning bolt {variant}", () => DisasterMeshes.Bolt($"lightning bolt {variant}", 101 + variant, 6.5f, 0.14f));
+    public Mesh Bolt(int variant) => kit.Shared($"lightning bolt {variant}", () => DisasterMeshes.Bolt($"lightning bolt {variant}", 101 + variant, 6.5f, 0.24f));
 
     /// <summary>Soft diagonal bands of white on transparent, tiling both ways: the streaks of wind on a funnel.</summary>
     public Texture WindStripes => windStripes ??= MakeStripes();

@@ -20,5 +20,5 @@ public sealed record DisasterLook(Color Body, Color Layer, Color Core, Color Gro
 
     /// <summary>A plain storm: slate clouds, pale blue rain, white lightning.</summary>
     public static DisasterLook Storm { get; } = new(
-        Color.FromHex("#5A6272"), Color.FromHex("#3B414D"), Color.FromHex("#F4F1FF"), Color.FromHex("#1E222B70"), Color.FromHex("#B9D4F0C8"));
+        Color.FromHex("#5A6272"), Color.FromHex("#3B414D"), Color.FromHex("#FFF7C2"), Color.FromHex("#1E222B70"), Color.FromHex("#B9D4F0C8"));
 }

@@ -81,11 +81,12 @@ internal static class StormVisuals
             flicker.bolts.Add(bolt);
         }
         var glow = lightning.CreateChild("Glow");
-        glow.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
-        glow.Transform.LocalScale = new Vector3(7.5f, 3.2f, 7.5f);
+        // a flat halo just under the cloud, lighting up its underside
+        glow.Transform.LocalPosition = new Vector3(0, -1.3f, 0);
+        glow.Transform.LocalScale = new Vector3(7f, 1.4f, 7f);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
         glowRenderer.Mesh = art.Kit.Sphere;
-        glowRenderer.SharedMaterial = art.Spark(look.Core with { A = 0.28f });
+        glowRenderer.SharedMaterial = art.Spark(look.Core with { A = 0.4f });
         flicker.glow = glow;
     }
 
