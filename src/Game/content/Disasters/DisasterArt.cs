@@ -38,7 +38,7 @@ internal sealed class DisasterArt
     /// <summary>Soft diagonal bands of white on transparent, tiling both ways: the streaks of wind on a funnel.</summary>
     public Texture WindStripes => windStripes ??= MakeStripes();
 
-    /// <summary>A see-through, lit, two-sided material streaked with wind, for funnels.</summary>
+    /// <summary>A see-through, unlit, two-sided material streaked with wind, for funnels.</summary>
     public Material Wind(Color color) => Get(color, MaterialUse.Wind);
 
     /// <summary>A see-through, unlit, two-sided material streaked like the wind material, for curtains of rain.</summary>
@@ -60,7 +60,7 @@ internal sealed class DisasterArt
         {
             Texture = use is MaterialUse.Wind or MaterialUse.Veil ? WindStripes : null,
             Transparent = use is MaterialUse.Wind or MaterialUse.Veil or MaterialUse.Haze || color.A < 1f,
-            Unlit = use is MaterialUse.Veil or MaterialUse.Haze or MaterialUse.Spark,
+            Unlit = use is MaterialUse.Wind or MaterialUse.Veil or MaterialUse.Haze or MaterialUse.Spark,
             DoubleSided = use != MaterialUse.Cloud,
         };
         materials[(color, use)] = m;
