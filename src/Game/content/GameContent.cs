@@ -1,4 +1,5 @@
 using Content.Art;
+using Content.Disasters;
 
 namespace Content;
 
@@ -11,6 +12,9 @@ public sealed class GameContent
 {
     /// <summary>Shared meshes and materials.</summary>
     public ArtKit Art { get; } = new();
+
+    /// <summary>The factory of the disaster templates (tornado, storm) in an element's look.</summary>
+    public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art);
 
     /// <summary>The content of <paramref name="world"/>, bound in its game-wide container.</summary>
     public static GameContent Of(World world) => world.GlobalContainer.Resolve<GameContent>();
