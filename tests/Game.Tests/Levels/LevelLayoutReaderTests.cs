@@ -17,11 +17,15 @@ public sealed class LevelLayoutReaderTests
           "player": { "spawn": [0, -20], "template": "tornado" },
           "objectiveDestruction": 0.6,
           "timings": { "fadeIn": 0.5, "title": 1.5, "countdown": 3, "winPanelDelay": 1, "losePanelDelay": 1.5 },
+          "structureDefaults": { "minRespawnTime": 60, "maxRespawnTime": 90 },
           "structures": [
-            { "kind": "house", "position": [10, 5], "rotation": 90 },
+            { "kind": "house", "position": [10, 5], "rotation": 90, "variant": 2 },
             { "kind": "shop", "position": [-10, 5], "maxHealth": 400, "minRespawnTime": 5, "maxRespawnTime": 8, "minCoins": 8, "maxCoins": 14, "counted": false }
           ],
-          "rivals": [ { "template": "storm", "position": [30, 20], "name": "Gale", "color": "#3366FF" } ],
+          "rivals": [
+            { "template": "storm", "position": [30, 20], "name": "Gale", "color": "#3366FF" },
+            { "template": "tornado", "position": [-30, 20], "name": "Twister", "color": [1, 0.5, 0], "damage": 6, "maxSpeed": 18 }
+          ],
           "difficultTerrain": [ { "position": [0, 10], "size": [12, 8] } ],
           "runners": [ { "position": [5, 5] }, { "position": [-5, 5], "runSpeed": 7 } ],
           "roads": [ { "from": [-50, 0], "to": [50, 0], "width": 8 } ],
@@ -41,9 +45,11 @@ public sealed class LevelLayoutReaderTests
         Assert.Equal((new Vector3(0, 0, -20), "tornado"), (layout.PlayerSpawn, layout.PlayerTemplate));
         Assert.Equal(0.6f, layout.ObjectiveDestruction);
         Assert.Equal(new SequenceTimings(0.5f, 1.5f, 3, 1, 1.5f), layout.Timings);
-        Assert.Equal(new StructurePlacement("house", new Vector3(10, 0, 5), 90, true, StructureOverrides.None), layout.Structures[0]);
-        Assert.Equal(new StructurePlacement("shop", new Vector3(-10, 0, 5), 0, false, new StructureOverrides(400, 5, 8, 8, 14)), layout.Structures[1]);
-        Assert.Equal([new RivalPlacement("storm", new Vector3(30, 0, 20), "Gale", Color.FromHex("#3366FF"))], layout.Rivals);
+        Assert.Equal(new StructurePlacement("house", new Vector3(10, 0, 5), 90, true, 2, new StructureOverrides(null, 60, 90, null, null)), layout.Structures[0]);
+        Assert.Equal(new StructurePlacement("shop", new Vector3(-10, 0, 5), 0, false, 0, new StructureOverrides(400, 5, 8, 8, 14)), layout.Structures[1]);
+        Assert.Equal(
+            [new RivalPlacement("storm", new Vector3(30, 0, 20), "Gale", Color.FromHex("#3366FF")), new RivalPlacement("tornado", new Vector3(-30, 0, 20), "Twister", new Color(1, 0.5f, 0), 6, 18)],
+            layout.Rivals);
         Assert.Equal([new TerrainVolume(new Vector3(0, 0, 10), new Vector2(12, 8))], layout.DifficultTerrain);
         Assert.Equal([new RunnerPlacement(new Vector3(5, 0, 5), 5), new RunnerPlacement(new Vector3(-5, 0, 5), 7)], layout.Runners);
         Assert.Equal([new RoadStrip(new Vector3(-50, 0, 0), new Vector3(50, 0, 0), 8)], layout.Roads);
@@ -54,7 +60,7 @@ public sealed class LevelLayoutReaderTests
     public void Lists_may_be_left_out_and_the_ground_colour_has_a_default()
     {
         var root = JsonNode.Parse(Valid)!.AsObject();
-        foreach (var list in new[] { "structures", "rivals", "difficultTerrain", "runners", "roads", "props" }) root.Remove(list);
+        foreach (var list in new[] { "structureDefaults", "structures", "rivals", "difficultTerrain", "runners", "roads", "props" }) root.Remove(list);
         root["ground"]!.AsObject().Remove("color");
         var layout = Read(root.ToJsonString());
         Assert.Empty(layout.Structures);
@@ -65,7 +71,7 @@ public sealed class LevelLayoutReaderTests
     [Theory]
     [InlineData("title", null, "title: expected a value, found nothing (the field is missing)")]
     [InlineData("title", "\"\"", "title: expected a non-empty text, found an empty text")]
-    [InlineData("titel", "\"Typo\"", "titel: expected one of the fields title, ground, player, objectiveDestruction, timings, structures, rivals, difficultTerrain, runners, roads, props, found the unknown field \"titel\"")]
+    [InlineData("titel", "\"Typo\"", "titel: expected one of the fields title, ground, player, objectiveDestruction, timings, structureDefaults, structures, rivals, difficultTerrain, runners, roads, props, found the unknown field \"titel\"")]
     [InlineData("ground.size", "[100]", "ground.size: expected an array [x, y] of 2 numbers, found 1 values")]
     [InlineData("ground.size", "[10, 60]", "ground.size: expected side lengths of at least 20, found the array [10,60]")]
     [InlineData("ground.colour", "\"#FFFFFF\"", "ground.colour: expected one of the fields size, color, found the unknown field \"colour\"")]
@@ -77,8 +83,12 @@ public sealed class LevelLayoutReaderTests
     [InlineData("timings.fadeIn", null, "timings.fadeIn: expected a value, found nothing (the field is missing)")]
     [InlineData("structures[1].kind", "\"hosue\"", "structures[1].kind: expected one of house, shop, found \"hosue\"")]
     [InlineData("structures[0].position", "[10, \"5\"]", "structures[0].position[1]: expected a number, found the text \"5\"")]
-    [InlineData("structures[0].health", "300", "structures[0].health: expected one of the fields kind, position, rotation, counted, maxHealth, minRespawnTime, maxRespawnTime, minCoins, maxCoins, found the unknown field \"health\"")]
-    [InlineData("structures[1].maxRespawnTime", "3", "structures[1].maxRespawnTime: expected a number from 5 to 600, found 3")]
+    [InlineData("structures[0].health", "300", "structures[0].health: expected one of the fields kind, variant, position, rotation, counted, maxHealth, minRespawnTime, maxRespawnTime, minCoins, maxCoins, found the unknown field \"health\"")]
+    [InlineData("structures[0].minRespawnTime", "100", "structures[0].minRespawnTime: expected a number from 0 to 90 (the longest respawn), found the number 100")]
+    [InlineData("structures[0].variant", "12", "structures[0].variant: expected a whole number from 0 to 9, found 12")]
+    [InlineData("structureDefaults.counted", "false", "structureDefaults.counted: expected one of the fields maxHealth, minRespawnTime, maxRespawnTime, minCoins, maxCoins, found the unknown field \"counted\"")]
+    [InlineData("rivals[1].damage", "0", "rivals[1].damage: expected a whole number from 1 to 1000, found 0")]
+    [InlineData("structures[1].maxRespawnTime", "3", "structures[1].maxRespawnTime: expected a number from 5 to 3600, found 3")]
     [InlineData("structures[1].maxCoins", "4", "structures[1].maxCoins: expected a whole number from 8 to 1000, found 4")]
     [InlineData("structures[1].maxHealth", "0", "structures[1].maxHealth: expected a whole number from 1 to 100000, found 0")]
     [InlineData("structures[0].counted", "1", "structures[0].counted: expected true or false, found the number 1")]

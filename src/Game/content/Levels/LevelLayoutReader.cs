@@ -10,7 +10,9 @@ namespace Content.Levels;
 public static class LevelLayoutReader
 {
     private static readonly string[] RootFields =
-        ["title", "ground", "player", "objectiveDestruction", "timings", "structures", "rivals", "difficultTerrain", "runners", "roads", "props"];
+        ["title", "ground", "player", "objectiveDestruction", "timings", "structureDefaults", "structures", "rivals", "difficultTerrain", "runners", "roads", "props"];
+
+    private static readonly string[] OverrideFields = ["maxHealth", "minRespawnTime", "maxRespawnTime", "minCoins", "maxCoins"];
 
     /// <summary>The path of a level scene's layout file.</summary>
     public static string PathOf(string sceneName) => System.IO.Path.Combine(DataFile.DataFolder, "scenes", sceneName + ".json");
@@ -33,6 +35,12 @@ public static class LevelLayoutReader
 
         var player = root["player"];
         player.OnlyFields("spawn", "template");
+        var defaults = StructureOverrides.None;
+        if (root.Optional("structureDefaults") is { } defaultsNode)
+        {
+            defaultsNode.OnlyFields(OverrideFields);
+            defaults = ReadOverrides(defaultsNode, StructureOverrides.None);
+        }
 
         return new LevelLayout
         {
@@ -44,7 +52,7 @@ public static class LevelLayoutReader
             PlayerTemplate = player["template"].AsOneOf(kinds.Disasters),
             ObjectiveDestruction = root["objectiveDestruction"].AsFloat(0, 1),
             Timings = ReadTimings(root["timings"]),
-            Structures = List(root, "structures", n => ReadStructure(n, half, kinds)),
+            Structures = List(root, "structures", n => ReadStructure(n, half, kinds, defaults)),
             Rivals = List(root, "rivals", n => ReadRival(n, half, kinds)),
             DifficultTerrain = List(root, "difficultTerrain", n => ReadTerrain(n, half)),
             Runners = List(root, "runners", n => ReadRunner(n, half)),
@@ -61,25 +69,36 @@ public static class LevelLayoutReader
             n["winPanelDelay"].AsFloat(0, 10), n["losePanelDelay"].AsFloat(0, 10));
     }
 
-    private static StructurePlacement ReadStructure(DataNode n, Vector2 half, LevelKinds kinds)
+    private static StructurePlacement ReadStructure(DataNode n, Vector2 half, LevelKinds kinds, StructureOverrides defaults)
     {
-        n.OnlyFields("kind", "position", "rotation", "counted", "maxHealth", "minRespawnTime", "maxRespawnTime", "minCoins", "maxCoins");
-        var minRespawn = n.Optional("minRespawnTime")?.AsFloat(0, 600);
-        var maxRespawn = n.Optional("maxRespawnTime")?.AsFloat(minRespawn ?? 0, 600);
-        var minCoins = n.Optional("minCoins")?.AsInt(0, 1000);
-        var maxCoins = n.Optional("maxCoins")?.AsInt(minCoins ?? 0, 1000);
+        n.OnlyFields(["kind", "variant", "position", "rotation", "counted", .. OverrideFields]);
         return new StructurePlacement(
             n["kind"].AsOneOf(kinds.Structures),
             OnGround(n["position"], half),
             Rotation(n),
             n.Optional("counted")?.AsBool() ?? true,
-            new StructureOverrides(n.Optional("maxHealth")?.AsInt(1, 100_000), minRespawn, maxRespawn, minCoins, maxCoins));
+            n.Optional("variant")?.AsInt(0, 9) ?? 0,
+            ReadOverrides(n, defaults));
+    }
+
+    // a minimum and maximum are checked against each other, also when one of them comes from the defaults
+    private static StructureOverrides ReadOverrides(DataNode n, StructureOverrides defaults)
+    {
+        var minRespawn = n.Optional("minRespawnTime")?.AsFloat(0, 3600) ?? defaults.MinRespawnTime;
+        var maxRespawn = n.Optional("maxRespawnTime")?.AsFloat(minRespawn ?? 0, 3600) ?? defaults.MaxRespawnTime;
+        if (minRespawn > maxRespawn) throw n["minRespawnTime"].Error($"a number from 0 to {maxRespawn:0.###} (the longest respawn)");
+        var minCoins = n.Optional("minCoins")?.AsInt(0, 1000) ?? defaults.MinCoins;
+        var maxCoins = n.Optional("maxCoins")?.AsInt(minCoins ?? 0, 1000) ?? defaults.MaxCoins;
+        if (minCoins > maxCoins) throw n["minCoins"].Error($"a whole number from 0 to {maxCoins} (the most coins)");
+        return new StructureOverrides(n.Optional("maxHealth")?.AsInt(1, 100_000) ?? defaults.MaxHealth, minRespawn, maxRespawn, minCoins, maxCoins);
     }
 
     private static RivalPlacement ReadRival(DataNode n, Vector2 half, LevelKinds kinds)
     {
-        n.OnlyFields("template", "position", "name", "color");
-        return new RivalPlacement(n["template"].AsOneOf(kinds.Disasters), OnGround(n["position"], half), n["name"].AsString(), n["color"].AsColor());
+        n.OnlyFields("template", "position", "name", "color", "damage", "maxSpeed");
+        return new RivalPlacement(
+            n["template"].AsOneOf(kinds.Disasters), OnGround(n["position"], half), n["name"].AsString(), n["color"].AsColor(),
+            n.Optional("damage")?.AsInt(1, 1000), n.Optional("maxSpeed")?.AsFloat(1, 100));
     }
 
     private static TerrainVolume ReadTerrain(DataNode n, Vector2 half)

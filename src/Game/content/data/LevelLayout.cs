@@ -56,8 +56,9 @@ public sealed class LevelLayout
 /// <param name="Position">Where it stands on the ground.</param>
 /// <param name="RotationDegrees">Its turn about the vertical axis.</param>
 /// <param name="Counted">Whether it counts towards the destruction objective.</param>
+/// <param name="Variant">Which of the kind's colour schemes it wears.</param>
 /// <param name="Overrides">Designer values that differ from the kind's.</param>
-public sealed record StructurePlacement(string Kind, Vector3 Position, float RotationDegrees, bool Counted, StructureOverrides Overrides);
+public sealed record StructurePlacement(string Kind, Vector3 Position, float RotationDegrees, bool Counted, int Variant, StructureOverrides Overrides);
 
 /// <summary>Designer values of one structure that differ from its kind; null keeps the kind's.</summary>
 /// <param name="MaxHealth">Full health.</param>
@@ -69,6 +70,11 @@ public sealed record StructureOverrides(int? MaxHealth, float? MinRespawnTime, f
 {
     /// <summary>No value differs from the kind's.</summary>
     public static StructureOverrides None { get; } = new(null, null, null, null, null);
+
+    /// <summary>These values, with <paramref name="defaults"/> filling in the ones left out.</summary>
+    public StructureOverrides Over(StructureOverrides defaults) => new(
+        MaxHealth ?? defaults.MaxHealth, MinRespawnTime ?? defaults.MinRespawnTime, MaxRespawnTime ?? defaults.MaxRespawnTime,
+        MinCoins ?? defaults.MinCoins, MaxCoins ?? defaults.MaxCoins);
 }
 
 /// <summary>One rival disaster of a level.</summary>
@@ -76,7 +82,9 @@ public sealed record StructureOverrides(int? MaxHealth, float? MinRespawnTime, f
 /// <param name="Position">Its spawn position.</param>
 /// <param name="Name">Its display name.</param>
 /// <param name="Color">Its colour in the HUD and on its name tag.</param>
-public sealed record RivalPlacement(string Template, Vector3 Position, string Name, Color Color);
+/// <param name="Damage">Damage per hit of its damage volume; null keeps the template's.</param>
+/// <param name="MaxSpeed">Its speed limit; null keeps the template's.</param>
+public sealed record RivalPlacement(string Template, Vector3 Position, string Name, Color Color, int? Damage = null, float? MaxSpeed = null);
 
 /// <summary>A patch of difficult terrain (mud) lying on the ground.</summary>
 /// <param name="Position">Centre on the ground.</param>
