@@ -12,6 +12,9 @@ public sealed class GameContent
     /// <summary>Shared meshes and materials.</summary>
     public ArtKit Art { get; } = new();
 
+    /// <summary>The templates of a city block: structures, cars, hail, coin bursts.</summary>
+    public Structures.StructureTemplates Structures => field ??= new(Art);
+
     /// <summary>The content of <paramref name="world"/>, bound in its game-wide container.</summary>
     public static GameContent Of(World world) => world.GlobalContainer.Resolve<GameContent>();
 }

@@ -7,5 +7,5 @@ internal static class ScenesCatalogue
     public static string? First => null;
 
     /// <summary>Every scene of the game with its builder.</summary>
-    public static IEnumerable<(string Name, Action<Scene> Build)> All => [];
+    public static IEnumerable<(string Name, Action<Scene> Build)> All => [(BlockTestScene.Name, BlockTestScene.Build)];
 }

@@ -1,0 +1,142 @@
+using Content.Structures;
+using Gameplay;
+using Halvern.Sequences.Detail;
+using HavocForge.Engine.Physics;
+using Installers;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// The wreckable part of the playground: a level manager with its start, win and lose sequences,
+/// the level's managers and installer, a block of structures counted by the destruction objective
+/// with health bars and a progress bar, coin bursts credited to the wallet, the player's disaster,
+/// a bigger rival standing still, a storm raining hail and cars dashing about.
+/// </summary>
+public static class PlaygroundBlock
+{
+    /// <summary>The share of the block that has to lie in ruins to win.</summary>
+    private const float Objective = 0.8f;
+
+    /// <summary>Adds the block to <paramref name="scene"/> while it is being built; returns the player's character.</summary>
+    public static PlayerUnnaturalDisasterCharacter Add(Scene scene, GameContent content, PlaygroundBlockSetup setup)
+    {
+        var templates = content.Structures;
+        BlockLayers.Configure(scene.World.Physics);
+        var hud = LevelHud.Build(scene, templates, "WRECK THE BLOCK!");
+
+        var level = scene.CreateObject("Level");
+        var levelManager = level.AddComponent<LevelManager>();
+        var destructibles = level.AddComponent<DestructiblesManager>();
+        destructibles.objectiveDestruction = Objective;
+        var coins = level.AddComponent<CoinsParticles>();
+        coins.coinParticleSystem = scene.World.Instantiate(templates.CoinBurst, Vector3.Zero, Quaternion.Identity, level.Transform, scene).GetComponent<HavocForge.Engine.Particles.ParticleSystem>();
+        var cameraManager = setup.Camera.SceneObject.AddComponent<GameplayCameraManager>();
+        var installer = level.AddComponent<LevelInstaller>();
+        installer.levelManager = levelManager;
+        installer.destructiblesManager = destructibles;
+        installer.gameplayCameraManager = cameraManager;
+        installer.coinsParticles = coins;
+        levelManager.startSequence = StartSequence(level, hud);
+        levelManager.winSequence = PanelSequence(level, "Win Sequence", hud.WinPanel, 0.4f);
+        levelManager.loseSequence = PanelSequence(level, "Lose Sequence", hud.LosePanel, 0.8f);
+
+        var player = scene.CreateObject("Player");
+        player.Transform.Position = setup.PlayerSpawn;
+        var character = player.AddComponent<PlayerUnnaturalDisasterCharacter>();
+        character.naturalDisasterPrefab = setup.PlayerTemplate;
+        character.joystick = setup.Joystick;
+        character.vCam = setup.Camera;
+        character.destruyedDisasterParticles = templates.DisasterBlast;
+        cameraManager.unnaturalDisaster = character;
+
+        BuildStructures(scene, templates, destructibles, setup.BlockCentre);
+        BuildCars(scene, templates, setup.BlockCentre);
+        if (setup.RivalTemplate != null) AddRival(scene, setup.RivalTemplate, setup.RivalPosition);
+        if (setup.StormTemplate != null) AddStorm(scene, templates, setup.StormTemplate, setup.StormPosition);
+        return character;
+    }
+
+    private static Sequencer StartSequence(SceneObject level, LevelHud hud)
+    {
+        var obj = level.CreateChild("Start Sequence");
+        var sequencer = obj.AddComponent<Sequencer>();
+        var hold = obj.AddComponent<DelayStep>();
+        hold.delay = 0.6f;
+        var fade = obj.AddComponent<CanvasGroupStep>();
+        fade.canvasGroup = hud.Fader;
+        fade.targetAlpha = 0;
+        fade.duration = 0.9f;
+        var hide = obj.AddComponent<ToggleObjectsStep>();
+        hide.objectsToDisable = [hud.Fader.SceneObject];
+        sequencer.steps.AddRange([hold, fade, hide]);
+        return sequencer;
+    }
+
+    private static Sequencer PanelSequence(SceneObject level, string name, HavocForge.Engine.UI.CanvasGroup panel, float delay)
+    {
+        var obj = level.CreateChild(name);
+        var sequencer = obj.AddComponent<Sequencer>();
+        var wait = obj.AddComponent<DelayStep>();
+        wait.delay = delay;
+        var show = obj.AddComponent<ToggleObjectsStep>();
+        show.objectsToEnable = [panel.SceneObject];
+        var fade = obj.AddComponent<CanvasGroupStep>();
+        fade.canvasGroup = panel;
+        fade.targetAlpha = 1;
+        fade.duration = 0.5f;
+        sequencer.steps.AddRange([wait, show, fade]);
+        return sequencer;
+    }
+
+    // two rows of lots on either side of a street along x, a water tower at the end
+    private static void BuildStructures(Scene scene, StructureTemplates templates, DestructiblesManager destructibles, Vector3 centre)
+    {
+        var lots = new (SceneObject Template, Vector3 Offset, float Yaw)[]
+        {
+            (templates.House(0), new(-30, 0, 14), 0), (templates.Shop(0), new(-14, 0, 15), 0), (templates.Tower(0), new(2, 0, 16), 0),
+            (templates.House(1), new(17, 0, 14), 0), (templates.Shop(1), new(32, 0, 15), 0),
+            (templates.House(2), new(-30, 0, -14), 180), (templates.Tower(1), new(-14, 0, -16), 180), (templates.House(0), new(2, 0, -14), 180),
+            (templates.Shop(0), new(17, 0, -15), 180), (templates.WaterTower(), new(32, 0, -15), 0),
+        };
+        foreach (var (template, offset, yaw) in lots)
+        {
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            var structure = scene.World.Instantiate(template, centre + offset, rotation, null, scene);
+            destructibles.SubscribeStructure(structure.GetComponent<DestructibleStructure>()!);
+        }
+    }
+
+    private static void BuildCars(Scene scene, StructureTemplates templates, Vector3 centre)
+    {
+        for (var i = 0; i < 4; i++)
+            scene.World.Instantiate(templates.Car(i), centre + new Vector3(-24 + i * 16, 0.1f, i % 2 == 0 ? -2.5f : 2.5f), Quaternion.Identity, null, scene);
+    }
+
+    private static void AddRival(Scene scene, SceneObject template, Vector3 position)
+    {
+        var rival = scene.World.Instantiate(template, position, Quaternion.Identity, null, scene);
+        rival.Name = "Rival";
+        // three times the player's size at the start, and it stays where it is
+        rival.AddComponent<PresetGrowth>().totalDamage = 3000;
+        var movement = rival.GetComponent<DisasterMovementController>();
+        if (movement != null) movement.Enabled = false;
+        var body = rival.GetComponent<RigidBody>();
+        if (body != null) body.IsKinematic = true;
+    }
+
+    private static void AddStorm(Scene scene, StructureTemplates templates, SceneObject template, Vector3 position)
+    {
+        var storm = scene.World.Instantiate(template, position, Quaternion.Identity, null, scene);
+        storm.Name = "Hail Storm";
+        var movement = storm.GetComponent<DisasterMovementController>();
+        if (movement != null) movement.Enabled = false;
+        // the hail falls from the cloud, well above the storm's root
+        var cloud = storm.CreateChild("Hail Cloud");
+        cloud.Transform.LocalPosition = new Vector3(0, 28, 0);
+        var hail = cloud.AddComponent<StormProyectileManager>();
+        hail.proyectilePrefab = templates.HailStone;
+        hail.damageObjectSource = storm;
+        hail.maxRandomDisplacement = 14;
+        hail.inherentProyectileVelocity = new Vector3(0, -6, 0);
+    }
+}
