@@ -21,7 +21,7 @@ internal static class BlockTestScene
         var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.5f, -0.75f, 0.4f), Vector3.UnitY);
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.FieldOfView = 45;
+        camera.FieldOfView = 24;
         camera.FarClip = 900;
         var vcam = scene.CreateObject("Gameplay Camera").AddComponent<VirtualCamera>();
         vcam.Body.ViewDirection = new Vector3(0, -0.72f, 0.7f);
@@ -38,7 +38,7 @@ internal static class BlockTestScene
         r.SharedMaterial = art.Solid(Palette.Grass);
         var road = scene.CreateObject("Road");
         road.Transform.Position = new Vector3(0, 0.02f, 0);
-        road.Transform.LocalScale = new Vector3(90, 1, 10);
+        road.Transform.LocalScale = new Vector3(50, 1, 6);
         var rr = road.AddComponent<MeshRenderer>();
         rr.Mesh = art.Plane;
         rr.SharedMaterial = art.Solid(Palette.Road);
@@ -54,7 +54,9 @@ internal static class BlockTestScene
             PlayerTemplate = StandIn(art, "Tornado", Color.FromHex("#B8C2CC")),
             RivalTemplate = StandIn(art, "Big Tornado", Color.FromHex("#6E5A8C")),
             StormTemplate = StandIn(art, "Storm", Color.FromHex("#4A5563")),
-            PlayerSpawn = new Vector3(0, 0.5f, -40),
+            PlayerSpawn = new Vector3(0, 0.5f, -22),
+            RivalPosition = new Vector3(-36, 0, 0),
+            StormPosition = new Vector3(10, 0, 26),
         });
     }
 
@@ -66,16 +68,16 @@ internal static class BlockTestScene
         body.FreezeRotation = true;
         body.Mass = 1;
         var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = 2.5f;
-        capsule.Height = 8;
-        capsule.Center = new Vector3(0, 4, 0);
+        capsule.Radius = 1.3f;
+        capsule.Height = 3.2f;
+        capsule.Center = new Vector3(0, 1.6f, 0);
         root.AddComponent<CharacterDisasterInput>();
         root.AddComponent<DisasterMovementController>();
         root.AddComponent<DisasterHealth>();
         root.AddComponent<DisasterGrowthManager>();
         var funnel = root.CreateChild("funnel");
-        funnel.Transform.LocalPosition = new Vector3(0, 5, 0);
-        funnel.Transform.LocalScale = new Vector3(6, 10, 6);
+        funnel.Transform.LocalPosition = new Vector3(0, 3, 0);
+        funnel.Transform.LocalScale = new Vector3(3, 6, 3);
         funnel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         var fr = funnel.AddComponent<MeshRenderer>();
         fr.Mesh = art.Cone;
@@ -83,7 +85,7 @@ internal static class BlockTestScene
         var volume = root.CreateChild("damage");
         volume.Transform.LocalPosition = new Vector3(0, 3, 0);
         var trigger = volume.AddComponent<SphereCollider>();
-        trigger.Radius = 5;
+        trigger.Radius = 3;
         trigger.IsTrigger = true;
         var damager = volume.AddComponent<DisasterDamager>();
         damager.damageObjectSource = root;

@@ -88,15 +88,15 @@ public static class PlaygroundBlock
         return sequencer;
     }
 
-    // two rows of lots on either side of a street along x, a water tower at the end
+    // two rows of lots facing a street that runs along x, a water tower at the east end
     private static void BuildStructures(Scene scene, StructureTemplates templates, DestructiblesManager destructibles, Vector3 centre)
     {
         var lots = new (SceneObject Template, Vector3 Offset, float Yaw)[]
         {
-            (templates.House(0), new(-30, 0, 14), 0), (templates.Shop(0), new(-14, 0, 15), 0), (templates.Tower(0), new(2, 0, 16), 0),
-            (templates.House(1), new(17, 0, 14), 0), (templates.Shop(1), new(32, 0, 15), 0),
-            (templates.House(2), new(-30, 0, -14), 180), (templates.Tower(1), new(-14, 0, -16), 180), (templates.House(0), new(2, 0, -14), 180),
-            (templates.Shop(0), new(17, 0, -15), 180), (templates.WaterTower(), new(32, 0, -15), 0),
+            (templates.House(0), new(-18, 0, 7.5f), 0), (templates.Shop(0), new(-9, 0, 7.8f), 0), (templates.Tower(0), new(0, 0, 8.2f), 0),
+            (templates.House(1), new(9, 0, 7.5f), 0), (templates.Shop(1), new(18, 0, 7.8f), 0),
+            (templates.House(2), new(-18, 0, -7.5f), 180), (templates.Tower(1), new(-9, 0, -8.2f), 180), (templates.House(0), new(0, 0, -7.5f), 180),
+            (templates.Shop(0), new(9, 0, -7.8f), 180), (templates.WaterTower(), new(18, 0, -7.5f), 0),
         };
         foreach (var (template, offset, yaw) in lots)
         {
@@ -109,7 +109,7 @@ public static class PlaygroundBlock
     private static void BuildCars(Scene scene, StructureTemplates templates, Vector3 centre)
     {
         for (var i = 0; i < 4; i++)
-            scene.World.Instantiate(templates.Car(i), centre + new Vector3(-24 + i * 16, 0.1f, i % 2 == 0 ? -2.5f : 2.5f), Quaternion.Identity, null, scene);
+            scene.World.Instantiate(templates.Car(i), centre + new Vector3(-15 + i * 10, 0.1f, i % 2 == 0 ? -1.5f : 1.5f), Quaternion.Identity, null, scene);
     }
 
     private static void AddRival(Scene scene, SceneObject template, Vector3 position)
@@ -132,11 +132,11 @@ public static class PlaygroundBlock
         if (movement != null) movement.Enabled = false;
         // the hail falls from the cloud, well above the storm's root
         var cloud = storm.CreateChild("Hail Cloud");
-        cloud.Transform.LocalPosition = new Vector3(0, 28, 0);
+        cloud.Transform.LocalPosition = new Vector3(0, 16, 0);
         var hail = cloud.AddComponent<StormProyectileManager>();
         hail.proyectilePrefab = templates.HailStone;
         hail.damageObjectSource = storm;
-        hail.maxRandomDisplacement = 14;
+        hail.maxRandomDisplacement = 9;
         hail.inherentProyectileVelocity = new Vector3(0, -6, 0);
     }
 }

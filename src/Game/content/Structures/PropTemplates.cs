@@ -15,6 +15,8 @@ internal static class PropTemplates
     {
         var root = SceneObject.CreateTemplate("Car");
         root.Layer = BlockLayers.Runner;
+        // modelled at a working size, shown at the size of the block's houses
+        root.Transform.LocalScale = new Vector3(0.6f);
         var body = root.AddComponent<RigidBody>();
         body.Mass = 1.5f;
         body.FreezeRotation = true;
@@ -63,10 +65,10 @@ internal static class PropTemplates
         body.Mass = 0.5f;
         body.ContinuousCollision = true;
         var sphere = root.AddComponent<SphereCollider>();
-        sphere.Radius = 0.6f;
+        sphere.Radius = 0.45f;
         sphere.Bounciness = 0.3f;
         var stone = root.CreateChild("stone");
-        stone.Transform.LocalScale = new Vector3(1.25f, 1.1f, 1.2f);
+        stone.Transform.LocalScale = new Vector3(0.95f, 0.85f, 0.9f);
         var renderer = stone.AddComponent<MeshRenderer>();
         renderer.Mesh = art.Sphere;
         renderer.SharedMaterial = art.Glow(Color.FromHex("#DDF3FF"));
@@ -107,7 +109,7 @@ internal static class PropTemplates
         var projectile = root.AddComponent<StormProyectile>();
         projectile.affectedLayers = LayerMask.Of(BlockLayers.Structure);
         projectile.damageInfo = new DamageInfo { damageAmmount = 20 };
-        projectile.explosionRadius = 6;
+        projectile.explosionRadius = 4;
         projectile.explosionParticles = burst;
         return root;
     }
@@ -120,14 +122,14 @@ internal static class PropTemplates
         system.PlayOnStart = false;
         system.MaxParticles = 64;
         system.Shape = EmissionShape.Cone;
-        system.ShapeRadius = 1.2f;
+        system.ShapeRadius = 0.8f;
         system.ConeAngle = 38;
-        system.StartSpeed = 12;
+        system.StartSpeed = 9;
         system.SpeedVariation = 0.35f;
         system.Lifetime = 3;
-        system.StartSize = 1.5f;
+        system.StartSize = 1.1f;
         system.SizeVariation = 0.15f;
-        system.Gravity = new Vector3(0, -18, 0);
+        system.Gravity = new Vector3(0, -14, 0);
         system.Drag = 1.8f;
         return root;
     }
@@ -140,12 +142,12 @@ internal static class PropTemplates
         smoke.BurstCount = 36;
         smoke.MaxParticles = 40;
         smoke.Shape = EmissionShape.Sphere;
-        smoke.ShapeRadius = 2;
-        smoke.StartSpeed = 9;
+        smoke.ShapeRadius = 1.5f;
+        smoke.StartSpeed = 7;
         smoke.SpeedVariation = 0.5f;
         smoke.Lifetime = 2.2f;
         smoke.LifetimeVariation = 0.3f;
-        smoke.StartSize = 5;
+        smoke.StartSize = 3.5f;
         smoke.SizeVariation = 0.4f;
         smoke.EndSizeMultiplier = 2;
         smoke.StartColor = new Color(0.35f, 0.33f, 0.36f, 0.9f);
@@ -159,7 +161,7 @@ internal static class PropTemplates
         sparks.MaxParticles = 80;
         sparks.Shape = EmissionShape.Sphere;
         sparks.ShapeRadius = 1;
-        sparks.StartSpeed = 18;
+        sparks.StartSpeed = 13;
         sparks.SpeedVariation = 0.5f;
         sparks.Lifetime = 1.2f;
         sparks.LifetimeVariation = 0.4f;

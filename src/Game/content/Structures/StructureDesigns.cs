@@ -10,6 +10,12 @@ namespace Content.Structures;
 /// </summary>
 internal static class StructureDesigns
 {
+    /// <summary>
+    /// The designs below are drawn at a comfortable working size; the game's structures are this
+    /// much smaller, so that a fresh disaster is about the size of a house.
+    /// </summary>
+    public const float Scale = 0.55f;
+
     private static readonly Color32 Concrete = ShapeKit.C("#B9B4AA");
     private static readonly Color32 Frame = ShapeKit.C("#FBF7EF");
     private static readonly Color32 Pane = ShapeKit.C(Palette.Glass);
@@ -118,7 +124,7 @@ internal static class StructureDesigns
         {
             m.BoxBetween(new Vector3(-4.3f, 0, -4.3f), new Vector3(4.3f, 0.4f, 4.3f), Concrete);
             m.WallStubs(random, new Vector2(8, 8), 2.4f, 0.5f, wall, 0.4f);
-            m.Mound(random, new Vector2(7, 7), 2.2f, 26, [wall, wall, roof, Concrete, Brick]);
+            m.Mound(random, new Vector2(7, 7), 2.8f, 30, [wall, wall, roof, Concrete, Brick]);
             m.Planks(random, new Vector2(8, 8), 4, Wood);
         });
     }
@@ -224,7 +230,7 @@ internal static class StructureDesigns
         {
             m.BoxBetween(new Vector3(-6.3f, 0, -4.8f), new Vector3(6.3f, 0.35f, 4.8f), Concrete);
             m.WallStubs(random, new Vector2(12, 9), 2.6f, 0.5f, wall, 0.35f);
-            m.Mound(random, new Vector2(11, 8), 2.8f, 34, [wall, wall, Concrete, ShapeKit.C("#8A8F96")]);
+            m.Mound(random, new Vector2(11, 8), 3.4f, 38, [wall, wall, Concrete, ShapeKit.C("#8A8F96")]);
             m.Box(new Vector3(-1, 1.4f, 1), new Vector3(6, 0.3f, 4), ShapeKit.C("#8A8F96"), yawDegrees: 20, rollDegrees: 18);
             m.Planks(random, new Vector2(12, 9), 3, Metal);
         });
@@ -304,10 +310,11 @@ internal static class StructureDesigns
                 m.BoxBetween(new Vector3(-4.95f, 23.5f, -4.95f), new Vector3(4.95f, 23.9f, 4.95f), Concrete);
                 return;
             }
-            // a broken crown: what is left of the top two floors
-            m.BoxBetween(new Vector3(-4.8f, 17.9f, -4.8f), new Vector3(-0.6f, 21.6f, 4.8f), wall);
-            m.BoxBetween(new Vector3(-0.6f, 17.9f, -4.8f), new Vector3(4.8f, 19.4f, -0.5f), wall);
-            m.BoxBetween(new Vector3(-0.6f, 17.9f, 1.2f), new Vector3(2.4f, 20.3f, 4.8f), wall);
+            // a broken crown: what is left of the top two floors, grimy where it broke
+            var broken = ShapeKit.Shade(wall, 0.86f);
+            m.BoxBetween(new Vector3(-4.8f, 17.9f, -4.8f), new Vector3(-0.6f, 21.6f, 4.8f), broken);
+            m.BoxBetween(new Vector3(-0.6f, 17.9f, -4.8f), new Vector3(4.8f, 19.4f, -0.5f), broken);
+            m.BoxBetween(new Vector3(-0.6f, 17.9f, 1.2f), new Vector3(2.4f, 20.3f, 4.8f), broken);
             m.Windows(new Vector3(-4.8f, 17.9f, -4.8f), new Vector3(-0.6f, 21.6f, 4.8f), 1, 1, 1.4f, 0, new Vector2(1.6f, 1.4f), BrokenPane, Frame, (side, _, _) => side == 3);
             m.Crack(random, new Vector3(1.5f, 17.6f, -4.8f), false, -0.05f, 7, CrackColor);
             m.Crack(random, new Vector3(-2.8f, 15f, -4.8f), false, -0.05f, 6, CrackColor);
@@ -324,7 +331,7 @@ internal static class StructureDesigns
         {
             m.BoxBetween(new Vector3(-5.3f, 0, -5.3f), new Vector3(5.3f, 0.3f, 5.3f), Concrete);
             m.WallStubs(random, new Vector2(10, 10), 3.2f, 0.6f, lobby, 0.3f);
-            m.Mound(random, new Vector2(11, 11), 4.5f, 46, [wall, wall, wall, Concrete, lobby]);
+            m.Mound(random, new Vector2(11, 11), 5.5f, 50, [wall, wall, wall, Concrete, lobby]);
             m.Box(new Vector3(2, 2.6f, -1), new Vector3(7, 0.5f, 4), Concrete, yawDegrees: 35, rollDegrees: 24);
             m.Planks(random, new Vector2(10, 10), 5, Metal);
         });
@@ -415,6 +422,9 @@ internal static class StructureDesigns
     {
         var b = new MeshBuilder();
         build(b);
-        return b.ToMesh(name);
+        var drawn = b.ToMesh(name);
+        var positions = drawn.Positions.ToArray();
+        for (var i = 0; i < positions.Length; i++) positions[i] *= Scale;
+        return new Mesh(name, positions, drawn.Indices.ToArray(), drawn.Normals.ToArray(), drawn.Uvs.ToArray(), drawn.Colors.ToArray());
     }
 }

@@ -17,6 +17,9 @@ namespace Content.Structures;
 /// </summary>
 public sealed class StructureTemplates
 {
+    // a warm tint rather than pure red, since it multiplies the colours of the whole building
+    private static readonly Color FlashColor = new(1f, 0.45f, 0.38f);
+
     private readonly ArtKit art;
     private readonly Dictionary<string, SceneObject> built = new(StringComparer.Ordinal);
     private Texture? coinTexture;
@@ -64,12 +67,15 @@ public sealed class StructureTemplates
 
     private SceneObject Build(StructureDesign design)
     {
+        var scale = StructureDesigns.Scale;
+        var size = design.Size * scale;
         var root = SceneObject.CreateTemplate(design.Name);
         root.Layer = BlockLayers.Structure;
         var collider = root.AddComponent<BoxCollider>();
-        collider.Size = design.Size;
-        collider.Center = new Vector3(0, design.Size.Y / 2, 0);
+        collider.Size = size;
+        collider.Center = new Vector3(0, size.Y / 2, 0);
         var structure = root.AddComponent<DestructibleStructure>();
+        structure.damageColor = FlashColor;
         structure.maxHealth = design.MaxHealth;
         structure.minRespawnTime = design.MinRespawnSeconds;
         structure.maxRespawnTime = design.MaxRespawnSeconds;
@@ -83,11 +89,11 @@ public sealed class StructureTemplates
         {
             var stage = new DestructionStage { destructionThreshold = thresholds[i], visuals = looks[i].SceneObject, minStageCoins = design.MinCoins, maxStageCoins = design.MaxCoins };
             foreach (var piece in design.Debris)
-                if (piece.Stage == i) stage.debrisToActivate.Add(Debris(root, piece));
+                if (piece.Stage == i) stage.debrisToActivate.Add(Debris(root, piece, scale));
             structure.destructionStages.Add(stage);
         }
-        structure.damageParticles.Add(Dust(root, design));
-        HealthBar(root, structure, design.Size.Y);
+        structure.damageParticles.Add(Dust(root, design.DustColor, size));
+        HealthBar(root, structure, size.Y);
         return root;
     }
 
@@ -101,40 +107,40 @@ public sealed class StructureTemplates
         return renderer;
     }
 
-    private Debris Debris(SceneObject root, DebrisDesign design)
+    private Debris Debris(SceneObject root, DebrisDesign design, float scale)
     {
         var piece = root.CreateChild("debris");
         piece.Layer = BlockLayers.Debris;
-        piece.Transform.LocalPosition = design.Position;
+        piece.Transform.LocalPosition = design.Position * scale;
         piece.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(design.YawDegrees * MathF.PI / 180f, 0, design.RollDegrees * MathF.PI / 180f);
         var body = piece.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.Mass = design.Mass;
         body.AngularDrag = 0.4f;
-        piece.AddComponent<BoxCollider>().Size = design.ColliderSize;
+        piece.AddComponent<BoxCollider>().Size = design.ColliderSize * scale;
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = design.Mesh;
         renderer.SharedMaterial = art.Solid(Color.White);
         return piece.AddComponent<Debris>();
     }
 
-    private static ParticleSystem Dust(SceneObject root, StructureDesign design)
+    private static ParticleSystem Dust(SceneObject root, Color color, Vector3 size)
     {
         var dust = root.CreateChild("dust");
-        dust.Transform.LocalPosition = new Vector3(0, design.Size.Y * 0.35f, 0);
+        dust.Transform.LocalPosition = new Vector3(0, size.Y * 0.35f, 0);
         var system = dust.AddComponent<ParticleSystem>();
         system.PlayOnStart = false;
         system.MaxParticles = 48;
         system.Shape = EmissionShape.Box;
-        system.BoxSize = design.Size * new Vector3(0.9f, 0.6f, 0.9f);
-        system.StartSpeed = 2.5f;
+        system.BoxSize = size * new Vector3(0.9f, 0.6f, 0.9f);
+        system.StartSpeed = 1.6f;
         system.SpeedVariation = 0.5f;
         system.Lifetime = 1.3f;
         system.LifetimeVariation = 0.3f;
-        system.StartSize = 3.2f;
+        system.StartSize = 1.9f;
         system.SizeVariation = 0.35f;
         system.EndSizeMultiplier = 2.2f;
-        system.StartColor = design.DustColor;
+        system.StartColor = color;
         system.EndColor = new Color(1, 1, 1, 0);
         system.Drag = 1.2f;
         system.Gravity = new Vector3(0, 0.6f, 0);
@@ -144,8 +150,8 @@ public sealed class StructureTemplates
 
     private static void HealthBar(SceneObject root, DestructibleStructure structure, float height)
     {
-        var canvas = UiBuilder.CreateWorldCanvas(root, "health bar", new Vector2(240, 34), 0.025f);
-        canvas.Transform.LocalPosition = new Vector3(0, height + 2.2f, 0);
+        var canvas = UiBuilder.CreateWorldCanvas(root, "health bar", new Vector2(240, 34), 0.016f);
+        canvas.Transform.LocalPosition = new Vector3(0, height + 1.4f, 0);
         var rt = canvas.SceneObject.GetComponent<RectTransform>()!;
         var back = UiBuilder.CreateImage(rt, "back", new Color(0.1f, 0.1f, 0.12f, 0.65f), 17);
         back.RaycastTarget = false;
