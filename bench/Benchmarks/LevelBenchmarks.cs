@@ -35,7 +35,7 @@ public class LevelBenchmarks
     {
         world = new World();
         GameComposition.Install(world);
-        var scene = world.Scenes.LoadNow(BlockTestScene.Name);
+        var scene = world.Scenes.LoadNow(PlaygroundScene.Name);
         var templates = GameContent.Of(world).Structures;
         var kinds = templates.All;
         var destructibles = scene.FindFirst<DestructiblesManager>()!;
@@ -43,7 +43,7 @@ public class LevelBenchmarks
         // a town of extra lots north of the block, 12 units apart
         for (var i = 0; structures.Count < Structures; i++)
         {
-            var position = new Vector3((i % 12 - 5.5f) * 12, 0, 40 + i / 12 * 12);
+            var position = PlaygroundScene.BlockCentre + new Vector3((i % 11 - 5) * 12, 0, 22 + i / 11 * 12);
             var clone = scene.Container.Instantiate(kinds[i % kinds.Count], position, Quaternion.Identity);
             var structure = clone.GetComponent<DestructibleStructure>()!;
             destructibles.SubscribeStructure(structure);

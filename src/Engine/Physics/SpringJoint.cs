@@ -10,7 +10,7 @@ namespace HavocForge.Engine.Physics;
 /// offset the body has from the anchor at that moment, and pulls the body back to that offset with
 /// force k × displacement (plus <see cref="Damper"/> × relative speed). Disabling or destroying the
 /// component removes it. While the own body is kinematic the spring does not act, so a resting
-/// piece never drags its anchor.
+/// piece never drags its anchor; nor does a spring whose constant and damper are both 0.
 /// </summary>
 public sealed class SpringJoint : Component
 {

@@ -53,26 +53,33 @@ internal sealed class SpringSystem
 
     /// <summary>
     /// Softness and bias of the soft constraint so that it acts as force k × x + c × v, solved
-    /// implicitly (stable for any k, slightly damped).
+    /// implicitly (stable for any k, slightly damped). A spring without stiffness or damping
+    /// exerts no force, so its constraint is switched off instead (its softness would be infinite).
     /// </summary>
     public void ApplySpring(SpringJoint joint)
     {
         var servo = joint.Constraint!;
         const float step = GameClock.FixedDeltaTime;
         var substep = step / jitter.SubstepCount;
-        var softness = 1f / (joint.Damper + joint.Spring * substep);
+        var stiffness = joint.Damper + joint.Spring * substep;
+        if (!(stiffness > 0f))
+        {
+            servo.IsEnabled = false;
+            return;
+        }
+        var softness = 1f / stiffness;
         servo.Softness = softness;
         servo.Bias = joint.Spring * step * softness;
     }
 
-    /// <summary>Before a step: makes the springs whose bodies are ready; a spring acts only while its own body is dynamic.</summary>
+    /// <summary>Before a step: makes the springs whose bodies are ready; a spring acts only while its own body is dynamic and it has some strength.</summary>
     public void Update()
     {
         for (var i = 0; i < joints.Count; i++)
         {
             var joint = joints[i];
             if (joint.Constraint == null && !TryMake(joint)) continue;
-            var acts = joint.Body is { IsKinematic: false };
+            var acts = joint.Body is { IsKinematic: false } && (joint.Spring > 0f || joint.Damper > 0f);
             if (joint.Constraint!.IsEnabled != acts) joint.Constraint.IsEnabled = acts;
         }
     }

@@ -6,7 +6,7 @@ using HavocForge.Engine.Scenes;
 namespace Installers;
 
 /// <summary>
-/// Puts the game into a world: the game-wide scene (wallet and haptics with their installers), the
+/// Puts the game into a world: the physics layers, the game-wide scene (wallet and haptics with their installers), the
 /// shared content, and the catalogue of the game's scenes.
 /// </summary>
 public static class GameComposition
@@ -14,6 +14,7 @@ public static class GameComposition
     /// <summary>Installs the game into a fresh world, before its first frame.</summary>
     public static void Install(World world)
     {
+        GameLayers.Configure(world.Physics);
         world.GlobalContainer.Bind<GameContent>().ToInstance(new GameContent());
         world.Scenes.BuildGlobalScene(BuildGlobalScene);
         RegisterScenes(world.Scenes.Catalogue);

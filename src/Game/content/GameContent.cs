@@ -1,4 +1,5 @@
 using Content.Art;
+using Content.Disasters;
 
 namespace Content;
 
@@ -11,6 +12,9 @@ public sealed class GameContent
 {
     /// <summary>Shared meshes and materials.</summary>
     public ArtKit Art { get; } = new();
+
+    /// <summary>The factory of the disaster templates (tornado, storm) in an element's look.</summary>
+    public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art);
 
     /// <summary>The templates of a city block: structures, cars, hail, coin bursts.</summary>
     public Structures.StructureTemplates Structures => field ??= new(Art);

@@ -21,6 +21,7 @@ public sealed class Debris : Component
     private Vector3 initPosition;
     private Quaternion initRotation = Quaternion.Identity;
     private Transform? debrisParent;
+    private List<TornadoDebrisManager>? tethers;
 
     /// <summary>The last debris manager whose volume reported the piece; never cleared.</summary>
     public DebrisManager? DebrisManager { get; set; }
@@ -68,7 +69,15 @@ public sealed class Debris : Component
         rigidbody = GetComponent<RigidBody>();
         debrisCollider = GetComponent<Collider>();
         debrisRenderer = GetComponent<MeshRenderer>() ?? SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (rigidbody == null || debrisCollider == null || debrisRenderer == null)
+            Log.Error($"{Scene?.Name}/{SceneObject.Name}: a debris piece needs a rigid body and a collider on its object and a renderer on it or below it.");
     }
+
+    /// <summary>Notes that <paramref name="tornado"/> holds the piece on a spring.</summary>
+    internal void AddTether(TornadoDebrisManager tornado) => (tethers ??= new List<TornadoDebrisManager>(2)).Add(tornado);
+
+    /// <summary>Notes that <paramref name="tornado"/> let the piece go.</summary>
+    internal void RemoveTether(TornadoDebrisManager tornado) => tethers?.Remove(tornado);
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -81,7 +90,10 @@ public sealed class Debris : Component
     private IEnumerator ResetRoutine(float resetTime)
     {
         yield return Wait.Seconds(resetTime - disableDebrisDelay);
-        DebrisManager?.RemoveDebris(this);
+        if (Exists(DebrisManager)) DebrisManager!.RemoveDebris(this);
+        // the last manager to report the piece need not be the tornado that tethered it; a spring left
+        // behind would drag the sinking piece along and fling it across the level when it is freed again
+        while (tethers is { Count: > 0 }) tethers[^1].RemoveDebris(this);
         if (debrisCollider != null) debrisCollider.Enabled = false;
         AddForce(new Vector3(0, -9.8f, 0));
         yield return Wait.Seconds(disableDebrisRendererDelay);

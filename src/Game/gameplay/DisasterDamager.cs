@@ -22,7 +22,12 @@ public sealed class DisasterDamager : Component
     [Inject(Optional = true)] internal HapticManager? HapticManager { get; private set; }
 
     /// <inheritdoc />
-    protected override void OnStart() => StartRoutine(DamageRoutine());
+    protected override void OnStart()
+    {
+        if (damageObjectSource == null)
+            Log.Error($"{Scene?.Name}/{SceneObject.Name}: a damage volume needs the disaster's root object as its damage source; it will hit nothing.");
+        StartRoutine(DamageRoutine());
+    }
 
     /// <inheritdoc />
     protected override void OnTriggerStay(Collider other)
@@ -44,7 +49,12 @@ public sealed class DisasterDamager : Component
             dealing.AddRange(targets);
             targets.Clear();
             if (damageObjectSource == null) continue;
-            foreach (var target in dealing) target.RecieveDamage(damageInfo, damageObjectSource);
+            foreach (var target in dealing)
+            {
+                // a receiver destroyed since it was seen has nothing left to damage
+                if (target is Component c && !Exists(c)) continue;
+                target.RecieveDamage(damageInfo, damageObjectSource);
+            }
         }
     }
 }

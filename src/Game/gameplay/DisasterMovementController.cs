@@ -26,6 +26,8 @@ public sealed class DisasterMovementController : Component
     {
         rigidbody = GetComponent<RigidBody>();
         disasterInput = GetComponent<DisasterInput>();
+        if (rigidbody == null || disasterInput == null)
+            Log.Error($"{Scene?.Name}/{SceneObject.Name}: a disaster's movement controller needs a rigid body and a steering source on its own object; it will not move.");
     }
 
     /// <inheritdoc />

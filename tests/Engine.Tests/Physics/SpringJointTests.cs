@@ -42,6 +42,23 @@ public sealed class SpringJointTests
     }
 
     [Fact]
+    public void A_spring_without_stiffness_or_damping_exerts_no_force_until_it_gets_some()
+    {
+        var (s, _, piece) = Tether(Vector3.Zero, new Vector3(2, 0, 0));
+        using var _s = s;
+        var joint = piece.GetComponent<SpringJoint>()!;
+        joint.Spring = 0f;
+        piece.AddComponent<Push>().Force = new Vector3(1, 0, 0);
+        s.Steps(50); // 1 s of 1 N on 1 kg
+        Assert.Equal(1f, piece.GetComponent<RigidBody>()!.Velocity.X, 3);
+
+        joint.Spring = 100f;
+        piece.GetComponent<Push>()!.Force = Vector3.Zero;
+        s.Steps(400);
+        Assert.True(piece.Transform.Position.X < 4f, $"the spring pulls the piece back, it is at {piece.Transform.Position.X}");
+    }
+
+    [Fact]
     public void A_spring_pulls_to_the_offset_it_was_made_with_acts_only_on_a_dynamic_body_and_goes_with_its_component()
     {
         var (s, anchor, piece) = Tether(Vector3.Zero, new Vector3(3, 0, 0), anchorKind: Body.Dynamic, pieceKind: Body.Kinematic);

@@ -10,7 +10,7 @@ namespace HavocForge.Game.Tests.Scenes;
 /// <summary>The playground's wreckable block, loaded as the game loads it.</summary>
 public sealed class PlaygroundBlockTests
 {
-    private const string SceneName = BlockTestScene.Name;
+    private const string SceneName = PlaygroundScene.Name;
 
     private readonly World world = new();
     private readonly CapturingLogSink log = new();
@@ -65,7 +65,7 @@ public sealed class PlaygroundBlockTests
 
         Assert.Equal([LevelState.playing, LevelState.win], states);
         Assert.Equal(before + earned, wallet.Coins); // the bursts of the winning wrecks fly after the win and credit nothing
-        Assert.Contains(scene.FindRoot("HUD")!.Transform.Children, c => c.SceneObject.Name == "Win Panel" && c.SceneObject.ActiveSelf);
+        Assert.Contains(scene.FindRoot("Level HUD")!.Transform.Children, c => c.SceneObject.Name == "Win Panel" && c.SceneObject.ActiveSelf);
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 

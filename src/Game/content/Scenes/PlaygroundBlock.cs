@@ -1,7 +1,9 @@
+using Content.Art;
 using Content.Structures;
 using Gameplay;
 using Halvern.Sequences.Detail;
 using HavocForge.Engine.Physics;
+using HavocForge.Engine.Rendering;
 using Installers;
 
 namespace Content.Scenes;
@@ -21,7 +23,6 @@ public static class PlaygroundBlock
     public static PlayerUnnaturalDisasterCharacter Add(Scene scene, GameContent content, PlaygroundBlockSetup setup)
     {
         var templates = content.Structures;
-        BlockLayers.Configure(scene.World.Physics);
         var hud = LevelHud.Build(scene, templates, "WRECK THE BLOCK!");
 
         var level = scene.CreateObject("Level");
@@ -49,7 +50,7 @@ public static class PlaygroundBlock
         character.destruyedDisasterParticles = templates.DisasterBlast;
         cameraManager.unnaturalDisaster = character;
 
-        BuildStructures(scene, templates, destructibles, setup.BlockCentre);
+        BuildStructures(scene, content, destructibles, setup.BlockCentre);
         BuildCars(scene, templates, setup.BlockCentre);
         if (setup.RivalTemplate != null) AddRival(scene, setup.RivalTemplate, setup.RivalPosition);
         if (setup.StormTemplate != null) AddStorm(scene, templates, setup.StormTemplate, setup.StormPosition);
@@ -88,28 +89,48 @@ public static class PlaygroundBlock
         return sequencer;
     }
 
-    // two rows of lots facing a street that runs along x, a water tower at the east end
-    private static void BuildStructures(Scene scene, StructureTemplates templates, DestructiblesManager destructibles, Vector3 centre)
+    // two rows of lots facing a street that runs along x, with room for a track across the middle
+    private static void BuildStructures(Scene scene, GameContent content, DestructiblesManager destructibles, Vector3 centre)
     {
-        var lots = new (SceneObject Template, Vector3 Offset, float Yaw)[]
+        var templates = content.Structures;
+        var lots = new (SceneObject Template, float X, float Z)[]
         {
-            (templates.House(0), new(-18, 0, 7.5f), 0), (templates.Shop(0), new(-9, 0, 7.8f), 0), (templates.Tower(0), new(0, 0, 8.2f), 0),
-            (templates.House(1), new(9, 0, 7.5f), 0), (templates.Shop(1), new(18, 0, 7.8f), 0),
-            (templates.House(2), new(-18, 0, -7.5f), 180), (templates.Tower(1), new(-9, 0, -8.2f), 180), (templates.House(0), new(0, 0, -7.5f), 180),
-            (templates.Shop(0), new(9, 0, -7.8f), 180), (templates.WaterTower(), new(18, 0, -7.5f), 0),
+            (templates.House(0), -24, 7.5f), (templates.Shop(0), -15, 7.8f), (templates.Tower(0), -6, 8.2f),
+            (templates.House(1), 6, 7.5f), (templates.Shop(1), 15, 7.8f), (templates.WaterTower(), 24, 7.5f),
+            (templates.House(2), -24, -7.5f), (templates.Tower(1), -15, -8.2f), (templates.House(0), -6, -7.5f),
+            (templates.Shop(0), 6, -7.8f), (templates.House(1), 15, -7.5f), (templates.Shop(1), 24, -7.8f),
         };
-        foreach (var (template, offset, yaw) in lots)
+        foreach (var (template, x, z) in lots)
         {
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-            var structure = scene.World.Instantiate(template, centre + offset, rotation, null, scene);
+            // the south row turns round to face the street
+            var rotation = z < 0 ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+            var structure = scene.World.Instantiate(template, centre + new Vector3(x, 0, z), rotation, null, scene);
             destructibles.SubscribeStructure(structure.GetComponent<DestructibleStructure>()!);
         }
+        var art = content.Art;
+        var street = scene.CreateObject("Street");
+        Slab(street, "Road", art, Palette.Road, centre + new Vector3(0, 0.03f, 0), new Vector3(60, 0.06f, 6));
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Slab(street, "Kerb", art, Palette.Kerb, centre + new Vector3(0, 0.05f, side * 3.4f), new Vector3(60, 0.1f, 0.8f));
+            for (var i = 0; i < 6; i++) Slab(street, "Stripe", art, Palette.Kerb, centre + new Vector3(-25 + i * 10, 0.065f, 0), new Vector3(3, 0.01f, 0.3f));
+        }
+    }
+
+    private static void Slab(SceneObject parent, string name, ArtKit art, Color color, Vector3 position, Vector3 size)
+    {
+        var slab = parent.CreateChild(name);
+        slab.Transform.Position = position;
+        slab.Transform.LocalScale = size;
+        var renderer = slab.AddComponent<MeshRenderer>();
+        renderer.Mesh = art.Cube;
+        renderer.SharedMaterial = art.Solid(color);
     }
 
     private static void BuildCars(Scene scene, StructureTemplates templates, Vector3 centre)
     {
         for (var i = 0; i < 4; i++)
-            scene.World.Instantiate(templates.Car(i), centre + new Vector3(-15 + i * 10, 0.1f, i % 2 == 0 ? -1.5f : 1.5f), Quaternion.Identity, null, scene);
+            scene.World.Instantiate(templates.Car(i), centre + new Vector3(-18 + i * 12, 0.1f, i % 2 == 0 ? -1.5f : 1.5f), Quaternion.Identity, null, scene);
     }
 
     private static void AddRival(Scene scene, SceneObject template, Vector3 position)
@@ -128,15 +149,18 @@ public static class PlaygroundBlock
     {
         var storm = scene.World.Instantiate(template, position, Quaternion.Identity, null, scene);
         storm.Name = "Hail Storm";
+        // it hangs over the end of the block, however the player bumps into it
         var movement = storm.GetComponent<DisasterMovementController>();
         if (movement != null) movement.Enabled = false;
+        var body = storm.GetComponent<RigidBody>();
+        if (body != null) body.IsKinematic = true;
         // the hail falls from the cloud, well above the storm's root
         var cloud = storm.CreateChild("Hail Cloud");
-        cloud.Transform.LocalPosition = new Vector3(0, 16, 0);
+        cloud.Transform.LocalPosition = new Vector3(0, 7, 0);
         var hail = cloud.AddComponent<StormProyectileManager>();
         hail.proyectilePrefab = templates.HailStone;
         hail.damageObjectSource = storm;
-        hail.maxRandomDisplacement = 9;
+        hail.maxRandomDisplacement = 5;
         hail.inherentProyectileVelocity = new Vector3(0, -6, 0);
     }
 }

@@ -4,8 +4,8 @@ namespace Content.Scenes;
 internal static class ScenesCatalogue
 {
     /// <summary>The scene opened when the player starts the game without asking for one; null opens none.</summary>
-    public static string? First => null;
+    public static string? First => PlaygroundScene.Name;
 
     /// <summary>Every scene of the game with its builder.</summary>
-    public static IEnumerable<(string Name, Action<Scene> Build)> All => [(BlockTestScene.Name, BlockTestScene.Build)];
+    public static IEnumerable<(string Name, Action<Scene> Build)> All => [(PlaygroundScene.Name, PlaygroundScene.Build)];
 }

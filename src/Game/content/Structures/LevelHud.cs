@@ -34,7 +34,7 @@ public sealed class LevelHud
     /// <summary>Builds the HUD in <paramref name="scene"/> with <paramref name="title"/> shown over the fade.</summary>
     public static LevelHud Build(Scene scene, StructureTemplates templates, string title)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "HUD", sortOrder: 10);
+        var canvas = UiBuilder.CreateCanvas(scene, "Level HUD", sortOrder: 10);
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         ProgressBar(root);
         CoinCounter(root, new Sprite(templates.CoinTexture));

@@ -14,7 +14,7 @@ internal static class PropTemplates
     public static SceneObject Car(ArtKit art, int variant)
     {
         var root = SceneObject.CreateTemplate("Car");
-        root.Layer = BlockLayers.Runner;
+        root.Layer = GameLayers.Runner;
         // modelled at a working size, shown at the size of the block's houses
         root.Transform.LocalScale = new Vector3(0.6f);
         var body = root.AddComponent<RigidBody>();
@@ -60,7 +60,7 @@ internal static class PropTemplates
     public static SceneObject HailStone(ArtKit art)
     {
         var root = SceneObject.CreateTemplate("Hail Stone");
-        root.Layer = BlockLayers.Projectile;
+        root.Layer = GameLayers.Projectile;
         var body = root.AddComponent<RigidBody>();
         body.Mass = 0.5f;
         body.ContinuousCollision = true;
@@ -107,7 +107,7 @@ internal static class PropTemplates
         burst.Drag = 0.8f;
 
         var projectile = root.AddComponent<StormProyectile>();
-        projectile.affectedLayers = LayerMask.Of(BlockLayers.Structure);
+        projectile.affectedLayers = LayerMask.Of(GameLayers.Structure);
         projectile.damageInfo = new DamageInfo { damageAmmount = 20 };
         projectile.explosionRadius = 4;
         projectile.explosionParticles = burst;
@@ -122,15 +122,15 @@ internal static class PropTemplates
         system.PlayOnStart = false;
         system.MaxParticles = 64;
         system.Shape = EmissionShape.Cone;
-        system.ShapeRadius = 0.8f;
-        system.ConeAngle = 38;
-        system.StartSpeed = 9;
-        system.SpeedVariation = 0.35f;
+        system.ShapeRadius = 1.6f;
+        system.ConeAngle = 55;
+        system.StartSpeed = 15;
+        system.SpeedVariation = 0.45f;
         system.Lifetime = 3;
-        system.StartSize = 1.1f;
+        system.StartSize = 1.9f;
         system.SizeVariation = 0.15f;
         system.Gravity = new Vector3(0, -14, 0);
-        system.Drag = 1.8f;
+        system.Drag = 2.4f;
         return root;
     }
 

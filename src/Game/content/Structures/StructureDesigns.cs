@@ -39,7 +39,7 @@ internal static class StructureDesigns
         {
             Name = "House",
             Size = new Vector3(8, 8.6f, 8),
-            MaxHealth = 200,
+            MaxHealth = 100,
             Intact = art.Shared(key + " intact", () => HouseLook(wall, 0)),
             Damaged = art.Shared(key + " damaged", () => HouseLook(wall, 1)),
             Wreck = art.Shared(key + " wreck", () => HouseWreck(wall, roof)),
@@ -140,7 +140,7 @@ internal static class StructureDesigns
         {
             Name = "Shop",
             Size = new Vector3(12, 7.5f, 9),
-            MaxHealth = 300,
+            MaxHealth = 150,
             Intact = art.Shared(key + " intact", () => ShopLook(wall, 0)),
             Damaged = art.Shared(key + " damaged", () => ShopLook(wall, 1)),
             Wreck = art.Shared(key + " wreck", () => ShopWreck(wall)),
@@ -247,7 +247,7 @@ internal static class StructureDesigns
         {
             Name = "Tower",
             Size = new Vector3(10, 24, 10),
-            MaxHealth = 500,
+            MaxHealth = 260,
             Intact = art.Shared(key + " intact", () => TowerLook(wall, lobby, 0)),
             Damaged = art.Shared(key + " damaged", () => TowerLook(wall, lobby, 1)),
             Wreck = art.Shared(key + " wreck", () => TowerWreck(wall, lobby)),
@@ -346,7 +346,7 @@ internal static class StructureDesigns
         {
             Name = "Water Tower",
             Size = new Vector3(7, 16, 7),
-            MaxHealth = 160,
+            MaxHealth = 80,
             Intact = art.Shared("water tower intact", () => WaterTowerLook(0)),
             Damaged = art.Shared("water tower damaged", () => WaterTowerLook(1)),
             Wreck = art.Shared("water tower wreck", WaterTowerWreck),

@@ -27,16 +27,16 @@ public sealed class StructureTemplates
     /// <summary>Templates drawn with the shared art of <paramref name="art"/>.</summary>
     public StructureTemplates(ArtKit art) => this.art = art;
 
-    /// <summary>A gabled house in one of three colour schemes (200 health, 5 to 9 coins).</summary>
+    /// <summary>A gabled house in one of three colour schemes (100 health, 5 to 9 coins).</summary>
     public SceneObject House(int variant = 0) => Structure($"house {variant % 3}", () => StructureDesigns.House(art, variant % 3));
 
-    /// <summary>A corner shop with an awning and a sign, in one of two colour schemes (300 health, 8 to 13 coins).</summary>
+    /// <summary>A corner shop with an awning and a sign, in one of two colour schemes (150 health, 8 to 13 coins).</summary>
     public SceneObject Shop(int variant = 0) => Structure($"shop {variant % 2}", () => StructureDesigns.Shop(art, variant % 2));
 
-    /// <summary>An apartment tower of seven floors, in one of two colour schemes (500 health, 14 to 23 coins).</summary>
+    /// <summary>An apartment tower of seven floors, in one of two colour schemes (260 health, 14 to 23 coins).</summary>
     public SceneObject Tower(int variant = 0) => Structure($"tower {variant % 2}", () => StructureDesigns.Tower(art, variant % 2));
 
-    /// <summary>A water tower (160 health, 6 to 10 coins).</summary>
+    /// <summary>A water tower (80 health, 6 to 10 coins).</summary>
     public SceneObject WaterTower() => Structure("water tower", () => StructureDesigns.WaterTower(art));
 
     /// <summary>Every structure template, each colour scheme once.</summary>
@@ -70,7 +70,7 @@ public sealed class StructureTemplates
         var scale = StructureDesigns.Scale;
         var size = design.Size * scale;
         var root = SceneObject.CreateTemplate(design.Name);
-        root.Layer = BlockLayers.Structure;
+        root.Layer = GameLayers.Structure;
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = size;
         collider.Center = new Vector3(0, size.Y / 2, 0);
@@ -110,7 +110,7 @@ public sealed class StructureTemplates
     private Debris Debris(SceneObject root, DebrisDesign design, float scale)
     {
         var piece = root.CreateChild("debris");
-        piece.Layer = BlockLayers.Debris;
+        piece.Layer = GameLayers.Debris;
         piece.Transform.LocalPosition = design.Position * scale;
         piece.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(design.YawDegrees * MathF.PI / 180f, 0, design.RollDegrees * MathF.PI / 180f);
         var body = piece.AddComponent<RigidBody>();
