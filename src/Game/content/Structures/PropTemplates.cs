@@ -147,10 +147,10 @@ internal static class PropTemplates
         smoke.SpeedVariation = 0.5f;
         smoke.Lifetime = 2.2f;
         smoke.LifetimeVariation = 0.3f;
-        smoke.StartSize = 3.5f;
+        smoke.StartSize = 5f;
         smoke.SizeVariation = 0.4f;
         smoke.EndSizeMultiplier = 2;
-        smoke.StartColor = new Color(0.35f, 0.33f, 0.36f, 0.9f);
+        smoke.StartColor = new Color(0.82f, 0.8f, 0.78f, 0.95f);
         smoke.EndColor = new Color(1, 1, 1, 0);
         smoke.Drag = 1.6f;
         smoke.Gravity = new Vector3(0, 1.5f, 0);
@@ -165,7 +165,7 @@ internal static class PropTemplates
         sparks.SpeedVariation = 0.5f;
         sparks.Lifetime = 1.2f;
         sparks.LifetimeVariation = 0.4f;
-        sparks.StartSize = 0.8f;
+        sparks.StartSize = 1.3f;
         sparks.EndSizeMultiplier = 0.3f;
         sparks.StartColor = new Color(1f, 0.7f, 0.25f, 1f);
         sparks.EndColor = new Color(1f, 0.3f, 0.1f, 0);
