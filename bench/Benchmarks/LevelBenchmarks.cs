@@ -8,8 +8,8 @@ using Installers;
 namespace HavocForge.Benchmarks;
 
 /// <summary>
-/// The playground grown to 100 structures with about 1,000 debris pieces (its block plus a town of
-/// extra lots round it). <see cref="Frame"/> is one frame with everything standing; <see cref="WreckCycle"/>
+/// The playground grown to 100 structures and 1,000 debris pieces (its block, a town of extra lots
+/// north of it, and a pile of loose rubble beyond it). <see cref="Frame"/> is one frame with everything standing; <see cref="WreckCycle"/>
 /// wrecks every structure at once with the player's disaster as the source and runs the 13 s that
 /// follow (the debris fly, fall, sink away and return, the coins fly, the structures respawn), so
 /// its time and allocations divided by <see cref="WreckCycleFrames"/> are the per-frame figures of a
@@ -21,6 +21,7 @@ public class LevelBenchmarks
     public const int WreckCycleFrames = 13 * 60;
 
     private const int Structures = 100;
+    private const int DebrisPieces = 1000;
 
     private readonly List<DestructibleStructure> structures = new();
     private World world = null!;
@@ -50,6 +51,10 @@ public class LevelBenchmarks
             structures.Add(structure);
         }
         var debris = new List<Debris>();
+        scene.FindAll(debris, includeInactive: true);
+        // the structures bring about 900 pieces; a pile of loose rubble beyond the town makes up the rest
+        if (debris.Count < DebrisPieces) PlaygroundScene.AddDebris(scene, PlaygroundScene.BlockCentre + new Vector3(0, 0, 125), DebrisPieces - debris.Count, 9);
+        debris.Clear();
         scene.FindAll(debris, includeInactive: true);
         DebrisCount = debris.Count;
         wreckingBlow = new DamageInfo { damageAmmount = 10_000 };
