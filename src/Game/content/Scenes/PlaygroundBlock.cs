@@ -2,8 +2,10 @@ using Content.Art;
 using Content.Structures;
 using Gameplay;
 using Halvern.Sequences.Detail;
+using HavocForge.Engine.Particles;
 using HavocForge.Engine.Physics;
 using HavocForge.Engine.Rendering;
+using HavocForge.Engine.UI;
 using Installers;
 
 namespace Content.Scenes;
@@ -29,8 +31,10 @@ public static class PlaygroundBlock
         var levelManager = level.AddComponent<LevelManager>();
         var destructibles = level.AddComponent<DestructiblesManager>();
         destructibles.objectiveDestruction = Objective;
-        var coins = level.AddComponent<CoinsParticles>();
-        coins.coinParticleSystem = scene.World.Instantiate(templates.CoinBurst, Vector3.Zero, Quaternion.Identity, level.Transform, scene).GetComponent<HavocForge.Engine.Particles.ParticleSystem>();
+        // an object of its own, since every burst moves it to the wreck
+        var coinBursts = scene.CreateObject("Coin Particles");
+        var coins = coinBursts.AddComponent<CoinsParticles>();
+        coins.coinParticleSystem = scene.World.Instantiate(templates.CoinBurst, Vector3.Zero, Quaternion.Identity, coinBursts.Transform, scene).GetComponent<ParticleSystem>();
         var cameraManager = setup.Camera.SceneObject.AddComponent<GameplayCameraManager>();
         var installer = level.AddComponent<LevelInstaller>();
         installer.levelManager = levelManager;
@@ -73,7 +77,7 @@ public static class PlaygroundBlock
         return sequencer;
     }
 
-    private static Sequencer PanelSequence(SceneObject level, string name, HavocForge.Engine.UI.CanvasGroup panel, float delay)
+    private static Sequencer PanelSequence(SceneObject level, string name, CanvasGroup panel, float delay)
     {
         var obj = level.CreateChild(name);
         var sequencer = obj.AddComponent<Sequencer>();
