@@ -32,6 +32,7 @@ public sealed class ParticleSystem : Component
     [Designer] private Vector3 boxSize = Vector3.One;
     [Designer] private SimulationSpace simulationSpace = SimulationSpace.Local;
     [Designer] private float rateOverTime;
+    [Designer] private int burstCount;
     [Designer] private bool playOnStart = true;
     [Designer] private ParticleBlend blend = ParticleBlend.Alpha;
     [Designer] private Texture? texture;
@@ -109,6 +110,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles emitted per second while playing (0 = only explicit <see cref="Emit"/>).</summary>
     public float RateOverTime { get => rateOverTime; set => rateOverTime = MathF.Max(0f, value); }
 
+    /// <summary>
+    /// Particles emitted at once every time the system starts playing (<see cref="Play"/>, or the
+    /// start of a system that plays on start); 0 = none. With no rate over time this makes a
+    /// one-shot puff or blast.
+    /// </summary>
+    public int BurstCount { get => burstCount; set => burstCount = Math.Max(0, value); }
+
     /// <summary>Whether the system starts playing when its object starts.</summary>
     public bool PlayOnStart { get => playOnStart; set => playOnStart = value; }
 
@@ -127,8 +135,12 @@ public sealed class ParticleSystem : Component
     /// <summary>The live particles, in the system's order (for drawing; copy with <see cref="GetParticles"/> to change them).</summary>
     public ReadOnlySpan<Particle> LiveParticles => new(particles, 0, count);
 
-    /// <summary>Starts emitting at the rate over time.</summary>
-    public void Play() => playing = true;
+    /// <summary>Starts emitting at the rate over time, after emitting <see cref="BurstCount"/> particles at once.</summary>
+    public void Play()
+    {
+        playing = true;
+        if (burstCount > 0) Emit(burstCount);
+    }
 
     /// <summary>Stops emitting; live particles live on unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
@@ -194,7 +206,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Starts playing if <see cref="PlayOnStart"/> is set; runs once, before the first frame.</summary>
     protected override void OnStart()
     {
-        if (playOnStart) playing = true;
+        if (playOnStart) Play();
     }
 
     /// <summary>Joins the world's simulation; runs each time the system becomes active and enabled.</summary>

@@ -16,6 +16,9 @@ public sealed class GameContent
     /// <summary>The factory of the disaster templates (tornado, storm) in an element's look.</summary>
     public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art);
 
+    /// <summary>The templates of a city block: structures, cars, hail, coin bursts.</summary>
+    public Structures.StructureTemplates Structures => field ??= new(Art);
+
     /// <summary>The content of <paramref name="world"/>, bound in its game-wide container.</summary>
     public static GameContent Of(World world) => world.GlobalContainer.Resolve<GameContent>();
 }

@@ -131,6 +131,18 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void Playing_emits_the_burst_at_once_each_time_also_when_playing_on_start()
+    {
+        var (_, system, runner) = Setup(s => s.BurstCount = 12);
+        runner.Step();
+        Assert.Equal(12, system.ParticleCount);
+        runner.RunFrames(10);
+        Assert.Equal(12, system.ParticleCount); // no rate over time: nothing more comes
+        system.Play();
+        Assert.Equal(24, system.ParticleCount);
+    }
+
+    [Fact]
     public void A_running_system_allocates_nothing_per_frame()
     {
         var (_, system, runner) = Setup(s =>

@@ -1,4 +1,5 @@
 using Halvern.Sequences.Detail;
+using HavocForge.Engine.UI;
 
 namespace HavocForge.Game.Tests.Sequences;
 
@@ -119,5 +120,48 @@ public sealed class SequencerTests
         });
         game.Runner.RunFrames(3);
         Assert.Equal(1, runs);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0.4f, 0.4f)] // already there: it still waits for the tween
+    public void A_fade_step_tweens_the_group_from_its_alpha_and_ends_when_the_tween_completes(float from, float to)
+    {
+        CanvasGroup group = null!;
+        var finishedAt = -1f;
+        var sequencer = MakeSequencer((obj, steps) =>
+        {
+            group = obj.AddComponent<CanvasGroup>();
+            group.Alpha = from;
+            var fade = obj.AddComponent<CanvasGroupStep>();
+            fade.canvasGroup = group;
+            fade.targetAlpha = to;
+            fade.duration = 0.5f;
+            steps.Add(fade);
+        });
+        sequencer.OnSecuenceFinished += () => finishedAt = game.World.Clock.Time;
+        game.Runner.Step();
+        var start = game.World.Clock.Time;
+        sequencer.StartSequence();
+
+        game.Runner.AdvanceSeconds(0.25);
+        Assert.True(finishedAt < 0);
+        Assert.InRange(group.Alpha, Math.Min(from, to), Math.Max(from, to));
+        game.Runner.AdvanceSeconds(0.5);
+
+        Assert.Equal(0.5f, finishedAt - start, 3);
+        Assert.Equal(to, group.Alpha);
+    }
+
+    [Fact]
+    public void A_fade_step_without_a_group_reports_it_and_ends_so_that_the_sequence_goes_on()
+    {
+        var finished = false;
+        var sequencer = MakeSequencer((obj, steps) => steps.Add(obj.AddComponent<CanvasGroupStep>()));
+        sequencer.OnSecuenceFinished += () => finished = true;
+        sequencer.StartSequence();
+        Assert.True(finished);
+        Assert.Single(game.LogLines.Messages(HavocForge.Engine.Diagnostics.LogLevel.Error));
     }
 }

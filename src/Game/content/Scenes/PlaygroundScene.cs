@@ -1,4 +1,5 @@
 using Content.Art;
+using Content.Disasters;
 using GameInput;
 using Gameplay;
 using HavocForge.Engine.Physics;
@@ -11,8 +12,10 @@ namespace Content.Scenes;
 /// The disaster playground, a development scene: a lit meadow with trees, rocks and two dirt
 /// tracks; the player's tornado, steered with WASD, the arrow keys or the on-screen joystick and
 /// followed by the gameplay camera; piles of loose rubble to lift and tether; a patch of mud that
-/// slows disasters down; a storm that stands still and blows rubble away. G adds 500 to the
-/// tornado's damage total, so that its growth and the camera's pull-back can be watched.
+/// slows disasters down; a storm that stands still and blows rubble away; and a wreckable block
+/// north of the start, with a bigger tornado waiting on the western track and a hail storm at
+/// the block's east end. G adds 500 to the tornado's damage total, so that its growth and the
+/// camera's pull-back can be watched.
 /// </summary>
 public static class PlaygroundScene
 {
@@ -22,7 +25,14 @@ public static class PlaygroundScene
     /// <summary>Where the player's tornado starts.</summary>
     public static readonly Vector3 TornadoStart = new(0, 0, -12);
 
+    /// <summary>The centre of the wreckable block, on the track that runs north.</summary>
+    public static readonly Vector3 BlockCentre = new(0, 0, 50);
+
     private const float GroundSize = 420;
+
+    // the bigger tornado that waits on the western track
+    private static readonly DisasterLook RivalLook = new(
+        Color.FromHex("#4B3F6BE0"), Color.FromHex("#6E5A9AE8"), Color.FromHex("#CDBDF2F0"), Color.FromHex("#6E5A4CB0"), Color.FromHex("#4E4466"));
 
     /// <summary>Builds the playground into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
@@ -33,11 +43,20 @@ public static class PlaygroundScene
         BuildScenery(scene, art);
         AddMud(scene, new Vector3(-26, 0, 6), 9);
 
-        var tornado = SpawnPlayerTornado(scene, TornadoStart);
-        var hud = BuildHud(scene, out var readout);
-        tornado.GetComponent<CharacterDisasterInput>()!.SetJoystick(hud);
-        tornado.GetComponent<PlaygroundGrowthKey>()!.readout = readout;
-        BuildCameraRig(scene, tornado);
+        var content = GameContent.Of(scene.World);
+        var joystick = BuildHud(scene, out var readout);
+        PlaygroundBlock.Add(scene, content, new PlaygroundBlockSetup
+        {
+            Camera = BuildCameraRig(scene),
+            Joystick = joystick,
+            PlayerTemplate = PlayerTornado(content, readout),
+            RivalTemplate = content.Disasters.Tornado<StillDisasterInput>(RivalLook),
+            StormTemplate = content.Disasters.Storm<StillDisasterInput>(),
+            BlockCentre = BlockCentre,
+            PlayerSpawn = TornadoStart,
+            RivalPosition = new Vector3(-48, 0, 14),
+            StormPosition = BlockCentre + new Vector3(33, 0, 0),
+        });
 
         AddDebris(scene, new Vector3(-6, 0, 6), 14, 2.6f);
         AddDebris(scene, new Vector3(12, 0, -2), 12, 2.4f);
@@ -121,15 +140,15 @@ public static class PlaygroundScene
         for (var i = 0; i < 110; i++)
         {
             var p = new Vector3(random.Range(-110f, 110f), 0, random.Range(-90f, 130f));
-            // the tracks and the middle stay open
-            if (MathF.Abs(p.X) < 6 || MathF.Abs(p.Z - 14) < 6 || (MathF.Abs(p.X) < 16 && MathF.Abs(p.Z) < 12)) continue;
+            // the tracks, the middle and the block stay open
+            if (MathF.Abs(p.X) < 6 || MathF.Abs(p.Z - 14) < 6 || (MathF.Abs(p.X) < 16 && MathF.Abs(p.Z) < 12) || InBlock(p)) continue;
             PlaygroundArt.Tree(scene, art, scenery, p, random.Range(0.8f, 1.5f), random.Range(0f, MathF.Tau));
         }
         var stone = art.Solid(Color.FromHex("#9A9A94"));
         for (var i = 0; i < 26; i++)
         {
             var p = new Vector3(random.Range(-60f, 60f), 0, random.Range(-45f, 70f));
-            if (MathF.Abs(p.X) < 5 || MathF.Abs(p.Z - 14) < 5) continue;
+            if (MathF.Abs(p.X) < 5 || MathF.Abs(p.Z - 14) < 5 || InBlock(p)) continue;
             var s = random.Range(0.6f, 1.8f);
             PlaygroundArt.Solid(scene, "Rock", PlaygroundArt.Rock(art), stone, p + new Vector3(0, 0.25f * s, 0), new Vector3(s * 1.3f, s * 0.8f, s), scenery, random.Range(0f, MathF.Tau));
         }
@@ -177,16 +196,17 @@ public static class PlaygroundScene
 
     // ---- disasters ----
 
-    /// <summary>The player's tornado, with a character for the camera and the G key that grows it.</summary>
-    private static SceneObject SpawnPlayerTornado(Scene scene, Vector3 position)
+    /// <summary>The template of the player's tornado, with the G key that grows it.</summary>
+    private static SceneObject PlayerTornado(GameContent content, TextLabel readout)
     {
-        var template = GameContent.Of(scene.World).Disasters.Tornado();
-        var tornado = scene.World.Instantiate(template, position, Quaternion.Identity, null, scene);
-        tornado.Name = "Player Tornado";
-        tornado.AddComponent<PlaygroundDisasterCharacter>();
-        tornado.AddComponent<PlaygroundGrowthKey>().growth = tornado.GetComponent<DisasterGrowthManager>();
-        return tornado;
+        var template = content.Disasters.Tornado();
+        var key = template.AddComponent<PlaygroundGrowthKey>();
+        key.growth = template.GetComponent<DisasterGrowthManager>();
+        key.readout = readout;
+        return template;
     }
+
+    private static bool InBlock(Vector3 p) => MathF.Abs(p.X - BlockCentre.X) < 34 && MathF.Abs(p.Z - BlockCentre.Z) < 17;
 
     private static void SpawnStandingStorm(Scene scene, Vector3 position)
     {
@@ -211,18 +231,18 @@ public static class PlaygroundScene
 
     // ---- camera and HUD ----
 
-    private static void BuildCameraRig(Scene scene, SceneObject tornado)
+    // the block makes the camera follow the player's disaster and pull back as it grows
+    private static VirtualCamera BuildCameraRig(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 24;
         camera.FarClip = 900;
         var rig = scene.CreateObject("Gameplay Camera");
         var follow = rig.AddComponent<VirtualCamera>();
-        follow.Follow = tornado.Transform;
         follow.Body.ViewDirection = new Vector3(0, -0.62f, 0.78f);
         follow.Body.TargetOffset = new Vector3(0, 2.5f, 0);
         follow.Body.Damping = 0.35f;
-        rig.AddComponent<GameplayCameraManager>().unnaturalDisaster = tornado.GetComponent<PlaygroundDisasterCharacter>();
+        return follow;
     }
 
     private static Joystick BuildHud(Scene scene, out TextLabel readout)
@@ -234,11 +254,11 @@ public static class PlaygroundScene
         var hint = UiBuilder.CreateText(root, "Hint", "WASD or drag to steer  ·  G to grow", 30, new Color(1, 1, 1, 0.9f));
         hint.OutlineColor = new Color(0, 0, 0, 0.45f);
         hint.OutlineWidth = 2;
-        hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -36), new Vector2(900, 44));
+        hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 30), new Vector2(900, 44));
         readout = UiBuilder.CreateText(root, "Growth", "", 28, new Color(1, 1, 1, 0.85f));
         readout.OutlineColor = new Color(0, 0, 0, 0.45f);
         readout.OutlineWidth = 2;
-        readout.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -84), new Vector2(900, 40));
+        readout.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 76), new Vector2(900, 40));
         return joystick;
     }
 }

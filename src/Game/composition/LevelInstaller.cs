@@ -1,0 +1,21 @@
+using Gameplay;
+
+namespace Installers;
+
+/// <summary>Binds the level's own managers for the components of a level scene.</summary>
+public sealed class LevelInstaller : Installer
+{
+    [Designer] internal LevelManager? levelManager;
+    [Designer] internal DestructiblesManager? destructiblesManager;
+    [Designer] internal GameplayCameraManager? gameplayCameraManager;
+    [Designer] internal CoinsParticles? coinsParticles;
+
+    /// <inheritdoc />
+    public override void InstallBindings(Container container)
+    {
+        if (levelManager != null) container.Bind<LevelManager>().ToInstance(levelManager);
+        if (destructiblesManager != null) container.Bind<DestructiblesManager>().ToInstance(destructiblesManager);
+        if (coinsParticles != null) container.Bind<CoinsParticles>().ToInstance(coinsParticles);
+        if (gameplayCameraManager != null) container.Bind<GameplayCameraManager>().ToInstance(gameplayCameraManager);
+    }
+}

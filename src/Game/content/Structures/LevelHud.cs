@@ -1,0 +1,121 @@
+using HavocForge.Engine.UI;
+using UI;
+
+namespace Content.Structures;
+
+/// <summary>
+/// The HUD of a wreckable level: the destruction progress bar at the top, the coin counter at the
+/// top right, the fade from black at the start and the panels shown when the level is won or lost.
+/// </summary>
+public sealed class LevelHud
+{
+    private static readonly Color Ink = new(0.05f, 0.06f, 0.12f, 0.72f);
+
+    private LevelHud(Canvas canvas, CanvasGroup fader, CanvasGroup winPanel, CanvasGroup losePanel)
+    {
+        Canvas = canvas;
+        Fader = fader;
+        WinPanel = winPanel;
+        LosePanel = losePanel;
+    }
+
+    /// <summary>The HUD's canvas; put the joystick's area under its root.</summary>
+    public Canvas Canvas { get; }
+
+    /// <summary>A black cover over the screen, opaque at first: fade it out to start the level.</summary>
+    public CanvasGroup Fader { get; }
+
+    /// <summary>The panel shown when the level is won (hidden and transparent at first).</summary>
+    public CanvasGroup WinPanel { get; }
+
+    /// <summary>The panel shown when the level is lost (hidden and transparent at first).</summary>
+    public CanvasGroup LosePanel { get; }
+
+    /// <summary>Builds the HUD in <paramref name="scene"/> with <paramref name="title"/> shown over the fade.</summary>
+    public static LevelHud Build(Scene scene, StructureTemplates templates, string title)
+    {
+        var canvas = UiBuilder.CreateCanvas(scene, "Level HUD", sortOrder: 10);
+        var root = canvas.SceneObject.GetComponent<RectTransform>()!;
+        ProgressBar(root);
+        CoinCounter(root, new Sprite(templates.CoinTexture));
+        var win = Panel(root, "Win Panel", "BLOCK WRECKED!", "The whole block lies in ruins.", Color.FromHex("#FFB627"));
+        var lose = Panel(root, "Lose Panel", "CONSUMED!", "A bigger disaster swallowed yours.", Color.FromHex("#E5484D"));
+        return new LevelHud(canvas, Cover(root, title), win, lose);
+    }
+
+    private static void ProgressBar(RectTransform root)
+    {
+        var track = UiBuilder.CreateImage(root, "Destruction", new Color(0, 0, 0, 0.42f), 24);
+        track.OutlineColor = new Color(1, 1, 1, 0.3f);
+        track.OutlineWidth = 3;
+        track.RaycastTarget = false;
+        var rt = track.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -46), new Vector2(760, 48));
+        var fill = UiBuilder.CreateImage(rt, "Fill", Color.FromHex("#FFD23F"), 19);
+        fill.BottomColor = Color.FromHex("#FF7A00");
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        fill.RaycastTarget = false;
+        fill.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
+        track.SceneObject.AddComponent<DestructiblesProgressBar>().fill = fill;
+        var caption = UiBuilder.CreateText(rt, "Caption", "DESTRUCTION", 26, Color.White);
+        caption.Bold = true;
+        caption.OutlineColor = new Color(0, 0, 0, 0.55f);
+        caption.OutlineWidth = 2.5f;
+    }
+
+    private static void CoinCounter(RectTransform root, Sprite coin)
+    {
+        var pill = UiBuilder.CreateImage(root, "Coins", Ink, 38);
+        pill.RaycastTarget = false;
+        var rt = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-40, -28), new Vector2(270, 76));
+        var icon = UiBuilder.CreateImage(rt, "Icon", Color.White);
+        icon.Sprite = coin;
+        icon.RaycastTarget = false;
+        var iconRt = icon.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(8, 0), new Vector2(64, 64));
+        var label = UiBuilder.CreateText(rt, "Amount", "0", 44, Color.White);
+        label.Bold = true;
+        label.OutlineColor = new Color(0, 0, 0, 0.5f);
+        label.OutlineWidth = 2.5f;
+        label.HorizontalAlignment = HorizontalAlignment.Right;
+        label.SceneObject.GetComponent<RectTransform>()!.Stretch(84, 4, 26, 4);
+        var counter = pill.SceneObject.AddComponent<CoinCountLabel>();
+        counter.label = label;
+        counter.icon = iconRt;
+    }
+
+    private static CanvasGroup Cover(RectTransform root, string title)
+    {
+        var cover = UiBuilder.CreateImage(root, "Fader", new Color(0.02f, 0.02f, 0.05f, 1));
+        cover.RaycastTarget = false;
+        var rt = cover.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var text = UiBuilder.CreateText(rt, "Title", title, 96, Color.FromHex("#FFD23F"));
+        text.Bold = true;
+        text.OutlineColor = new Color(0, 0, 0, 0.6f);
+        text.OutlineWidth = 4;
+        var group = cover.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        return group;
+    }
+
+    private static CanvasGroup Panel(RectTransform root, string name, string headline, string line, Color accent)
+    {
+        var shade = UiBuilder.CreateImage(root, name, new Color(0, 0, 0, 0.45f));
+        var rt = shade.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var card = UiBuilder.CreateImage(rt, "Card", new Color(0.1f, 0.11f, 0.2f, 0.92f), 40);
+        card.ShadowColor = new Color(0, 0, 0, 0.4f);
+        card.OutlineColor = accent;
+        card.OutlineWidth = 5;
+        var cardRt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, Vector2.Zero, new Vector2(900, 380));
+        var head = UiBuilder.CreateText(cardRt, "Headline", headline, 92, accent);
+        head.Bold = true;
+        head.OutlineColor = new Color(0, 0, 0, 0.5f);
+        head.OutlineWidth = 4;
+        head.SceneObject.GetComponent<RectTransform>()!.Stretch(30, 150, 30, 40);
+        var sub = UiBuilder.CreateText(cardRt, "Line", line, 40, new Color(1, 1, 1, 0.9f));
+        sub.SceneObject.GetComponent<RectTransform>()!.Stretch(30, 50, 30, 220);
+        var group = shade.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        shade.SceneObject.SetActive(false);
+        return group;
+    }
+}

@@ -1,0 +1,24 @@
+using HavocForge.Engine.UI;
+
+namespace Halvern.Sequences.Detail;
+
+/// <summary>Fades a canvas group from its current alpha to a target alpha, and ends when the fade completes.</summary>
+public sealed class CanvasGroupStep : SequenceStep
+{
+    [Designer] internal CanvasGroup? canvasGroup;
+    [Designer] internal float targetAlpha;
+    [Designer] internal float duration;
+
+    /// <inheritdoc />
+    protected override void ExcecuteStep()
+    {
+        if (canvasGroup == null)
+        {
+            // without a group there is nothing to wait for; the sequence must not stall here
+            Log.Error($"Scene '{Scene?.Name}': the fade step on '{SceneObject.Name}' has no canvas group to fade.");
+            EndStep();
+            return;
+        }
+        Tweens.Fade(canvasGroup, targetAlpha, duration).OnComplete(EndStep);
+    }
+}

@@ -1,0 +1,166 @@
+using Gameplay;
+using HavocForge.Engine.Particles;
+using HavocForge.Engine.Physics;
+
+namespace HavocForge.Game.Tests.Gameplay;
+
+public sealed class StormProjectileTests
+{
+    private const int TargetLayer = 8;
+    private const int IgnoredLayer = 9;
+
+    private readonly LevelFixture level = new();
+
+    /// <summary>Shared by every clone of the projectile template (a plain reference is not copied by cloning).</summary>
+    private sealed class LaunchLog
+    {
+        public List<(float Time, Vector3 Position, Vector3 Velocity)> Launches { get; } = new();
+    }
+
+    private sealed class LaunchRecorder : Component
+    {
+        [Designer] internal LaunchLog? log;
+
+        protected override void OnStart() =>
+            log!.Launches.Add((Time, Transform.Position, GetComponent<RigidBody>()!.Velocity));
+    }
+
+    /// <summary>Counts its hits, once per call.</summary>
+    private sealed class CountingReceiver : Component, IDamageReciever
+    {
+        public List<SceneObject> Sources { get; } = new();
+
+        public void RecieveDamage(DamageInfo info, SceneObject damageCharacterSource) => Sources.Add(damageCharacterSource);
+    }
+
+    private static SceneObject ProjectileTemplate(float bounciness = 0, float lifetime = 10, LaunchLog? log = null)
+    {
+        var root = SceneObject.CreateTemplate("hail");
+        var body = root.AddComponent<RigidBody>();
+        body.UseGravity = bounciness > 0; // a bouncing one comes down again
+        root.AddComponent<SphereCollider>().Bounciness = bounciness;
+        var projectile = root.AddComponent<StormProyectile>();
+        projectile.affectedLayers = LayerMask.Of(TargetLayer);
+        projectile.damageInfo = LevelFixture.Damage(25);
+        projectile.lifetime = lifetime;
+        var blast = root.CreateChild("blast").AddComponent<ParticleSystem>();
+        blast.PlayOnStart = false;
+        blast.BurstCount = 10;
+        projectile.explosionParticles = blast;
+        if (log != null) root.AddComponent<LaunchRecorder>().log = log;
+        return root;
+    }
+
+    private CountingReceiver Receiver(Vector3 position, int layer, int colliders = 1)
+    {
+        var obj = level.Game.Create("receiver");
+        obj.Layer = layer;
+        obj.Transform.Position = position;
+        for (var i = 0; i < colliders; i++) obj.AddComponent<BoxCollider>().Center = new Vector3(0, i, 0);
+        return obj.AddComponent<CountingReceiver>();
+    }
+
+    private StormProyectile Drop(SceneObject template, Vector3 velocity, SceneObject source)
+    {
+        var projectile = level.World.Instantiate(template, new Vector3(0, 3, 0), Quaternion.Identity).GetComponent<StormProyectile>()!;
+        projectile.InitProyectile(velocity, source);
+        return projectile;
+    }
+
+    private SceneObject Ground()
+    {
+        var ground = level.Game.Create("ground");
+        ground.Transform.Position = new Vector3(0, -1, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(100, 2, 100);
+        return ground;
+    }
+
+    [Fact]
+    public void The_storm_launches_after_every_pause_drawn_from_the_cool_down_range_near_itself()
+    {
+        var log = new LaunchLog();
+        level.Game.Spawn("storm", obj =>
+        {
+            obj.Transform.Position = new Vector3(10, 20, 10);
+            var manager = obj.AddComponent<StormProyectileManager>();
+            manager.proyectilePrefab = ProjectileTemplate(log: log).GetComponent<StormProyectile>();
+            manager.damageObjectSource = obj;
+        });
+        var start = level.World.Clock.Time;
+
+        level.Runner.AdvanceSeconds(60);
+
+        var launches = log.Launches;
+        Assert.InRange(launches.Count, 20, 120);
+        const float frame = 1 / 60f;
+        Assert.InRange(launches[0].Time - start, 0.5f, 3f + 2 * frame); // the first launch waits too
+        var gaps = new List<float>();
+        for (var i = 1; i < launches.Count; i++) gaps.Add(launches[i].Time - launches[i - 1].Time);
+        Assert.All(gaps, g => Assert.InRange(g, 0.5f - frame, 3f + frame));
+        Assert.True(gaps.Min() < 1f && gaps.Max() > 2.5f); // drawn over the whole range
+        Assert.All(launches, l =>
+        {
+            Assert.InRange(l.Position.X, 7f, 13f);
+            Assert.InRange(l.Position.Z, 7f, 13f);
+            Assert.InRange(l.Velocity.X, -5f, 5f);
+            Assert.InRange(l.Velocity.Z, -5f, 5f);
+        });
+    }
+
+    [Fact]
+    public void An_explosion_hits_each_collider_of_the_affected_layers_within_its_radius_once_and_only_once()
+    {
+        Ground();
+        var storm = level.MakeSource("storm", player: false);
+        var twoColliders = Receiver(new Vector3(4, 0.5f, 0), TargetLayer, colliders: 2);
+        var otherLayer = Receiver(new Vector3(-4, 0.5f, 0), IgnoredLayer);
+        var farAway = Receiver(new Vector3(30, 0.5f, 0), TargetLayer);
+        var projectile = Drop(ProjectileTemplate(bounciness: 1), new Vector3(0, -8, 0), storm);
+        var blast = projectile.explosionParticles!;
+
+        level.Runner.RunUntil(() => projectile.HasExploded, 120);
+        var mostParticles = 0;
+        for (var frame = 0; frame < 240; frame++) // it bounces and touches the ground again
+        {
+            level.Runner.Step();
+            mostParticles = Math.Max(mostParticles, blast.ParticleCount);
+        }
+
+        Assert.Equal([storm, storm], twoColliders.Sources);
+        Assert.Empty(otherLayer.Sources);
+        Assert.Empty(farAway.Sources);
+        Assert.Equal(10, mostParticles); // one blast
+    }
+
+    [Fact]
+    public void A_structure_in_the_blast_is_damaged_once_with_the_storm_credited()
+    {
+        Ground();
+        var storm = level.MakeSource("storm", player: false);
+        var structure = level.MakeStructure([0], position: new Vector3(6, 2, 0));
+        structure.SceneObject.Layer = TargetLayer;
+        level.Runner.Step();
+
+        var projectile = Drop(ProjectileTemplate(), new Vector3(0, -8, 0), storm);
+        level.Runner.RunUntil(() => projectile.HasExploded, 120);
+
+        Assert.Equal(175, structure.CurrentHealth);
+        Assert.Equal(25, storm.GetComponent<DisasterGrowthManager>()!.TotalDamage);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_projectile_is_removed_its_lifetime_after_its_creation_exploded_or_not(bool touchesGround)
+    {
+        if (touchesGround) Ground();
+        var projectile = Drop(ProjectileTemplate(lifetime: 10), new Vector3(0, -8, 0), level.MakeSource("storm", player: false));
+        var created = level.World.Clock.Time;
+
+        level.Runner.RunUntil(() => level.World.Clock.Time - created >= 9.95f, 1000);
+        Assert.True(SceneObject.Exists(projectile.SceneObject));
+        Assert.Equal(touchesGround, projectile.HasExploded);
+        level.Runner.AdvanceSeconds(0.1);
+        Assert.False(SceneObject.Exists(projectile.SceneObject));
+    }
+}
