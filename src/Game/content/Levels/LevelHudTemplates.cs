@@ -14,6 +14,9 @@ public sealed class LevelHudTemplates
     /// <summary>Width of a ranking row (the player's; rival rows are narrower).</summary>
     public const float RowWidth = 400;
 
+    /// <summary>The player's colour in the ranking and on the name tag.</summary>
+    public static readonly Color PlayerColor = Color.FromHex("#7B61FF");
+
     /// <summary>Height of a ranking row.</summary>
     public const float RowHeight = 58;
 
@@ -47,9 +50,9 @@ public sealed class LevelHudTemplates
         var holder = disasterRoot.CreateChild("Name Tag");
         holder.Transform.LocalPosition = new Vector3(0, height, 0);
         var tag = holder.AddComponent<UnnaturalDisasterTag>();
-        var canvas = UiBuilder.CreateWorldCanvas(holder, "Tag Canvas", new Vector2(300, 70), 0.055f);
+        var canvas = UiBuilder.CreateWorldCanvas(holder, "Tag Canvas", new Vector2(260, 64), 0.03f);
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
-        var pill = UiBuilder.CreateImage(root, "Background", Color.White, 35);
+        var pill = UiBuilder.CreateImage(root, "Background", Color.White, 32);
         pill.SceneObject.GetComponent<RectTransform>()!.Stretch();
         pill.OutlineColor = new Color(1, 1, 1, 0.85f);
         pill.OutlineWidth = 4;
