@@ -44,8 +44,8 @@ internal sealed class LevelHudBuilder
         built.Countdown.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 80), new Vector2(900, 320));
         built.Countdown.SceneObject.SetActive(false);
 
-        Replay(scene, hud.WinPanel, "Play again");
-        Replay(scene, hud.LosePanel, "Try again");
+        EndPanel(scene, hud.WinPanel, "TOWN WRECKED!", "The town lies in ruins and every rival is swallowed.", "Play again");
+        EndPanel(scene, hud.LosePanel, "SWALLOWED!", "A bigger disaster got you. Grow first, then hunt.", "Try again");
         // the panels and the fade stay on top of what was added here
         hud.WinPanel.Transform.SetAsLastSibling();
         hud.LosePanel.Transform.SetAsLastSibling();
@@ -93,14 +93,23 @@ internal sealed class LevelHudBuilder
         return card.SceneObject;
     }
 
-    private static void Replay(Scene scene, CanvasGroup panel, string text)
+    // the level's own words on the structures' end panel, and a button that plays the level again
+    private static void EndPanel(Scene scene, CanvasGroup panel, string headline, string line, string text)
     {
         var card = panel.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!;
+        SetText(card, "Headline", headline);
+        SetText(card, "Line", line);
         var button = UiBuilder.CreateButton(card, "Replay", text, Color.FromHex("#2FB36B"), new Vector2(380, 100));
         button.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, -50), new Vector2(380, 100));
         var world = scene.World;
         var name = scene.Name;
         button.Click += _ => world.Scenes.LoadAsync(name);
+    }
+
+    private static void SetText(RectTransform card, string name, string text)
+    {
+        var label = card.Transform.Find(name)?.SceneObject.GetComponent<TextLabel>();
+        if (label != null) label.Text = text;
     }
 
     private static TextLabel Label(RectTransform parent, string name, string text, float size)
