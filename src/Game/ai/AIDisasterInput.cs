@@ -23,8 +23,8 @@ public sealed class AIDisasterInput : DisasterInput
 
     // never changed: a new random direction is drawn in every frame in which the game time has advanced
     private readonly float randomDirectionCooldown = 0;
-    private readonly List<Collider> found = new();
-    private readonly List<Collider> candidates = new();
+    private readonly List<Collider> found = new(32);
+    private readonly List<Collider> candidates = new(32);
     private (float Time, Vector2 Direction) currentRandomDirection;
 
     /// <summary>The running state; none until the roster releases the AI.</summary>

@@ -152,6 +152,18 @@ public sealed class RankingAndRemovalTests
     }
 
     [Fact]
+    public void Sorting_and_numbering_the_rows_and_placing_the_markers_every_frame_allocates_nothing()
+    {
+        level.Game.Create("Camera").AddComponent<HavocForge.Engine.Rendering.Camera>();
+        Damage(ai1: 10, you: 25, ai2: 1);
+        roster.EnableAIsMovement();
+        level.Runner.AdvanceSeconds(2.5); // past the first search, which sizes the query buffers
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        level.Runner.AdvanceSeconds(6); // three rounds of searches
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_removed_rival_loses_its_row_and_marker_and_a_second_removal_finds_nothing_to_remove()
     {
         var health = Rival(0).GetComponent<DisasterHealth>()!;
