@@ -42,6 +42,8 @@ internal sealed class LevelHudBuilder
         built.Countdown.OutlineWidth = 8;
         built.Countdown.Color = Color.FromHex("#FFE27A");
         built.Countdown.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 80), new Vector2(900, 320));
+        // faded as a whole, outline and all
+        built.Countdown.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         built.Countdown.SceneObject.SetActive(false);
 
         EndPanel(scene, hud.WinPanel, "TOWN WRECKED!", "The town lies in ruins and every rival is swallowed.", "Play again");

@@ -122,14 +122,24 @@ internal static class LevelScenery
     private static Mesh MudMesh(ArtKit art) => art.Shared("mud puddle", () =>
     {
         var b = new MeshBuilder();
-        Span<float> outline = [1.0f, 0.93f, 0.98f, 0.9f, 0.97f, 1.0f, 0.92f, 0.95f, 1.0f, 0.9f, 0.96f, 0.94f, 1.0f, 0.91f];
-        LowPoly.Disc(b, Vector3.Zero, 0.03f, outline, Vector2.One, Palette.Mud);
-        Span<float> inner = [0.5f, 0.42f, 0.48f, 0.4f, 0.46f, 0.5f, 0.44f, 0.47f];
-        LowPoly.Disc(b, new Vector3(0.2f, 0, -0.1f), 0.045f, inner, Vector2.One, Color.FromHex("#5E4329"));
-        Span<float> puddle = [0.22f, 0.2f, 0.24f, 0.19f, 0.23f, 0.21f];
-        LowPoly.Disc(b, new Vector3(-0.45f, 0, 0.35f), 0.05f, puddle, Vector2.One, Color.FromHex("#6F8C99"));
+        LowPoly.Disc(b, Vector3.Zero, 0.03f, Outline(28, 0.9f, 0.1f, 1), Vector2.One, Palette.Mud);
+        LowPoly.Disc(b, new Vector3(0.15f, 0, -0.1f), 0.045f, Outline(20, 0.5f, 0.08f, 2), Vector2.One, Color.FromHex("#654A30"));
+        LowPoly.Disc(b, new Vector3(-0.42f, 0, 0.3f), 0.055f, Outline(14, 0.2f, 0.04f, 3), new Vector2(1.3f, 1), Color.FromHex("#6F8C99"));
+        LowPoly.Disc(b, new Vector3(0.5f, 0, 0.4f), 0.055f, Outline(12, 0.12f, 0.03f, 4), Vector2.One, Color.FromHex("#7896A3"));
         return b.ToMesh("mud puddle");
     });
+
+    // a round outline made uneven by a few slow waves, so that a puddle looks poured, not cut
+    private static float[] Outline(int points, float radius, float wobble, int seed)
+    {
+        var radii = new float[points];
+        for (var i = 0; i < points; i++)
+        {
+            var a = MathF.Tau * i / points;
+            radii[i] = radius + wobble * (0.6f * MathF.Sin(2 * a + seed) + 0.4f * MathF.Sin(3 * a + 2 * seed) + 0.25f * MathF.Sin(5 * a + seed * 0.7f));
+        }
+        return radii;
+    }
 
     private static SceneObject Solid(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {

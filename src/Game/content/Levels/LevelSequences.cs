@@ -40,7 +40,7 @@ internal static class LevelSequences
             steps.Add(Delay(obj, 1));
         }
         steps.Add(Actions(obj,
-            () => Pop(tweens, label, "GO!").OnComplete(() => tweens.Fade(label, 0, 0.6f).SetLink(label.SceneObject).OnComplete(() => label.SceneObject.SetActive(false))),
+            () => Pop(tweens, label, "GO!").OnComplete(() => FadeAway(tweens, label)),
             aiManager.EnableAIsMovement));
         return sequencer;
     }
@@ -59,10 +59,16 @@ internal static class LevelSequences
         return sequencer;
     }
 
+    private static void FadeAway(TweenRunner tweens, TextLabel label)
+    {
+        var group = label.GetComponent<CanvasGroup>();
+        if (group == null) return;
+        tweens.Fade(group, 0, 0.6f).SetLink(label.SceneObject).OnComplete(() => label.SceneObject.SetActive(false));
+    }
+
     private static Tween Pop(TweenRunner tweens, TextLabel label, string text)
     {
         label.Text = text;
-        label.Color = label.Color with { A = 1 };
         label.Transform.LocalScale = new Vector3(1.7f);
         return tweens.Scale(label.Transform, Vector3.One, 0.35f).SetEase(Ease.OutCubic).SetLink(label.SceneObject);
     }
