@@ -26,9 +26,6 @@ public sealed class AIManager : Component
     /// <summary>The root objects of the AI disasters still in play, in spawn order.</summary>
     public IReadOnlyList<SceneObject> LevelDisasters => levelDisasters;
 
-    /// <summary>The level's AI disasters, in spawn order.</summary>
-    public List<AIDisasterSpawnData> DisasterAISpawnList => disasterAISpawnList;
-
     /// <summary>Releases every listed AI disaster: its movement is enabled and its steering starts searching afresh.</summary>
     public void EnableAIsMovement()
     {

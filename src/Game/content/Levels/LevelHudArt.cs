@@ -4,8 +4,8 @@ using HavocForge.Engine.UI;
 namespace Content.Levels;
 
 /// <summary>
-/// The level HUD's pictures, drawn once per game with soft one-pixel edges: the leader's crown, the
-/// screen markers' arrow and the coin icon.
+/// The level HUD's pictures, drawn once per game with soft one-pixel edges: the leader's crown and
+/// the screen markers' arrow.
 /// </summary>
 public sealed class LevelHudArt
 {
@@ -14,9 +14,6 @@ public sealed class LevelHudArt
 
     /// <summary>A marker's arrow, pointing down at rotation 0.</summary>
     public Sprite Arrow { get; } = new(DrawArrow());
-
-    /// <summary>A gold coin.</summary>
-    public Sprite Coin { get; } = new(DrawCoin());
 
     private static Texture DrawCrown()
     {
@@ -76,31 +73,6 @@ public sealed class LevelHudArt
                 var d = Math.Max(inLeft, inRight);
                 var shade = Color.Lerp(Color.White, Color.FromHex("#DDE3EA"), y / (float)h);
                 pixels[y * w + x] = Color32.From(shade with { A = Coverage(d) });
-            }
-        });
-        return texture;
-    }
-
-    private static Texture DrawCoin()
-    {
-        const int size = 64;
-        var texture = new Texture(size, size, name: "coin icon");
-        var rim = Color.FromHex("#C47A10");
-        texture.Edit((pixels, w, h) =>
-        {
-            var c = new Vector2(w / 2f, h / 2f);
-            for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f) - c;
-                var r = p.Length() / (w / 2f);
-                var face = Color.Lerp(Color.FromHex("#FFE27A"), Color.FromHex("#F3A81E"), Math.Clamp((p.Y / (h / 2f) + 1) / 2, 0, 1));
-                var colour = r > 0.84f ? rim : r > 0.7f ? Color.Lerp(face, rim, 0.3f) : face;
-                // an embossed bar in the middle and a glint at the upper left
-                if (MathF.Abs(p.X) < w * 0.07f && MathF.Abs(p.Y) < h * 0.24f) colour = Color.Lerp(colour, rim, 0.55f);
-                var glint = Math.Clamp(1 - Vector2.Distance(p, new Vector2(-w * 0.2f, -h * 0.2f)) / (w * 0.15f), 0, 1);
-                colour = Color.Lerp(colour, Color.White, glint * 0.6f);
-                pixels[y * w + x] = Color32.From(colour with { A = Coverage((1 - r) * w / 2f) });
             }
         });
         return texture;

@@ -26,13 +26,9 @@ public sealed class LevelHudTemplates
     /// <summary>Builds the templates with <paramref name="art"/>'s pictures.</summary>
     public LevelHudTemplates(LevelHudArt art)
     {
-        Art = art;
         RankRow = BuildRankRow(art);
         Marker = BuildMarker(art);
     }
-
-    /// <summary>The pictures the templates use.</summary>
-    public LevelHudArt Art { get; }
 
     /// <summary>One row of the ranking list.</summary>
     public DisasterRank RankRow { get; }

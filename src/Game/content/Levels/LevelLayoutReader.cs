@@ -7,6 +7,22 @@ namespace Content.Levels;
 /// file fails with one message naming the file, the field and what was expected. Unknown fields are
 /// errors too: a misspelt field must not pass silently.
 /// </summary>
+/// <remarks>
+/// The file is one object. Positions are [x, z] on the ground, which is centred on the origin, and
+/// must lie on it; rotations are degrees about the vertical axis (0 when left out); colours are
+/// "#RRGGBB", "#RRGGBBAA" or [r, g, b(, a)] from 0 to 1.
+/// <list type="bullet">
+/// <item><c>title</c> (text), <c>objectiveDestruction</c> (0 to 1), <c>ground</c> { <c>size</c> [x, z] (at least 20), <c>color</c>? }.</item>
+/// <item><c>player</c> { <c>spawn</c>, <c>template</c> (a disaster kind: tornado, storm) }: played when no merged disaster is bound.</item>
+/// <item><c>timings</c> { <c>fadeIn</c>, <c>title</c>, <c>countdown</c> (whole seconds, 0 to 9), <c>winPanelDelay</c>, <c>losePanelDelay</c> }.</item>
+/// <item><c>structureDefaults</c>? { any of <c>maxHealth</c>, <c>minRespawnTime</c>, <c>maxRespawnTime</c>, <c>minCoins</c>, <c>maxCoins</c> }: the level's values for every structure.</item>
+/// <item><c>structures</c>? [ { <c>kind</c> (house, shop, tower, water tower), <c>position</c>, <c>rotation</c>?, <c>variant</c>? (colour scheme), <c>counted</c>? (towards the objective, true by default), and any of the five values above } ].</item>
+/// <item><c>rivals</c>? [ { <c>template</c>, <c>position</c>, <c>name</c>, <c>color</c>, <c>damage</c>? (per hit), <c>maxSpeed</c>? } ], in spawn order.</item>
+/// <item><c>difficultTerrain</c>? [ { <c>position</c>, <c>size</c> [x, z] } ], <c>runners</c>? [ { <c>position</c>, <c>runSpeed</c>? (5) } ].</item>
+/// <item><c>roads</c>? [ { <c>from</c>, <c>to</c>, <c>width</c> } ], <c>props</c>? [ { <c>kind</c> (tree, pine, bush, lamp, fence, rock), <c>position</c>, <c>rotation</c>?, <c>scale</c>? } ].</item>
+/// </list>
+/// A minimum is checked against its maximum, also when one of them comes from <c>structureDefaults</c>.
+/// </remarks>
 public static class LevelLayoutReader
 {
     private static readonly string[] RootFields =

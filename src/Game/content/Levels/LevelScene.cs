@@ -1,7 +1,6 @@
 using Content.Data;
 using Content.Structures;
 using Gameplay;
-using Halvern.Sequences.Detail;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
@@ -73,7 +72,7 @@ public static class LevelScene
         }
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
 
-        var hud = LevelHudBuilder.Build(scene, content.Levels.Hud, structures, levelNumber, layout.Title);
+        var hud = LevelSceneHud.Build(scene, content.Levels.Hud, structures, levelNumber, layout.Title);
         var player = BuildPlayer(scene, content, layout, hud.Joystick, camera, structures);
         cameraManager.unnaturalDisaster = player;
         LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings);

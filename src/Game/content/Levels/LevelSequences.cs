@@ -11,14 +11,14 @@ namespace Content.Levels;
 /// </summary>
 internal static class LevelSequences
 {
-    public static void Build(SceneObject level, LevelManager levelManager, AIManager aiManager, LevelHudBuilder hud, SequenceTimings timings)
+    public static void Build(SceneObject level, LevelManager levelManager, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
     {
         levelManager.startSequence = Start(level, aiManager, hud, timings);
         levelManager.winSequence = Panel(level, "Win Sequence", hud.Hud.WinPanel, timings.WinPanelDelay);
         levelManager.loseSequence = Panel(level, "Lose Sequence", hud.Hud.LosePanel, timings.LosePanelDelay);
     }
 
-    private static Sequencer Start(SceneObject level, AIManager aiManager, LevelHudBuilder hud, SequenceTimings timings)
+    private static Sequencer Start(SceneObject level, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
     {
         var obj = level.CreateChild("Start Sequence");
         var sequencer = obj.AddComponent<Sequencer>();

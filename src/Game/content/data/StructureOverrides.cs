@@ -10,9 +10,4 @@ public sealed record StructureOverrides(int? MaxHealth, float? MinRespawnTime, f
 {
     /// <summary>No value differs from the kind's.</summary>
     public static StructureOverrides None { get; } = new(null, null, null, null, null);
-
-    /// <summary>These values, with <paramref name="defaults"/> filling in the ones left out.</summary>
-    public StructureOverrides Over(StructureOverrides defaults) => new(
-        MaxHealth ?? defaults.MaxHealth, MinRespawnTime ?? defaults.MinRespawnTime, MaxRespawnTime ?? defaults.MaxRespawnTime,
-        MinCoins ?? defaults.MinCoins, MaxCoins ?? defaults.MaxCoins);
 }

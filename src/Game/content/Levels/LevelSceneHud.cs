@@ -11,21 +11,21 @@ namespace Content.Levels;
 /// at the side, the joystick, the title card and the countdown of the start, and a replay button
 /// on each end panel.
 /// </summary>
-internal sealed class LevelHudBuilder
+internal sealed class LevelSceneHud
 {
     private static readonly Color InkShadow = new(0, 0, 0, 0.5f);
 
-    private LevelHudBuilder(LevelHud hud) => Hud = hud;
+    private LevelSceneHud(LevelHud hud) => Hud = hud;
 
     public LevelHud Hud { get; }
     public Joystick Joystick { get; private set; } = null!;
     public SceneObject TitleCard { get; private set; } = null!;
     public TextLabel Countdown { get; private set; } = null!;
 
-    public static LevelHudBuilder Build(Scene scene, LevelHudTemplates templates, StructureTemplates structures, int levelNumber, string title)
+    public static LevelSceneHud Build(Scene scene, LevelHudTemplates templates, StructureTemplates structures, int levelNumber, string title)
     {
         var hud = LevelHud.Build(scene, structures, "");
-        var built = new LevelHudBuilder(hud);
+        var built = new LevelSceneHud(hud);
         var root = hud.Canvas.SceneObject.GetComponent<RectTransform>()!;
 
         // the markers lie under everything else
