@@ -117,6 +117,20 @@ public sealed class LevelLayoutReaderTests
         Assert.StartsWith("data/scenes/No Such Level.json: cannot be read:", missing.Message);
     }
 
+    [Fact]
+    public void A_level_scene_whose_file_is_missing_logs_one_error_naming_it_and_builds_nothing()
+    {
+        using var world = new World();
+        var log = new HavocForge.Engine.Diagnostics.CapturingLogSink();
+        world.Log.AddSink(log);
+        Installers.GameComposition.Install(world);
+        var scene = world.Scenes.CreateScene("Level 99");
+        LevelScene.Build(scene, levelNumber: 99);
+        var error = Assert.Single(log.Messages(HavocForge.Engine.Diagnostics.LogLevel.Error));
+        Assert.StartsWith("Scene 'Level 99' cannot be built: data/scenes/Level 99.json: cannot be read", error);
+        Assert.Empty(scene.Roots);
+    }
+
     // sets (or, for a null value, removes) the member at a path like "structures[1].kind"
     private static void Set(JsonNode root, string path, string? value)
     {
