@@ -19,6 +19,7 @@ internal sealed class AppOptions
           --quality low|high    rendering quality (default: low on a software renderer)
           --width W --height H  window size in pixels (default 1280x720)
           --fps N               frame-rate cap of the window (default 60)
+          --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones
           --no-instancing       draw every object on its own (to measure what instancing saves)
           --help                print this text
         """;
@@ -37,6 +38,7 @@ internal sealed class AppOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public int Fps { get; private set; } = 60;
+    public bool FixedStep { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; a problem is returned as a message naming the option.</summary>
@@ -73,6 +75,7 @@ internal sealed class AppOptions
                     case "--width": o.Width = (int)PositiveLong(a, Value()); break;
                     case "--height": o.Height = (int)PositiveLong(a, Value()); break;
                     case "--fps": o.Fps = (int)PositiveLong(a, Value()); break;
+                    case "--fixed-step": o.FixedStep = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option {a}");
                 }

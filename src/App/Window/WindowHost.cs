@@ -89,7 +89,7 @@ internal sealed class WindowHost : IDisposable
         {
             WaitForFrame(clock, frameStart + frameSeconds);
             var now = clock.Elapsed.TotalSeconds;
-            var dt = world.Clock.FrameCount == 0 ? frameSeconds : now - frameStart;
+            var dt = world.Clock.FrameCount == 0 || options.FixedStep ? frameSeconds : now - frameStart;
             if (world.Clock.FrameCount > 0) frameTimes.Add(dt);
             frameStart = now;
             if (Raylib.WindowShouldClose()) break;

@@ -9,6 +9,7 @@ public sealed class LevelInstaller : Installer
     [Designer] internal DestructiblesManager? destructiblesManager;
     [Designer] internal GameplayCameraManager? gameplayCameraManager;
     [Designer] internal CoinsParticles? coinsParticles;
+    [Designer] internal AIManager? aiManager;
 
     /// <inheritdoc />
     public override void InstallBindings(Container container)
@@ -17,5 +18,6 @@ public sealed class LevelInstaller : Installer
         if (destructiblesManager != null) container.Bind<DestructiblesManager>().ToInstance(destructiblesManager);
         if (coinsParticles != null) container.Bind<CoinsParticles>().ToInstance(coinsParticles);
         if (gameplayCameraManager != null) container.Bind<GameplayCameraManager>().ToInstance(gameplayCameraManager);
+        if (aiManager != null) container.Bind<AIManager>().ToInstance(aiManager);
     }
 }

@@ -19,6 +19,9 @@ public sealed class GameContent
     /// <summary>The templates of a city block: structures, cars, hail, coin bursts.</summary>
     public Structures.StructureTemplates Structures => field ??= new(Art);
 
+    /// <summary>What the level scenes share: the HUD's pictures and templates.</summary>
+    public Levels.LevelKit Levels => field ??= new();
+
     /// <summary>The content of <paramref name="world"/>, bound in its game-wide container.</summary>
     public static GameContent Of(World world) => world.GlobalContainer.Resolve<GameContent>();
 }

@@ -1,11 +1,17 @@
+using Content.Levels;
+
 namespace Content.Scenes;
 
 /// <summary>The game's scenes by name, and the one the game opens with.</summary>
 internal static class ScenesCatalogue
 {
     /// <summary>The scene opened when the player starts the game without asking for one; null opens none.</summary>
-    public static string? First => PlaygroundScene.Name;
+    public static string? First => "Level 01";
 
     /// <summary>Every scene of the game with its builder.</summary>
-    public static IEnumerable<(string Name, Action<Scene> Build)> All => [(PlaygroundScene.Name, PlaygroundScene.Build)];
+    public static IEnumerable<(string Name, Action<Scene> Build)> All =>
+    [
+        ("Level 01", scene => LevelScene.Build(scene, levelNumber: 1)),
+        (PlaygroundScene.Name, PlaygroundScene.Build),
+    ];
 }

@@ -178,7 +178,7 @@ public readonly struct DataNode
     private string Describe() => element.ValueKind switch
     {
         JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
+        JsonValueKind.Array => element.GetRawText() is { Length: <= 40 } raw ? $"the array {raw}" : $"an array of {element.GetArrayLength()} values",
         JsonValueKind.String => $"the text \"{element.GetString()}\"",
         JsonValueKind.Number => $"the number {element.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => element.GetRawText(),

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Gameplay;
+using HavocForge.Engine.Core;
+using HavocForge.Engine.UI;
+
+namespace UI;
+
+/// <summary>One row of the ranking list: rank number, name, size, the disaster's colour and, on the leader, a crown.</summary>
+public sealed class DisasterRank : Component, IComparable
+{
+    [Designer] internal TextLabel? sizeText;
+    [Designer] internal TextLabel? nameText;
+    [Designer] internal TextLabel? rankText;
+    [Designer] internal Image? background;
+    [Designer] internal Image? crown;
+
+    // the texts are rewritten only when what they show changes, so a frame formats nothing
+    private float shownSize = float.NaN;
+    private int shownRank;
+
+    /// <summary>The disaster of this row.</summary>
+    public UnnaturalDisasterCharacter? Disaster { get; set; }
+
+    /// <summary>The disaster's colour.</summary>
+    public Color Color => Disaster?.Color ?? Color.White;
+
+    /// <summary>The disaster's size.</summary>
+    public float Size => Disaster != null ? Disaster.Size : 0f;
+
+    /// <summary>Orders rows by size: 1 against null, −1, 0 or 1 against another row.</summary>
+    /// <exception cref="ArgumentException"><paramref name="obj"/> is neither null nor an existing row.</exception>
+    public int CompareTo(object? obj)
+    {
+        if (obj == null) return 1;
+        if (obj is DisasterRank other && Exists(other)) return Size.CompareTo(other.Size);
+        throw new ArgumentException("Object is not a DisasterRank");
+    }
+
+    /// <summary>Shows <paramref name="disasterCharacter"/> on this row: name, size and colour.</summary>
+    public void InitializeRankUI(UnnaturalDisasterCharacter disasterCharacter)
+    {
+        Disaster = disasterCharacter;
+        if (nameText != null) nameText.Text = disasterCharacter.Name;
+        if (background != null) background.Color = disasterCharacter.Color;
+        RefreshSize();
+    }
+
+    /// <summary>Shows the rank number; the crown shows on rank 1 only.</summary>
+    public void SetRank(int rank)
+    {
+        if (rank != shownRank && rankText != null) rankText.Text = rank.ToString(CultureInfo.InvariantCulture);
+        shownRank = rank;
+        crown?.SceneObject.SetActive(rank == 1);
+    }
+
+    /// <summary>The size as the row writes it: rounded to three decimals, without trailing zeros.</summary>
+    public static string FormatSize(float size) => Math.Round(size, 3).ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <inheritdoc />
+    protected override void OnUpdate() => RefreshSize();
+
+    private void RefreshSize()
+    {
+        var size = Size;
+        if (size == shownSize || sizeText == null) return;
+        shownSize = size;
+        sizeText.Text = FormatSize(size);
+    }
+}

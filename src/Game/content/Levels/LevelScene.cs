@@ -1,0 +1,97 @@
+using Content.Data;
+using Content.Structures;
+using Gameplay;
+using HavocForge.Engine.Particles;
+using HavocForge.Engine.Rendering;
+using HavocForge.Engine.UI;
+using Installers;
+
+namespace Content.Levels;
+
+/// <summary>
+/// Builds a level scene from its layout file: light and camera, the ground with its roads, props
+/// and mud, the structures counted by the destruction objective, the player's disaster, the rivals
+/// of the AI roster, the cars, the HUD, and the start, win and lose sequences. The level's managers
+/// are bound by the level installer.
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>The kinds the level files may name, as this game builds them.</summary>
+    public static LevelKinds Kinds { get; } = new(LevelStructures.Kinds, RivalTemplates.Kinds, LevelProps.Kinds);
+
+    /// <summary>Builds the level scene <paramref name="scene"/> (its name names the layout file) as level number <paramref name="levelNumber"/>.</summary>
+    public static void Build(Scene scene, int levelNumber)
+    {
+        LevelLayout layout;
+        try
+        {
+            layout = LevelLayoutReader.Load(scene.Name, Kinds);
+        }
+        catch (DataException e)
+        {
+            scene.World.Log.Error($"Scene '{scene.Name}' cannot be built: {e.Message}");
+            return;
+        }
+        Build(scene, layout, levelNumber);
+    }
+
+    /// <summary>Builds a level scene from <paramref name="layout"/>.</summary>
+    public static void Build(Scene scene, LevelLayout layout, int levelNumber)
+    {
+        var content = GameContent.Of(scene.World);
+        var art = content.Art;
+        var structures = content.Structures;
+
+        LevelEnvironment.Build(scene);
+        var (camera, cameraManager) = LevelEnvironment.BuildCamera(scene);
+        LevelScenery.BuildGround(scene, art, layout);
+        LevelScenery.BuildRoads(scene, art, layout.Roads);
+        LevelScenery.BuildProps(scene, art, layout.Props);
+        LevelScenery.BuildDifficultTerrain(scene, art, layout.DifficultTerrain, GameLayers.TerrainVolume);
+
+        var level = scene.CreateObject("Level");
+        var levelManager = level.AddComponent<LevelManager>();
+        var destructibles = level.AddComponent<DestructiblesManager>();
+        destructibles.objectiveDestruction = layout.ObjectiveDestruction;
+        var coins = level.AddComponent<CoinsParticles>();
+        coins.coinParticleSystem = scene.World.Instantiate(structures.CoinBurst, Vector3.Zero, Quaternion.Identity, level.Transform, scene).GetComponent<ParticleSystem>();
+        var aiManager = level.AddComponent<AIManager>();
+        var installer = level.AddComponent<LevelInstaller>();
+        installer.levelManager = levelManager;
+        installer.destructiblesManager = destructibles;
+        installer.gameplayCameraManager = cameraManager;
+        installer.coinsParticles = coins;
+        installer.aiManager = aiManager;
+
+        LevelStructures.Build(scene, structures, layout.Structures, destructibles);
+        foreach (var rival in layout.Rivals)
+        {
+            var template = RivalTemplates.Build(content.Disasters, rival, structures.DisasterBlast);
+            if (rival.Template == "storm") LevelStructures.AddHail(template, structures);
+            aiManager.disasterAISpawnList.Add(new AIDisasterSpawnData { UnnaturalDisasterAIPrefab = template, SpawnPosition = rival.Position });
+        }
+        LevelStructures.BuildRunners(scene, structures, layout.Runners);
+
+        var hud = LevelSceneHud.Build(scene, content.Levels.Hud, structures, levelNumber, layout.Title);
+        var player = BuildPlayer(scene, content, layout, hud.Joystick, camera, structures);
+        cameraManager.unnaturalDisaster = player;
+        LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings);
+    }
+
+    private static PlayerUnnaturalDisasterCharacter BuildPlayer(Scene scene, GameContent content, LevelLayout layout, Joystick joystick, VirtualCamera camera, StructureTemplates structures)
+    {
+        var player = scene.CreateObject("Player");
+        player.Transform.Position = layout.PlayerSpawn;
+        var character = player.AddComponent<PlayerUnnaturalDisasterCharacter>();
+        var template = layout.PlayerTemplate == "storm" ? content.Disasters.Storm() : content.Disasters.Tornado();
+        if (layout.PlayerTemplate == "storm") LevelStructures.AddHail(template, structures);
+        character.naturalDisasterPrefab = template;
+        character.joystick = joystick;
+        character.vCam = camera;
+        character.disasterColor = LevelHudTemplates.PlayerColor;
+        character.destruyedDisasterParticles = structures.DisasterBlast;
+        var tag = player.AddComponent<PlayerTagMount>();
+        tag.character = character;
+        return character;
+    }
+}

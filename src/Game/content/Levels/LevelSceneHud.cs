@@ -1,0 +1,125 @@
+using Content.Structures;
+using Gameplay;
+using HavocForge.Engine.UI;
+using UI;
+
+namespace Content.Levels;
+
+/// <summary>
+/// A level's HUD: the structures' HUD (destruction progress bar, coin count, the fade from black,
+/// victory and defeat panels) with the screen markers under it, the level badge, the ranking list
+/// at the side, the joystick, the title card and the countdown of the start, and a replay button
+/// on each end panel.
+/// </summary>
+internal sealed class LevelSceneHud
+{
+    private static readonly Color InkShadow = new(0, 0, 0, 0.5f);
+
+    private LevelSceneHud(LevelHud hud) => Hud = hud;
+
+    public LevelHud Hud { get; }
+    public Joystick Joystick { get; private set; } = null!;
+    public SceneObject TitleCard { get; private set; } = null!;
+    public TextLabel Countdown { get; private set; } = null!;
+
+    public static LevelSceneHud Build(Scene scene, LevelHudTemplates templates, StructureTemplates structures, int levelNumber, string title)
+    {
+        var hud = LevelHud.Build(scene, structures, "");
+        var built = new LevelSceneHud(hud);
+        var root = hud.Canvas.SceneObject.GetComponent<RectTransform>()!;
+
+        // the markers lie under everything else
+        var markers = UiBuilder.CreateElement(root, "Markers").Stretch();
+        markers.Transform.SetAsFirstSibling();
+        markers.SceneObject.AddComponent<UIIndicatorPanel>().indicatorPrefab = templates.Marker;
+
+        var area = UiBuilder.CreateElement(root, "Joystick Area").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(640, 480));
+        built.Joystick = UiBuilder.CreateJoystick(area, new Vector2(270, 230), radius: 110);
+        Badge(root, levelNumber);
+        Ranking(root, templates);
+        built.TitleCard = BuildTitleCard(root, levelNumber, title);
+        built.Countdown = Label(root, "Countdown", "", 230);
+        built.Countdown.OutlineWidth = 8;
+        built.Countdown.Color = Color.FromHex("#FFE27A");
+        built.Countdown.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 80), new Vector2(900, 320));
+        // faded as a whole, outline and all
+        built.Countdown.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        built.Countdown.SceneObject.SetActive(false);
+
+        EndPanel(scene, hud.WinPanel, "TOWN WRECKED!", "The town lies in ruins and every rival is swallowed.", "Play again");
+        EndPanel(scene, hud.LosePanel, "SWALLOWED!", "A bigger disaster got you. Grow first, then hunt.", "Try again");
+        // the panels and the fade stay on top of what was added here
+        hud.WinPanel.Transform.SetAsLastSibling();
+        hud.LosePanel.Transform.SetAsLastSibling();
+        hud.Fader.Transform.SetAsLastSibling();
+        return built;
+    }
+
+    private static void Badge(RectTransform root, int levelNumber)
+    {
+        var badge = UiBuilder.CreateImage(root, "Level Badge", Color.FromHex("#5B3FD9"), 36);
+        badge.ShadowColor = new Color(0, 0, 0, 0.35f);
+        badge.ShadowOffset = new Vector2(0, -6);
+        badge.OutlineColor = new Color(1, 1, 1, 0.3f);
+        badge.OutlineWidth = 3;
+        badge.RaycastTarget = false;
+        var rt = badge.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(40, -28), new Vector2(240, 76));
+        Label(rt, "Text", $"LEVEL {levelNumber}", 38);
+    }
+
+    private static void Ranking(RectTransform root, LevelHudTemplates templates)
+    {
+        var list = UiBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(34, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 420));
+        var layout = list.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.ControlChildWidth = false;
+        layout.ChildAlignment = HorizontalAlignment.Left;
+        layout.Spacing = 12;
+        layout.Padding = new Padding(6, 6, 20, 6);
+        var ranking = list.SceneObject.AddComponent<DisastersRankManager>();
+        ranking.rankElementPrefab = templates.RankRow;
+        ranking.listContainer = list.Transform;
+    }
+
+    private static SceneObject BuildTitleCard(RectTransform root, int levelNumber, string title)
+    {
+        var card = UiBuilder.CreateElement(root, "Title Card").Place(AnchorPreset.Center, new Vector2(0, 150), new Vector2(1400, 320));
+        var number = Label(card, "Level", $"LEVEL {levelNumber}", 56);
+        number.Color = Color.FromHex("#FFE27A");
+        number.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(1400, 72));
+        var name = Label(card, "Name", title, 124);
+        name.OutlineWidth = 7;
+        name.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 10), new Vector2(1400, 160));
+        var hint = Label(card, "Hint", "Wreck the town to grow  ·  swallow smaller rivals  ·  flee bigger ones", 34);
+        hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 0), new Vector2(1400, 56));
+        card.SceneObject.SetActive(false);
+        return card.SceneObject;
+    }
+
+    // the level's own words on the structures' end panel, and a button that plays the level again
+    private static void EndPanel(Scene scene, CanvasGroup panel, string headline, string line, string text)
+    {
+        var card = panel.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!;
+        SetText(card, "Headline", headline);
+        SetText(card, "Line", line);
+        var button = UiBuilder.CreateButton(card, "Replay", text, Color.FromHex("#2FB36B"), new Vector2(380, 100));
+        button.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, -50), new Vector2(380, 100));
+        var world = scene.World;
+        var name = scene.Name;
+        button.Click += _ => world.Scenes.LoadAsync(name);
+    }
+
+    private static void SetText(RectTransform card, string name, string text)
+    {
+        var label = card.Transform.Find(name)?.SceneObject.GetComponent<TextLabel>();
+        if (label != null) label.Text = text;
+    }
+
+    private static TextLabel Label(RectTransform parent, string name, string text, float size)
+    {
+        var label = UiBuilder.CreateText(parent, name, text, size, Color.White);
+        label.Bold = true;
+        label.OutlineColor = InkShadow;
+        label.OutlineWidth = 3;
+        return label;
+    }
+}

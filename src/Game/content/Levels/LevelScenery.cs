@@ -1,0 +1,154 @@
+using Content.Art;
+using Content.Data;
+using Gameplay;
+using HavocForge.Engine.Physics;
+using HavocForge.Engine.Rendering;
+
+namespace Content.Levels;
+
+/// <summary>
+/// The level's ground and what lies on it without being wrecked: the lawn and the fields around
+/// it, roads with kerbs and dashed centre lines (broken where roads cross), props, and the mud
+/// patches of difficult terrain.
+/// </summary>
+internal static class LevelScenery
+{
+    private const float RoadHeight = 0.05f;
+    private const float KerbWidth = 0.7f;
+    private const float DashLength = 2.4f;
+    private const float DashPeriod = 6f;
+
+    private static readonly Color Fields = Color.FromHex("#9CC46A");
+    private static readonly Color Dash = Color.FromHex("#F2EFE4");
+
+    public static void BuildGround(Scene scene, ArtKit art, LevelLayout layout)
+    {
+        var ground = scene.CreateObject("Ground");
+        Solid(ground, "Lawn", art.Plane, art.Solid(layout.GroundColor), new Vector3(0, 0, 0), new Vector3(layout.GroundSize.X, 1, layout.GroundSize.Y));
+        Solid(ground, "Fields", art.Plane, art.Solid(Fields), new Vector3(0, -0.04f, 0), new Vector3(layout.GroundSize.X * 6, 1, layout.GroundSize.Y * 6));
+        // the ground disasters, runners and debris stand on
+        var floor = ground.CreateChild("Floor");
+        floor.Transform.LocalPosition = new Vector3(0, -1, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(layout.GroundSize.X * 6, 2, layout.GroundSize.Y * 6);
+    }
+
+    public static void BuildRoads(Scene scene, ArtKit art, IReadOnlyList<RoadStrip> roads)
+    {
+        var parent = scene.CreateObject("Roads");
+        var asphalt = art.Solid(Palette.Road);
+        var kerb = art.Solid(Palette.Kerb);
+        var dash = art.Solid(Dash);
+        for (var i = 0; i < roads.Count; i++)
+        {
+            var road = roads[i];
+            var along = road.To - road.From;
+            var length = along.Length();
+            var forward = along / length;
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
+            var side = new Vector3(forward.Z, 0, -forward.X);
+            var centre = (road.From + road.To) / 2;
+            // the later road lies on top where roads cross, so its markings stay clean
+            var strip = Solid(parent, "Road", art.Cube, asphalt, centre + new Vector3(0, RoadHeight / 2 + i * 0.002f, 0), new Vector3(road.Width, RoadHeight, length));
+            strip.Transform.Rotation = rotation;
+            foreach (var offset in new[] { road.Width / 2 - KerbWidth / 2, -(road.Width / 2 - KerbWidth / 2) })
+                Marking(parent, art, kerb, roads, i, road.From + side * offset, forward, length, KerbWidth, rotation, dashed: false);
+            Marking(parent, art, dash, roads, i, road.From, forward, length, 0.35f, rotation, dashed: true);
+        }
+    }
+
+    public static void BuildProps(Scene scene, ArtKit art, IReadOnlyList<PropPlacement> props)
+    {
+        var parent = scene.CreateObject("Props");
+        var white = art.Solid(Color.White);
+        foreach (var prop in props)
+        {
+            var obj = Solid(parent, prop.Kind, LevelProps.MeshOf(art, prop.Kind), white, prop.Position, new Vector3(prop.Scale));
+            obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.RotationDegrees * MathF.PI / 180);
+        }
+    }
+
+    /// <summary>Mud patches that slow disasters down: a flat, uneven puddle of mud over a trigger volume on <paramref name="terrainLayer"/>.</summary>
+    public static void BuildDifficultTerrain(Scene scene, ArtKit art, IReadOnlyList<TerrainVolume> volumes, int terrainLayer)
+    {
+        var parent = scene.CreateObject("Difficult Terrain");
+        var mud = MudMesh(art);
+        var white = art.Solid(Color.White);
+        foreach (var volume in volumes)
+        {
+            var patch = parent.CreateChild("Mud");
+            patch.Layer = terrainLayer;
+            patch.Transform.Position = volume.Position;
+            Solid(patch, "Puddle", mud, white, Vector3.Zero, new Vector3(volume.Size.X / 2, 1, volume.Size.Y / 2));
+            var trigger = patch.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Size = new Vector3(volume.Size.X, 6, volume.Size.Y);
+            trigger.Center = new Vector3(0, 3, 0);
+            patch.AddComponent<DificultTerrain>();
+        }
+    }
+
+    // a kerb line or a dashed line along a road, left out where it would lie on another road
+    private static void Marking(SceneObject parent, ArtKit art, Material material, IReadOnlyList<RoadStrip> roads, int own, Vector3 start, Vector3 forward, float length, float width, Quaternion rotation, bool dashed)
+    {
+        const float step = 0.5f;
+        var runStart = -1f;
+        for (var s = 0f; s <= length + 1e-3f; s += step)
+        {
+            var inDash = !dashed || s % DashPeriod < DashLength;
+            var free = inDash && s < length && !OnOtherRoad(roads, own, start + forward * s, width);
+            if (free && runStart < 0) runStart = s;
+            if (free || runStart < 0) continue;
+            var runLength = s - runStart;
+            var middle = start + forward * (runStart + runLength / 2) + new Vector3(0, RoadHeight + 0.03f, 0);
+            var piece = Solid(parent, dashed ? "Dash" : "Kerb", art.Cube, material, middle, new Vector3(width, dashed ? 0.02f : 0.12f, runLength));
+            piece.Transform.Rotation = rotation;
+            runStart = -1;
+        }
+    }
+
+    private static bool OnOtherRoad(IReadOnlyList<RoadStrip> roads, int own, Vector3 point, float margin)
+    {
+        for (var i = 0; i < roads.Count; i++)
+        {
+            if (i == own) continue;
+            var r = roads[i];
+            var ab = r.To - r.From;
+            var t = Math.Clamp(Vector3.Dot(point - r.From, ab) / ab.LengthSquared(), 0, 1);
+            if (Vector3.Distance(point, r.From + ab * t) < r.Width / 2 + margin) return true;
+        }
+        return false;
+    }
+
+    private static Mesh MudMesh(ArtKit art) => art.Shared("mud puddle", () =>
+    {
+        var b = new MeshBuilder();
+        LowPoly.Disc(b, Vector3.Zero, 0.03f, Outline(28, 0.9f, 0.1f, 1), Vector2.One, Palette.Mud);
+        LowPoly.Disc(b, new Vector3(0.15f, 0, -0.1f), 0.045f, Outline(20, 0.5f, 0.08f, 2), Vector2.One, Color.FromHex("#654A30"));
+        LowPoly.Disc(b, new Vector3(-0.42f, 0, 0.3f), 0.055f, Outline(14, 0.2f, 0.04f, 3), new Vector2(1.3f, 1), Color.FromHex("#6F8C99"));
+        LowPoly.Disc(b, new Vector3(0.5f, 0, 0.4f), 0.055f, Outline(12, 0.12f, 0.03f, 4), Vector2.One, Color.FromHex("#7896A3"));
+        return b.ToMesh("mud puddle");
+    });
+
+    // a round outline made uneven by a few slow waves, so that a puddle looks poured, not cut
+    private static float[] Outline(int points, float radius, float wobble, int seed)
+    {
+        var radii = new float[points];
+        for (var i = 0; i < points; i++)
+        {
+            var a = MathF.Tau * i / points;
+            radii[i] = radius + wobble * (0.6f * MathF.Sin(2 * a + seed) + 0.4f * MathF.Sin(3 * a + 2 * seed) + 0.25f * MathF.Sin(5 * a + seed * 0.7f));
+        }
+        return radii;
+    }
+
+    private static SceneObject Solid(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = scale;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return obj;
+    }
+}

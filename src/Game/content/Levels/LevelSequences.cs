@@ -1,0 +1,97 @@
+using Content.Data;
+using Gameplay;
+using Halvern.Sequences.Detail;
+using HavocForge.Engine.UI;
+
+namespace Content.Levels;
+
+/// <summary>
+/// A level's sequences: the start (fade in from black, the title card, the countdown, then the
+/// rivals are released), the win (the victory panel) and the loss (the defeat panel).
+/// </summary>
+internal static class LevelSequences
+{
+    public static void Build(SceneObject level, LevelManager levelManager, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
+    {
+        levelManager.startSequence = Start(level, aiManager, hud, timings);
+        levelManager.winSequence = Panel(level, "Win Sequence", hud.Hud.WinPanel, timings.WinPanelDelay);
+        levelManager.loseSequence = Panel(level, "Lose Sequence", hud.Hud.LosePanel, timings.LosePanelDelay);
+    }
+
+    private static Sequencer Start(SceneObject level, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
+    {
+        var obj = level.CreateChild("Start Sequence");
+        var sequencer = obj.AddComponent<Sequencer>();
+        var steps = sequencer.steps;
+        var fade = obj.AddComponent<CanvasGroupStep>();
+        fade.canvasGroup = hud.Hud.Fader;
+        fade.targetAlpha = 0;
+        fade.duration = timings.FadeIn;
+        steps.Add(fade);
+        steps.Add(Toggle(obj, enable: [hud.TitleCard], disable: [hud.Hud.Fader.SceneObject]));
+        steps.Add(Delay(obj, timings.Title));
+        steps.Add(Toggle(obj, enable: [hud.Countdown.SceneObject], disable: [hud.TitleCard]));
+        var tweens = level.World!.Tweens;
+        var label = hud.Countdown;
+        for (var n = timings.Countdown; n > 0; n--)
+        {
+            var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            steps.Add(Actions(obj, () => Pop(tweens, label, text)));
+            steps.Add(Delay(obj, 1));
+        }
+        steps.Add(Actions(obj,
+            () => Pop(tweens, label, "GO!").OnComplete(() => FadeAway(tweens, label)),
+            aiManager.EnableAIsMovement));
+        return sequencer;
+    }
+
+    private static Sequencer Panel(SceneObject level, string name, CanvasGroup panel, float delay)
+    {
+        var obj = level.CreateChild(name);
+        var sequencer = obj.AddComponent<Sequencer>();
+        sequencer.steps.Add(Delay(obj, delay));
+        sequencer.steps.Add(Toggle(obj, enable: [panel.SceneObject], disable: []));
+        var fade = obj.AddComponent<CanvasGroupStep>();
+        fade.canvasGroup = panel;
+        fade.targetAlpha = 1;
+        fade.duration = 0.5f;
+        sequencer.steps.Add(fade);
+        return sequencer;
+    }
+
+    private static void FadeAway(TweenRunner tweens, TextLabel label)
+    {
+        var group = label.GetComponent<CanvasGroup>();
+        if (group == null) return;
+        tweens.Fade(group, 0, 0.6f).SetLink(label.SceneObject).OnComplete(() => label.SceneObject.SetActive(false));
+    }
+
+    private static Tween Pop(TweenRunner tweens, TextLabel label, string text)
+    {
+        label.Text = text;
+        label.Transform.LocalScale = new Vector3(1.7f);
+        return tweens.Scale(label.Transform, Vector3.One, 0.35f).SetEase(Ease.OutCubic).SetLink(label.SceneObject);
+    }
+
+    private static DelayStep Delay(SceneObject obj, float seconds)
+    {
+        var step = obj.AddComponent<DelayStep>();
+        step.delay = seconds;
+        return step;
+    }
+
+    private static ToggleObjectsStep Toggle(SceneObject obj, SceneObject[] enable, SceneObject[] disable)
+    {
+        var step = obj.AddComponent<ToggleObjectsStep>();
+        step.objectsToEnable = enable;
+        step.objectsToDisable = disable;
+        return step;
+    }
+
+    private static ActionsStep Actions(SceneObject obj, params Action[] actions)
+    {
+        var step = obj.AddComponent<ActionsStep>();
+        step.actions = [.. actions];
+        return step;
+    }
+}

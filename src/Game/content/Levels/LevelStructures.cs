@@ -1,0 +1,69 @@
+using Content.Data;
+using Content.Structures;
+using Gameplay;
+
+namespace Content.Levels;
+
+/// <summary>The things of a level built from the game's structure templates: its structures, its cars, and the hail of its storms.</summary>
+internal static class LevelStructures
+{
+    /// <summary>The structure kinds a level file may name.</summary>
+    public static IReadOnlyList<string> Kinds { get; } = ["house", "shop", "tower", "water tower"];
+
+    /// <summary>Places the structures, with the level's own values where they differ from the kind's; the counted ones join the destruction objective.</summary>
+    public static void Build(Scene scene, StructureTemplates templates, IReadOnlyList<StructurePlacement> placements, DestructiblesManager destructibles)
+    {
+        var parent = scene.CreateObject("Structures");
+        foreach (var placement in placements)
+        {
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.RotationDegrees * MathF.PI / 180);
+            var clone = scene.World.Instantiate(Template(templates, placement), placement.Position, rotation, parent.Transform, scene);
+            var structure = clone.GetComponent<DestructibleStructure>()!;
+            Apply(structure, placement.Overrides);
+            if (placement.Counted) destructibles.SubscribeStructure(structure);
+        }
+    }
+
+    /// <summary>Cars that dash about, one per runner of the level.</summary>
+    public static void BuildRunners(Scene scene, StructureTemplates templates, IReadOnlyList<RunnerPlacement> runners)
+    {
+        var parent = scene.CreateObject("Runners");
+        for (var i = 0; i < runners.Count; i++)
+        {
+            var car = scene.World.Instantiate(templates.Car(i), runners[i].Position + new Vector3(0, 0.1f, 0), Quaternion.Identity, parent.Transform, scene);
+            car.GetComponent<Runner>()!.runSpeed = runners[i].RunSpeed;
+        }
+    }
+
+    /// <summary>Makes a storm template rain hail from its cloud, credited to the storm.</summary>
+    public static void AddHail(SceneObject storm, StructureTemplates templates)
+    {
+        var cloud = storm.CreateChild("Hail Cloud");
+        cloud.Transform.LocalPosition = new Vector3(0, 7, 0);
+        var hail = cloud.AddComponent<StormProyectileManager>();
+        hail.proyectilePrefab = templates.HailStone;
+        hail.damageObjectSource = storm;
+        hail.maxRandomDisplacement = 5;
+        hail.inherentProyectileVelocity = new Vector3(0, -6, 0);
+    }
+
+    private static SceneObject Template(StructureTemplates templates, StructurePlacement placement) => placement.Kind switch
+    {
+        "house" => templates.House(placement.Variant),
+        "shop" => templates.Shop(placement.Variant),
+        "tower" => templates.Tower(placement.Variant),
+        _ => templates.WaterTower(),
+    };
+
+    private static void Apply(DestructibleStructure structure, StructureOverrides overrides)
+    {
+        if (overrides.MaxHealth is { } health) structure.maxHealth = health;
+        if (overrides.MinRespawnTime is { } min) structure.minRespawnTime = min;
+        if (overrides.MaxRespawnTime is { } max) structure.maxRespawnTime = max;
+        // only the wreck's stage bursts into coins
+        var last = structure.destructionStages.Count > 0 ? structure.destructionStages[^1] : null;
+        if (last == null) return;
+        if (overrides.MinCoins is { } fewest) last.minStageCoins = fewest;
+        if (overrides.MaxCoins is { } most) last.maxStageCoins = most;
+    }
+}

@@ -1,0 +1,63 @@
+using Content.Data;
+using Content.Disasters;
+using GameInput;
+using Gameplay;
+
+namespace Content.Levels;
+
+/// <summary>
+/// The rival disasters of a level: the game's tornado and storm steered by the AI state machine,
+/// tinted with the rival's colour, carrying its character (name, colour, blast when consumed) and
+/// its name tag.
+/// </summary>
+public static class RivalTemplates
+{
+    /// <summary>The disaster kinds a level file may name for the player and the rivals.</summary>
+    public static IReadOnlyList<string> Kinds { get; } = ["tornado", "storm"];
+
+    /// <summary>How high the name tag floats over a disaster of each kind, at scale 1.</summary>
+    public static float TagHeight(string kind) => kind == "storm" ? 11.5f : 9.5f;
+
+    /// <summary>Builds the template of one rival; <paramref name="blast"/> is shown where it is consumed.</summary>
+    public static SceneObject Build(DisasterTemplates disasters, RivalPlacement rival, SceneObject? blast)
+    {
+        var root = rival.Template == "storm"
+            ? disasters.Storm<AIDisasterInput>(Tint(DisasterLook.Storm, rival.Color))
+            : disasters.Tornado<AIDisasterInput>(Tint(DisasterLook.Tornado, rival.Color));
+        root.Name = rival.Name;
+
+        var input = root.GetComponent<AIDisasterInput>()!;
+        input.targetableLayer = LayerMask.Of(GameLayers.Structure, GameLayers.Disaster);
+        input.disasterLayer = LayerMask.Of(GameLayers.Disaster);
+        // rivals notice threats only nearby, so they roam and hunt until the player comes close
+        input.threathObservationRadius = 45;
+        input.targetObservationRadius = 120;
+        input.searchCooldown = 1.5f;
+        // arriving within 3 units of a building's middle counts as having reached it
+        input.reachTargetDistance = 9;
+        input.pursuerSafeDistance = 400;
+        input.movementSpeed = 0.55f;
+
+        if (rival.MaxSpeed is { } speed) root.GetComponent<DisasterMovementController>()!.maxSpeed = speed;
+        var damager = root.GetComponentInChildren<DisasterDamager>(includeInactive: true);
+        if (rival.Damage is { } damage && damager != null) damager.damageInfo = new DamageInfo { damageAmmount = damage };
+
+        var character = root.AddComponent<AIUnnaturalDisasterCharacter>();
+        character.characterName = rival.Name;
+        character.disasterColor = rival.Color;
+        character.destruyedDisasterParticles = blast;
+        LevelHudTemplates.AddNameTag(root, character, TagHeight(rival.Template));
+        return root;
+    }
+
+    // the rival's colour runs through the funnel or cloud; the see-through parts keep their opacity
+    private static DisasterLook Tint(DisasterLook look, Color color) => look with
+    {
+        Body = Mix(look.Body, color, 0.55f),
+        Layer = Mix(look.Layer, color, 0.4f),
+        Core = Mix(look.Core, color, 0.2f),
+        Particles = Mix(look.Particles, color, 0.35f),
+    };
+
+    private static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t) with { A = a.A };
+}
