@@ -1,5 +1,4 @@
 using HavocForge.Engine.Core;
-using HavocForge.Engine.Physics;
 
 namespace Gameplay;
 
@@ -12,22 +11,8 @@ public sealed class StormDebrisManager : DebrisManager
     [Designer] internal float upliftForce = 10;
     [Designer] internal float pushForce = 15;
 
-    private readonly HashSet<Debris> debrisSet = new();
-
-    /// <summary>The pieces reported inside the volume since the end of the previous frame.</summary>
-    internal IReadOnlyCollection<Debris> DebrisInside => debrisSet;
-
     /// <summary>Forgets the piece.</summary>
     public override void RemoveDebris(Debris debris) => debrisSet.Remove(debris);
-
-    /// <inheritdoc />
-    protected override void OnTriggerStay(Collider other)
-    {
-        var debris = other.SceneObject.GetComponent<Debris>();
-        if (debris == null) return;
-        debrisSet.Add(debris);
-        debris.DebrisManager = this;
-    }
 
     /// <inheritdoc />
     protected override void OnUpdate()
@@ -43,7 +28,4 @@ public sealed class StormDebrisManager : DebrisManager
             debris.AddForce(push + uplift);
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnLateUpdate() => debrisSet.Clear();
 }

@@ -20,7 +20,6 @@ public sealed class TornadoDebrisManager : DebrisManager
     [Designer] internal float springConstant = 100;
     [Designer] internal float debrisAttachCooldown = 1;
 
-    private readonly HashSet<Debris> debrisSet = new();
     private readonly List<Debris> attachedBodies = new(MaxAttachedBodies + 1);
     // the spring of each tethered piece, index by index with attachedBodies
     private readonly List<SpringJoint> attachedJoints = new(MaxAttachedBodies + 1);
@@ -29,9 +28,6 @@ public sealed class TornadoDebrisManager : DebrisManager
 
     /// <summary>The tethered pieces, oldest first.</summary>
     internal IReadOnlyList<Debris> AttachedBodies => attachedBodies;
-
-    /// <summary>The pieces reported inside the volume since the end of the previous frame.</summary>
-    internal IReadOnlyCollection<Debris> DebrisInside => debrisSet;
 
     /// <summary>Lets go of the piece: its tether, if any, is removed and it is forgotten.</summary>
     public override void RemoveDebris(Debris debris)
@@ -62,15 +58,6 @@ public sealed class TornadoDebrisManager : DebrisManager
     }
 
     /// <inheritdoc />
-    protected override void OnTriggerStay(Collider other)
-    {
-        var debris = other.SceneObject.GetComponent<Debris>();
-        if (debris == null) return;
-        debrisSet.Add(debris);
-        debris.DebrisManager = this;
-    }
-
-    /// <inheritdoc />
     protected override void OnUpdate()
     {
         var centre = Transform.Position;
@@ -94,9 +81,6 @@ public sealed class TornadoDebrisManager : DebrisManager
             attachedDebrisTime = 0;
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnLateUpdate() => debrisSet.Clear();
 
     /// <inheritdoc />
     protected override void OnDestroy()

@@ -67,7 +67,7 @@ public static class LevelScene
         foreach (var rival in layout.Rivals)
         {
             var template = RivalTemplates.Build(content.Disasters, rival, structures.DisasterBlast);
-            if (rival.Template == "storm") LevelStructures.AddHail(template, structures);
+            if (rival.Template == "storm") structures.AddHail(template);
             aiManager.disasterAISpawnList.Add(new AIDisasterSpawnData { UnnaturalDisasterAIPrefab = template, SpawnPosition = rival.Position });
         }
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
@@ -84,7 +84,7 @@ public static class LevelScene
         player.Transform.Position = layout.PlayerSpawn;
         var character = player.AddComponent<PlayerUnnaturalDisasterCharacter>();
         var template = layout.PlayerTemplate == "storm" ? content.Disasters.Storm() : content.Disasters.Tornado();
-        if (layout.PlayerTemplate == "storm") LevelStructures.AddHail(template, structures);
+        if (layout.PlayerTemplate == "storm") structures.AddHail(template);
         character.naturalDisasterPrefab = template;
         character.joystick = joystick;
         character.vCam = camera;

@@ -35,18 +35,6 @@ internal static class LevelStructures
         }
     }
 
-    /// <summary>Makes a storm template rain hail from its cloud, credited to the storm.</summary>
-    public static void AddHail(SceneObject storm, StructureTemplates templates)
-    {
-        var cloud = storm.CreateChild("Hail Cloud");
-        cloud.Transform.LocalPosition = new Vector3(0, 7, 0);
-        var hail = cloud.AddComponent<StormProyectileManager>();
-        hail.proyectilePrefab = templates.HailStone;
-        hail.damageObjectSource = storm;
-        hail.maxRandomDisplacement = 5;
-        hail.inherentProyectileVelocity = new Vector3(0, -6, 0);
-    }
-
     private static SceneObject Template(StructureTemplates templates, StructurePlacement placement) => placement.Kind switch
     {
         "house" => templates.House(placement.Variant),

@@ -158,13 +158,6 @@ public static class PlaygroundBlock
         if (movement != null) movement.Enabled = false;
         var body = storm.GetComponent<RigidBody>();
         if (body != null) body.IsKinematic = true;
-        // the hail falls from the cloud, well above the storm's root
-        var cloud = storm.CreateChild("Hail Cloud");
-        cloud.Transform.LocalPosition = new Vector3(0, 7, 0);
-        var hail = cloud.AddComponent<StormProyectileManager>();
-        hail.proyectilePrefab = templates.HailStone;
-        hail.damageObjectSource = storm;
-        hail.maxRandomDisplacement = 5;
-        hail.inherentProyectileVelocity = new Vector3(0, -6, 0);
+        templates.AddHail(storm);
     }
 }

@@ -165,4 +165,16 @@ public sealed class StructureTemplates
         gui.destructibleStructure = structure;
         gui.healthBarFill = fill;
     }
+
+    /// <summary>Makes a storm template rain hail from a cloud 7 units above its root, credited to the storm.</summary>
+    public void AddHail(SceneObject storm)
+    {
+        var cloud = storm.CreateChild("Hail Cloud");
+        cloud.Transform.LocalPosition = new Vector3(0, 7, 0);
+        var hail = cloud.AddComponent<StormProyectileManager>();
+        hail.proyectilePrefab = HailStone;
+        hail.damageObjectSource = storm;
+        hail.maxRandomDisplacement = 5;
+        hail.inherentProyectileVelocity = new Vector3(0, -6, 0);
+    }
 }
