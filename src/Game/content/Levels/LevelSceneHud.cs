@@ -28,15 +28,15 @@ internal sealed class LevelSceneHud
         var built = new LevelSceneHud(hud);
         var root = hud.Canvas.SceneObject.GetComponent<RectTransform>()!;
 
-        // the markers lie under everything else
         var markers = UiBuilder.CreateElement(root, "Markers").Stretch();
-        markers.Transform.SetAsFirstSibling();
         markers.SceneObject.AddComponent<UIIndicatorPanel>().indicatorPrefab = templates.Marker;
 
         var area = UiBuilder.CreateElement(root, "Joystick Area").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(640, 480));
         built.Joystick = UiBuilder.CreateJoystick(area, new Vector2(270, 230), radius: 110);
         Badge(root, levelNumber);
         Ranking(root, templates);
+        // markers at the corners stay visible over the badge, the ranking and the coin count, under the cards and panels
+        markers.Transform.SetAsLastSibling();
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
         built.Countdown = Label(root, "Countdown", "", 230);
         built.Countdown.OutlineWidth = 8;
