@@ -34,8 +34,6 @@ public sealed class AllocationTests
         arena.Runner.AdvanceSeconds(5);
         Assert.Equal(3, arena.Game.Scene.FindFirst<UIIndicatorPanel>()!.AIIndicators.Count);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        arena.Runner.AdvanceSeconds(8);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        FrameAllocations.AssertSteadyStateAllocatesNothing(arena.Runner, 8);
     }
 }

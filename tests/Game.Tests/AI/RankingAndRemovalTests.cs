@@ -158,9 +158,7 @@ public sealed class RankingAndRemovalTests
         Damage(ai1: 10, you: 25, ai2: 1);
         roster.EnableAIsMovement();
         level.Runner.AdvanceSeconds(2.5); // past the first search, which sizes the query buffers
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        level.Runner.AdvanceSeconds(6); // three rounds of searches
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        FrameAllocations.AssertSteadyStateAllocatesNothing(level.Runner, 6); // three rounds of searches
     }
 
     [Fact]
