@@ -103,6 +103,22 @@ public sealed class Level01Tests
         Assert.Empty(play.LogLines.Messages(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(0f, -1f)]
+    [InlineData(1f, 0f)]
+    public void A_player_steering_out_of_town_is_stopped_at_the_hedge_round_the_lawn(float x, float y)
+    {
+        play.Fly(() => play.State == LevelState.playing ? new Vector2(x, y) : Vector2.Zero);
+        play.Runner.RunUntil(() => play.State == LevelState.playing, 10 * Fps);
+        play.Runner.AdvanceSeconds(20);
+
+        var position = play.PlayerDisaster.Transform.Position;
+        var outward = x != 0 ? position.X * x : position.Z * y;
+        Assert.InRange(outward, 90f, 100f); // the lawn is 200 units across
+        Assert.InRange(position.Y, -0.5f, 3f);
+        Assert.Equal(LevelState.playing, play.State);
+    }
+
     private int CountTags()
     {
         var tags = new List<UnnaturalDisasterTag>();

@@ -11,7 +11,7 @@ namespace HavocForge.Game.Tests.Levels;
 /// </summary>
 public sealed class ReplayTests
 {
-    private const string ExpectedOutcome = "0237A0DD8D1E583D";
+    private const string ExpectedOutcome = "628E82565C2708E1";
 
     [Fact]
     public void A_scripted_game_of_the_first_level_plays_out_the_same_every_time()

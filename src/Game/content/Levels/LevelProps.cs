@@ -4,13 +4,13 @@ using HavocForge.Engine.Rendering;
 namespace Content.Levels;
 
 /// <summary>
-/// The decoration a level file can place: trees, pines, bushes, street lamps, fences and rocks. Each
+/// The decoration a level file can place: trees, pines, bushes, street lamps, fences, hedges and rocks. Each
 /// kind is one vertex-coloured mesh, made once per game and drawn with the shared white material.
 /// </summary>
 public static class LevelProps
 {
     /// <summary>The prop kinds a level file may name.</summary>
-    public static IReadOnlyList<string> Kinds { get; } = ["tree", "pine", "bush", "lamp", "fence", "rock"];
+    public static IReadOnlyList<string> Kinds { get; } = ["tree", "pine", "bush", "lamp", "fence", "hedge", "rock"];
 
     /// <summary>The mesh of a prop kind, shared through <paramref name="art"/>.</summary>
     public static Mesh MeshOf(ArtKit art, string kind) => art.Shared("prop " + kind, () => Build(kind));
@@ -46,6 +46,12 @@ public static class LevelProps
                 for (var i = 0; i < 4; i++) LowPoly.Box(b, new Vector3(-1.8f + i * 1.2f, 0.5f, 0), new Vector3(0.16f, 1.0f, 0.16f), Color.FromHex("#F4EFE6"));
                 LowPoly.Box(b, new Vector3(0, 0.75f, 0), new Vector3(3.8f, 0.12f, 0.08f), Color.FromHex("#EDE6D9"));
                 LowPoly.Box(b, new Vector3(0, 0.4f, 0), new Vector3(3.8f, 0.12f, 0.08f), Color.FromHex("#EDE6D9"));
+                break;
+            case "hedge":
+                // a 4-unit length of clipped hedge along x, lumpy on top so a row of them reads as one
+                LowPoly.Box(b, new Vector3(0, 0.55f, 0), new Vector3(4.0f, 1.1f, 2.2f), Color.FromHex("#4A8A40"));
+                for (var i = 0; i < 3; i++)
+                    LowPoly.Blob(b, new Vector3(-1.35f + i * 1.35f, 1.15f, 0), new Vector3(1.0f, 0.55f, 1.15f), 6, 3, Color.FromHex(i == 1 ? "#5A9E4A" : "#53964A"));
                 break;
             default:
                 LowPoly.Blob(b, new Vector3(0, 0.35f, 0), new Vector3(1.0f, 0.6f, 0.8f), 5, 3, Color.FromHex("#9A9A96"), 0.15f);

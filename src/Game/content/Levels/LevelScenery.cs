@@ -8,7 +8,7 @@ namespace Content.Levels;
 
 /// <summary>
 /// The level's ground and what lies on it without being wrecked: the lawn and the fields around
-/// it, roads with kerbs and dashed centre lines (broken where roads cross), props, and the mud
+/// it, a hedge round the lawn that nothing passes, roads with kerbs and dashed centre lines (broken where roads cross), props, and the mud
 /// patches of difficult terrain.
 /// </summary>
 internal static class LevelScenery
@@ -17,6 +17,11 @@ internal static class LevelScenery
     private const float KerbWidth = 0.7f;
     private const float DashLength = 2.4f;
     private const float DashPeriod = 6f;
+
+    private const float HedgeWidth = 2.2f;
+    private const float HedgeSegment = 4f;
+    private const float EdgeWallHeight = 120f;
+    private const float EdgeWallThickness = 20f;
 
     private static readonly Color Fields = Color.FromHex("#9CC46A");
     private static readonly Color Dash = Color.FromHex("#F2EFE4");
@@ -29,7 +34,39 @@ internal static class LevelScenery
         // the ground disasters, runners and debris stand on
         var floor = ground.CreateChild("Floor");
         floor.Transform.LocalPosition = new Vector3(0, -1, 0);
+        floor.Layer = GameLayers.Ground;
         floor.AddComponent<BoxCollider>().Size = new Vector3(layout.GroundSize.X * 6, 2, layout.GroundSize.Y * 6);
+        BuildEdge(ground, art, layout.GroundSize);
+    }
+
+    // the town ends at the lawn's edge: a hedge shows where, and tall walls behind it keep every
+    // disaster, runner and piece of debris in play however big it grows
+    private static void BuildEdge(SceneObject ground, ArtKit art, Vector2 size)
+    {
+        var hedge = LevelProps.MeshOf(art, "hedge");
+        var white = art.Solid(Color.White);
+        var half = size / 2;
+        foreach (var outward in new[] { Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX })
+        {
+            var acrossX = outward.X == 0;
+            var length = acrossX ? size.X : size.Y;
+            var segments = (int)MathF.Ceiling(length / HedgeSegment);
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, acrossX ? 0 : MathF.PI / 2);
+            var edge = outward * (acrossX ? half.Y : half.X);
+            for (var i = 0; i < segments; i++)
+            {
+                var along = -length / 2 + (i + 0.5f) * length / segments;
+                var position = edge + (acrossX ? new Vector3(along, 0, 0) : new Vector3(0, 0, along));
+                var piece = Solid(ground, "Hedge", hedge, white, position, new Vector3(length / segments / HedgeSegment, 1, 1));
+                piece.Transform.Rotation = rotation;
+            }
+            var wall = ground.CreateChild("Edge Wall");
+            wall.Layer = GameLayers.Ground;
+            wall.Transform.LocalPosition = edge + outward * (EdgeWallThickness / 2 - HedgeWidth / 2) + new Vector3(0, EdgeWallHeight / 2, 0);
+            wall.AddComponent<BoxCollider>().Size = acrossX
+                ? new Vector3(size.X + 2 * EdgeWallThickness, EdgeWallHeight, EdgeWallThickness)
+                : new Vector3(EdgeWallThickness, EdgeWallHeight, size.Y + 2 * EdgeWallThickness);
+        }
     }
 
     public static void BuildRoads(Scene scene, ArtKit art, IReadOnlyList<RoadStrip> roads)
