@@ -19,7 +19,7 @@ namespace Content.Levels;
 /// <item><c>structures</c>? [ { <c>kind</c> (house, shop, tower, water tower), <c>position</c>, <c>rotation</c>?, <c>variant</c>? (colour scheme), <c>counted</c>? (towards the objective, true by default), and any of the five values above } ].</item>
 /// <item><c>rivals</c>? [ { <c>template</c>, <c>position</c>, <c>name</c>, <c>color</c>, <c>damage</c>? (per hit), <c>maxSpeed</c>? } ], in spawn order.</item>
 /// <item><c>difficultTerrain</c>? [ { <c>position</c>, <c>size</c> [x, z] } ], <c>runners</c>? [ { <c>position</c>, <c>runSpeed</c>? (5) } ].</item>
-/// <item><c>roads</c>? [ { <c>from</c>, <c>to</c>, <c>width</c> } ], <c>props</c>? [ { <c>kind</c> (tree, pine, bush, lamp, fence, rock), <c>position</c>, <c>rotation</c>?, <c>scale</c>? } ].</item>
+/// <item><c>roads</c>? [ { <c>from</c>, <c>to</c>, <c>width</c> } ], <c>props</c>? [ { <c>kind</c> (tree, pine, bush, lamp, fence, hedge, rock), <c>position</c>, <c>rotation</c>?, <c>scale</c>? } ].</item>
 /// </list>
 /// A minimum is checked against its maximum, also when one of them comes from <c>structureDefaults</c>.
 /// </remarks>
