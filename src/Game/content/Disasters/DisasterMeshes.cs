@@ -75,7 +75,7 @@ internal static class DisasterMeshes
     public static Mesh Puff(string name, int seed)
     {
         var random = new GameRandom(seed);
-        var sphere = Mesh.CreateSphere(10, 7);
+        var sphere = Mesh.CreateSphere(16, 10);
         var positions = sphere.Positions.ToArray();
         var indices = sphere.Indices.ToArray();
         // the seam's duplicated vertices move together, so the puff stays closed
@@ -84,7 +84,7 @@ internal static class DisasterMeshes
         {
             var p = positions[i];
             var key = ((int)MathF.Round(p.X * 1000), (int)MathF.Round(p.Y * 1000), (int)MathF.Round(p.Z * 1000));
-            if (!offsets.TryGetValue(key, out var k)) offsets[key] = k = random.Range(0.9f, 1.08f);
+            if (!offsets.TryGetValue(key, out var k)) offsets[key] = k = random.Range(0.95f, 1.05f);
             // flatter below, so puffs sit on a level base
             positions[i] = p.Y < 0 ? new Vector3(p.X * k, p.Y * 0.55f, p.Z * k) : p * k;
         }
