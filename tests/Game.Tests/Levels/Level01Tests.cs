@@ -25,10 +25,15 @@ public sealed class Level01Tests
         Assert.Equal(3, CountTags());
         Assert.All(play.Roster.LevelDisasters, r => Assert.False(r.GetComponent<DisasterMovementController>()!.Enabled));
 
-        // fade 0.6 s, title 1.6 s, then three seconds counted down
+        // fade 0.6 s, title 1.6 s, then three seconds counted down, during which the stick moves nobody
+        play.Fly(() => new Vector2(1, 0));
+        var spawn = play.PlayerDisaster.Transform.Position;
         var playing = play.Runner.RunUntil(() => play.State == LevelState.playing, 10 * Fps);
         Assert.InRange(playing / (float)Fps, 5.1f, 5.3f);
+        Assert.InRange(Vector3.Distance(spawn, play.PlayerDisaster.Transform.Position), 0f, 0.1f);
         Assert.All(play.Roster.LevelDisasters, r => Assert.True(r.GetComponent<DisasterMovementController>()!.Enabled));
+        play.Runner.AdvanceSeconds(0.5);
+        Assert.True(play.PlayerDisaster.Transform.Position.X > spawn.X + 1, "after GO! the stick steers");
         Assert.Empty(play.LogLines.Messages(LogLevel.Error));
     }
 

@@ -11,7 +11,7 @@ namespace HavocForge.Game.Tests.Levels;
 /// </summary>
 public sealed class ReplayTests
 {
-    private const string ExpectedOutcome = "628E82565C2708E1";
+    private const string ExpectedOutcome = "057DB8B5967799CA";
 
     [Fact]
     public void A_scripted_game_of_the_first_level_plays_out_the_same_every_time()

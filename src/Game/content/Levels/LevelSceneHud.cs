@@ -19,6 +19,9 @@ internal sealed class LevelSceneHud
 
     public LevelHud Hud { get; }
     public Joystick Joystick { get; private set; } = null!;
+
+    /// <summary>The joystick's area, hidden until the countdown ends so that nobody moves before "GO!".</summary>
+    public SceneObject JoystickArea { get; private set; } = null!;
     public SceneObject TitleCard { get; private set; } = null!;
     public TextLabel Countdown { get; private set; } = null!;
 
@@ -33,6 +36,8 @@ internal sealed class LevelSceneHud
 
         var area = UiBuilder.CreateElement(root, "Joystick Area").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(640, 480));
         built.Joystick = UiBuilder.CreateJoystick(area, new Vector2(270, 230), radius: 110);
+        built.JoystickArea = area.SceneObject;
+        area.SceneObject.SetActive(false);
         Badge(root, levelNumber);
         Ranking(root, templates);
         // markers at the corners stay visible over the badge, the ranking and the coin count, under the cards and panels

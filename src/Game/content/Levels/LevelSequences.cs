@@ -7,7 +7,7 @@ namespace Content.Levels;
 
 /// <summary>
 /// A level's sequences: the start (fade in from black, the title card, the countdown, then the
-/// rivals are released), the win (the victory panel) and the loss (the defeat panel).
+/// joystick appears and the rivals are released), the win (the victory panel) and the loss (the defeat panel).
 /// </summary>
 internal static class LevelSequences
 {
@@ -39,6 +39,7 @@ internal static class LevelSequences
             steps.Add(Actions(obj, () => Pop(tweens, label, text)));
             steps.Add(Delay(obj, 1));
         }
+        steps.Add(Toggle(obj, enable: [hud.JoystickArea], disable: []));
         steps.Add(Actions(obj,
             () => Pop(tweens, label, "GO!").OnComplete(() => FadeAway(tweens, label)),
             aiManager.EnableAIsMovement));
