@@ -28,7 +28,8 @@ internal static class Launcher
         }
 
         var dataDir = DataFolder.Resolve(options.DataDir);
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, "game.log"));
+        var logPath = Path.Combine(dataDir, "game.log");
+        using var fileLog = new FileLogSink(logPath);
 
         InputScript? script = null;
         if (options.InputScript != null)
@@ -54,7 +55,7 @@ internal static class Launcher
                 Console.Error.WriteLine($"error: there is no scene \"{scene}\"; scenes: {string.Join(", ", world.Scenes.Catalogue.Names)}");
                 return 2;
             }
-            world.Scenes.LoadAsync(scene);
+            StartupErrorScreen.ShowOnFailure(world, world.Scenes.LoadAsync(scene), logPath);
         }
 
         if (!options.Headless) return WindowHost.Run(world, options, script);

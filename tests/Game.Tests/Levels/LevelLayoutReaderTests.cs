@@ -118,17 +118,22 @@ public sealed class LevelLayoutReaderTests
     }
 
     [Fact]
-    public void A_level_scene_whose_file_is_missing_logs_one_error_naming_it_and_builds_nothing()
+    public void Loading_a_level_whose_file_is_missing_fails_with_one_error_naming_it_and_keeps_the_open_scene()
     {
         using var world = new World();
         var log = new HavocForge.Engine.Diagnostics.CapturingLogSink();
         world.Log.AddSink(log);
         Installers.GameComposition.Install(world);
-        var scene = world.Scenes.CreateScene("Level 99");
-        LevelScene.Build(scene, levelNumber: 99);
+        world.Scenes.Catalogue.Add("Level 99", scene => LevelScene.Build(scene, levelNumber: 99));
+        var open = world.Scenes.CreateScene("Open");
+
+        var load = world.Scenes.LoadAsync("Level 99");
+        world.Tick(1.0 / 60);
+
         var error = Assert.Single(log.Messages(HavocForge.Engine.Diagnostics.LogLevel.Error));
-        Assert.StartsWith("Scene 'Level 99' cannot be built: data/scenes/Level 99.json: cannot be read", error);
-        Assert.Empty(scene.Roots);
+        Assert.StartsWith("The scene \"Level 99\" could not be built: data/scenes/Level 99.json: cannot be read", error);
+        Assert.Equal(error, load.Error);
+        Assert.Same(open, world.Scenes.ActiveScene);
     }
 
     // sets (or, for a null value, removes) the member at a path like "structures[1].kind"

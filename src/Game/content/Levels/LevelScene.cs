@@ -19,21 +19,13 @@ public static class LevelScene
     /// <summary>The kinds the level files may name, as this game builds them.</summary>
     public static LevelKinds Kinds { get; } = new(LevelStructures.Kinds, RivalTemplates.Kinds, LevelProps.Kinds);
 
-    /// <summary>Builds the level scene <paramref name="scene"/> (its name names the layout file) as level number <paramref name="levelNumber"/>.</summary>
-    public static void Build(Scene scene, int levelNumber)
-    {
-        LevelLayout layout;
-        try
-        {
-            layout = LevelLayoutReader.Load(scene.Name, Kinds);
-        }
-        catch (DataException e)
-        {
-            scene.World.Log.Error($"Scene '{scene.Name}' cannot be built: {e.Message}");
-            return;
-        }
-        Build(scene, layout, levelNumber);
-    }
+    /// <summary>
+    /// Builds the level scene <paramref name="scene"/> (its name names the layout file) as level number
+    /// <paramref name="levelNumber"/>. A bad file throws, so that the scene load fails with the file's
+    /// message and whatever was open stays open.
+    /// </summary>
+    /// <exception cref="DataException">The layout file is missing or wrong.</exception>
+    public static void Build(Scene scene, int levelNumber) => Build(scene, LevelLayoutReader.Load(scene.Name, Kinds), levelNumber);
 
     /// <summary>Builds a level scene from <paramref name="layout"/>.</summary>
     public static void Build(Scene scene, LevelLayout layout, int levelNumber)
