@@ -78,7 +78,7 @@ internal sealed class DisasterArt
                     // streaks along the funnel (the mesh's twist winds them round it), lightly broken up
                     var band = 0.5f + 0.5f * MathF.Sin((x + 4f * MathF.Sin(y / (float)h * MathF.Tau)) / w * MathF.Tau * 3f);
                     var grain = 0.88f + 0.12f * MathF.Sin(x * 1.7f + y * 2.3f);
-                    var alpha = Math.Clamp(0.5f + 0.5f * band * band, 0f, 1f) * grain;
+                    var alpha = Math.Clamp(0.62f + 0.38f * band * band, 0f, 1f) * grain;
                     pixels[y * w + x] = new Color32(255, 255, 255, (byte)(alpha * 255));
                 }
         });

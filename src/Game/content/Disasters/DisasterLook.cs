@@ -16,7 +16,7 @@ public sealed record DisasterLook(Color Body, Color Layer, Color Core, Color Gro
 {
     /// <summary>A plain tornado: grey-blue wind, brown dust.</summary>
     public static DisasterLook Tornado { get; } = new(
-        Color.FromHex("#5E6977E0"), Color.FromHex("#8A95A3E8"), Color.FromHex("#D8DEE6F0"), Color.FromHex("#9C8262B0"), Color.FromHex("#6E604E"));
+        Color.FromHex("#515C6AF2"), Color.FromHex("#8F9AA8F0"), Color.FromHex("#EDF1F6F5"), Color.FromHex("#9C8262B0"), Color.FromHex("#6E604E"));
 
     /// <summary>A plain storm: slate clouds, pale blue rain, white lightning.</summary>
     public static DisasterLook Storm { get; } = new(
