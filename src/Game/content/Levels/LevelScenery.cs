@@ -8,8 +8,8 @@ namespace Content.Levels;
 
 /// <summary>
 /// The level's ground and what lies on it without being wrecked: the lawn and the fields around
-/// it, a hedge round the lawn that nothing passes, roads with kerbs and dashed centre lines (broken where roads cross), props, and the mud
-/// patches of difficult terrain.
+/// it, a hedge round the lawn that nothing passes, roads with kerbs and dashed centre lines (broken
+/// where roads cross), props, and the mud patches of difficult terrain.
 /// </summary>
 internal static class LevelScenery
 {
