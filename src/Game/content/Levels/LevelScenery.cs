@@ -22,6 +22,11 @@ internal static class LevelScenery
     private const float HedgeSegment = 4f;
     private const float EdgeWallHeight = 120f;
     private const float EdgeWallThickness = 20f;
+    private const float WoodsGap = 6f;
+    private const float WoodsDepth = 40f;
+    private const float WoodsSpacing = 3.2f;
+    private const float SouthWoodsSetBack = 14f;
+    private const int WoodsSeed = 20261;
 
     private static readonly Color Fields = Color.FromHex("#9CC46A");
     private static readonly Color Dash = Color.FromHex("#F2EFE4");
@@ -37,6 +42,42 @@ internal static class LevelScenery
         floor.Layer = GameLayers.Ground;
         floor.AddComponent<BoxCollider>().Size = new Vector3(layout.GroundSize.X * 6, 2, layout.GroundSize.Y * 6);
         BuildEdge(ground, art, layout.GroundSize);
+        BuildWoods(ground, art, layout.GroundSize);
+    }
+
+    // a belt of trees in the fields beyond the hedge, so the town does not end in bare grass
+    private static void BuildWoods(SceneObject ground, ArtKit art, Vector2 size)
+    {
+        var random = new GameRandom(WoodsSeed);
+        var white = art.Solid(Color.White);
+        var meshes = new[] { LevelProps.MeshOf(art, "pine"), LevelProps.MeshOf(art, "tree"), LevelProps.MeshOf(art, "pine") };
+        var half = size / 2 + new Vector2(WoodsGap);
+        var perimeter = 4 * (half.X + half.Y);
+        var count = (int)(perimeter / WoodsSpacing);
+        for (var i = 0; i < count; i++)
+        {
+            // walk round the belt's inner rectangle, then step out into the fields by a random depth
+            var along = (i + random.Range(-0.3f, 0.3f)) / count * perimeter;
+            var (edge, outward) = PointOnRectangle(half, along);
+            // the camera looks north: trees on the south side stand back and stay low, so that they
+            // never hide a disaster at the hedge
+            var nearCamera = outward.Z < 0;
+            var depth = random.Range(nearCamera ? SouthWoodsSetBack : 0f, WoodsDepth);
+            var scale = random.Range(1.1f, nearCamera ? 1.2f : 1.8f);
+            var tree = Solid(ground, "Woods Tree", meshes[random.Range(0, meshes.Length)], white, edge + outward * depth, new Vector3(scale));
+            tree.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, MathF.Tau));
+        }
+    }
+
+    private static (Vector3 Point, Vector3 Outward) PointOnRectangle(Vector2 half, float along)
+    {
+        if (along < 2 * half.X) return (new Vector3(-half.X + along, 0, half.Y), Vector3.UnitZ);
+        along -= 2 * half.X;
+        if (along < 2 * half.Y) return (new Vector3(half.X, 0, half.Y - along), Vector3.UnitX);
+        along -= 2 * half.Y;
+        if (along < 2 * half.X) return (new Vector3(half.X - along, 0, -half.Y), -Vector3.UnitZ);
+        along -= 2 * half.X;
+        return (new Vector3(-half.X, 0, -half.Y + along), -Vector3.UnitX);
     }
 
     // the town ends at the lawn's edge: a hedge shows where, and tall walls behind it keep every
