@@ -26,9 +26,12 @@ internal static class LevelBorder
         BuildWoods(ground, art, size);
     }
 
-    // the town ends at the lawn's edge: a hedge shows where, and tall walls behind it keep every
-    // disaster, runner and piece of debris in play however big it grows
-    private static void BuildEdge(SceneObject ground, ArtKit art, Vector2 size)
+    /// <summary>
+    /// The edge of a ground of <paramref name="size"/> centred on the origin: a hedge shows where it
+    /// is, and tall walls behind it keep every disaster, runner and piece of debris in play however
+    /// big it grows.
+    /// </summary>
+    public static void BuildEdge(SceneObject ground, ArtKit art, Vector2 size)
     {
         var hedge = LevelProps.MeshOf(art, "hedge");
         var white = art.Solid(Color.White);
