@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Disasters;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Particles;
@@ -158,7 +159,7 @@ internal static class ShowcaseScene
             Solid(scene, "pedestal", slab, pedestal, new Vector3(x, 0.3f, 6f), new Vector3(3.6f, 0.6f, 3.6f));
             var piece = Solid(scene, $"primitive {i}", pieces[i].Mesh, new Material($"primitive {i}", Color.FromHex(pieces[i].Colour)),
                 new Vector3(x, 0.6f + pieces[i].Scale.Y * (i == 1 ? 1f : 0.5f), 6f), pieces[i].Scale);
-            piece.AddComponent<Spinner>().DegreesPerSecond = 25f + 10f * i;
+            piece.AddComponent<VisualSpin>().DegreesPerSecond = 25f + 10f * i;
         }
     }
 
@@ -183,7 +184,7 @@ internal static class ShowcaseScene
             var l = layers[i];
             var material = new Material($"funnel {i}", Color.FromHex(l.Tint)) { Texture = stripes, Transparent = true, Unlit = true, DoubleSided = true, TextureScale = new Vector2(1f, 1f + i * 0.5f) };
             var layer = Solid(scene, $"funnel layer {i}", ShowcaseArt.Funnel($"funnel {i}", 24, 16, l.Bottom, l.Top, l.Twist), material, Vector3.Zero, new Vector3(1.3f, 19f, 1.3f), tornado);
-            layer.AddComponent<Spinner>().DegreesPerSecond = l.Speed;
+            layer.AddComponent<VisualSpin>().DegreesPerSecond = l.Speed;
         }
         var embers = tornado.AddComponent<ParticleSystem>();
         embers.Blend = ParticleBlend.Additive;

@@ -7,6 +7,19 @@ namespace HavocForge.App.DevScenes;
 /// <summary>The showcase's little pictures, drawn in code with soft edges: a coin, a crown, a marker arrow and candy stripes.</summary>
 internal static class ShowcaseUiArt
 {
+    private static readonly Color CoinRim = Color.FromHex("#C77A12");
+    private static readonly Color CoinLight = Color.FromHex("#FFE066");
+    private static readonly Color CoinDark = Color.FromHex("#F5A623");
+    private static readonly Color CoinStar = Color.FromHex("#E08A0B");
+    private static readonly Color CrownLight = Color.FromHex("#FFE45C");
+    private static readonly Color CrownDark = Color.FromHex("#F0A500");
+    private static readonly Color CrownBand = Color.FromHex("#E0431F");
+    private static readonly Color CrownJewel = Color.FromHex("#FFF3B0");
+    private static readonly Color ArrowLight = Color.FromHex("#FF6B6B");
+    private static readonly Color ArrowDark = Color.FromHex("#D63031");
+    private static readonly Color StripeDark = Color.FromHex("#FF8A00");
+    private static readonly Color StripeLight = Color.FromHex("#FFD23F");
+
     public static Texture Coin()
     {
         const int size = 96;
@@ -19,14 +32,13 @@ internal static class ShowcaseUiArt
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f) - c;
                 var r = p.Length() / (w / 2f);
-                var rim = Color.FromHex("#C77A12");
-                var face = Color.Lerp(Color.FromHex("#FFE066"), Color.FromHex("#F5A623"), Math.Clamp((p.Y / (h / 2f) + 1) / 2, 0, 1));
-                var col = r > 0.86f ? rim : r > 0.74f ? Color.Lerp(face, rim, 0.35f) : face;
+                var face = Color.Lerp(CoinLight, CoinDark, Math.Clamp((p.Y / (h / 2f) + 1) / 2, 0, 1));
+                var col = r > 0.86f ? CoinRim : r > 0.74f ? Color.Lerp(face, CoinRim, 0.35f) : face;
                 // a bright glint at the upper left
                 var glint = Math.Clamp(1 - Vector2.Distance(p, new Vector2(-w * 0.18f, -h * 0.2f)) / (w * 0.16f), 0, 1);
                 col = Color.Lerp(col, Color.White, glint * 0.7f);
                 // an embossed star in the middle
-                if (Star(p / (w * 0.3f)) < 0) col = Color.Lerp(col, Color.FromHex("#E08A0B"), 0.75f);
+                if (Star(p / (w * 0.3f)) < 0) col = Color.Lerp(col, CoinStar, 0.75f);
                 pixels[y * w + x] = Color32.From(col with { A = Coverage((1 - r) * w / 2f) });
             }
         });
@@ -49,18 +61,17 @@ internal static class ShowcaseUiArt
                 var top = 0.55f - 0.45f * spike;
                 var inside = v > top && v < 0.9f && u > 0.06f && u < 0.94f;
                 var edge = Math.Min(Math.Min(v - top, 0.9f - v), Math.Min(u - 0.06f, 0.94f - u)) * height;
-                var col = Color.Lerp(Color.FromHex("#FFE45C"), Color.FromHex("#F0A500"), v);
-                if (v > 0.68f && v < 0.8f) col = Color.FromHex("#E0431F");
+                var col = Color.Lerp(CrownLight, CrownDark, v);
+                if (v > 0.68f && v < 0.8f) col = CrownBand;
                 var ball = 0f;
                 for (var k = 0; k < 3; k++)
                 {
                     var centre = new Vector2((0.06f + k * 0.44f) * width, 0.12f * height);
-                    if (k == 1) centre.X = 0.5f * width;
                     ball = Math.Max(ball, Coverage(0.09f * height - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre)));
                 }
                 var a = inside ? Coverage(edge) : 0;
                 var alpha = Math.Max(a, ball);
-                if (ball > a) col = Color.FromHex("#FFF3B0");
+                if (ball > a) col = CrownJewel;
                 pixels[y * width + x] = Color32.From(col with { A = alpha });
             }
         });
@@ -86,7 +97,7 @@ internal static class ShowcaseUiArt
                 var e3 = Edge(p, c, b);
                 // inside when on the same side of all three edges, whichever way they wind
                 var d = Math.Max(Math.Min(Math.Min(e1, e2), e3), Math.Min(Math.Min(-e1, -e2), -e3));
-                var col = Color.Lerp(Color.FromHex("#FF6B6B"), Color.FromHex("#D63031"), y / (float)h);
+                var col = Color.Lerp(ArrowLight, ArrowDark, y / (float)h);
                 pixels[y * w + x] = Color32.From(col with { A = Coverage(d) });
             }
         });
@@ -104,7 +115,7 @@ internal static class ShowcaseUiArt
             {
                 var s = ((x + y) % 32) / 32f;
                 var band = MathF.Abs(s - 0.5f) * 2;
-                var col = Color.Lerp(Color.FromHex("#FF8A00"), Color.FromHex("#FFD23F"), Math.Clamp((band - 0.45f) * 8, 0, 1));
+                var col = Color.Lerp(StripeDark, StripeLight, Math.Clamp((band - 0.45f) * 8, 0, 1));
                 var shine = 1 - y / (float)h * 0.35f;
                 pixels[y * w + x] = Color32.From(new Color(col.R * shine, col.G * shine, col.B * shine));
             }

@@ -30,7 +30,7 @@ internal sealed class UiFonts : IDisposable
         RegularPath = FindFont(bold: false);
         BoldPath = FindFont(bold: true) ?? RegularPath;
         LoadFace(RegularPath, codepoints, regular);
-        LoadFace(BoldPath, codepoints, bold);
+        if (BoldPath != RegularPath) LoadFace(BoldPath, codepoints, bold);
         if (regular.Count == 0) regular.Add(new UiFont(Raylib.GetFontDefault(), owned: false));
         if (bold.Count == 0) bold.AddRange(regular);
     }

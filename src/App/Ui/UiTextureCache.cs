@@ -1,6 +1,6 @@
+using HavocForge.App.Window;
 using Raylib_cs;
 using EngineTexture = HavocForge.Engine.Rendering.Texture;
-using RlImage = Raylib_cs.Image;
 
 namespace HavocForge.App.Ui;
 
@@ -54,14 +54,8 @@ internal sealed unsafe class UiTextureCache : IDisposable
 
     private static Texture2D Upload(EngineTexture texture)
     {
-        Texture2D gpu;
-        fixed (void* pixels = texture.Pixels)
-        {
-            var image = new RlImage { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
+        var gpu = TextureUpload.Load(texture);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
 

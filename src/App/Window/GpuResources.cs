@@ -44,12 +44,7 @@ internal sealed unsafe class GpuResources : IDisposable
             }
             return entry.Texture;
         }
-        Texture2D gpu;
-        fixed (HavocForge.Engine.Rendering.Color32* pixels = texture.Pixels)
-        {
-            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
+        var gpu = TextureUpload.Load(texture);
         if (texture.Smooth)
         {
             Raylib.GenTextureMipmaps(ref gpu);
@@ -59,7 +54,6 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             Raylib.SetTextureFilter(gpu, TextureFilter.Point);
         }
-        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures[texture] = new TextureEntry { Texture = gpu, Version = texture.Version };
         return gpu;
     }

@@ -96,7 +96,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (sounds.TryGetValue(clip, out var s)) return s;
         var samples = clip.Samples;
         var data = (short*)Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));
-        for (var i = 0; i < samples.Length; i++) data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        for (var i = 0; i < samples.Length; i++) data[i] = ToPcm16(samples[i]);
         var wave = new Wave { SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = data };
         s = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
@@ -122,7 +122,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         "data"u8.CopyTo(span[36..]);
         BitConverter.TryWriteBytes(span[40..], samples.Length * 2);
         for (var i = 0; i < samples.Length; i++)
-            BitConverter.TryWriteBytes(span[(44 + i * 2)..], (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
+            BitConverter.TryWriteBytes(span[(44 + i * 2)..], ToPcm16(samples[i]));
         return bytes;
     }
 
@@ -146,6 +146,8 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     [DllImport("libasound.so.2")]
     private static extern int snd_lib_error_set_handler(IntPtr handler);
+
+    private static short ToPcm16(float sample) => (short)(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 
     /// <summary>What one source plays on the device: an alias of the clip's sound, or its own music stream for a loop.</summary>
     private sealed class Voice

@@ -138,10 +138,10 @@ public sealed class EventSystem
         var hit = Raycast(position, out var joystick);
         IsPointerOverUi = hit >= 0 || joystick != null;
         Move(mouse, position);
-        SetHovered(mouse, hit >= 0 ? FindSelectable(elements[hit].RectTransform) : null);
+        SetHovered(mouse, hit >= 0 ? FindEnabledUp<Selectable>(elements[hit].RectTransform) : null);
         if (input.WasButtonPressed(MouseButton.Left)) Press(mouse, hit, joystick);
         if (input.WasButtonReleased(MouseButton.Left)) Release(mouse, hit, cancelled: false);
-        if (input.WheelDelta != 0 && hit >= 0) FindScrollView(elements[hit].RectTransform)?.Scroll(input.WheelDelta);
+        if (input.WheelDelta != 0 && hit >= 0) FindEnabledUp<ScrollView>(elements[hit].RectTransform)?.Scroll(input.WheelDelta);
     }
 
     private void ProcessTouches(InputState input)
@@ -164,12 +164,12 @@ public sealed class EventSystem
             Move(p, touch.Position);
             if (touch.Phase == TouchPhase.Began)
             {
-                SetHovered(p, hit >= 0 ? FindSelectable(elements[hit].RectTransform) : null);
+                SetHovered(p, hit >= 0 ? FindEnabledUp<Selectable>(elements[hit].RectTransform) : null);
                 Press(p, hit, joystick);
             }
             else if (p.Data.IsDown)
             {
-                SetHovered(p, hit >= 0 ? FindSelectable(elements[hit].RectTransform) : null);
+                SetHovered(p, hit >= 0 ? FindEnabledUp<Selectable>(elements[hit].RectTransform) : null);
             }
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
@@ -242,9 +242,9 @@ public sealed class EventSystem
         if (hit >= 0)
         {
             var rt = elements[hit].RectTransform;
-            var selectable = FindSelectable(rt);
+            var selectable = FindEnabledUp<Selectable>(rt);
             p.PressTarget = selectable;
-            p.DragTarget = FindDragTarget(rt);
+            p.DragTarget = FindEnabledUp<IDragTarget>(rt);
             Select(selectable, byPointer: true);
             if (selectable != null) Dispatch(selectable, UiEvent.Down, data);
             if (p.DragTarget is { DragsOnPress: true })
@@ -307,7 +307,7 @@ public sealed class EventSystem
         if (target != null && Alive(target))
         {
             Dispatch(target, UiEvent.Up, data);
-            var over = hit >= 0 ? FindSelectable(elements[hit].RectTransform) : null;
+            var over = hit >= 0 ? FindEnabledUp<Selectable>(elements[hit].RectTransform) : null;
             if (!cancelled && p.EligibleForClick && ReferenceEquals(over, target)) Dispatch(target, UiEvent.Click, data);
         }
         if (data.IsDragging && p.DragTarget is Component drag && drag.IsActiveAndEnabled) p.DragTarget.EndDrag(data);
@@ -426,38 +426,19 @@ public sealed class EventSystem
             }
             if (!e.IsRaycastTarget || !e.ContainsScreenPoint(point)) continue;
             // a joystick area above takes the pointer unless a selectable lies here
-            if (joystick != null && FindSelectable(e.RectTransform) == null) return -1;
+            if (joystick != null && FindEnabledUp<Selectable>(e.RectTransform) == null) return -1;
             return i;
         }
         return -1;
     }
 
-    private static Selectable? FindSelectable(RectTransform rt)
+    /// <summary>The first enabled <typeparamref name="T"/> on the element's object or its nearest ancestor.</summary>
+    private static T? FindEnabledUp<T>(RectTransform rt) where T : class
     {
         for (var t = rt.Transform; t != null; t = t.Parent)
         {
-            var s = t.SceneObject.GetComponent<Selectable>();
-            if (s is { Enabled: true }) return s;
-        }
-        return null;
-    }
-
-    private static IDragTarget? FindDragTarget(RectTransform rt)
-    {
-        for (var t = rt.Transform; t != null; t = t.Parent)
-        {
-            var d = t.SceneObject.GetComponent<IDragTarget>();
-            if (d is Component { Enabled: true }) return d;
-        }
-        return null;
-    }
-
-    private static ScrollView? FindScrollView(RectTransform rt)
-    {
-        for (var t = rt.Transform; t != null; t = t.Parent)
-        {
-            var s = t.SceneObject.GetComponent<ScrollView>();
-            if (s is { Enabled: true }) return s;
+            var c = t.SceneObject.GetComponent<T>();
+            if (c is Component { Enabled: true }) return c;
         }
         return null;
     }
