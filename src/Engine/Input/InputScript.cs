@@ -137,7 +137,8 @@ public sealed class InputScript
         }
         void Named<T>(string s, string what) where T : struct, Enum
         {
-            if (!Enum.TryParse<T>(s, true, out _) || int.TryParse(s, out _))
+            // names only: Enum.TryParse would also take numbers and comma lists of flags
+            if (!Enum.GetNames<T>().Any(name => name.Equals(s, StringComparison.OrdinalIgnoreCase)))
                 throw new InputScriptException($"{where}: \"{s}\" is not a {what} (one of {string.Join(", ", Enum.GetNames<T>())}).");
         }
         switch (command)

@@ -80,6 +80,8 @@ public sealed class InputScriptTests
     [InlineData("1 pointer-move 3", 1, "\"pointer-move\" expects x and y in pixels")]
     [InlineData("1 pointer-move 3 abc", 1, "expected a number, found \"abc\"")]
     [InlineData("1 pointer-down thumb", 1, "\"thumb\" is not a mouse button")]
+    [InlineData("1 pointer-down right,middle", 1, "\"right,middle\" is not a mouse button")]
+    [InlineData("1 key-down A,Z", 1, "\"A,Z\" is not a key")]
     [InlineData("1 stick middle 0 0", 1, "expected the stick \"left\" or \"right\"")]
     [InlineData("1 button-down Z", 1, "\"Z\" is not a gamepad button")]
     [InlineData("1 touch one began 1 1", 1, "expected a finger id")]
