@@ -24,6 +24,8 @@ internal sealed class InjectionPlan
         chain.Reverse(); // base classes first
         var slots = new List<MemberSlot>();
         var methods = new List<MethodSlot>();
+        // an override of a virtual [Inject] member is the same slot as the base declaration: injected once
+        var seen = new HashSet<MethodInfo>();
         foreach (var t in chain)
         {
             foreach (var f in t.GetFields(Members))
@@ -32,12 +34,12 @@ internal sealed class InjectionPlan
                 if (p.GetCustomAttribute<InjectAttribute>() is { } a)
                 {
                     if (p.SetMethod == null) throw new InvalidOperationException($"{type.Name}.{p.Name} is marked [Inject] but has no setter.");
-                    slots.Add(new MemberSlot(p.Name, p.PropertyType, a, (o, v) => p.SetValue(o, v)));
+                    if (seen.Add(p.SetMethod.GetBaseDefinition())) slots.Add(new MemberSlot(p.Name, p.PropertyType, a, (o, v) => p.SetValue(o, v)));
                 }
         }
         foreach (var t in chain)
             foreach (var m in t.GetMethods(Members))
-                if (m.GetCustomAttribute<InjectAttribute>() is { } a) methods.Add(new MethodSlot(m, a));
+                if (m.GetCustomAttribute<InjectAttribute>() is { } a && seen.Add(m.GetBaseDefinition())) methods.Add(new MethodSlot(m, a));
         return new InjectionPlan(slots.ToArray(), methods.ToArray());
     }
 

@@ -84,6 +84,18 @@ public sealed class ContainerTests
         Assert.Equal(["base method sees field True 8", "derived method sees property True"], service.Calls);
     }
 
+    [Fact]
+    public void An_overridden_inject_method_or_property_is_injected_once_through_the_override()
+    {
+        var c = NewContainer();
+        c.Bind<Wallet>().ToInstance(new Wallet());
+        var component = SceneObject.CreateTemplate("t").AddComponent<OverriddenSetup>();
+
+        c.Inject(component);
+
+        Assert.Equal(["purse set", "derived setup"], component.Calls);
+    }
+
     [Theory]
     [InlineData(typeof(NeedsWalletField), "NeedsWalletField.Wallet", "Wallet")]
     [InlineData(typeof(NeedsScoreProperty), "NeedsScoreProperty.Score", "IScore")]

@@ -92,3 +92,29 @@ public sealed class WalletInstaller : Installer
 
     public override void InstallBindings(Container container) => container.Bind<Wallet>().ToInstance(new Wallet { Coins = Coins });
 }
+
+/// <summary>A virtual [Inject] method and property that a derived class overrides.</summary>
+public class OverridableSetup : Component
+{
+    public List<string> Calls { get; } = new();
+
+    [Inject] public virtual Wallet? Purse { get; set; }
+
+    [Inject]
+    protected virtual void Setup(Wallet w) => Calls.Add("base setup");
+}
+
+public sealed class OverriddenSetup : OverridableSetup
+{
+    public override Wallet? Purse
+    {
+        get => base.Purse;
+        set
+        {
+            Calls.Add("purse set");
+            base.Purse = value;
+        }
+    }
+
+    protected override void Setup(Wallet w) => Calls.Add("derived setup");
+}
