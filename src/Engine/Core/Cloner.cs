@@ -21,6 +21,10 @@ internal static class Cloner
         var target = parent?.SceneObject.Scene ?? scene
             ?? throw new InvalidOperationException($"Cannot clone '{source.Name}': no scene is loaded to receive the clone.");
         if (source.IsDestroyed) throw new InvalidOperationException($"Cannot clone the destroyed object '{source.Name}'.");
+        if (parent != null && parent.SceneObject.IsDestroyed)
+            throw new InvalidOperationException($"Cannot clone '{source.Name}' under the destroyed object '{parent.SceneObject.Name}'.");
+        if (parent != null && parent.SceneObject.IsTemplate)
+            throw new InvalidOperationException($"Cannot clone '{source.Name}' under the template '{parent.SceneObject.Name}': templates never change by play.");
         var context = new CloneContext(world.Types);
         var root = CopyHierarchy(source, target, context);
         if (parent != null) parent.AttachClonedChild(root.Transform);

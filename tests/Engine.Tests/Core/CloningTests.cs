@@ -203,4 +203,21 @@ public sealed class CloningTests
         t.Step();
         Assert.Throws<InvalidOperationException>(() => t.World.Instantiate(live, Vector3.Zero, Quaternion.Identity));
     }
+
+    [Fact]
+    public void A_clone_is_refused_under_a_destroyed_parent_or_a_template_and_the_parent_gains_no_child()
+    {
+        var t = new TestWorld();
+        var template = SceneObject.CreateTemplate("thing");
+        var otherTemplate = SceneObject.CreateTemplate("other");
+        var gone = t.Scene.CreateObject("gone");
+        t.World.Destroy(gone);
+        t.Step();
+
+        foreach (var parent in new[] { gone, otherTemplate })
+        {
+            Assert.Throws<InvalidOperationException>(() => t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity, parent.Transform));
+            Assert.Equal(0, parent.Transform.ChildCount);
+        }
+    }
 }
