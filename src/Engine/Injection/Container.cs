@@ -30,7 +30,7 @@ public sealed class Container
     public BindingBuilder<T> Bind<T>() => new(this, new Binding(typeof(T)));
 
     /// <summary>True when this container or a parent can resolve <typeparamref name="T"/> (with the id).</summary>
-    public bool HasBinding<T>(string? id = null) => Find(typeof(T), id) != null || typeof(T) == typeof(Container);
+    public bool HasBinding<T>(string? id = null) => Find(typeof(T), id) != null || (typeof(T) == typeof(Container) && id == null);
 
     /// <summary>Resolves <typeparamref name="T"/>.</summary>
     /// <exception cref="InjectionException">Nothing is bound for it.</exception>

@@ -28,6 +28,8 @@ public sealed class ContainerTests
         Assert.False(c.TryResolve<Wallet>(out _, "silver"));
         Assert.True(c.HasBinding<Wallet>("gold"));
         Assert.False(c.HasBinding<Egg>());
+        Assert.True(c.HasBinding<Container>());
+        Assert.False(c.HasBinding<Container>("other"));
     }
 
     [Theory]
