@@ -26,6 +26,7 @@ public sealed class InputScript
     private int next;
     private Vector2 leftStick;
     private Vector2 rightStick;
+    private bool holdsGamepad;
 
     private InputScript(List<InputEvent> events) => this.events = events;
 
@@ -80,7 +81,11 @@ public sealed class InputScript
         return string.Join('\n', lines) + "\n";
     }
 
-    /// <summary>Applies the events of frame <paramref name="frame"/> (and any earlier ones not yet applied) to <paramref name="input"/>.</summary>
+    /// <summary>
+    /// Applies the events of frame <paramref name="frame"/> (and any earlier ones not yet applied) to
+    /// <paramref name="input"/>. Once the script has moved a stick it holds the gamepad: the sticks
+    /// stay where its lines put them, whatever a host that reads a real gamepad each frame reports.
+    /// </summary>
     public void Apply(long frame, InputState input)
     {
         while (next < events.Count && events[next].Frame <= frame)
@@ -88,6 +93,7 @@ public sealed class InputScript
             ApplyEvent(events[next], input);
             next++;
         }
+        if (holdsGamepad) input.SetGamepad(true, leftStick, rightStick);
     }
 
     /// <summary>Starts the script again from its first event.</summary>
@@ -95,6 +101,7 @@ public sealed class InputScript
     {
         next = 0;
         leftStick = rightStick = Vector2.Zero;
+        holdsGamepad = false;
     }
 
     private void ApplyEvent(InputEvent e, InputState input)
@@ -112,7 +119,7 @@ public sealed class InputScript
                 var v = new Vector2(Float(a[1]), Float(a[2]));
                 if (a[0].Equals("left", StringComparison.OrdinalIgnoreCase)) leftStick = v;
                 else rightStick = v;
-                input.SetGamepad(true, leftStick, rightStick);
+                holdsGamepad = true;
                 break;
             case "button-down": input.SetGamepadButton(Enum.Parse<GamepadButton>(a[0], true), true); break;
             case "button-up": input.SetGamepadButton(Enum.Parse<GamepadButton>(a[0], true), false); break;

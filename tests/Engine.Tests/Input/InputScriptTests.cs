@@ -36,6 +36,23 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void A_stick_the_script_moved_stays_put_while_a_host_reports_no_gamepad_each_frame()
+    {
+        var script = InputScript.Parse("2 stick left 0.5 -1\n4 stick left 0 1\n", "sticks.txt");
+        var input = new InputState();
+        var seen = new List<Vector2>();
+        for (var frame = 1; frame <= 5; frame++)
+        {
+            input.SetGamepad(false, Vector2.Zero, Vector2.Zero); // a window host polls its real gamepad first
+            script.Apply(frame, input);
+            seen.Add(input.GamepadLeftStick);
+        }
+
+        Assert.Equal([Vector2.Zero, new(0.5f, -1), new(0.5f, -1), Vector2.UnitY, Vector2.UnitY], seen);
+        Assert.True(input.GamepadConnected);
+    }
+
+    [Fact]
     public void Events_are_applied_before_their_frame_and_a_click_within_one_frame_is_seen()
     {
         var world = new World();
