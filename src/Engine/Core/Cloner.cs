@@ -38,7 +38,7 @@ internal static class Cloner
     {
         var copy = SceneObject.CreateIn(scene, source.Name);
         copy.SetLayerSilently(source.Layer);
-        copy.SetTemplateActiveSelf(source.ActiveSelf);
+        copy.SetActiveSelfSilently(source.ActiveSelf);
         copy.Transform.CopyLocalPose(source.Transform);
         context.Map[source] = copy;
         context.Map[source.Transform] = copy.Transform;
@@ -62,7 +62,7 @@ internal static class Cloner
 
     private static void CopyDesignerFields(Component from, Component to, CloneContext context)
     {
-        var info = to.TypeInfo ??= context.Types.Get(to.GetType());
+        var info = context.Types.Of(to);
         var fields = info.DesignerFields;
         var plain = info.PlainDesignerFields;
         for (var i = 0; i < fields.Length; i++)

@@ -9,7 +9,6 @@ internal sealed class ComponentTypeInfo
 
     public ComponentTypeInfo(Type type)
     {
-        Type = type;
         HasUpdate = Overrides(type, "OnUpdate");
         HasLateUpdate = Overrides(type, "OnLateUpdate");
         HasFixedUpdate = Overrides(type, "OnFixedUpdate");
@@ -22,7 +21,6 @@ internal sealed class ComponentTypeInfo
         PlainDesignerFields = Array.ConvertAll(DesignerFields, f => Cloner.IsPlainValue(f.FieldType));
     }
 
-    public Type Type { get; }
     public bool HasUpdate { get; }
     public bool HasLateUpdate { get; }
     public bool HasFixedUpdate { get; }
@@ -31,7 +29,6 @@ internal sealed class ComponentTypeInfo
     public bool HasTriggerExit { get; }
     public bool HasContactBegin { get; }
     public bool HasPressed { get; }
-    public bool HasTriggerCallbacks => HasTriggerEnter || HasTriggerStay || HasTriggerExit;
 
     /// <summary>The [Designer] fields of the type and its base classes, base first.</summary>
     public FieldInfo[] DesignerFields { get; }
@@ -40,7 +37,7 @@ internal sealed class ComponentTypeInfo
     public bool[] PlainDesignerFields { get; }
 
     /// <summary>Holder for the injection plan, filled by the container on first use.</summary>
-    public object? InjectionPlan { get; set; }
+    public Injection.InjectionPlan? InjectionPlan { get; set; }
 
     private static bool Overrides(Type type, string name)
     {
@@ -73,6 +70,9 @@ internal sealed class TypeCache
 {
     private readonly Dictionary<Type, ComponentTypeInfo> components = new();
     private readonly Dictionary<(Type Type, Type Kind), object> other = new();
+
+    /// <summary>The type info of <paramref name="component"/>, kept on it after the first lookup.</summary>
+    public ComponentTypeInfo Of(Component component) => component.TypeInfo ??= Get(component.GetType());
 
     public ComponentTypeInfo Get(Type type)
     {

@@ -227,7 +227,7 @@ public sealed class SceneObject
 
     internal void OnHierarchyChanged(bool wasActive) => UpdateActivation(wasActive);
 
-    internal void SetTemplateActiveSelf(bool active) => activeSelf = active;
+    internal void SetActiveSelfSilently(bool active) => activeSelf = active;
 
     internal void SetLayerSilently(int value) => layer = value;
 

@@ -188,7 +188,7 @@ public sealed class World : IDisposable
         if (c.IsCreated || c.IsDestroyed) return;
         c.IsCreated = true;
         c.CreationOrder = ++creationCounter;
-        var info = c.TypeInfo ??= Types.Get(c.GetType());
+        var info = Types.Of(c);
         if (info.HasUpdate) updates.Add(c);
         if (info.HasLateUpdate) lateUpdates.Add(c);
         if (info.HasFixedUpdate) fixedUpdates.Add(c);

@@ -21,7 +21,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string Path { get; }
 
     /// <inheritdoc />
-    public void Write(LogLevel level, string message) => writer.WriteLine($"[{Log.Tag(level)}] {message}");
+    public void Write(LogLevel level, string message) => writer.WriteLine(Log.Format(level, message));
 
     /// <inheritdoc />
     public void Dispose() => writer.Dispose();

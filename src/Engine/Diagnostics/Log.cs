@@ -37,4 +37,7 @@ public sealed class Log
         LogLevel.Warning => "warning",
         _ => "error",
     };
+
+    /// <summary>A line as the sinks write it: the level's tag in brackets, then the message.</summary>
+    public static string Format(LogLevel level, string message) => $"[{Tag(level)}] {message}";
 }

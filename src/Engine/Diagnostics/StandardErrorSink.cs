@@ -12,6 +12,6 @@ public sealed class StandardErrorSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level < minimumLevel) return;
-        Console.Error.WriteLine($"[{Log.Tag(level)}] {message}");
+        Console.Error.WriteLine(Log.Format(level, message));
     }
 }

@@ -84,7 +84,7 @@ public sealed class Container
                 if (!method.Attribute.Optional) throw new InjectionException(type, $"{method.Method.Name}({parameters[i].Name})", parameters[i].ParameterType, method.Attribute.Id);
                 complete = false;
             }
-            if (complete || parameters.Length == 0) method.Method.Invoke(target, args);
+            if (complete) method.Method.Invoke(target, args);
         }
     }
 
@@ -186,8 +186,8 @@ public sealed class Container
     {
         if (target is Component c)
         {
-            var info = c.TypeInfo ??= world.Types.Get(c.GetType());
-            return (InjectionPlan)(info.InjectionPlan ??= InjectionPlan.For(c.GetType()));
+            var info = world.Types.Of(c);
+            return info.InjectionPlan ??= InjectionPlan.For(c.GetType());
         }
         return world.Types.GetOther(target.GetType(), InjectionPlan.For);
     }

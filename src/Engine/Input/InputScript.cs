@@ -69,8 +69,8 @@ public sealed class InputScript
             if (parts.Length < 2) throw new InputScriptException($"{where}: expected a command after the frame number.");
             list.Add(ParseEvent(frame, parts, where));
         }
-        // stable sort by frame so that a script may list its lines in any order
-        var ordered = list.Select((e, index) => (e, index)).OrderBy(p => p.e.Frame).ThenBy(p => p.index).Select(p => p.e).ToList();
+        // OrderBy is stable: a script may list its lines in any order and keeps the order within a frame
+        var ordered = list.OrderBy(e => e.Frame).ToList();
         return new InputScript(ordered);
     }
 

@@ -59,8 +59,7 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                r.Stop();
-                world.ReportException(r.Owner, "A routine", e);
+                Fail(r, e);
             }
         }
     }
@@ -87,8 +86,13 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            routine.Stop();
-            world.ReportException(routine.Owner, "A routine", e);
+            Fail(routine, e);
         }
+    }
+
+    private void Fail(Routine routine, Exception e)
+    {
+        routine.Stop();
+        world.ReportException(routine.Owner, "A routine", e);
     }
 }

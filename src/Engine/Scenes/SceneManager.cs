@@ -94,9 +94,7 @@ public sealed class SceneManager
         if (!Catalogue.TryGet(name, out var build)) throw new ArgumentException($"The scene \"{name}\" is not in the catalogue.", nameof(name));
         EnsureGlobalSceneRuns();
         var scene = Build(name, build, extraBindings);
-        loaded.Add(scene);
-        ActiveScene = scene;
-        scene.GoLive();
+        Activate(scene);
         return scene;
     }
 
@@ -137,10 +135,15 @@ public sealed class SceneManager
         EnsureGlobalSceneRuns();
         foreach (var old in loaded) old.Unload();
         loaded.Clear();
+        Activate(scene);
+        Finish(op, scene, null);
+    }
+
+    private void Activate(Scene scene)
+    {
         loaded.Add(scene);
         ActiveScene = scene;
         scene.GoLive();
-        Finish(op, scene, null);
     }
 
     internal void UnloadAll()

@@ -285,7 +285,7 @@ public sealed class EventSystem
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
-            var info = c.TypeInfo ??= world.Types.Get(c.GetType());
+            var info = world.Types.Of(c);
             if (!info.HasPressed) continue;
             try
             {
