@@ -12,9 +12,9 @@ namespace UI;
 /// </summary>
 public sealed class UICharacterIndicator : Component
 {
-    private const float sideMargin = 50;
-    private const float topMargin = 50;
-    private const float bottomMargin = 200;
+    private const float SIDE_MARGIN = 50;
+    private const float TOP_MARGIN = 50;
+    private const float BOTTOM_MARGIN = 200;
 
     [Designer] internal UnnaturalDisasterCharacter? disasterCharacter;
     [Designer] internal Image? indicatorBackground;
@@ -61,7 +61,7 @@ public sealed class UICharacterIndicator : Component
         var width = pixels.Width / scale;
         var height = pixels.Height / scale;
         var p = new Vector2(u * width, v * height);
-        var q = new Vector2(Clamp(p.X, sideMargin, width - sideMargin), Clamp(p.Y, bottomMargin, height - topMargin));
+        var q = new Vector2(Clamp(p.X, SIDE_MARGIN, width - SIDE_MARGIN), Clamp(p.Y, BOTTOM_MARGIN, height - TOP_MARGIN));
         rectTransform.AnchoredPosition = q;
         if (indicatorBackground != null) indicatorBackground.Enabled = q.X != p.X || q.Y != p.Y;
 
