@@ -88,17 +88,31 @@ internal sealed class BodyRegistry
         {
             var rb = bodies[i];
             if (rb == null || rb.IsKinematic || !rb.Body!.IsActive) continue;
-            rb.Transform.SetPositionAndRotation(rb.Body.Position, rb.Body.Orientation);
+            Write(rb);
         }
-        // a second pass, so that a parent body writing its pose does not count as moving a child body
-        for (var i = 0; i < bodies.Count; i++)
+        // a body listed before a body above it in the hierarchy (it joined first, or was reparented)
+        // was moved by that body's write; write it again, as often as such bodies are nested
+        bool moved;
+        do
         {
-            var rb = bodies[i];
-            if (rb == null || rb.IsKinematic || !rb.Body!.IsActive) continue;
-            var t = rb.Transform;
-            _ = t.LocalToWorldMatrix;
-            rb.SeenPoseVersion = t.PoseVersion;
+            moved = false;
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                if (rb == null || rb.IsKinematic || !rb.Body!.IsActive || rb.Transform.PoseVersion == rb.SeenPoseVersion) continue;
+                Write(rb);
+                moved = true;
+            }
         }
+        while (moved);
+    }
+
+    // the version after its own write, so that a parent body writing its pose does not count as moving a child body
+    private static void Write(RigidBody rb)
+    {
+        var t = rb.Transform;
+        t.SetPositionAndRotation(rb.Body!.Position, rb.Body.Orientation);
+        rb.SeenPoseVersion = t.PoseVersion;
     }
 
     // ---- joining and leaving ----
@@ -298,7 +312,7 @@ internal sealed class BodyRegistry
         return null;
     }
 
-    /// <summary>Drops the holes that removals left, keeping the order (so parents stay before children).</summary>
+    /// <summary>Drops the holes that removals left, keeping the order in which the bodies joined.</summary>
     private void Compact()
     {
         if (bodiesHaveGaps)

@@ -312,4 +312,27 @@ public sealed class RigidBodyTests
         Assert.True(cbox.IsInSimulation);
         Assert.Same(crb, cbox.AttachedBody);
     }
+
+    [Fact]
+    public void Child_bodies_listed_before_their_parent_bodies_keep_their_transforms_on_their_poses()
+    {
+        using var s = new PhysicsTestScene();
+        var parent = s.Box("parent", new Vector3(0, 50, 0));
+        var child = s.Box("child", new Vector3(3, 50, 0), parent: parent);
+        // a chain that joined bottom first, then was stacked up
+        var low = s.Box("low", new Vector3(20, 50, 0));
+        var mid = s.Box("mid", new Vector3(23, 50, 0));
+        var top = s.Box("top", new Vector3(26, 50, 0));
+        s.Steps(1);
+
+        // the parent body leaves and joins again: now it comes after its child
+        var rb = parent.GetComponent<RigidBody>()!;
+        rb.Enabled = false;
+        rb.Enabled = true;
+        low.Transform.SetParent(mid.Transform);
+        mid.Transform.SetParent(top.Transform);
+        s.Steps(20);
+        foreach (var obj in new[] { parent, child, low, mid, top })
+            Assert.Equal(obj.GetComponent<RigidBody>()!.Position, obj.Transform.Position, new Vector3Comparer(1e-4f));
+    }
 }
