@@ -335,4 +335,37 @@ public sealed class RigidBodyTests
         foreach (var obj in new[] { parent, child, low, mid, top })
             Assert.Equal(obj.GetComponent<RigidBody>()!.Position, obj.Transform.Position, new Vector3Comparer(1e-4f));
     }
+
+    [Fact]
+    public void A_body_that_was_out_of_the_simulation_as_kinematic_comes_back_without_an_old_velocity()
+    {
+        using var s = new PhysicsTestScene();
+        var rb = s.Box("box", new Vector3(0, 50, 0)).GetComponent<RigidBody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(5, 0, 0);
+        s.Steps(1);
+
+        // the velocity stored on leaving as a dynamic body is not kept through a spell as kinematic
+        rb.Enabled = false;
+        rb.IsKinematic = true;
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        rb.Enabled = true;
+        s.Steps(5);
+        rb.Enabled = false;
+        rb.IsKinematic = false;
+        rb.Enabled = true;
+        s.Steps(1);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+
+        // setting a velocity on a kinematic body does nothing, also while it is out of the simulation
+        rb.Enabled = false;
+        rb.IsKinematic = true;
+        rb.Velocity = new Vector3(1, 2, 3);
+        rb.AngularVelocity = new Vector3(0, 4, 0);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (rb.Velocity, rb.AngularVelocity));
+        rb.IsKinematic = false;
+        rb.Enabled = true;
+        s.Steps(1);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (rb.Velocity, rb.AngularVelocity));
+    }
 }
