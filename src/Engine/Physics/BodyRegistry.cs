@@ -285,7 +285,6 @@ internal sealed class BodyRegistry
             staticColliders.Add(c);
             StaticColliderCount++;
         }
-        _ = t.LocalToWorldMatrix;
         c.SeenPoseVersion = t.PoseVersion;
         c.SceneObject.LayerChanged += c.LayerChangedHandler;
         if (c.IsTrigger) triggers.Activate(c);
@@ -312,35 +311,33 @@ internal sealed class BodyRegistry
         return null;
     }
 
-    /// <summary>Drops the holes that removals left, keeping the order in which the bodies joined.</summary>
+    /// <summary>Drops the holes that removals left, keeping the order in which bodies and colliders joined.</summary>
     private void Compact()
     {
         if (bodiesHaveGaps)
         {
-            var kept = 0;
-            for (var i = 0; i < bodies.Count; i++)
-            {
-                var rb = bodies[i];
-                if (rb == null) continue;
-                rb.ListIndex = kept;
-                bodies[kept++] = rb;
-            }
-            bodies.RemoveRange(kept, bodies.Count - kept);
+            Compact(bodies, static (rb, index) => rb.ListIndex = index);
             bodiesHaveGaps = false;
         }
         if (staticsHaveGaps)
         {
-            var kept = 0;
-            for (var i = 0; i < staticColliders.Count; i++)
-            {
-                var c = staticColliders[i];
-                if (c == null) continue;
-                c.ListIndex = kept;
-                staticColliders[kept++] = c;
-            }
-            staticColliders.RemoveRange(kept, staticColliders.Count - kept);
+            Compact(staticColliders, static (c, index) => c.ListIndex = index);
             staticsHaveGaps = false;
         }
+    }
+
+    private static void Compact<T>(List<T?> list, Action<T, int> setIndex)
+        where T : class
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item == null) continue;
+            setIndex(item, kept);
+            list[kept++] = item;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     // ---- settings changed at run time ----
@@ -351,13 +348,11 @@ internal sealed class BodyRegistry
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (rb.IsKinematic)
         {
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
+            BodySync.Stop(body);
             rb.PendingForce = rb.PendingTorque = Vector3.Zero;
             rb.Driven = false;
         }
         // the body is where its transform is; later changes of the transform are moves (or teleports)
-        _ = rb.Transform.LocalToWorldMatrix;
         rb.SeenPoseVersion = rb.Transform.PoseVersion;
         BodySync.UpdateMass(rb);
         body.SetActivationState(true);
