@@ -107,12 +107,15 @@ internal sealed class BodyRegistry
         while (moved);
     }
 
-    // the version after its own write, so that a parent body writing its pose does not count as moving a child body
+    // the versions after its own write, so that a parent body writing its pose does not count as
+    // moving a child body, and the colliders, carried along unchanged, are not synced again
     private static void Write(RigidBody rb)
     {
         var t = rb.Transform;
         t.SetPositionAndRotation(rb.Body!.Position, rb.Body.Orientation);
         rb.SeenPoseVersion = t.PoseVersion;
+        var colliders = rb.Colliders;
+        for (var k = 0; k < colliders.Count; k++) colliders[k].SeenPoseVersion = colliders[k].Transform.PoseVersion;
     }
 
     // ---- joining and leaving ----
