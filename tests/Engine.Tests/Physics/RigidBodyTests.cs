@@ -116,13 +116,17 @@ public sealed class RigidBodyTests
     public void A_kinematic_body_whose_transform_jumps_far_is_placed_without_sweeping_what_lies_between()
     {
         using var s = new PhysicsTestScene();
-        var piece = s.Box("piece", new Vector3(0, -20, 0), Body.Kinematic);
-        var bystander = s.Box("bystander", new Vector3(0, -10, 0));
+        // just over the distance, with a box in between
+        const float jump = PhysicsWorld.KinematicTeleportDistance + 1f;
+        var piece = s.Box("piece", new Vector3(0, -jump, 0), Body.Kinematic);
+        var bystander = s.Box("bystander", new Vector3(0, -jump / 2, 0));
         bystander.GetComponent<RigidBody>()!.UseGravity = false;
         s.Steps(1);
         piece.Transform.Position = new Vector3(0, 0, 0);
         s.Steps(1);
         Assert.Equal(Vector3.Zero, piece.GetComponent<RigidBody>()!.Position);
+        // placed: a sweep would have left it the velocity that carried it there
+        Assert.Equal(Vector3.Zero, piece.GetComponent<RigidBody>()!.Velocity);
         Assert.Equal(Vector3.Zero, bystander.GetComponent<RigidBody>()!.Velocity);
     }
 
