@@ -88,17 +88,34 @@ internal sealed class BodyRegistry
         {
             var rb = bodies[i];
             if (rb == null || rb.IsKinematic || !rb.Body!.IsActive) continue;
-            rb.Transform.SetPositionAndRotation(rb.Body.Position, rb.Body.Orientation);
+            Write(rb);
         }
-        // a second pass, so that a parent body writing its pose does not count as moving a child body
-        for (var i = 0; i < bodies.Count; i++)
+        // a body listed before a body above it in the hierarchy (it joined first, or was reparented)
+        // was moved by that body's write; write it again, as often as such bodies are nested
+        bool moved;
+        do
         {
-            var rb = bodies[i];
-            if (rb == null || rb.IsKinematic || !rb.Body!.IsActive) continue;
-            var t = rb.Transform;
-            _ = t.LocalToWorldMatrix;
-            rb.SeenPoseVersion = t.PoseVersion;
+            moved = false;
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                if (rb == null || rb.IsKinematic || !rb.Body!.IsActive || rb.Transform.PoseVersion == rb.SeenPoseVersion) continue;
+                Write(rb);
+                moved = true;
+            }
         }
+        while (moved);
+    }
+
+    // the versions after its own write, so that a parent body writing its pose does not count as
+    // moving a child body, and the colliders, carried along unchanged, are not synced again
+    private static void Write(RigidBody rb)
+    {
+        var t = rb.Transform;
+        t.SetPositionAndRotation(rb.Body!.Position, rb.Body.Orientation);
+        rb.SeenPoseVersion = t.PoseVersion;
+        var colliders = rb.Colliders;
+        for (var k = 0; k < colliders.Count; k++) colliders[k].SeenPoseVersion = colliders[k].Transform.PoseVersion;
     }
 
     // ---- joining and leaving ----
@@ -271,7 +288,6 @@ internal sealed class BodyRegistry
             staticColliders.Add(c);
             StaticColliderCount++;
         }
-        _ = t.LocalToWorldMatrix;
         c.SeenPoseVersion = t.PoseVersion;
         c.SceneObject.LayerChanged += c.LayerChangedHandler;
         if (c.IsTrigger) triggers.Activate(c);
@@ -298,35 +314,33 @@ internal sealed class BodyRegistry
         return null;
     }
 
-    /// <summary>Drops the holes that removals left, keeping the order (so parents stay before children).</summary>
+    /// <summary>Drops the holes that removals left, keeping the order in which bodies and colliders joined.</summary>
     private void Compact()
     {
         if (bodiesHaveGaps)
         {
-            var kept = 0;
-            for (var i = 0; i < bodies.Count; i++)
-            {
-                var rb = bodies[i];
-                if (rb == null) continue;
-                rb.ListIndex = kept;
-                bodies[kept++] = rb;
-            }
-            bodies.RemoveRange(kept, bodies.Count - kept);
+            Compact(bodies, static (rb, index) => rb.ListIndex = index);
             bodiesHaveGaps = false;
         }
         if (staticsHaveGaps)
         {
-            var kept = 0;
-            for (var i = 0; i < staticColliders.Count; i++)
-            {
-                var c = staticColliders[i];
-                if (c == null) continue;
-                c.ListIndex = kept;
-                staticColliders[kept++] = c;
-            }
-            staticColliders.RemoveRange(kept, staticColliders.Count - kept);
+            Compact(staticColliders, static (c, index) => c.ListIndex = index);
             staticsHaveGaps = false;
         }
+    }
+
+    private static void Compact<T>(List<T?> list, Action<T, int> setIndex)
+        where T : class
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item == null) continue;
+            setIndex(item, kept);
+            list[kept++] = item;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     // ---- settings changed at run time ----
@@ -337,13 +351,11 @@ internal sealed class BodyRegistry
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (rb.IsKinematic)
         {
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
+            BodySync.Stop(body);
             rb.PendingForce = rb.PendingTorque = Vector3.Zero;
             rb.Driven = false;
         }
         // the body is where its transform is; later changes of the transform are moves (or teleports)
-        _ = rb.Transform.LocalToWorldMatrix;
         rb.SeenPoseVersion = rb.Transform.PoseVersion;
         BodySync.UpdateMass(rb);
         body.SetActivationState(true);

@@ -15,7 +15,7 @@ internal static class BodySync
     public const float KinematicTeleportDistance = 2f;
 
     /// <summary>A kinematic body whose transform turns by more than this in one step is turned at once.</summary>
-    public const float KinematicTeleportAngle = MathF.PI / 2f;
+    private const float KinematicTeleportAngle = MathF.PI / 2f;
 
     /// <summary>Pose differences below this (in metres) are rounding, not moves.</summary>
     private const float PoseTolerance = 1e-5f;
@@ -30,8 +30,7 @@ internal static class BodySync
         {
             if (!rb.Driven) return;
             rb.Driven = false;
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
+            Stop(body);
             return;
         }
         var targetPosition = t.Position;
@@ -46,14 +45,20 @@ internal static class BodySync
         {
             body.Position = targetPosition;
             body.Orientation = targetRotation;
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
+            Stop(body);
             rb.Driven = false;
             return;
         }
         body.Velocity = delta / dt;
         body.AngularVelocity = sin < 1e-7f ? Vector3.Zero : new Vector3(turn.X, turn.Y, turn.Z) * (angle / (sin * dt));
         rb.Driven = true;
+    }
+
+    /// <summary>Takes all motion from the body.</summary>
+    public static void Stop(JBody body)
+    {
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
     }
 
     /// <summary>Moves a dynamic body to its transform when game code set the transform.</summary>
@@ -106,8 +111,6 @@ internal static class BodySync
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
         var (translation, rotation) = LocalPose(c, t, frame, scale);
-        // reading the matrix leaves the transform clean, so the next move of an ancestor raises its version
-        _ = t.LocalToWorldMatrix;
         c.SeenPoseVersion = t.PoseVersion;
         var resized = c.SizeDirty || scale != c.AppliedScale;
         var moved = Vector3.DistanceSquared(translation, c.AppliedTranslation) > PoseTolerance * PoseTolerance || !SameRotation(rotation, c.AppliedRotation);

@@ -92,6 +92,9 @@ public abstract class Collider : Component
     /// <summary>Orders trigger and query results: the component's creation order, unique within the world.</summary>
     internal long Id => CreationOrder;
 
+    /// <summary>Orders colliders by creation, for results that must not depend on the tree's layout.</summary>
+    internal static Comparison<Collider> ById { get; } = static (a, b) => a.Id.CompareTo(b.Id);
+
     internal bool PendingAttach { get; set; }
     internal int ListIndex { get; set; } = -1;
     internal int SeenPoseVersion { get; set; }

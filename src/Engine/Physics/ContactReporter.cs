@@ -52,8 +52,8 @@ internal sealed class ContactReporter
             {
                 ref var b = ref span[i];
                 if (i > 0 && b.Key.Equals(span[i - 1].Key)) continue;
-                if (b.Touching) Report(b.Key, b.Point, b.Normal);
-                else predicted.Add(b.Key);
+                if (!b.Touching) predicted.Add(b.Key);
+                else if (jitter.GetArbiter(b.Key.Key1, b.Key.Key2, out var arbiter)) Report(arbiter, b.Key, b.Point, b.Normal);
             }
             begun.Clear();
         }
@@ -62,7 +62,7 @@ internal sealed class ContactReporter
         {
             var key = predicted[i];
             if (!jitter.GetArbiter(key.Key1, key.Key2, out var arbiter)) continue;
-            if (Measure(arbiter, out var point, out var normal)) Report(key, point, normal);
+            if (Measure(arbiter, out var point, out var normal)) Report(arbiter, key, point, normal);
             else predicted[kept++] = key;
         }
         predicted.RemoveRange(kept, predicted.Count - kept);
@@ -105,9 +105,8 @@ internal sealed class ContactReporter
     }
 
     /// <summary>Queues the report of a touching arbiter (normal from body 1 towards body 2).</summary>
-    private void Report(ArbiterKey key, JVector point, JVector normal)
+    private void Report(Arbiter arbiter, ArbiterKey key, JVector point, JVector normal)
     {
-        if (!jitter.GetArbiter(key.Key1, key.Key2, out var arbiter)) return;
         var first = Find(arbiter.Body1, key.Key1) ?? Find(arbiter.Body2, key.Key1);
         var second = Find(arbiter.Body2, key.Key2) ?? Find(arbiter.Body1, key.Key2);
         if (first == null || second == null) return;
@@ -145,8 +144,8 @@ internal sealed class ContactReporter
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            var info = c.TypeInfo;
-            if (info == null || !info.HasContactBegin || !c.IsEnabledNotified || c.IsDestroyed) continue;
+            var info = Receiver.TypeInfo(c);
+            if (info == null || !info.HasContactBegin) continue;
             try
             {
                 c.OnContactBegin(contact);

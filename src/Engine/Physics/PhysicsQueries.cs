@@ -14,8 +14,6 @@ namespace HavocForge.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
-    private static readonly Comparison<Collider> ById = static (a, b) => a.Id.CompareTo(b.Id);
-
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) =>
         a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Id.CompareTo(b.Collider.Id);
 
@@ -60,7 +58,7 @@ internal sealed class PhysicsQueries
             ref var d = ref shape.RigidBody!.Data;
             if (NarrowPhase.Overlap(sphere, shape, identity, d.Orientation, c, d.Position)) results.Add(shape.Collider);
         }
-        CollectionsMarshal.AsSpan(results)[first..].Sort(ById);
+        CollectionsMarshal.AsSpan(results)[first..].Sort(Collider.ById);
         return results.Count - first;
     }
 

@@ -78,16 +78,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <exception cref="ArgumentOutOfRangeException">A layer is outside 0..31.</exception>
     public void SetLayersCollide(int a, int b, bool collide)
     {
-        CheckLayer(a, nameof(a));
-        CheckLayer(b, nameof(b));
+        CheckLayers(a, b);
         if (layers.SetCollide(a, b, collide)) Registry.OnMatrixChanged(a, b);
     }
 
     /// <summary>True when solid colliders on the two layers collide.</summary>
     public bool GetLayersCollide(int a, int b)
     {
-        CheckLayer(a, nameof(a));
-        CheckLayer(b, nameof(b));
+        CheckLayers(a, b);
         return layers.Collides(a, b);
     }
 
@@ -98,16 +96,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <exception cref="ArgumentOutOfRangeException">A layer is outside 0..31.</exception>
     public void SetLayersTrigger(int a, int b, bool report)
     {
-        CheckLayer(a, nameof(a));
-        CheckLayer(b, nameof(b));
+        CheckLayers(a, b);
         layers.SetReport(a, b, report);
     }
 
     /// <summary>True when a trigger on layer <paramref name="a"/> reports colliders on layer <paramref name="b"/>.</summary>
     public bool GetLayersTrigger(int a, int b)
     {
-        CheckLayer(a, nameof(a));
-        CheckLayer(b, nameof(b));
+        CheckLayers(a, b);
         return layers.Reports(a, b);
     }
 
@@ -177,6 +173,12 @@ public sealed class PhysicsWorld : IDisposable
         && a is ColliderShape x && b is ColliderShape y
         && !x.IsTrigger && !y.IsTrigger
         && layers.Collides(x.Layer, y.Layer);
+
+    private static void CheckLayers(int a, int b)
+    {
+        CheckLayer(a, nameof(a));
+        CheckLayer(b, nameof(b));
+    }
 
     private static void CheckLayer(int layer, string name)
     {

@@ -55,6 +55,8 @@ public sealed class RigidBody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
+            // a kinematic body keeps no velocity of its own, not even one stored while it is out of the simulation
+            if (value) velocity = angularVelocity = Vector3.Zero;
             if (Body != null) World.Physics.Registry.OnKinematicChanged(this);
         }
     }
@@ -112,8 +114,9 @@ public sealed class RigidBody : Component
         get => Body != null ? Body.Velocity : velocity;
         set
         {
+            if (isKinematic) return;
             if (Body == null) velocity = value;
-            else if (!isKinematic) Body.Velocity = value;
+            else Body.Velocity = value;
         }
     }
 
@@ -123,8 +126,9 @@ public sealed class RigidBody : Component
         get => Body != null ? Body.AngularVelocity : angularVelocity;
         set
         {
+            if (isKinematic) return;
             if (Body == null) angularVelocity = value;
-            else if (!isKinematic && !freezeRotation) Body.AngularVelocity = value;
+            else if (!freezeRotation) Body.AngularVelocity = value;
         }
     }
 

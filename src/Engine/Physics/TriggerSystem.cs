@@ -14,8 +14,6 @@ namespace HavocForge.Engine.Physics;
 /// </summary>
 internal sealed class TriggerSystem
 {
-    private static readonly Comparison<Collider> ById = static (a, b) => a.Id.CompareTo(b.Id);
-
     private readonly JWorld jitter;
     private readonly LayerMatrix layers;
     private readonly List<TriggerVolume> volumes = new(64);
@@ -97,7 +95,7 @@ internal sealed class TriggerSystem
             ref var db = ref otherBody.Data;
             if (NarrowPhase.Overlap(shape, other, da.Orientation, db.Orientation, da.Position, db.Position)) volume.Current.Add(collider);
         }
-        CollectionsMarshal.AsSpan(volume.Current).Sort(ById);
+        CollectionsMarshal.AsSpan(volume.Current).Sort(Collider.ById);
     }
 
     private static void Send(World world, SceneObject target, TriggerEvent kind, Collider other)
@@ -106,8 +104,8 @@ internal sealed class TriggerSystem
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            var info = c.TypeInfo;
-            if (info == null || !c.IsEnabledNotified || c.IsDestroyed) continue;
+            var info = Receiver.TypeInfo(c);
+            if (info == null) continue;
             try
             {
                 switch (kind)

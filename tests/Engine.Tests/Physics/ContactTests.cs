@@ -5,11 +5,6 @@ namespace HavocForge.Engine.Tests.Physics;
 
 public sealed class ContactTests
 {
-    private sealed class Slide : Component
-    {
-        protected override void OnFixedUpdate() => Transform.Position += new Vector3(0.1f, 0, 0);
-    }
-
     [Theory]
     [InlineData(Body.Dynamic, Body.Static, 1)]
     [InlineData(Body.Dynamic, Body.Dynamic, 1)]

@@ -116,13 +116,17 @@ public sealed class RigidBodyTests
     public void A_kinematic_body_whose_transform_jumps_far_is_placed_without_sweeping_what_lies_between()
     {
         using var s = new PhysicsTestScene();
-        var piece = s.Box("piece", new Vector3(0, -20, 0), Body.Kinematic);
-        var bystander = s.Box("bystander", new Vector3(0, -10, 0));
+        // just over the distance, with a box in between
+        const float jump = PhysicsWorld.KinematicTeleportDistance + 1f;
+        var piece = s.Box("piece", new Vector3(0, -jump, 0), Body.Kinematic);
+        var bystander = s.Box("bystander", new Vector3(0, -jump / 2, 0));
         bystander.GetComponent<RigidBody>()!.UseGravity = false;
         s.Steps(1);
         piece.Transform.Position = new Vector3(0, 0, 0);
         s.Steps(1);
         Assert.Equal(Vector3.Zero, piece.GetComponent<RigidBody>()!.Position);
+        // placed: a sweep would have left it the velocity that carried it there
+        Assert.Equal(Vector3.Zero, piece.GetComponent<RigidBody>()!.Velocity);
         Assert.Equal(Vector3.Zero, bystander.GetComponent<RigidBody>()!.Velocity);
     }
 
@@ -311,5 +315,61 @@ public sealed class RigidBodyTests
         Assert.Equal((new Vector3(2, 1, 1), new Vector3(0, 0.5f, 0), true), (cbox.Size, cbox.Center, cbox.IsTrigger));
         Assert.True(cbox.IsInSimulation);
         Assert.Same(crb, cbox.AttachedBody);
+    }
+
+    [Fact]
+    public void Child_bodies_listed_before_their_parent_bodies_keep_their_transforms_on_their_poses()
+    {
+        using var s = new PhysicsTestScene();
+        var parent = s.Box("parent", new Vector3(0, 50, 0));
+        var child = s.Box("child", new Vector3(3, 50, 0), parent: parent);
+        // a chain that joined bottom first, then was stacked up
+        var low = s.Box("low", new Vector3(20, 50, 0));
+        var mid = s.Box("mid", new Vector3(23, 50, 0));
+        var top = s.Box("top", new Vector3(26, 50, 0));
+        s.Steps(1);
+
+        // the parent body leaves and joins again: now it comes after its child
+        var rb = parent.GetComponent<RigidBody>()!;
+        rb.Enabled = false;
+        rb.Enabled = true;
+        low.Transform.SetParent(mid.Transform);
+        mid.Transform.SetParent(top.Transform);
+        s.Steps(20);
+        foreach (var obj in new[] { parent, child, low, mid, top })
+            Assert.Equal(obj.GetComponent<RigidBody>()!.Position, obj.Transform.Position, new Vector3Comparer(1e-4f));
+    }
+
+    [Fact]
+    public void A_body_that_was_out_of_the_simulation_as_kinematic_comes_back_without_an_old_velocity()
+    {
+        using var s = new PhysicsTestScene();
+        var rb = s.Box("box", new Vector3(0, 50, 0)).GetComponent<RigidBody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(5, 0, 0);
+        s.Steps(1);
+
+        // the velocity stored on leaving as a dynamic body is not kept through a spell as kinematic
+        rb.Enabled = false;
+        rb.IsKinematic = true;
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        rb.Enabled = true;
+        s.Steps(5);
+        rb.Enabled = false;
+        rb.IsKinematic = false;
+        rb.Enabled = true;
+        s.Steps(1);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+
+        // setting a velocity on a kinematic body does nothing, also while it is out of the simulation
+        rb.Enabled = false;
+        rb.IsKinematic = true;
+        rb.Velocity = new Vector3(1, 2, 3);
+        rb.AngularVelocity = new Vector3(0, 4, 0);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (rb.Velocity, rb.AngularVelocity));
+        rb.IsKinematic = false;
+        rb.Enabled = true;
+        s.Steps(1);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (rb.Velocity, rb.AngularVelocity));
     }
 }

@@ -5,12 +5,6 @@ namespace HavocForge.Engine.Tests.Physics;
 
 public sealed class TriggerTests
 {
-    /// <summary>Moves its object 0.1 along x before every physics step.</summary>
-    private sealed class Slide : Component
-    {
-        protected override void OnFixedUpdate() => Transform.Position += new Vector3(0.1f, 0, 0);
-    }
-
     // A sphere of radius 0.5 crosses a 2 x 2 x 2 box at 0.1 per step from x = -3.05: the shapes overlap
     // after steps 16 (x = -1.45) to 45 (x = 1.45).
     [Theory]
@@ -132,6 +126,7 @@ public sealed class TriggerTests
         var log = trigger.AddComponent<EventLog>();
         s.Sphere("ball", Vector3.Zero, Body.Kinematic, layer: colliderLayer);
         s.Steps(3);
+        Assert.Equal(reported, s.Physics.GetLayersTrigger(triggerLayer, colliderLayer));
         Assert.Equal(reported ? 3 : 0, log.Count("stay", "ball"));
     }
 }
