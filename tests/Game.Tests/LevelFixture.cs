@@ -1,3 +1,4 @@
+using Content.Scenes;
 using Economy;
 using GameInput;
 using Gameplay;
@@ -64,7 +65,7 @@ internal sealed class LevelFixture
     {
         obj.AddComponent<DisasterGrowthManager>();
         if (player) obj.AddComponent<CharacterDisasterInput>();
-        else obj.AddComponent<StillInput>();
+        else obj.AddComponent<StillDisasterInput>();
     });
 
     /// <summary>
@@ -111,11 +112,5 @@ internal sealed class LevelFixture
         piece.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
         piece.AddComponent<MeshRenderer>();
         return piece.AddComponent<Debris>();
-    }
-
-    /// <summary>A steering source that is not the player's and wants to go nowhere.</summary>
-    internal sealed class StillInput : DisasterInput
-    {
-        public override Vector2 GetDirection() => Vector2.Zero;
     }
 }

@@ -37,6 +37,6 @@ public sealed class DestructiblesManager : Component
     {
         DestructionPercentage = 0;
         var n = destructibles.Count;
-        foreach (var s in destructibles) DestructionPercentage += (1.01f - s.CurrentHealth / (float)s.MaxHealth) / n;
+        foreach (var s in destructibles) DestructionPercentage += s.DestructionPercentage / n;
     }
 }

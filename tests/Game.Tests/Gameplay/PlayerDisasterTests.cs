@@ -1,3 +1,4 @@
+using Content.Scenes;
 using GameInput;
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
@@ -26,7 +27,7 @@ public sealed class PlayerDisasterTests
         }
         else
         {
-            root.AddComponent<LevelFixture.StillInput>(); // and no movement controller, so that a rival keeps the velocity it is given
+            root.AddComponent<StillDisasterInput>(); // and no movement controller, so that a rival keeps the velocity it is given
         }
         root.AddComponent<DisasterHealth>();
         root.AddComponent<DisasterGrowthManager>();

@@ -25,14 +25,6 @@ public sealed class StormProjectileTests
             log!.Launches.Add((Time, Transform.Position, GetComponent<RigidBody>()!.Velocity));
     }
 
-    /// <summary>Counts its hits, once per call.</summary>
-    private sealed class CountingReceiver : Component, IDamageReciever
-    {
-        public List<SceneObject> Sources { get; } = new();
-
-        public void RecieveDamage(DamageInfo info, SceneObject damageCharacterSource) => Sources.Add(damageCharacterSource);
-    }
-
     private static SceneObject ProjectileTemplate(float bounciness = 0, float lifetime = 10, LaunchLog? log = null)
     {
         var root = SceneObject.CreateTemplate("hail");
@@ -51,13 +43,13 @@ public sealed class StormProjectileTests
         return root;
     }
 
-    private CountingReceiver Receiver(Vector3 position, int layer, int colliders = 1)
+    private HitCounter Receiver(Vector3 position, int layer, int colliders = 1)
     {
         var obj = level.Game.Create("receiver");
         obj.Layer = layer;
         obj.Transform.Position = position;
         for (var i = 0; i < colliders; i++) obj.AddComponent<BoxCollider>().Center = new Vector3(0, i, 0);
-        return obj.AddComponent<CountingReceiver>();
+        return obj.AddComponent<HitCounter>();
     }
 
     private StormProyectile Drop(SceneObject template, Vector3 velocity, SceneObject source)
@@ -126,9 +118,9 @@ public sealed class StormProjectileTests
             mostParticles = Math.Max(mostParticles, blast.ParticleCount);
         }
 
-        Assert.Equal([storm, storm], twoColliders.Sources);
-        Assert.Empty(otherLayer.Sources);
-        Assert.Empty(farAway.Sources);
+        Assert.Equal([storm, storm], twoColliders.Hits.Select(h => h.Source));
+        Assert.Empty(otherLayer.Hits);
+        Assert.Empty(farAway.Hits);
         Assert.Equal(10, mostParticles); // one blast
     }
 

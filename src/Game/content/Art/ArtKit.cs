@@ -8,7 +8,7 @@ namespace Content.Art;
 /// </summary>
 public sealed class ArtKit
 {
-    private readonly Dictionary<(Color Color, MaterialKind Kind), Material> materials = new();
+    private readonly Dictionary<object, Material> materials = new();
     private readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
 
     /// <summary>A unit cube.</summary>
@@ -33,6 +33,13 @@ public sealed class ArtKit
         return mesh;
     }
 
+    /// <summary>A material made once per game under <paramref name="key"/> (keys are compared by value, so tuples serve).</summary>
+    public Material SharedMaterial(object key, Func<Material> make)
+    {
+        if (!materials.TryGetValue(key, out var material)) materials[key] = material = make();
+        return material;
+    }
+
     /// <summary>The opaque, lit material of a colour.</summary>
     public Material Solid(Color color) => Get(color, MaterialKind.Solid);
 
@@ -42,17 +49,11 @@ public sealed class ArtKit
     /// <summary>The unlit material of a colour, for glowing things.</summary>
     public Material Glow(Color color) => Get(color, MaterialKind.Glow);
 
-    private Material Get(Color color, MaterialKind kind)
+    private Material Get(Color color, MaterialKind kind) => SharedMaterial((color, kind), () => new Material($"{kind} {color}", color)
     {
-        if (materials.TryGetValue((color, kind), out var m)) return m;
-        m = new Material($"{kind} {color}", color)
-        {
-            Transparent = kind == MaterialKind.Transparent || color.A < 1f,
-            Unlit = kind == MaterialKind.Glow,
-        };
-        materials[(color, kind)] = m;
-        return m;
-    }
+        Transparent = kind == MaterialKind.Transparent || color.A < 1f,
+        Unlit = kind == MaterialKind.Glow,
+    });
 
     private enum MaterialKind
     {

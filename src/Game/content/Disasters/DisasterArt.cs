@@ -10,7 +10,6 @@ namespace Content.Disasters;
 internal sealed class DisasterArt
 {
     private readonly ArtKit kit;
-    private readonly Dictionary<(Color Color, MaterialUse Use), Material> materials = new();
     private Texture? windStripes;
 
     public DisasterArt(ArtKit kit) => this.kit = kit;
@@ -53,19 +52,13 @@ internal sealed class DisasterArt
     /// <summary>A glowing, two-sided material for lightning.</summary>
     public Material Spark(Color color) => Get(color, MaterialUse.Spark);
 
-    private Material Get(Color color, MaterialUse use)
+    private Material Get(Color color, MaterialUse use) => kit.SharedMaterial((color, use), () => new Material($"{use} {color}", color)
     {
-        if (materials.TryGetValue((color, use), out var m)) return m;
-        m = new Material($"{use} {color}", color)
-        {
-            Texture = use is MaterialUse.Wind or MaterialUse.Veil ? WindStripes : null,
-            Transparent = use is MaterialUse.Wind or MaterialUse.Veil or MaterialUse.Haze || color.A < 1f,
-            Unlit = use is MaterialUse.Wind or MaterialUse.Veil or MaterialUse.Haze or MaterialUse.Spark,
-            DoubleSided = use != MaterialUse.Cloud,
-        };
-        materials[(color, use)] = m;
-        return m;
-    }
+        Texture = use is MaterialUse.Wind or MaterialUse.Veil ? WindStripes : null,
+        Transparent = use is MaterialUse.Wind or MaterialUse.Veil or MaterialUse.Haze || color.A < 1f,
+        Unlit = use is MaterialUse.Wind or MaterialUse.Veil or MaterialUse.Haze or MaterialUse.Spark,
+        DoubleSided = use != MaterialUse.Cloud,
+    });
 
     private static Texture MakeStripes()
     {

@@ -1,3 +1,4 @@
+using Content.Art;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Rendering;
 
@@ -37,16 +38,10 @@ internal static class StormVisuals
         Puffs(cloud, "Crown", CrownPuffs, art, art.Cloud(Color.Lerp(look.Body, Color.White, 0.22f)), 2);
         Lightning(cloud, art, look);
         Rain(visuals, look);
-        var curtain = visuals.CreateChild("Rain Curtain");
-        var curtainRenderer = curtain.AddComponent<MeshRenderer>();
-        curtainRenderer.Mesh = art.RainCurtain;
-        curtainRenderer.SharedMaterial = art.Veil(look.Particles with { A = look.Particles.A * 0.35f });
+        var curtain = ArtParts.Renderer(visuals, "Rain Curtain", art.RainCurtain, art.Veil(look.Particles with { A = look.Particles.A * 0.35f }));
         curtain.AddComponent<VisualSpin>().degreesPerSecond = 30;
-        var mist = visuals.CreateChild("Mist");
+        var mist = ArtParts.Renderer(visuals, "Mist", art.StormMist, art.Haze(look.Ground));
         mist.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
-        var renderer = mist.AddComponent<MeshRenderer>();
-        renderer.Mesh = art.StormMist;
-        renderer.SharedMaterial = art.Haze(look.Ground);
         mist.AddComponent<VisualSpin>().degreesPerSecond = -20;
     }
 
@@ -56,13 +51,9 @@ internal static class StormVisuals
         {
             var p = puffs[i];
             var (sin, cos) = MathF.SinCos(p.Turn * MathF.Tau);
-            var puff = cloud.CreateChild($"{layer} Puff {i + 1}");
-            puff.Transform.LocalPosition = new Vector3(cos * p.Distance, p.Height, sin * p.Distance);
+            var puff = ArtParts.Solid(cloud, $"{layer} Puff {i + 1}", art.Puff((firstVariant + i) % 4), material,
+                new Vector3(cos * p.Distance, p.Height, sin * p.Distance), new Vector3(p.Size, p.Size * 0.5f, p.Size));
             puff.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 1.3f);
-            puff.Transform.LocalScale = new Vector3(p.Size, p.Size * 0.5f, p.Size);
-            var renderer = puff.AddComponent<MeshRenderer>();
-            renderer.Mesh = art.Puff((firstVariant + i) % 4);
-            renderer.SharedMaterial = material;
         }
     }
 
@@ -73,20 +64,12 @@ internal static class StormVisuals
         var offsets = new[] { new Vector3(1.2f, -1.2f, 0.6f), new Vector3(-1.5f, -1.1f, -0.8f), new Vector3(0.2f, -1.3f, -1.6f) };
         for (var i = 0; i < offsets.Length; i++)
         {
-            var bolt = lightning.CreateChild($"Bolt {i + 1}");
+            var bolt = ArtParts.Renderer(lightning, $"Bolt {i + 1}", art.Bolt(i), art.Spark(look.Core));
             bolt.Transform.LocalPosition = offsets[i];
-            var renderer = bolt.AddComponent<MeshRenderer>();
-            renderer.Mesh = art.Bolt(i);
-            renderer.SharedMaterial = art.Spark(look.Core);
             flicker.bolts.Add(bolt);
         }
-        var glow = lightning.CreateChild("Glow");
         // a flat halo just under the cloud, lighting up its underside
-        glow.Transform.LocalPosition = new Vector3(0, -1.3f, 0);
-        glow.Transform.LocalScale = new Vector3(7f, 1.4f, 7f);
-        var glowRenderer = glow.AddComponent<MeshRenderer>();
-        glowRenderer.Mesh = art.Kit.Sphere;
-        glowRenderer.SharedMaterial = art.Spark(look.Core with { A = 0.4f });
+        var glow = ArtParts.Solid(lightning, "Glow", art.Kit.Sphere, art.Spark(look.Core with { A = 0.4f }), new Vector3(0, -1.3f, 0), new Vector3(7f, 1.4f, 7f));
         flicker.glow = glow;
     }
 

@@ -1,5 +1,5 @@
+using Content.Art;
 using HavocForge.Engine.Particles;
-using HavocForge.Engine.Rendering;
 
 namespace Content.Disasters;
 
@@ -13,24 +13,15 @@ internal static class TornadoVisuals
         var speeds = new[] { 150f, 240f, 340f };
         for (var i = 0; i < colours.Length; i++)
         {
-            var funnel = Renderer(visuals, $"Funnel {i + 1}", art.Funnel(i), art.Wind(colours[i]));
+            var funnel = ArtParts.Renderer(visuals, $"Funnel {i + 1}", art.Funnel(i), art.Wind(colours[i]));
             funnel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 2.1f);
             funnel.AddComponent<VisualSpin>().degreesPerSecond = speeds[i];
         }
-        var ring = Renderer(visuals, "Dust Ring", art.DustRing, art.Haze(look.Ground));
+        var ring = ArtParts.Renderer(visuals, "Dust Ring", art.DustRing, art.Haze(look.Ground));
         ring.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
         ring.AddComponent<VisualSpin>().degreesPerSecond = 90;
         Dust(visuals, look);
         Motes(visuals, look);
-    }
-
-    private static SceneObject Renderer(SceneObject parent, string name, Mesh mesh, Material material)
-    {
-        var obj = parent.CreateChild(name);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return obj;
     }
 
     // particles kept in the space of a spinning emitter go round with it: a swirl

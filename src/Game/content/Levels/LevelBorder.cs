@@ -47,7 +47,7 @@ internal static class LevelBorder
             {
                 var along = -length / 2 + (i + 0.5f) * length / segments;
                 var position = edge + (acrossX ? new Vector3(along, 0, 0) : new Vector3(0, 0, along));
-                var piece = LevelScenery.Solid(ground, "Hedge", hedge, white, position, new Vector3(length / segments / HedgeSegment, 1, 1));
+                var piece = ArtParts.Solid(ground, "Hedge", hedge, white, position, new Vector3(length / segments / HedgeSegment, 1, 1));
                 piece.Transform.Rotation = rotation;
             }
             var wall = ground.CreateChild("Edge Wall");
@@ -78,7 +78,7 @@ internal static class LevelBorder
             var nearCamera = outward.Z < 0;
             var depth = random.Range(nearCamera ? SouthWoodsSetBack : 0f, WoodsDepth);
             var scale = random.Range(1.1f, nearCamera ? 1.2f : 1.8f);
-            var tree = LevelScenery.Solid(ground, "Woods Tree", meshes[random.Range(0, meshes.Length)], white, edge + outward * depth, new Vector3(scale));
+            var tree = ArtParts.Solid(ground, "Woods Tree", meshes[random.Range(0, meshes.Length)], white, edge + outward * depth, new Vector3(scale));
             tree.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, MathF.Tau));
         }
     }

@@ -24,14 +24,21 @@ internal static class LevelEnvironment
 
     public static (VirtualCamera Camera, GameplayCameraManager Manager) BuildCamera(Scene scene)
     {
+        var follow = CameraRig(scene, 1200);
+        return (follow, follow.SceneObject.AddComponent<GameplayCameraManager>());
+    }
+
+    /// <summary>The main camera, seeing as far as <paramref name="farClip"/>, and the virtual camera that drives it from above and behind its target.</summary>
+    public static VirtualCamera CameraRig(Scene scene, float farClip)
+    {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 24;
-        camera.FarClip = 1200;
+        camera.FarClip = farClip;
         var rig = scene.CreateObject("Gameplay Camera");
         var follow = rig.AddComponent<VirtualCamera>();
         follow.Body.ViewDirection = new Vector3(0, -0.62f, 0.78f);
         follow.Body.TargetOffset = new Vector3(0, 2.5f, 0);
         follow.Body.Damping = 0.35f;
-        return (follow, rig.AddComponent<GameplayCameraManager>());
+        return follow;
     }
 }

@@ -48,12 +48,7 @@ public static class LevelScene
         var coins = level.AddComponent<CoinsParticles>();
         coins.coinParticleSystem = scene.World.Instantiate(structures.CoinBurst, Vector3.Zero, Quaternion.Identity, level.Transform, scene).GetComponent<ParticleSystem>();
         var aiManager = level.AddComponent<AIManager>();
-        var installer = level.AddComponent<LevelInstaller>();
-        installer.levelManager = levelManager;
-        installer.destructiblesManager = destructibles;
-        installer.gameplayCameraManager = cameraManager;
-        installer.coinsParticles = coins;
-        installer.aiManager = aiManager;
+        AddInstaller(level, levelManager, destructibles, cameraManager, coins).aiManager = aiManager;
 
         LevelStructures.Build(scene, structures, layout.Structures, destructibles);
         foreach (var rival in layout.Rivals)
@@ -72,18 +67,36 @@ public static class LevelScene
 
     private static PlayerUnnaturalDisasterCharacter BuildPlayer(Scene scene, GameContent content, LevelLayout layout, Joystick joystick, VirtualCamera camera, StructureTemplates structures)
     {
-        var player = scene.CreateObject("Player");
-        player.Transform.Position = layout.PlayerSpawn;
-        var character = player.AddComponent<PlayerUnnaturalDisasterCharacter>();
         var template = layout.PlayerTemplate == "storm" ? content.Disasters.Storm() : content.Disasters.Tornado();
         if (layout.PlayerTemplate == "storm") structures.AddHail(template);
+        var character = AddPlayer(scene, layout.PlayerSpawn, template, joystick, camera, structures);
+        character.disasterColor = LevelHudTemplates.PlayerColor;
+        var tag = character.SceneObject.AddComponent<PlayerTagMount>();
+        tag.character = character;
+        return character;
+    }
+
+    /// <summary>The installer that binds a level's managers for injection.</summary>
+    internal static LevelInstaller AddInstaller(SceneObject level, LevelManager levelManager, DestructiblesManager destructibles, GameplayCameraManager cameraManager, CoinsParticles coins)
+    {
+        var installer = level.AddComponent<LevelInstaller>();
+        installer.levelManager = levelManager;
+        installer.destructiblesManager = destructibles;
+        installer.gameplayCameraManager = cameraManager;
+        installer.coinsParticles = coins;
+        return installer;
+    }
+
+    /// <summary>The "Player" object at <paramref name="spawn"/>, whose character becomes <paramref name="template"/>, steered by <paramref name="joystick"/> and followed by <paramref name="camera"/>.</summary>
+    internal static PlayerUnnaturalDisasterCharacter AddPlayer(Scene scene, Vector3 spawn, SceneObject template, Joystick joystick, VirtualCamera camera, StructureTemplates structures)
+    {
+        var player = scene.CreateObject("Player");
+        player.Transform.Position = spawn;
+        var character = player.AddComponent<PlayerUnnaturalDisasterCharacter>();
         character.naturalDisasterPrefab = template;
         character.joystick = joystick;
         character.vCam = camera;
-        character.disasterColor = LevelHudTemplates.PlayerColor;
         character.destruyedDisasterParticles = structures.DisasterBlast;
-        var tag = player.AddComponent<PlayerTagMount>();
-        tag.character = character;
         return character;
     }
 }

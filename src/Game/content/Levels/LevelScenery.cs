@@ -24,8 +24,8 @@ internal static class LevelScenery
     public static void BuildGround(Scene scene, ArtKit art, LevelLayout layout)
     {
         var ground = scene.CreateObject("Ground");
-        Solid(ground, "Lawn", art.Plane, art.Solid(layout.GroundColor), new Vector3(0, 0, 0), new Vector3(layout.GroundSize.X, 1, layout.GroundSize.Y));
-        Solid(ground, "Fields", art.Plane, art.Solid(Fields), new Vector3(0, -0.04f, 0), new Vector3(layout.GroundSize.X * 6, 1, layout.GroundSize.Y * 6));
+        ArtParts.Solid(ground, "Lawn", art.Plane, art.Solid(layout.GroundColor), new Vector3(0, 0, 0), new Vector3(layout.GroundSize.X, 1, layout.GroundSize.Y));
+        ArtParts.Solid(ground, "Fields", art.Plane, art.Solid(Fields), new Vector3(0, -0.04f, 0), new Vector3(layout.GroundSize.X * 6, 1, layout.GroundSize.Y * 6));
         // the ground disasters, runners and debris stand on
         var floor = ground.CreateChild("Floor");
         floor.Transform.LocalPosition = new Vector3(0, -1, 0);
@@ -50,7 +50,7 @@ internal static class LevelScenery
             var side = new Vector3(forward.Z, 0, -forward.X);
             var centre = (road.From + road.To) / 2;
             // the later road lies on top where roads cross, so its markings stay clean
-            var strip = Solid(parent, "Road", art.Cube, asphalt, centre + new Vector3(0, RoadHeight / 2 + i * 0.002f, 0), new Vector3(road.Width, RoadHeight, length));
+            var strip = ArtParts.Solid(parent, "Road", art.Cube, asphalt, centre + new Vector3(0, RoadHeight / 2 + i * 0.002f, 0), new Vector3(road.Width, RoadHeight, length));
             strip.Transform.Rotation = rotation;
             foreach (var offset in new[] { road.Width / 2 - KerbWidth / 2, -(road.Width / 2 - KerbWidth / 2) })
                 Marking(parent, art, kerb, roads, i, road.From + side * offset, forward, length, KerbWidth, rotation, dashed: false);
@@ -64,7 +64,7 @@ internal static class LevelScenery
         var white = art.Solid(Color.White);
         foreach (var prop in props)
         {
-            var obj = Solid(parent, prop.Kind, LevelProps.MeshOf(art, prop.Kind), white, prop.Position, new Vector3(prop.Scale));
+            var obj = ArtParts.Solid(parent, prop.Kind, LevelProps.MeshOf(art, prop.Kind), white, prop.Position, new Vector3(prop.Scale));
             obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.RotationDegrees * MathF.PI / 180);
         }
     }
@@ -80,7 +80,7 @@ internal static class LevelScenery
             var patch = parent.CreateChild("Mud");
             patch.Layer = terrainLayer;
             patch.Transform.Position = volume.Position;
-            Solid(patch, "Puddle", mud, white, Vector3.Zero, new Vector3(volume.Size.X / 2, 1, volume.Size.Y / 2));
+            ArtParts.Solid(patch, "Puddle", mud, white, Vector3.Zero, new Vector3(volume.Size.X / 2, 1, volume.Size.Y / 2));
             var trigger = patch.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Size = new Vector3(volume.Size.X, 6, volume.Size.Y);
@@ -102,7 +102,7 @@ internal static class LevelScenery
             if (free || runStart < 0) continue;
             var runLength = s - runStart;
             var middle = start + forward * (runStart + runLength / 2) + new Vector3(0, RoadHeight + 0.03f, 0);
-            var piece = Solid(parent, dashed ? "Dash" : "Kerb", art.Cube, material, middle, new Vector3(width, dashed ? 0.02f : 0.12f, runLength));
+            var piece = ArtParts.Solid(parent, dashed ? "Dash" : "Kerb", art.Cube, material, middle, new Vector3(width, dashed ? 0.02f : 0.12f, runLength));
             piece.Transform.Rotation = rotation;
             runStart = -1;
         }
@@ -141,16 +141,5 @@ internal static class LevelScenery
             radii[i] = radius + wobble * (0.6f * MathF.Sin(2 * a + seed) + 0.4f * MathF.Sin(3 * a + 2 * seed) + 0.25f * MathF.Sin(5 * a + seed * 0.7f));
         }
         return radii;
-    }
-
-    internal static SceneObject Solid(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return obj;
     }
 }

@@ -23,11 +23,7 @@ internal static class LevelSequences
         var obj = level.CreateChild("Start Sequence");
         var sequencer = obj.AddComponent<Sequencer>();
         var steps = sequencer.steps;
-        var fade = obj.AddComponent<CanvasGroupStep>();
-        fade.canvasGroup = hud.Hud.Fader;
-        fade.targetAlpha = 0;
-        fade.duration = timings.FadeIn;
-        steps.Add(fade);
+        steps.Add(Fade(obj, hud.Hud.Fader, 0, timings.FadeIn));
         steps.Add(Toggle(obj, enable: [hud.TitleCard], disable: [hud.Hud.Fader.SceneObject]));
         steps.Add(Delay(obj, timings.Title));
         steps.Add(Toggle(obj, enable: [hud.Countdown.SceneObject], disable: [hud.TitleCard]));
@@ -46,17 +42,14 @@ internal static class LevelSequences
         return sequencer;
     }
 
-    private static Sequencer Panel(SceneObject level, string name, CanvasGroup panel, float delay)
+    /// <summary>A sequence that waits <paramref name="delay"/> seconds, then shows <paramref name="panel"/> and fades it in.</summary>
+    internal static Sequencer Panel(SceneObject level, string name, CanvasGroup panel, float delay)
     {
         var obj = level.CreateChild(name);
         var sequencer = obj.AddComponent<Sequencer>();
         sequencer.steps.Add(Delay(obj, delay));
         sequencer.steps.Add(Toggle(obj, enable: [panel.SceneObject], disable: []));
-        var fade = obj.AddComponent<CanvasGroupStep>();
-        fade.canvasGroup = panel;
-        fade.targetAlpha = 1;
-        fade.duration = 0.5f;
-        sequencer.steps.Add(fade);
+        sequencer.steps.Add(Fade(obj, panel, 1, 0.5f));
         return sequencer;
     }
 
@@ -74,18 +67,27 @@ internal static class LevelSequences
         return tweens.Scale(label.Transform, Vector3.One, 0.35f).SetEase(Ease.OutCubic).SetLink(label.SceneObject);
     }
 
-    private static DelayStep Delay(SceneObject obj, float seconds)
+    internal static DelayStep Delay(SceneObject obj, float seconds)
     {
         var step = obj.AddComponent<DelayStep>();
         step.delay = seconds;
         return step;
     }
 
-    private static ToggleObjectsStep Toggle(SceneObject obj, SceneObject[] enable, SceneObject[] disable)
+    internal static ToggleObjectsStep Toggle(SceneObject obj, SceneObject[] enable, SceneObject[] disable)
     {
         var step = obj.AddComponent<ToggleObjectsStep>();
         step.objectsToEnable = enable;
         step.objectsToDisable = disable;
+        return step;
+    }
+
+    internal static CanvasGroupStep Fade(SceneObject obj, CanvasGroup group, float alpha, float seconds)
+    {
+        var step = obj.AddComponent<CanvasGroupStep>();
+        step.canvasGroup = group;
+        step.targetAlpha = alpha;
+        step.duration = seconds;
         return step;
     }
 

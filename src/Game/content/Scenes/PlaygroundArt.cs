@@ -25,9 +25,7 @@ internal static class PlaygroundArt
         obj.Transform.LocalPosition = position;
         obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        ArtParts.AddRenderer(obj, mesh, material);
         return obj;
     }
 

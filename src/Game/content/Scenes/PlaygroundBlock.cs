@@ -1,12 +1,10 @@
 using Content.Art;
+using Content.Levels;
 using Content.Structures;
 using Gameplay;
 using Halvern.Sequences.Detail;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Physics;
-using HavocForge.Engine.Rendering;
-using HavocForge.Engine.UI;
-using Installers;
 
 namespace Content.Scenes;
 
@@ -36,22 +34,12 @@ public static class PlaygroundBlock
         var coins = coinBursts.AddComponent<CoinsParticles>();
         coins.coinParticleSystem = scene.World.Instantiate(templates.CoinBurst, Vector3.Zero, Quaternion.Identity, coinBursts.Transform, scene).GetComponent<ParticleSystem>();
         var cameraManager = setup.Camera.SceneObject.AddComponent<GameplayCameraManager>();
-        var installer = level.AddComponent<LevelInstaller>();
-        installer.levelManager = levelManager;
-        installer.destructiblesManager = destructibles;
-        installer.gameplayCameraManager = cameraManager;
-        installer.coinsParticles = coins;
+        LevelScene.AddInstaller(level, levelManager, destructibles, cameraManager, coins);
         levelManager.startSequence = StartSequence(level, hud);
-        levelManager.winSequence = PanelSequence(level, "Win Sequence", hud.WinPanel, 0.4f);
-        levelManager.loseSequence = PanelSequence(level, "Lose Sequence", hud.LosePanel, 0.8f);
+        levelManager.winSequence = LevelSequences.Panel(level, "Win Sequence", hud.WinPanel, 0.4f);
+        levelManager.loseSequence = LevelSequences.Panel(level, "Lose Sequence", hud.LosePanel, 0.8f);
 
-        var player = scene.CreateObject("Player");
-        player.Transform.Position = setup.PlayerSpawn;
-        var character = player.AddComponent<PlayerUnnaturalDisasterCharacter>();
-        character.naturalDisasterPrefab = setup.PlayerTemplate;
-        character.joystick = setup.Joystick;
-        character.vCam = setup.Camera;
-        character.destruyedDisasterParticles = templates.DisasterBlast;
+        var character = LevelScene.AddPlayer(scene, setup.PlayerSpawn, setup.PlayerTemplate, setup.Joystick, setup.Camera, templates);
         cameraManager.unnaturalDisaster = character;
 
         BuildStructures(scene, content, destructibles, setup.BlockCentre);
@@ -65,31 +53,9 @@ public static class PlaygroundBlock
     {
         var obj = level.CreateChild("Start Sequence");
         var sequencer = obj.AddComponent<Sequencer>();
-        var hold = obj.AddComponent<DelayStep>();
-        hold.delay = 0.6f;
-        var fade = obj.AddComponent<CanvasGroupStep>();
-        fade.canvasGroup = hud.Fader;
-        fade.targetAlpha = 0;
-        fade.duration = 0.9f;
-        var hide = obj.AddComponent<ToggleObjectsStep>();
-        hide.objectsToDisable = [hud.Fader.SceneObject];
-        sequencer.steps.AddRange([hold, fade, hide]);
-        return sequencer;
-    }
-
-    private static Sequencer PanelSequence(SceneObject level, string name, CanvasGroup panel, float delay)
-    {
-        var obj = level.CreateChild(name);
-        var sequencer = obj.AddComponent<Sequencer>();
-        var wait = obj.AddComponent<DelayStep>();
-        wait.delay = delay;
-        var show = obj.AddComponent<ToggleObjectsStep>();
-        show.objectsToEnable = [panel.SceneObject];
-        var fade = obj.AddComponent<CanvasGroupStep>();
-        fade.canvasGroup = panel;
-        fade.targetAlpha = 1;
-        fade.duration = 0.5f;
-        sequencer.steps.AddRange([wait, show, fade]);
+        sequencer.steps.Add(LevelSequences.Delay(obj, 0.6f));
+        sequencer.steps.Add(LevelSequences.Fade(obj, hud.Fader, 0, 0.9f));
+        sequencer.steps.Add(LevelSequences.Toggle(obj, enable: [], disable: [hud.Fader.SceneObject]));
         return sequencer;
     }
 
@@ -126,9 +92,7 @@ public static class PlaygroundBlock
         var slab = parent.CreateChild(name);
         slab.Transform.Position = position;
         slab.Transform.LocalScale = size;
-        var renderer = slab.AddComponent<MeshRenderer>();
-        renderer.Mesh = art.Cube;
-        renderer.SharedMaterial = art.Solid(color);
+        ArtParts.AddRenderer(slab, art.Cube, art.Solid(color));
     }
 
     private static void BuildCars(Scene scene, StructureTemplates templates, Vector3 centre)
@@ -143,10 +107,7 @@ public static class PlaygroundBlock
         rival.Name = "Rival";
         // three times the player's size at the start, and it stays where it is
         rival.AddComponent<PresetGrowth>().totalDamage = 3000;
-        var movement = rival.GetComponent<DisasterMovementController>();
-        if (movement != null) movement.Enabled = false;
-        var body = rival.GetComponent<RigidBody>();
-        if (body != null) body.IsKinematic = true;
+        HoldStill(rival);
     }
 
     private static void AddStorm(Scene scene, StructureTemplates templates, SceneObject template, Vector3 position)
@@ -154,10 +115,16 @@ public static class PlaygroundBlock
         var storm = scene.World.Instantiate(template, position, Quaternion.Identity, null, scene);
         storm.Name = "Hail Storm";
         // it hangs over the end of the block, however the player bumps into it
-        var movement = storm.GetComponent<DisasterMovementController>();
-        if (movement != null) movement.Enabled = false;
-        var body = storm.GetComponent<RigidBody>();
-        if (body != null) body.IsKinematic = true;
+        HoldStill(storm);
         templates.AddHail(storm);
+    }
+
+    // neither steered nor pushed about
+    private static void HoldStill(SceneObject disaster)
+    {
+        var movement = disaster.GetComponent<DisasterMovementController>();
+        if (movement != null) movement.Enabled = false;
+        var body = disaster.GetComponent<RigidBody>();
+        if (body != null) body.IsKinematic = true;
     }
 }

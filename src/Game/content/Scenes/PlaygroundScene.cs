@@ -1,6 +1,5 @@
 using Content.Art;
 using Content.Disasters;
-using GameInput;
 using Gameplay;
 using HavocForge.Engine.Physics;
 using HavocForge.Engine.Rendering;
@@ -47,7 +46,8 @@ public static class PlaygroundScene
         var joystick = BuildHud(scene, out var readout);
         PlaygroundBlock.Add(scene, content, new PlaygroundBlockSetup
         {
-            Camera = BuildCameraRig(scene),
+            // the block makes the camera follow the player's disaster and pull back as it grows
+            Camera = Levels.LevelEnvironment.CameraRig(scene, 900),
             Joystick = joystick,
             PlayerTemplate = PlayerTornado(content, readout),
             RivalTemplate = content.Disasters.Tornado<StillDisasterInput>(RivalLook),
@@ -230,21 +230,7 @@ public static class PlaygroundScene
         return piece.AddComponent<Debris>();
     }
 
-    // ---- camera and HUD ----
-
-    // the block makes the camera follow the player's disaster and pull back as it grows
-    private static VirtualCamera BuildCameraRig(Scene scene)
-    {
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.FieldOfView = 24;
-        camera.FarClip = 900;
-        var rig = scene.CreateObject("Gameplay Camera");
-        var follow = rig.AddComponent<VirtualCamera>();
-        follow.Body.ViewDirection = new Vector3(0, -0.62f, 0.78f);
-        follow.Body.TargetOffset = new Vector3(0, 2.5f, 0);
-        follow.Body.Damping = 0.35f;
-        return follow;
-    }
+    // ---- HUD ----
 
     private static Joystick BuildHud(Scene scene, out TextLabel readout)
     {

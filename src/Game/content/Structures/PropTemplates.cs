@@ -25,10 +25,7 @@ internal static class PropTemplates
         collider.Center = new Vector3(0, 0.9f, 0);
         collider.Friction = 0;
         root.AddComponent<Runner>();
-        var look = root.CreateChild("body");
-        var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = art.Shared($"car {variant}", () => CarMesh(ShapeKit.C(CarColors[variant])));
-        renderer.SharedMaterial = art.Solid(Color.White);
+        ArtParts.Renderer(root, "body", art.Shared($"car {variant}", () => CarMesh(ShapeKit.C(CarColors[variant]))), art.Solid(Color.White));
         return root;
     }
 
@@ -69,9 +66,7 @@ internal static class PropTemplates
         sphere.Bounciness = 0.3f;
         var stone = root.CreateChild("stone");
         stone.Transform.LocalScale = new Vector3(0.95f, 0.85f, 0.9f);
-        var renderer = stone.AddComponent<MeshRenderer>();
-        renderer.Mesh = art.Sphere;
-        renderer.SharedMaterial = art.Glow(Color.FromHex("#DDF3FF"));
+        ArtParts.AddRenderer(stone, art.Sphere, art.Glow(Color.FromHex("#DDF3FF")));
 
         var trail = stone.CreateChild("trail").AddComponent<ParticleSystem>();
         trail.SimulationSpace = SimulationSpace.World;

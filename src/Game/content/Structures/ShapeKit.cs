@@ -98,14 +98,7 @@ internal static class ShapeKit
     }
 
     /// <summary>A flat-shaded triangle, counter-clockwise seen from the front.</summary>
-    public static void Triangle(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d, Color32 color)
-    {
-        var n = Vector3.Normalize(Vector3.Cross(c - a, d - a));
-        var i = b.AddVertex(a, n, default, color);
-        b.AddVertex(c, n, default, color);
-        b.AddVertex(d, n, default, color);
-        b.AddTriangle(i, i + 1, i + 2);
-    }
+    public static void Triangle(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d, Color32 color) => Levels.LowPoly.Triangle(b, a, c, d, color);
 
     /// <summary>
     /// Windows in rows over the four walls of a box from <paramref name="min"/> to <paramref name="max"/>:

@@ -101,10 +101,7 @@ public sealed class StructureTemplates
     {
         var look = root.CreateChild(name);
         look.SetActive(active);
-        var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return renderer;
+        return ArtParts.AddRenderer(look, mesh, material);
     }
 
     private Debris Debris(SceneObject root, DebrisDesign design, float scale)
@@ -118,9 +115,7 @@ public sealed class StructureTemplates
         body.Mass = design.Mass;
         body.AngularDrag = 0.4f;
         piece.AddComponent<BoxCollider>().Size = design.ColliderSize * scale;
-        var renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Mesh = design.Mesh;
-        renderer.SharedMaterial = art.Solid(Color.White);
+        ArtParts.AddRenderer(piece, design.Mesh, art.Solid(Color.White));
         return piece.AddComponent<Debris>();
     }
 
