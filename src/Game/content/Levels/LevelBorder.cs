@@ -19,6 +19,13 @@ internal static class LevelBorder
     private const float WoodsSpacing = 3.2f;
     private const float SouthWoodsSetBack = 14f;
     private const int WoodsSeed = 20261;
+    private const float FieldsExtent = 6f;
+
+    private static readonly Color Fields = Color.FromHex("#9CC46A");
+
+    /// <summary>The fields round a ground of <paramref name="size"/>: a plane just below it, six times as wide, fading into the haze.</summary>
+    public static void BuildFields(SceneObject ground, ArtKit art, Vector2 size) =>
+        ArtParts.Solid(ground, "Fields", art.Plane, art.Solid(Fields), new Vector3(0, -0.04f, 0), new Vector3(size.X * FieldsExtent, 1, size.Y * FieldsExtent));
 
     public static void Build(SceneObject ground, ArtKit art, Vector2 size)
     {
@@ -31,7 +38,7 @@ internal static class LevelBorder
     /// is, and tall walls behind it keep every disaster, runner and piece of debris in play however
     /// big it grows.
     /// </summary>
-    public static void BuildEdge(SceneObject ground, ArtKit art, Vector2 size)
+    private static void BuildEdge(SceneObject ground, ArtKit art, Vector2 size)
     {
         var hedge = LevelProps.MeshOf(art, "hedge");
         var white = art.Solid(Color.White);

@@ -18,14 +18,13 @@ internal static class LevelScenery
     private const float DashLength = 2.4f;
     private const float DashPeriod = 6f;
 
-    private static readonly Color Fields = Color.FromHex("#9CC46A");
     private static readonly Color Dash = Color.FromHex("#F2EFE4");
 
     public static void BuildGround(Scene scene, ArtKit art, LevelLayout layout)
     {
         var ground = scene.CreateObject("Ground");
         ArtParts.Solid(ground, "Lawn", art.Plane, art.Solid(layout.GroundColor), new Vector3(0, 0, 0), new Vector3(layout.GroundSize.X, 1, layout.GroundSize.Y));
-        ArtParts.Solid(ground, "Fields", art.Plane, art.Solid(Fields), new Vector3(0, -0.04f, 0), new Vector3(layout.GroundSize.X * 6, 1, layout.GroundSize.Y * 6));
+        LevelBorder.BuildFields(ground, art, layout.GroundSize);
         // the ground disasters, runners and debris stand on
         var floor = ground.CreateChild("Floor");
         floor.Transform.LocalPosition = new Vector3(0, -1, 0);

@@ -116,7 +116,9 @@ public static class PlaygroundScene
         var collider = ground.AddComponent<BoxCollider>();
         // stretched with the plane: a slab one unit deep below the surface
         collider.Center = new Vector3(0, -0.5f, 0);
-        Levels.LevelBorder.BuildEdge(scene.CreateObject("Edge"), art, new Vector2(GroundSize));
+        var edge = scene.CreateObject("Edge");
+        Levels.LevelBorder.BuildFields(edge, art, new Vector2(GroundSize));
+        Levels.LevelBorder.Build(edge, art, new Vector2(GroundSize));
 
         var tracks = scene.CreateObject("Tracks");
         var dirt = art.Solid(Color.FromHex("#B99D74"));
