@@ -46,7 +46,8 @@ internal sealed class LevelSceneHud
         built.Countdown = Label(root, "Countdown", "", 230);
         built.Countdown.OutlineWidth = 8;
         built.Countdown.Color = Color.FromHex("#FFE27A");
-        built.Countdown.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 80), new Vector2(900, 320));
+        // the title and the countdown stand below the player's disaster, clear of it and of its name tag
+        built.Countdown.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, -230), new Vector2(900, 320));
         // faded as a whole, outline and all
         built.Countdown.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         built.Countdown.SceneObject.SetActive(false);
@@ -87,7 +88,7 @@ internal sealed class LevelSceneHud
 
     private static SceneObject BuildTitleCard(RectTransform root, int levelNumber, string title)
     {
-        var card = UiBuilder.CreateElement(root, "Title Card").Place(AnchorPreset.Center, new Vector2(0, 150), new Vector2(1400, 320));
+        var card = UiBuilder.CreateElement(root, "Title Card").Place(AnchorPreset.Center, new Vector2(0, -250), new Vector2(1400, 320));
         var number = Label(card, "Level", $"LEVEL {levelNumber}", 56);
         number.Color = Color.FromHex("#FFE27A");
         number.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(1400, 72));
