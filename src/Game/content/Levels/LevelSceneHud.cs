@@ -69,13 +69,13 @@ internal sealed class LevelSceneHud
         badge.OutlineColor = new Color(1, 1, 1, 0.3f);
         badge.OutlineWidth = 3;
         badge.RaycastTarget = false;
-        var rt = badge.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(40, -28), new Vector2(240, 76));
+        var rt = badge.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter, -28), new Vector2(240, 76));
         Label(rt, "Text", $"LEVEL {levelNumber}", 38);
     }
 
     private static void Ranking(RectTransform root, LevelHudTemplates templates)
     {
-        var list = UiBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(34, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 420));
+        var list = UiBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter - 6, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 420));
         var layout = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.ControlChildWidth = false;
         layout.ChildAlignment = HorizontalAlignment.Left;

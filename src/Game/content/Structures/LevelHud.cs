@@ -9,6 +9,12 @@ namespace Content.Structures;
 /// </summary>
 public sealed class LevelHud
 {
+    /// <summary>
+    /// How far the HUD's corner pieces stand in from the screen's sides: clear of the band along
+    /// the edges where the rival markers are held (their centres 50 units in, 84 units wide).
+    /// </summary>
+    public const float MarkerGutter = 104;
+
     private static readonly Color Ink = new(0.05f, 0.06f, 0.12f, 0.72f);
 
     private LevelHud(Canvas canvas, CanvasGroup fader, CanvasGroup winPanel, CanvasGroup losePanel)
@@ -67,7 +73,7 @@ public sealed class LevelHud
     {
         var pill = UiBuilder.CreateImage(root, "Coins", Ink, 38);
         pill.RaycastTarget = false;
-        var rt = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-40, -28), new Vector2(270, 76));
+        var rt = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-MarkerGutter, -28), new Vector2(270, 76));
         var icon = UiBuilder.CreateImage(rt, "Icon", Color.White);
         icon.Sprite = coin;
         icon.RaycastTarget = false;
