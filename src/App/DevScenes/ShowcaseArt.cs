@@ -26,13 +26,7 @@ internal static class ShowcaseArt
                 b.AddVertex(new Vector3(cos * radius, h, sin * radius), new Vector3(cos, 0, sin), new Vector2(3f * s / sides, h * 2f), color);
             }
         }
-        var stride = sides + 1;
-        for (var r = 0; r < rings; r++)
-            for (var s = 0; s < sides; s++)
-            {
-                var i = r * stride + s;
-                b.AddQuad(i, i + stride, i + stride + 1, i + 1);
-            }
+        b.AddQuadGrid(0, rings, sides, flip: true);
         return b.ToMesh(name);
     }
 

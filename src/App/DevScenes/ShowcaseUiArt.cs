@@ -39,7 +39,7 @@ internal static class ShowcaseUiArt
                 col = Color.Lerp(col, Color.White, glint * 0.7f);
                 // an embossed star in the middle
                 if (Star(p / (w * 0.3f)) < 0) col = Color.Lerp(col, CoinStar, 0.75f);
-                pixels[y * w + x] = Color32.From(col with { A = Coverage((1 - r) * w / 2f) });
+                pixels[y * w + x] = Color32.From(col with { A = SoftShapes.Coverage((1 - r) * w / 2f) });
             }
         });
         return texture;
@@ -67,9 +67,9 @@ internal static class ShowcaseUiArt
                 for (var k = 0; k < 3; k++)
                 {
                     var centre = new Vector2((0.06f + k * 0.44f) * width, 0.12f * height);
-                    ball = Math.Max(ball, Coverage(0.09f * height - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre)));
+                    ball = Math.Max(ball, SoftShapes.Coverage(0.09f * height - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre)));
                 }
-                var a = inside ? Coverage(edge) : 0;
+                var a = inside ? SoftShapes.Coverage(edge) : 0;
                 var alpha = Math.Max(a, ball);
                 if (ball > a) col = CrownJewel;
                 pixels[y * width + x] = Color32.From(col with { A = alpha });
@@ -92,13 +92,9 @@ internal static class ShowcaseUiArt
             for (var x = 0; x < w; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var e1 = Edge(p, b, a);
-                var e2 = Edge(p, a, c);
-                var e3 = Edge(p, c, b);
-                // inside when on the same side of all three edges, whichever way they wind
-                var d = Math.Max(Math.Min(Math.Min(e1, e2), e3), Math.Min(Math.Min(-e1, -e2), -e3));
+                var d = SoftShapes.TriangleDistance(p, b, a, c);
                 var col = Color.Lerp(ArrowLight, ArrowDark, y / (float)h);
-                pixels[y * w + x] = Color32.From(col with { A = Coverage(d) });
+                pixels[y * w + x] = Color32.From(col with { A = SoftShapes.Coverage(d) });
             }
         });
         return texture;
@@ -123,13 +119,6 @@ internal static class ShowcaseUiArt
         return texture;
     }
 
-    // signed distance from the line through a and b, positive on one side
-    private static float Edge(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var e = b - a;
-        return (e.X * (p.Y - a.Y) - e.Y * (p.X - a.X)) / e.Length();
-    }
-
     // a five-pointed star's rough signed distance in units of its radius (negative inside)
     private static float Star(Vector2 p)
     {
@@ -138,7 +127,4 @@ internal static class ShowcaseUiArt
         var radius = float.Lerp(0.45f, 1f, sector);
         return p.Length() - radius;
     }
-
-    // alpha from the distance to the edge in pixels: a one-pixel ramp keeps the edge smooth
-    private static float Coverage(float distanceInside) => Math.Clamp(distanceInside + 0.5f, 0, 1);
 }

@@ -44,6 +44,24 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
+    /// <summary>
+    /// Joins a grid of (<paramref name="rows"/> + 1) × (<paramref name="columns"/> + 1) vertices, added
+    /// row by row from vertex <paramref name="first"/>, with a quad per cell, counter-clockwise seen from
+    /// the side on which the columns run to the right and the rows run up; <paramref name="flip"/> turns
+    /// the quads to face the other side.
+    /// </summary>
+    public void AddQuadGrid(int first, int rows, int columns, bool flip = false)
+    {
+        var stride = columns + 1;
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < columns; c++)
+            {
+                var i = first + r * stride + c;
+                if (flip) AddQuad(i, i + stride, i + stride + 1, i + 1);
+                else AddQuad(i, i + 1, i + stride + 1, i + stride);
+            }
+    }
+
     /// <summary>Adds a flat quad with its own four vertices and a face normal, corners counter-clockwise seen from the front.</summary>
     public void AddFlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color32? color = null)
     {

@@ -82,6 +82,35 @@ public sealed class MeshTests
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, -1f)]
+    public void A_quad_grid_covers_every_cell_facing_the_side_where_columns_run_right_and_rows_up(bool flip, float facing)
+    {
+        // two rows of cells, three columns, in the xy plane after one vertex that is not part of the grid
+        var b = new MeshBuilder();
+        b.AddVertex(new Vector3(9, 9, 9), Vector3.UnitZ);
+        for (var row = 0; row <= 2; row++)
+            for (var column = 0; column <= 3; column++)
+                b.AddVertex(new Vector3(column, row, 0), Vector3.UnitZ);
+
+        b.AddQuadGrid(1, rows: 2, columns: 3, flip);
+
+        var mesh = b.ToMesh("grid");
+        var indices = mesh.Indices.ToArray();
+        Assert.Equal(2 * 3 * 6, indices.Length);
+        Assert.DoesNotContain(0, indices);
+        var area = 0f;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var (p0, p1, p2) = (mesh.Positions[indices[t]], mesh.Positions[indices[t + 1]], mesh.Positions[indices[t + 2]]);
+            var normal = Vector3.Cross(p1 - p0, p2 - p0);
+            Assert.Equal(facing, MathF.Sign(normal.Z));
+            area += normal.Length() / 2;
+        }
+        Assert.Equal(6f, area, 4);
+    }
+
     private sealed class Vector3ApproxComparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 1e-4f;

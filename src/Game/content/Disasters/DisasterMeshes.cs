@@ -28,13 +28,7 @@ internal static class DisasterMeshes
                 b.AddVertex(axis + new Vector3(cos * radius, 0, sin * radius), new Vector3(cos, 0, sin), new Vector2(2f * s / sides, h * 1.5f), color);
             }
         }
-        var stride = sides + 1;
-        for (var r = 0; r < rings; r++)
-            for (var s = 0; s < sides; s++)
-            {
-                var i = r * stride + s;
-                b.AddQuad(i, i + stride, i + stride + 1, i + 1);
-            }
+        b.AddQuadGrid(0, rings, sides, flip: true);
         return b.ToMesh(name);
     }
 
@@ -61,13 +55,7 @@ internal static class DisasterMeshes
                 var y = height * profile[p].Height * lump;
                 b.AddVertex(new Vector3(cos * radius, y, sin * radius), Vector3.UnitY, new Vector2((float)s / sides, profile[p].Radius), new Color32(255, 255, 255, profile[p].Alpha));
             }
-        var stride = sides + 1;
-        for (var p = 0; p < profile.Length - 1; p++)
-            for (var s = 0; s < sides; s++)
-            {
-                var i = p * stride + s;
-                b.AddQuad(i, i + 1, i + stride + 1, i + stride);
-            }
+        b.AddQuadGrid(0, profile.Length - 1, sides);
         return b.ToMesh(name);
     }
 

@@ -37,12 +37,12 @@ public sealed class LevelHudArt
                 var distance = Math.Min(Math.Min(v - top, 0.92f - v), Math.Min(u - 0.08f, 0.92f - u)) * height;
                 var colour = Color.Lerp(gold, deep, Math.Clamp((v - 0.2f) / 0.7f, 0, 1));
                 if (v > 0.7f && v < 0.82f) colour = band;
-                var alpha = Coverage(distance);
+                var alpha = SoftShapes.Coverage(distance);
                 // a pearl on each tall point
                 for (var k = 0; k < 3; k++)
                 {
                     var centre = new Vector2((0.08f + k * 0.42f) * width, 0.12f * height);
-                    var pearl = Coverage(0.085f * height - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre));
+                    var pearl = SoftShapes.Coverage(0.085f * height - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre));
                     if (pearl <= 0) continue;
                     colour = Color.Lerp(colour, Color.FromHex("#FFF6C8"), pearl);
                     alpha = Math.Max(alpha, pearl);
@@ -68,30 +68,13 @@ public sealed class LevelHudArt
             for (var x = 0; x < w; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var inLeft = Triangle(p, left, tip, notch);
-                var inRight = Triangle(p, notch, tip, right);
+                var inLeft = SoftShapes.TriangleDistance(p, left, tip, notch);
+                var inRight = SoftShapes.TriangleDistance(p, notch, tip, right);
                 var d = Math.Max(inLeft, inRight);
                 var shade = Color.Lerp(Color.White, Color.FromHex("#DDE3EA"), y / (float)h);
-                pixels[y * w + x] = Color32.From(shade with { A = Coverage(d) });
+                pixels[y * w + x] = Color32.From(shade with { A = SoftShapes.Coverage(d) });
             }
         });
         return texture;
     }
-
-    // the signed distance (pixels, positive inside) to a triangle, whichever way it winds
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        var e1 = Edge(p, a, b);
-        var e2 = Edge(p, b, c);
-        var e3 = Edge(p, c, a);
-        return Math.Max(Math.Min(Math.Min(e1, e2), e3), Math.Min(Math.Min(-e1, -e2), -e3));
-    }
-
-    private static float Edge(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var e = b - a;
-        return (e.X * (p.Y - a.Y) - e.Y * (p.X - a.X)) / e.Length();
-    }
-
-    private static float Coverage(float distanceInside) => Math.Clamp(distanceInside + 0.5f, 0, 1);
 }
