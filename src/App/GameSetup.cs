@@ -12,9 +12,9 @@ internal static class GameSetup
     /// <summary>The save database's file name in the data folder.</summary>
     public const string SaveFileName = "save.db";
 
-    public static World CreateWorld(AppOptions options, IKeyValueStore store, Log log)
+    public static World CreateWorld(AppOptions options, string dataDir, IKeyValueStore store, Log log)
     {
-        var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, ScreenWidth = options.Width, ScreenHeight = options.Height });
+        var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, DataFolder = dataDir, ScreenWidth = options.Width, ScreenHeight = options.Height });
         GameComposition.Install(world);
         DevSceneCatalogue.Register(world.Scenes.Catalogue);
         return world;

@@ -46,7 +46,7 @@ internal static class Launcher
         }
 
         var log = GameSetup.CreateLog(fileLog);
-        using var world = GameSetup.CreateWorld(options, GameSetup.OpenStore(dataDir, log), log);
+        using var world = GameSetup.CreateWorld(options, dataDir, GameSetup.OpenStore(dataDir, log), log);
         var scene = options.Scene ?? GameComposition.FirstScene;
         if (scene != null)
         {

@@ -37,6 +37,7 @@ public sealed class World : IDisposable
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? new MemoryKeyValueStore();
+        DataFolder = options.DataFolder;
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Types = new TypeCache();
         Physics = new PhysicsWorld(this);
@@ -65,6 +66,12 @@ public sealed class World : IDisposable
 
     /// <summary>The key-value store.</summary>
     public IKeyValueStore Store { get; }
+
+    /// <summary>
+    /// The player's data folder, where files the game writes belong (screenshots, the services'
+    /// journal); null when this world keeps nothing on disk.
+    /// </summary>
+    public string? DataFolder { get; }
 
     /// <summary>The rigid-body physics.</summary>
     public PhysicsWorld Physics { get; }

@@ -17,6 +17,12 @@ public sealed class WorldOptions
     /// </summary>
     public HavocForge.Engine.Diagnostics.Log? Log { get; init; }
 
+    /// <summary>
+    /// The player's data folder (saves, the log, screenshots, the services' journal), or null when
+    /// the world keeps nothing on disk (tests, tools).
+    /// </summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>Screen width in pixels at start.</summary>
     public int ScreenWidth { get; init; } = 1920;
 
