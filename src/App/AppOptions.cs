@@ -21,6 +21,7 @@ internal sealed class AppOptions
           --fps N               frame-rate cap of the window (default 60)
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones
           --no-instancing       draw every object on its own (to measure what instancing saves)
+          --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --help                print this text
         """;
 
@@ -39,6 +40,10 @@ internal sealed class AppOptions
     public int Height { get; private set; } = 720;
     public int Fps { get; private set; } = 60;
     public bool FixedStep { get; private set; }
+    public bool Benchmark { get; private set; }
+
+    /// <summary>The length of a benchmark run without --frames or --seconds: the replay of Level 01 and its end.</summary>
+    public const long BenchmarkFrames = 1800;
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; a problem is returned as a message naming the option.</summary>
@@ -76,6 +81,7 @@ internal sealed class AppOptions
                     case "--height": o.Height = (int)PositiveLong(a, Value()); break;
                     case "--fps": o.Fps = (int)PositiveLong(a, Value()); break;
                     case "--fixed-step": o.FixedStep = true; break;
+                    case "--benchmark": o.Benchmark = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option {a}");
                 }
