@@ -179,11 +179,13 @@ public sealed class Transform
         var scale = LossyScale;
 
         var wasActive = SceneObject.ActiveInHierarchy;
+        SceneObject.NoteHierarchyChange();
         if (Parent != null) Parent.children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Reparent(parent);
         if (parent != null) parent.children.Add(this);
         else SceneObject.Scene?.AddRoot(SceneObject);
+        SceneObject.NoteHierarchyChange();
 
         if (keepWorldPose)
         {
@@ -219,8 +221,11 @@ public sealed class Transform
             return;
         }
         var list = Parent.children;
+        // an unchanged order is no change (the ranking sets its rows' places every frame)
+        if (list.IndexOf(this) == Math.Clamp(index, 0, list.Count - 1)) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        SceneObject.NoteHierarchyChange();
     }
 
     /// <summary>Moves this transform to the end of its siblings (drawn last, on top in UI).</summary>

@@ -64,6 +64,12 @@ public sealed class Canvas : Component
         set => sortOrder = value;
     }
 
+    /// <summary>The element tree the event system walks, read again when the hierarchy below changes.</summary>
+    internal CanvasElements Elements { get; } = new();
+
+    /// <summary>The camera distance the event system sorts by, measured once per pass.</summary>
+    internal float SortDistance { get; set; }
+
     /// <summary>The camera of a world-space canvas; when null, the event system's <see cref="EventSystem.WorldCamera"/>, else the main camera.</summary>
     public IUiCamera? WorldCamera { get; set; }
 
