@@ -33,6 +33,7 @@ public sealed class EventSystem
     private readonly PointerState mouse = new(MousePointerId);
     private readonly Comparison<Canvas> canvasComparison;
     private readonly Comparison<VerticalLayoutGroup> depthComparison;
+    private IUiCamera? passCamera;
 
     internal EventSystem(World world)
     {
@@ -86,7 +87,8 @@ public sealed class EventSystem
         drawOrder.Clear();
         drawOrder.AddRange(canvases);
         // each world-space canvas's distance once per pass, not once per comparison
-        for (var i = 0; i < drawOrder.Count; i++) drawOrder[i].SortDistance = drawOrder[i].CameraDistance();
+        passCamera = WorldCamera ?? Rendering.Camera.GetMain(world);
+        for (var i = 0; i < drawOrder.Count; i++) drawOrder[i].SortDistance = drawOrder[i].CameraDistance(passCamera);
         drawOrder.Sort(canvasComparison);
         elements.Clear();
         for (var i = 0; i < drawOrder.Count; i++) AddCanvas(drawOrder[i]);
@@ -467,9 +469,10 @@ public sealed class EventSystem
         if (!root.ActiveInHierarchy) return;
         var tree = canvas.Elements;
         if (tree.Dirty) tree.Rebuild(root);
-        if (tree.Root == null || tree.Root.ParentRectTransform != null) return;
-        if (!canvas.TryGetCanvasToScreen(out var toScreen)) return;
-        tree.AppendElements(canvas, canvas.RootRect, toScreen, elements);
+        var rt = tree.Root;
+        if (rt == null || rt.ParentRectTransform != null) return;
+        if (!canvas.TryGetCanvasToScreen(rt, passCamera, out var rootRect, out var toScreen)) return;
+        tree.AppendElements(canvas, rootRect, toScreen, elements);
     }
 
     // a UI element changed: the canvas at the top of its element tree reads its tree again
