@@ -21,6 +21,7 @@ internal sealed class AppOptions
           --fps N               frame-rate cap of the window (default 60)
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones
           --no-instancing       draw every object on its own (to measure what instancing saves)
+          --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full (default: 0.5 for low quality on a software renderer, else 1)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --help                print this text
         """;
@@ -41,6 +42,7 @@ internal sealed class AppOptions
     public int Fps { get; private set; } = 60;
     public bool FixedStep { get; private set; }
     public bool Benchmark { get; private set; }
+    public float? RenderScale { get; private set; }
 
     /// <summary>The length of a benchmark run without --frames or --seconds: the replay of Level 01 and its end.</summary>
     public const long BenchmarkFrames = 1800;
@@ -82,6 +84,7 @@ internal sealed class AppOptions
                     case "--fps": o.Fps = (int)PositiveLong(a, Value()); break;
                     case "--fixed-step": o.FixedStep = true; break;
                     case "--benchmark": o.Benchmark = true; break;
+                    case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option {a}");
                 }
@@ -100,6 +103,9 @@ internal sealed class AppOptions
 
     private static long PositiveLong(string option, string s) =>
         long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : throw new FormatException($"{option} takes a positive whole number, not \"{s}\"");
+
+    private static float Fraction(string option, string s, double min, double max) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max ? (float)v : throw new FormatException($"{option} takes a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not \"{s}\"");
 
     private static double PositiveDouble(string option, string s) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : throw new FormatException($"{option} takes a positive number of seconds, not \"{s}\"");

@@ -15,6 +15,13 @@ internal static partial class QualityPreset
         return IsSoftware(renderer) ? Quality.Low : Quality.High;
     }
 
+    /// <summary>The scale the 3D scene is drawn at software rasterisers pay for every pixel, the low preset's there.</summary>
+    public const float SoftwareLowRenderScale = 0.5f;
+
+    /// <summary>--render-scale wins; otherwise the low preset on a software renderer draws the scene at half size, everything else at full size.</summary>
+    public static float RenderScale(float? option, Quality quality, string renderer) =>
+        option ?? (quality == Quality.Low && IsSoftware(renderer) ? SoftwareLowRenderScale : 1f);
+
     public static bool IsSoftware(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);

@@ -70,7 +70,7 @@ internal sealed class WindowHost : IDisposable
 
         var rendererName = QualityPreset.RendererName();
         var quality = QualityPreset.Choose(options.Quality, rendererName);
-        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High);
+        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High, QualityPreset.RenderScale(options.RenderScale, quality, rendererName));
         scene.Load();
         ui.Load();
         audio.Open();
@@ -137,7 +137,8 @@ internal sealed class WindowHost : IDisposable
         }
         intervals.Sort();
         var interval = intervals.Count > 0 ? intervals[intervals.Count / 2] * 1000 : 0;
-        var setup = $"quality {quality.ToString().ToLowerInvariant()} (shadows {(scene.Shadows ? "on" : "off")}) on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}";
+        var setup = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"quality {quality.ToString().ToLowerInvariant()} (shadows {(scene.Shadows ? "on" : "off")}, render scale {scene.RenderScale:0.##}) on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}");
         Console.WriteLine($"window: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, median frame interval {interval:0.00} ms; {figures.Summary()}; "
             + $"{scene.DrawCalls} draw calls for {scene.ObjectsDrawn} objects, {setup}");
         if (benchmark) Console.WriteLine(figures.Report($"benchmark: window {world.Screen.Width}x{world.Screen.Height}, {world.Clock.FrameCount} frames at 1/60 s, {setup}", window: true));
@@ -152,7 +153,6 @@ internal sealed class WindowHost : IDisposable
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.ToRaylib(RenderRegistry.Of(world).Settings.BackgroundColor, opaque: true));
         scene!.Draw(world);
         input.Pump(); // a click that starts and ends while the 3D pass draws is seen by one of the polls
         ui.Draw(world);
