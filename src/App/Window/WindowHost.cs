@@ -73,6 +73,7 @@ internal sealed class WindowHost : IDisposable
         scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High, QualityPreset.RenderScale(options.RenderScale, quality, rendererName));
         scene.Load();
         ui.Load();
+        ui.LowDetail = quality == Quality.Low;
         audio.Open();
         world.Haptics = new GamepadHaptics();
         ScreenCapture.EnableHost(world);
