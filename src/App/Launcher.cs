@@ -45,6 +45,7 @@ internal static class Launcher
             }
         }
 
+        PhysicsWarmUp.Run();
         var log = GameSetup.CreateLog(fileLog);
         using var world = GameSetup.CreateWorld(options, dataDir, GameSetup.OpenStore(dataDir, log), log);
         var scene = options.Scene ?? GameComposition.FirstScene;
