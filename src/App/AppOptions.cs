@@ -21,7 +21,7 @@ internal sealed class AppOptions
           --fps N               frame-rate cap of the window (default 60)
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones
           --no-instancing       draw every object on its own (to measure what instancing saves)
-          --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full (default: 0.5 for low quality on a software renderer, else 1)
+          --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --help                print this text
         """;
@@ -43,10 +43,10 @@ internal sealed class AppOptions
     public bool FixedStep { get; private set; }
     public bool Benchmark { get; private set; }
     public float? RenderScale { get; private set; }
+    public bool Help { get; private set; }
 
     /// <summary>The length of a benchmark run without --frames or --seconds: the replay of Level 01 and its end.</summary>
     public const long BenchmarkFrames = 1800;
-    public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; a problem is returned as a message naming the option.</summary>
     public static AppOptions Parse(string[] args, out string? error)

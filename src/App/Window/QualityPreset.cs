@@ -15,12 +15,15 @@ internal static partial class QualityPreset
         return IsSoftware(renderer) ? Quality.Low : Quality.High;
     }
 
-    /// <summary>The scale the 3D scene is drawn at software rasterisers pay for every pixel, the low preset's there.</summary>
+    /// <summary>The scale the low preset draws the 3D scene at on a software renderer, which pays for every pixel.</summary>
     public const float SoftwareLowRenderScale = 0.5f;
 
-    /// <summary>--render-scale wins; otherwise the low preset on a software renderer draws the scene at half size, everything else at full size.</summary>
+    /// <summary>The scale the high preset draws the 3D scene at on a software renderer: its shadows stay, at three quarters of the pixels' cost.</summary>
+    public const float SoftwareHighRenderScale = 0.75f;
+
+    /// <summary>--render-scale wins; otherwise a software renderer draws the scene smaller (half size for low, three quarters for high), a GPU at full size.</summary>
     public static float RenderScale(float? option, Quality quality, string renderer) =>
-        option ?? (quality == Quality.Low && IsSoftware(renderer) ? SoftwareLowRenderScale : 1f);
+        option ?? (!IsSoftware(renderer) ? 1f : quality == Quality.Low ? SoftwareLowRenderScale : SoftwareHighRenderScale);
 
     public static bool IsSoftware(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
