@@ -27,6 +27,14 @@ public static class LevelScene
     /// <exception cref="DataException">The layout file is missing or wrong.</exception>
     public static void Build(Scene scene, int levelNumber) => Build(scene, LevelLayoutReader.Load(scene.Name, Kinds), levelNumber);
 
+    /// <summary>
+    /// Builds the level scene <paramref name="scene"/> from the layout file <paramref name="layoutFile"/>
+    /// (under data/scenes/) as level number <paramref name="levelNumber"/> of the catalogue.
+    /// </summary>
+    /// <exception cref="DataException">The layout file is missing or wrong.</exception>
+    public static void Build(Scene scene, string layoutFile, int levelNumber) =>
+        Build(scene, LevelLayoutReader.Read(DataFile.Load(LevelsDataReader.LayoutPath(layoutFile), $"data/scenes/{layoutFile}"), scene.Name, Kinds), levelNumber);
+
     /// <summary>Builds a level scene from <paramref name="layout"/>.</summary>
     public static void Build(Scene scene, LevelLayout layout, int levelNumber)
     {
