@@ -9,6 +9,7 @@ internal static class ScenesCatalogue
     /// <summary>Every scene of the game with its builder.</summary>
     public static IEnumerable<(string Name, Action<Scene> Build)> All =>
     [
+        (StartupScene.Name, StartupScene.Build),
         (PlaygroundScene.Name, PlaygroundScene.Build),
     ];
 }
