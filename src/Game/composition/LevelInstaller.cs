@@ -1,4 +1,5 @@
 using Gameplay;
+using UI;
 
 namespace Installers;
 
@@ -7,6 +8,7 @@ public sealed class LevelInstaller : Installer
 {
     [Designer] internal LevelManager? levelManager;
     [Designer] internal DestructiblesManager? destructiblesManager;
+    [Designer] internal InGameTimer? inGameTimer;
     [Designer] internal GameplayCameraManager? gameplayCameraManager;
     [Designer] internal CoinsParticles? coinsParticles;
     [Designer] internal AIManager? aiManager;
@@ -16,6 +18,7 @@ public sealed class LevelInstaller : Installer
     {
         if (levelManager != null) container.Bind<LevelManager>().ToInstance(levelManager);
         if (destructiblesManager != null) container.Bind<DestructiblesManager>().ToInstance(destructiblesManager);
+        if (inGameTimer != null) container.Bind<InGameTimer>().ToInstance(inGameTimer);
         if (coinsParticles != null) container.Bind<CoinsParticles>().ToInstance(coinsParticles);
         if (gameplayCameraManager != null) container.Bind<GameplayCameraManager>().ToInstance(gameplayCameraManager);
         if (aiManager != null) container.Bind<AIManager>().ToInstance(aiManager);

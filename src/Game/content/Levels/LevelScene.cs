@@ -68,6 +68,7 @@ public static class LevelScene
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
 
         var hud = LevelSceneHud.Build(scene, content.Levels.Hud, structures, levelNumber, layout.Title);
+        level.GetComponent<LevelInstaller>()!.inGameTimer = hud.Timer;
         var player = BuildPlayer(scene, content, layout, hud.Joystick, camera, structures);
         cameraManager.unnaturalDisaster = player;
         LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings);

@@ -25,6 +25,9 @@ internal sealed class LevelSceneHud
     public SceneObject TitleCard { get; private set; } = null!;
     public TextLabel Countdown { get; private set; } = null!;
 
+    /// <summary>The level's timer, shown under the coin count; its time grades the win in stars.</summary>
+    public InGameTimer Timer { get; private set; } = null!;
+
     public static LevelSceneHud Build(Scene scene, LevelHudTemplates templates, StructureTemplates structures, int levelNumber, string title)
     {
         var hud = LevelHud.Build(scene, structures, "");
@@ -40,6 +43,7 @@ internal sealed class LevelSceneHud
         area.SceneObject.SetActive(false);
         Badge(root, levelNumber);
         Ranking(root, templates);
+        built.Timer = TimerPill(root);
         // markers at the corners stay visible over the badge, the ranking and the coin count, under the cards and panels
         markers.Transform.SetAsLastSibling();
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
@@ -71,6 +75,18 @@ internal sealed class LevelSceneHud
         badge.RaycastTarget = false;
         var rt = badge.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter, -28), new Vector2(240, 76));
         Label(rt, "Text", $"LEVEL {levelNumber}", 38);
+    }
+
+    private static InGameTimer TimerPill(RectTransform root)
+    {
+        var pill = UiBuilder.CreateImage(root, "Timer", new Color(0.05f, 0.06f, 0.12f, 0.6f), 28);
+        pill.RaycastTarget = false;
+        var rt = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-LevelHud.MarkerGutter, -116), new Vector2(170, 56));
+        var label = Label(rt, "Time", "00:00", 36);
+        label.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var timer = pill.SceneObject.AddComponent<InGameTimer>();
+        timer.timerText = label;
+        return timer;
     }
 
     private static void Ranking(RectTransform root, LevelHudTemplates templates)
