@@ -31,6 +31,10 @@ public sealed class AdOverlay : Component, IAdPresenter
     [Designer] internal Button? bannerButton;
     [Designer] internal TextLabel? bannerText;
 
+    /// <summary>The close button's colour once the ad is over.</summary>
+    internal static readonly Color CloseColor = Color.FromHex("#2FB36B");
+    private static readonly Color SkipColor = Color.FromHex("#5B6270");
+
     [Inject] private PublisherKit publisher = null!;
     [Inject] private ProgressManager progressManager = null!;
     [Inject(Optional = true)] private UnlockablesManager? unlockables = null;
@@ -64,12 +68,10 @@ public sealed class AdOverlay : Component, IAdPresenter
             picture.SceneObject.SetActive(copy.Picture != null);
         }
         progressBar?.SetActive(houseAd.Format == AdFormat.Rewarded);
+        // the keys belong to the card now: nothing underneath may be submitted
+        selectedBefore = EventSystem.For(World).Selected;
         shownSeconds = int.MinValue;
         Refresh(houseAd);
-        // the keys belong to the card now: nothing underneath may be submitted
-        var events = EventSystem.For(World);
-        selectedBefore = events.Selected;
-        events.SetSelected(null);
         fullScreen?.SetActive(true);
     }
 
@@ -110,8 +112,9 @@ public sealed class AdOverlay : Component, IAdPresenter
         publisher.AttachPresenter(this);
     }
 
+    // after the routines, so that a countdown that ended this frame offers its close button to the next frame's keys
     /// <inheritdoc />
-    protected override void OnUpdate()
+    protected override void OnLateUpdate()
     {
         if (ad == null) return;
         if (Input.WasKeyPressed(Key.Escape) && ad.CanClose)
@@ -130,7 +133,14 @@ public sealed class AdOverlay : Component, IAdPresenter
         {
             shownSeconds = seconds;
             SetText(countdown, CountdownText(current, seconds));
-            SetText(closeLabel, current.Format == AdFormat.Rewarded && !current.IsComplete ? "Skip" : "Close");
+            var skip = current.Format == AdFormat.Rewarded && !current.IsComplete;
+            SetText(closeLabel, skip ? "Skip" : "Close");
+            // skipping forfeits the reward: a quiet grey, not the green of a finished ad
+            if (closeButton?.GetComponent<Image>() is { } look)
+            {
+                look.Color = skip ? SkipColor : CloseColor;
+                look.BottomColor = UiBuilder.Shade(look.Color, 0.78f);
+            }
         }
         closeButton?.SceneObject.SetActive(current.CanClose);
         var events = EventSystem.For(World);

@@ -112,7 +112,7 @@ internal static class AdOverlayCanvas
         fill.RaycastTarget = false;
         fill.SceneObject.GetComponent<RectTransform>()!.Stretch(4, 4, 4, 4);
 
-        var close = UiBuilder.CreateButton(cardRt, "Close", "Close", Color.FromHex("#2FB36B"), new Vector2(220, 84));
+        var close = UiBuilder.CreateButton(cardRt, "Close", "Close", AdOverlay.CloseColor, new Vector2(220, 84));
         close.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-34, -28), new Vector2(220, 84));
 
         overlay.fullScreen = shade.SceneObject;

@@ -19,7 +19,7 @@ internal static class DebugAdsPanel
         var panel = UiBuilder.CreateImage(root, "Panel", new Color(0.04f, 0.05f, 0.1f, 0.9f), 24);
         panel.OutlineColor = new Color(1, 1, 1, 0.25f);
         panel.OutlineWidth = 3;
-        var rt = panel.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-24, -120), new Vector2(620, 560));
+        var rt = panel.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-24, -120), new Vector2(620, 530));
         var debug = panel.SceneObject.AddComponent<DebugAdsCanvas>();
 
         var title = Row(rt, "Title", 0, "ADS DEBUG  (F9)");

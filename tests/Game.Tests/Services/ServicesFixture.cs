@@ -1,0 +1,147 @@
+using System.Text.Json;
+using Backend;
+using HavocForge.Engine.Diagnostics;
+using HavocForge.Engine.Input;
+using HavocForge.Engine.Storage;
+using HavocForge.Sdk.Journal;
+using HavocForge.Sdk.Mediation;
+using HavocForge.Sdk.Publisher;
+using HavocForge.Sdk.Social;
+using Installers;
+using Progression;
+
+namespace HavocForge.Game.Tests.Services;
+
+/// <summary>
+/// The game's composition in a world without a data folder (the journal stays in memory), with an
+/// empty test scene active and a runner at 20 frames per second. The store may outlive the world,
+/// as saves outlive a run.
+/// </summary>
+internal sealed class ServicesFixture
+{
+    public const double FrameTime = 0.05;
+
+    public ServicesFixture(IKeyValueStore? store = null, string? dataFolder = null)
+    {
+        World = new World(new WorldOptions { Store = store ?? new MemoryKeyValueStore(), DataFolder = dataFolder, ScreenWidth = 1280, ScreenHeight = 720 });
+        World.Log.AddSink(LogLines);
+        GameComposition.Install(World);
+        World.Scenes.Catalogue.Add("Other Scene", _ => { });
+        Scene = World.Scenes.CreateScene("Test Scene");
+        Runner = new HeadlessRunner(World, FrameTime);
+    }
+
+    public World World { get; }
+    public Scene Scene { get; }
+    public HeadlessRunner Runner { get; }
+    public CapturingLogSink LogLines { get; } = new();
+
+    public T Get<T>() => World.GlobalContainer.Resolve<T>();
+
+    public AdsManager Ads => Get<AdsManager>();
+    public AnalyticsManager Analytics => Get<AnalyticsManager>();
+    public PublisherKit Publisher => Get<PublisherKit>();
+    public ProgressManager Progress => Get<ProgressManager>();
+    public ServiceJournal Journal => Get<ServiceJournal>();
+    public AdOverlay Overlay => World.Scenes.GlobalScene.FindFirst<AdOverlay>()!;
+    public LevelData FirstLevel => Progress.LevelsData.Levels[0];
+
+    /// <summary>Runs until the publisher and its mediation are ready to show ads.</summary>
+    public void RunUntilAdsCanShow() => Runner.RunUntil(() => Get<MediationKit>().IsInitialized, 100, "the ad mediation's initialisation");
+
+    /// <summary>Runs until the social SDK has initialised.</summary>
+    public void RunUntilSocialReady() => Runner.RunUntil(() => Get<SocialKit>().IsInitialized, 100, "the social SDK's initialisation");
+
+    /// <summary>Puts pacing in force that lets every interstitial through.</summary>
+    public void AllowEveryInterstitial()
+    {
+        Publisher.InterstitialMinInterval = 0;
+        Publisher.RewardedInterstitialTimer = 0;
+        Publisher.InterstitialStartTimer = 0;
+        Publisher.InterstitialStartLevel = 0;
+    }
+
+    /// <summary>Presses and releases a key over two frames, as a player would.</summary>
+    public void Press(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Runner.Step();
+        World.Input.SetKey(key, false);
+        Runner.Step();
+    }
+
+    /// <summary>The journal's entries (service, call, values), in order.</summary>
+    public List<JournalEntry> Entries() => Journal.Lines.Select(JournalEntry.Parse).ToList();
+
+    /// <summary>The journal's calls of one service, in order.</summary>
+    public List<JournalEntry> Calls(string service) => Entries().Where(e => e.Service == service).ToList();
+
+    /// <summary>From now on, the journal's calls and the log's lines in the order they happen.</summary>
+    public Timeline StartTimeline()
+    {
+        var timeline = new Timeline(Journal);
+        World.Log.AddSink(timeline);
+        return timeline;
+    }
+
+    public List<string> Infos => LogLines.Messages(LogLevel.Info);
+    public List<string> Errors => LogLines.Messages(LogLevel.Error);
+    public List<string> Warnings => LogLines.Messages(LogLevel.Warning);
+}
+
+/// <summary>One parsed journal line.</summary>
+internal sealed record JournalEntry(double Time, long Frame, string Service, string Call, JsonElement Values)
+{
+    public static JournalEntry Parse(string line)
+    {
+        var root = JsonDocument.Parse(line).RootElement;
+        return new JournalEntry(root.GetProperty("time").GetDouble(), root.GetProperty("frame").GetInt64(), root.GetProperty("service").GetString()!,
+            root.GetProperty("call").GetString()!, root.GetProperty("values").Clone());
+    }
+
+    public string Text(string name) => Values.GetProperty(name).ValueKind == JsonValueKind.Null ? "null" : Values.GetProperty(name).ToString();
+
+    /// <summary>"call(value, value, ...)" over the named values, for compact assertions.</summary>
+    public string Show(params string[] names) => $"{Call}({string.Join(", ", names.Select(Text))})";
+}
+
+/// <summary>
+/// The journal's calls ("service Call(value, ...)", every value in order) and the log's lines
+/// ("log: message") interleaved as they happened, from its creation on.
+/// </summary>
+internal sealed class Timeline : ILogSink
+{
+    private readonly ServiceJournal journal;
+    private readonly List<string> items = new();
+    private int seen;
+
+    public Timeline(ServiceJournal journal)
+    {
+        this.journal = journal;
+        seen = journal.Lines.Count;
+    }
+
+    public List<string> Items
+    {
+        get
+        {
+            Catch();
+            return items;
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        Catch();
+        items.Add("log: " + message);
+    }
+
+    private void Catch()
+    {
+        for (; seen < journal.Lines.Count; seen++)
+        {
+            var e = JournalEntry.Parse(journal.Lines[seen]);
+            items.Add($"{e.Service} {e.Call}({string.Join(", ", e.Values.EnumerateObject().Select(p => p.Value.ValueKind == JsonValueKind.Null ? "null" : p.Value.ToString()))})");
+        }
+    }
+}
