@@ -236,4 +236,30 @@ public sealed class AdsManagerTests
         Assert.Null(game.Overlay.CurrentBanner);
         Assert.Equal(["AdEvent(FailedShow, Banner, , Main Menu Banner)"], AdEvents());
     }
+
+    [Fact]
+    public void Full_screen_cards_take_turns_between_the_next_locked_ingredient_and_the_tips()
+    {
+        var unlocks = game.Get<global::Progression.UnlockablesManager>();
+        unlocks.mergeables.Add(new() { mergeable = new Data.UnnaturalElementData { mergeableName = "Lava" }, unlockLevel = 5 });
+        unlocks.mergeables.Add(new() { mergeable = new Data.UnnaturalElementData { mergeableName = "Ice" }, unlockLevel = 3 });
+        unlocks.mergeables.Add(new() { mergeable = new Data.UnnaturalElementData { mergeableName = "Wind" }, unlockLevel = 0 });
+        game.Progress.ActiveLevelIndex = 2;
+        var shown = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            game.Ads.ShowAdVideo(null);
+            var ad = RunUntilAdIsUp();
+            shown.Add(game.Overlay.kicker!.Text + " / " + game.Overlay.headline!.Text + " / " + game.Overlay.body!.Text);
+            game.Runner.RunUntil(() => ad.CanClose, 200, "the countdown");
+            game.Press(Key.Escape);
+        }
+
+        Assert.Equal(
+        [
+            "COMING SOON / Ice / Win 1 more level to unlock Ice in the merge menu.",
+            "PRO TIP / Wreck to grow / Every building you wreck makes your disaster bigger. Grow first, then pick a fight.",
+            "COMING SOON / Ice / Win 1 more level to unlock Ice in the merge menu.",
+        ], shown);
+    }
 }
