@@ -224,6 +224,7 @@ public sealed class AdsManagerTests
 
         Assert.Null(game.Overlay.CurrentBanner);
         Assert.False(game.Overlay.banner!.ActiveInHierarchy);
+        Assert.True(game.Overlay.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Backend;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
@@ -87,61 +86,4 @@ internal sealed class ServicesFixture
     public List<string> Infos => LogLines.Messages(LogLevel.Info);
     public List<string> Errors => LogLines.Messages(LogLevel.Error);
     public List<string> Warnings => LogLines.Messages(LogLevel.Warning);
-}
-
-/// <summary>One parsed journal line.</summary>
-internal sealed record JournalEntry(double Time, long Frame, string Service, string Call, JsonElement Values)
-{
-    public static JournalEntry Parse(string line)
-    {
-        var root = JsonDocument.Parse(line).RootElement;
-        return new JournalEntry(root.GetProperty("time").GetDouble(), root.GetProperty("frame").GetInt64(), root.GetProperty("service").GetString()!,
-            root.GetProperty("call").GetString()!, root.GetProperty("values").Clone());
-    }
-
-    public string Text(string name) => Values.GetProperty(name).ValueKind == JsonValueKind.Null ? "null" : Values.GetProperty(name).ToString();
-
-    /// <summary>"call(value, value, ...)" over the named values, for compact assertions.</summary>
-    public string Show(params string[] names) => $"{Call}({string.Join(", ", names.Select(Text))})";
-}
-
-/// <summary>
-/// The journal's calls ("service Call(value, ...)", every value in order) and the log's lines
-/// ("log: message") interleaved as they happened, from its creation on.
-/// </summary>
-internal sealed class Timeline : ILogSink
-{
-    private readonly ServiceJournal journal;
-    private readonly List<string> items = new();
-    private int seen;
-
-    public Timeline(ServiceJournal journal)
-    {
-        this.journal = journal;
-        seen = journal.Lines.Count;
-    }
-
-    public List<string> Items
-    {
-        get
-        {
-            Catch();
-            return items;
-        }
-    }
-
-    public void Write(LogLevel level, string message)
-    {
-        Catch();
-        items.Add("log: " + message);
-    }
-
-    private void Catch()
-    {
-        for (; seen < journal.Lines.Count; seen++)
-        {
-            var e = JournalEntry.Parse(journal.Lines[seen]);
-            items.Add($"{e.Service} {e.Call}({string.Join(", ", e.Values.EnumerateObject().Select(p => p.Value.ValueKind == JsonValueKind.Null ? "null" : p.Value.ToString()))})");
-        }
-    }
 }
