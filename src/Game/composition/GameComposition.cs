@@ -37,6 +37,7 @@ public static class GameComposition
         services.AddComponent<WalletInstaller>().playerWallet = wallet;
         services.AddComponent<HapticInstaller>().hapticManager = haptics;
         BuildProgression(scene, levels);
+        BackendComposition.Build(scene);
     }
 
     private static void BuildProgression(Scene scene, LevelsData levels)
