@@ -55,7 +55,7 @@ public sealed class AdsManager : Component
         };
         request.OnFailedToDisplay += (id, code) =>
         {
-            Log.Error("Failed To Display Rewarded Ad :: Error = " + code + " :: Ad Unit ID = " + id);
+            ReportFailure("Failed To Display Rewarded Ad :: Error = " + code + " :: Ad Unit ID = " + id, code);
             OnRewardedVideoCompleted(false);
             metrics.AdEvent(AdAction.FailedShow, AdType.RewardedVideo, "", RewardedEventPlacement);
         };
@@ -96,11 +96,18 @@ public sealed class AdsManager : Component
         };
         request.OnFailedToDisplay += (id, code) =>
         {
-            Log.Error("Failed To Display Interstitial Ad :: Error = " + code + " :: Ad Unit ID = " + id);
+            ReportFailure("Failed To Display Interstitial Ad :: Error = " + code + " :: Ad Unit ID = " + id, code);
             Complete();
             metrics.AdEvent(AdAction.FailedShow, AdType.Interstitial, "", InterstitialEventPlacement);
         };
         publisher.ShowInterstitial(request, KeepRequestLevel);
+    }
+
+    // an ad the pacing declines is the SDK's normal decision, not a fault: a warning, so that real failures stand out
+    private void ReportFailure(string line, int code)
+    {
+        if (code == PublisherKit.DeclinedErrorCode) Log.Warning(line);
+        else Log.Error(line);
     }
 
     /// <summary>Requests the main menu's banner.</summary>

@@ -33,6 +33,7 @@ public sealed class PublisherKit : Component
 
     // frames between start-up and the initialised event
     [Designer] private int initializationFrames = 4;
+    [Designer] private float sessionEventDelaySeconds = 1f;
     [Designer] private float interstitialCountdownSeconds = 5f;
     [Designer] private float rewardedVideoSeconds = 10f;
     [Designer] private string rewardLabel = "reward";
@@ -247,6 +248,8 @@ public sealed class PublisherKit : Component
         {
             Log.Error($"A handler of the publisher's initialisation failed: {e.GetType().Name}: {e.Message}");
         }
+        // the session is reported once the SDKs started on initialisation have settled
+        yield return Wait.Seconds(sessionEventDelaySeconds);
         Emit(false, "session_start", new Dictionary<string, object> { ["platform"] = "desktop" });
     }
 

@@ -144,6 +144,7 @@ public sealed class AdsManagerTests
                 break;
         }
         var errorsBefore = fixture.Errors.Count;
+        var warningsBefore = fixture.Warnings.Count;
         var completions = 0;
 
         fixture.Ads.ShowAdVideo(() => completions++);
@@ -151,7 +152,9 @@ public sealed class AdsManagerTests
         fixture.Runner.RunFrames(3);
 
         Assert.Equal(1, completions);
-        Assert.Equal(["Failed To Display Interstitial Ad :: Error = -1 :: Ad Unit ID = house-interstitial"], fixture.Errors.Skip(errorsBefore));
+        // declined by the SDK: said as a warning, so that real failures stand out as errors
+        Assert.Equal(["Failed To Display Interstitial Ad :: Error = -1 :: Ad Unit ID = house-interstitial"], fixture.Warnings.Skip(warningsBefore).Where(l => l.StartsWith("Failed")));
+        Assert.Equal(errorsBefore, fixture.Errors.Count);
         var failed = fixture.Calls("publisher").Last(c => c.Call == "FailedToDisplay");
         Assert.Equal("-1", failed.Text("errorCode"));
         Assert.Equal("AdEvent(FailedShow, Interstitial, , Level Completed interstitial)",
@@ -159,13 +162,13 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void A_rewarded_video_that_cannot_show_reports_false_once_after_the_error_line()
+    public void A_rewarded_video_that_cannot_show_reports_false_once_after_the_line_that_says_so()
     {
         var outcomes = new List<bool>();
         game.Ads.ShowAdVideo(null);
         game.Ads.ShowRewardedVideo(b =>
         {
-            Assert.Contains(game.Errors, l => l.StartsWith("Failed To Display Rewarded Ad :: Error = -1"));
+            Assert.Contains(game.Warnings, l => l.StartsWith("Failed To Display Rewarded Ad :: Error = -1"));
             outcomes.Add(b);
         });
         game.Runner.RunFrames(5);

@@ -26,10 +26,12 @@ public sealed class GameStartHookTests
     [Fact]
     public void An_event_before_the_social_sdk_is_ready_is_announced_and_dropped_with_a_warning()
     {
+        game.Runner.RunUntil(() => game.Calls("publisher").Any(c => c.Call == "Initialized"), 20, "the publisher's initialisation");
+        game.Analytics.SendCompletedLevelEvent(game.FirstLevel);
         game.Runner.RunUntil(() => game.Calls("publisher").Any(c => c.Call == "Event"), 20, "the publisher's first event");
 
-        Assert.Equal(["Sending social event: session_start"], game.Infos.Where(l => l.Contains("social event")));
-        Assert.Equal(["A social event was to be sent while the social SDK is not initialised: session_start"], game.Warnings);
+        Assert.Equal(["Sending social event: level_complete"], game.Infos.Where(l => l.Contains("social event")));
+        Assert.Equal(["A social event was to be sent while the social SDK is not initialised: level_complete"], game.Warnings);
         Assert.DoesNotContain(game.Calls("social"), c => c.Call == "LogAppEvent");
     }
 
