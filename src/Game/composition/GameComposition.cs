@@ -20,10 +20,19 @@ public static class GameComposition
     {
         var levels = LevelsDataReader.Load();
         GameLayers.Configure(world.Physics);
+        InstallGameWide(world, levels);
+        RegisterScenes(world.Scenes.Catalogue, levels);
+    }
+
+    /// <summary>
+    /// Builds only the game-wide scope and scene (the managers every scene reaches), without the
+    /// physics layers and the scene catalogue: for tests that assemble a scene themselves.
+    /// </summary>
+    internal static void InstallGameWide(World world, LevelsData levels)
+    {
         world.GlobalContainer.Bind<World>().ToInstance(world);
         world.GlobalContainer.Bind<GameContent>().ToInstance(new GameContent());
         world.Scenes.BuildGlobalScene(scene => BuildGlobalScene(scene, levels));
-        RegisterScenes(world.Scenes.Catalogue, levels);
     }
 
     /// <summary>The scene the game opens with when none is asked for.</summary>
