@@ -54,7 +54,6 @@ public static class LevelScene
         foreach (var rival in layout.Rivals)
         {
             var template = RivalTemplates.Build(content.Disasters, rival, structures.DisasterBlast);
-            if (rival.Template == "storm") structures.AddHail(template);
             aiManager.disasterAISpawnList.Add(new AIDisasterSpawnData { UnnaturalDisasterAIPrefab = template, SpawnPosition = rival.Position });
         }
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
@@ -67,12 +66,12 @@ public static class LevelScene
 
     private static PlayerUnnaturalDisasterCharacter BuildPlayer(Scene scene, GameContent content, LevelLayout layout, Joystick joystick, VirtualCamera camera, StructureTemplates structures)
     {
-        var template = layout.PlayerTemplate == "storm" ? content.Disasters.Storm() : content.Disasters.Tornado();
-        if (layout.PlayerTemplate == "storm") structures.AddHail(template);
+        var template = content.Disasters.Build(layout.PlayerTemplate);
         var character = AddPlayer(scene, layout.PlayerSpawn, template, joystick, camera, structures);
         character.disasterColor = LevelHudTemplates.PlayerColor;
         var tag = character.SceneObject.AddComponent<PlayerTagMount>();
         tag.character = character;
+        tag.ring = PlayerRing.Template(content.Art, LevelHudTemplates.PlayerColor);
         return character;
     }
 

@@ -10,7 +10,7 @@ namespace Content.Structures;
 
 /// <summary>
 /// The templates of a city block, made once per game: its wreckable structures (houses, shops,
-/// towers, a water tower), the cars that dash along its streets, the storm's hail, the coin burst
+/// towers, a water tower), the cars that dash along its streets, the coin burst
 /// that a wreck brings and the blast of a consumed disaster. Clone a structure through the level
 /// scene's container (it needs the coin particles and the gameplay camera) and subscribe it to the
 /// level's destruction objective.
@@ -44,9 +44,6 @@ public sealed class StructureTemplates
 
     /// <summary>A little car that dashes about (a <see cref="Runner"/> on a body that does not tip over), in one of four colours.</summary>
     public SceneObject Car(int variant = 0) => Cached($"car {variant % 4}", () => PropTemplates.Car(art, variant % 4));
-
-    /// <summary>A hail stone that a storm launches: it glows, trails ice and bursts on its first contact, damaging structures around it.</summary>
-    public StormProyectile HailStone => Cached("hail", () => PropTemplates.HailStone(art)).GetComponent<StormProyectile>()!;
 
     /// <summary>The look of a coin burst: gold coins that spring up, spread and fall, living long enough to hang and fly to the player.</summary>
     public SceneObject CoinBurst => Cached("coin burst", () => PropTemplates.CoinBurst(CoinTexture));
@@ -159,17 +156,5 @@ public sealed class StructureTemplates
         var gui = canvas.SceneObject.AddComponent<DestructibleStructureGUI>();
         gui.destructibleStructure = structure;
         gui.healthBarFill = fill;
-    }
-
-    /// <summary>Makes a storm template rain hail from a cloud 7 units above its root, credited to the storm.</summary>
-    public void AddHail(SceneObject storm)
-    {
-        var cloud = storm.CreateChild("Hail Cloud");
-        cloud.Transform.LocalPosition = new Vector3(0, 7, 0);
-        var hail = cloud.AddComponent<StormProyectileManager>();
-        hail.proyectilePrefab = HailStone;
-        hail.damageObjectSource = storm;
-        hail.maxRandomDisplacement = 5;
-        hail.inherentProyectileVelocity = new Vector3(0, -6, 0);
     }
 }
