@@ -48,7 +48,11 @@ public static class LevelScene
         var coins = level.AddComponent<CoinsParticles>();
         coins.coinParticleSystem = scene.World.Instantiate(structures.CoinBurst, Vector3.Zero, Quaternion.Identity, level.Transform, scene).GetComponent<ParticleSystem>();
         var aiManager = level.AddComponent<AIManager>();
-        AddInstaller(level, levelManager, destructibles, cameraManager, coins).aiManager = aiManager;
+        var swallowRewards = level.AddComponent<SwallowRewards>();
+        swallowRewards.GrowthShare = layout.SwallowGrowthShare;
+        var installer = AddInstaller(level, levelManager, destructibles, cameraManager, coins);
+        installer.aiManager = aiManager;
+        installer.swallowRewards = swallowRewards;
 
         LevelStructures.Build(scene, structures, layout.Structures, destructibles);
         foreach (var rival in layout.Rivals)

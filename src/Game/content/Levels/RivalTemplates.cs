@@ -35,7 +35,7 @@ public static class RivalTemplates
         // arriving within 3 units of a building's middle counts as having reached it
         input.reachTargetDistance = 9;
         input.pursuerSafeDistance = 400;
-        input.movementSpeed = 0.55f;
+        input.movementSpeed = rival.Steering ?? 0.55f;
 
         if (rival.MaxSpeed is { } speed) root.GetComponent<DisasterMovementController>()!.maxSpeed = speed;
         var damager = root.GetComponentInChildren<DisasterDamager>(includeInactive: true);

@@ -156,5 +156,6 @@ public sealed class StructureTemplates
         var gui = canvas.SceneObject.AddComponent<DestructibleStructureGUI>();
         gui.destructibleStructure = structure;
         gui.healthBarFill = fill;
+        gui.bar = back.SceneObject;
     }
 }
