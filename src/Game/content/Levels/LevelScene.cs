@@ -34,7 +34,7 @@ public static class LevelScene
         var art = content.Art;
         var structures = content.Structures;
 
-        LevelEnvironment.Build(scene);
+        LevelEnvironment.Build(scene, SurroundingsStyle.Of(layout));
         var (camera, cameraManager) = LevelEnvironment.BuildCamera(scene);
         LevelScenery.BuildGround(scene, art, layout);
         LevelScenery.BuildRoads(scene, art, layout.Roads);

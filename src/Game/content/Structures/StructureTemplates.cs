@@ -39,6 +39,17 @@ public sealed class StructureTemplates
     /// <summary>A water tower (80 health, 6 to 10 coins).</summary>
     public SceneObject WaterTower() => Structure("water tower", () => StructureDesigns.WaterTower(art));
 
+    /// <summary>The kinds of structure a level file may name.</summary>
+    public static IReadOnlyList<string> Kinds => StructureKinds.Names;
+
+    /// <summary>The template of structure kind <paramref name="kind"/> (one of <see cref="Kinds"/>) in colour scheme <paramref name="variant"/> (wrapping round the kind's schemes).</summary>
+    /// <exception cref="ArgumentException">The game has no such kind.</exception>
+    public SceneObject Of(string kind, int variant = 0)
+    {
+        var scheme = variant % StructureKinds.VariantsOf(kind);
+        return Structure($"{kind} {scheme}", () => StructureKinds.Design(art, kind, scheme));
+    }
+
     /// <summary>Every structure template, each colour scheme once.</summary>
     public IReadOnlyList<SceneObject> All => [House(0), House(1), House(2), Shop(0), Shop(1), Tower(0), Tower(1), WaterTower()];
 
