@@ -12,6 +12,17 @@ internal static class ScenesCatalogue
     public static IEnumerable<(string Name, Action<Scene> Build)> All =>
     [
         ("Level 01", scene => LevelScene.Build(scene, levelNumber: 1)),
+        ("Level 02", scene => LevelScene.Build(scene, levelNumber: 2)),
+        ("Level 03", scene => LevelScene.Build(scene, levelNumber: 3)),
+        ("Level 04", scene => LevelScene.Build(scene, levelNumber: 4)),
+        ("Level 05", scene => LevelScene.Build(scene, levelNumber: 5)),
+        ("Level 06", scene => LevelScene.Build(scene, levelNumber: 6)),
+        ("Level 07", scene => LevelScene.Build(scene, levelNumber: 7)),
+        ("Level 08", scene => LevelScene.Build(scene, levelNumber: 8)),
+        ("Level 09", scene => LevelScene.Build(scene, levelNumber: 9)),
+        ("Level 10", scene => LevelScene.Build(scene, levelNumber: 10)),
+        ("Level 11", scene => LevelScene.Build(scene, levelNumber: 11)),
+        ("Level 12", scene => LevelScene.Build(scene, levelNumber: 12)),
         (PlaygroundScene.Name, PlaygroundScene.Build),
     ];
 }
