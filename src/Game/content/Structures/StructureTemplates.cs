@@ -9,8 +9,9 @@ using UI;
 namespace Content.Structures;
 
 /// <summary>
-/// The templates of a city block, made once per game: its wreckable structures (houses, shops,
-/// towers, a water tower), the cars that dash along its streets, the coin burst
+/// The templates of a level's town, made once per game: its wreckable structures (houses, shops,
+/// towers, a water tower, and the kinds of the farms, old towns, harbours, resorts and cities; see
+/// <see cref="Kinds"/>), the cars that dash along its streets, the coin burst
 /// that a wreck brings and the blast of a consumed disaster. Clone a structure through the level
 /// scene's container (it needs the coin particles and the gameplay camera) and subscribe it to the
 /// level's destruction objective.
@@ -51,7 +52,16 @@ public sealed class StructureTemplates
     }
 
     /// <summary>Every structure template, each colour scheme once.</summary>
-    public IReadOnlyList<SceneObject> All => [House(0), House(1), House(2), Shop(0), Shop(1), Tower(0), Tower(1), WaterTower()];
+    public IReadOnlyList<SceneObject> All
+    {
+        get
+        {
+            var all = new List<SceneObject>();
+            foreach (var kind in Kinds)
+                for (var v = 0; v < StructureKinds.VariantsOf(kind); v++) all.Add(Of(kind, v));
+            return all;
+        }
+    }
 
     /// <summary>A little car that dashes about (a <see cref="Runner"/> on a body that does not tip over), in one of four colours.</summary>
     public SceneObject Car(int variant = 0) => Cached($"car {variant % 4}", () => PropTemplates.Car(art, variant % 4));
