@@ -12,6 +12,7 @@ public sealed class LevelInstaller : Installer
     [Designer] internal GameplayCameraManager? gameplayCameraManager;
     [Designer] internal CoinsParticles? coinsParticles;
     [Designer] internal AIManager? aiManager;
+    [Designer] internal SwallowRewards? swallowRewards;
 
     /// <inheritdoc />
     public override void InstallBindings(Container container)
@@ -22,5 +23,6 @@ public sealed class LevelInstaller : Installer
         if (coinsParticles != null) container.Bind<CoinsParticles>().ToInstance(coinsParticles);
         if (gameplayCameraManager != null) container.Bind<GameplayCameraManager>().ToInstance(gameplayCameraManager);
         if (aiManager != null) container.Bind<AIManager>().ToInstance(aiManager);
+        if (swallowRewards != null) container.Bind<SwallowRewards>().ToInstance(swallowRewards);
     }
 }

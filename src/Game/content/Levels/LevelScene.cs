@@ -42,7 +42,7 @@ public static class LevelScene
         var art = content.Art;
         var structures = content.Structures;
 
-        LevelEnvironment.Build(scene);
+        LevelEnvironment.Build(scene, SurroundingsStyle.Of(layout));
         var (camera, cameraManager) = LevelEnvironment.BuildCamera(scene);
         LevelScenery.BuildGround(scene, art, layout);
         LevelScenery.BuildRoads(scene, art, layout.Roads);
@@ -56,13 +56,16 @@ public static class LevelScene
         var coins = level.AddComponent<CoinsParticles>();
         coins.coinParticleSystem = scene.World.Instantiate(structures.CoinBurst, Vector3.Zero, Quaternion.Identity, level.Transform, scene).GetComponent<ParticleSystem>();
         var aiManager = level.AddComponent<AIManager>();
-        AddInstaller(level, levelManager, destructibles, cameraManager, coins).aiManager = aiManager;
+        var swallowRewards = level.AddComponent<SwallowRewards>();
+        swallowRewards.GrowthShare = layout.SwallowGrowthShare;
+        var installer = AddInstaller(level, levelManager, destructibles, cameraManager, coins);
+        installer.aiManager = aiManager;
+        installer.swallowRewards = swallowRewards;
 
         LevelStructures.Build(scene, structures, layout.Structures, destructibles);
         foreach (var rival in layout.Rivals)
         {
             var template = RivalTemplates.Build(content.Disasters, rival, structures.DisasterBlast);
-            if (rival.Template == "storm") structures.AddHail(template);
             aiManager.disasterAISpawnList.Add(new AIDisasterSpawnData { UnnaturalDisasterAIPrefab = template, SpawnPosition = rival.Position });
         }
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
@@ -76,12 +79,12 @@ public static class LevelScene
 
     private static PlayerUnnaturalDisasterCharacter BuildPlayer(Scene scene, GameContent content, LevelLayout layout, Joystick joystick, VirtualCamera camera, StructureTemplates structures)
     {
-        var template = layout.PlayerTemplate == "storm" ? content.Disasters.Storm() : content.Disasters.Tornado();
-        if (layout.PlayerTemplate == "storm") structures.AddHail(template);
+        var template = content.Disasters.Build(layout.PlayerTemplate);
         var character = AddPlayer(scene, layout.PlayerSpawn, template, joystick, camera, structures);
         character.disasterColor = LevelHudTemplates.PlayerColor;
         var tag = character.SceneObject.AddComponent<PlayerTagMount>();
         tag.character = character;
+        tag.ring = PlayerRing.Template(content.Art, LevelHudTemplates.PlayerColor);
         return character;
     }
 

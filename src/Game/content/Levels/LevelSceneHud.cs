@@ -46,6 +46,7 @@ internal sealed class LevelSceneHud
         built.Timer = TimerPill(root);
         // markers at the corners stay visible over the badge, the ranking and the coin count, under the cards and panels
         markers.Transform.SetAsLastSibling();
+        SwallowPopup(root);
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
         built.Countdown = Label(root, "Countdown", "", 230);
         built.Countdown.OutlineWidth = 8;
@@ -100,6 +101,22 @@ internal sealed class LevelSceneHud
         var ranking = list.SceneObject.AddComponent<DisastersRankManager>();
         ranking.rankElementPrefab = templates.RankRow;
         ranking.listContainer = list.Transform;
+    }
+
+    // under the destruction bar, clear of the ranking and the coin count
+    private static void SwallowPopup(RectTransform root)
+    {
+        var holder = UiBuilder.CreateElement(root, "Swallow Popup").Place(AnchorPreset.Top, new Vector2(0, -150), new Vector2(1100, 110));
+        var label = Label(holder, "Text", "", 78);
+        label.OutlineWidth = 7;
+        label.OutlineColor = new Color(0, 0, 0, 0.6f);
+        label.ShrinkToFit = true;
+        label.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var group = label.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var popup = holder.SceneObject.AddComponent<SwallowPopup>();
+        popup.label = label;
+        popup.group = group;
     }
 
     private static SceneObject BuildTitleCard(RectTransform root, int levelNumber, string title)
