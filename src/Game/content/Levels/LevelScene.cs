@@ -71,7 +71,12 @@ public static class LevelScene
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
 
         var hud = LevelSceneHud.Build(scene, content.Levels.Hud, structures, levelNumber, layout.Title);
-        level.GetComponent<LevelInstaller>()!.inGameTimer = hud.Timer;
+        installer.inGameTimer = hud.Timer;
+        if (layout.Stars is { } stars)
+        {
+            hud.Timer.threeStarsTime = stars.ThreeStarSeconds;
+            hud.Timer.twoStarsTime = stars.TwoStarSeconds;
+        }
         var player = BuildPlayer(scene, content, layout, hud.Joystick, camera, structures);
         cameraManager.unnaturalDisaster = player;
         LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings);
