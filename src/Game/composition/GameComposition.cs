@@ -1,5 +1,6 @@
 using Content;
 using Content.Levels;
+using Content.Menu;
 using Content.Scenes;
 using Economy;
 using HavocForge.Engine.Scenes;
@@ -15,7 +16,7 @@ namespace Installers;
 public static class GameComposition
 {
     /// <summary>Installs the game into a fresh world, before its first frame.</summary>
-    /// <exception cref="Content.Data.DataException">The level catalogue is missing or wrong; nothing can be played.</exception>
+    /// <exception cref="Content.Data.DataException">The level catalogue or the mergeable catalogue is missing or wrong; nothing can be played.</exception>
     public static void Install(World world)
     {
         var levels = LevelsDataReader.Load();
@@ -31,25 +32,28 @@ public static class GameComposition
     internal static void InstallGameWide(World world, LevelsData levels)
     {
         world.GlobalContainer.Bind<World>().ToInstance(world);
-        world.GlobalContainer.Bind<GameContent>().ToInstance(new GameContent());
-        world.Scenes.BuildGlobalScene(scene => BuildGlobalScene(scene, levels));
+        var content = new GameContent();
+        var mergeables = MergeableCatalogue.Load(content);
+        world.GlobalContainer.Bind<GameContent>().ToInstance(content);
+        world.GlobalContainer.Bind<MergeableCatalogue>().ToInstance(mergeables);
+        world.Scenes.BuildGlobalScene(scene => BuildGlobalScene(scene, levels, mergeables));
     }
 
     /// <summary>The scene the game opens with when none is asked for.</summary>
     public static string? FirstScene => ScenesCatalogue.First;
 
-    private static void BuildGlobalScene(Scene scene, LevelsData levels)
+    private static void BuildGlobalScene(Scene scene, LevelsData levels, MergeableCatalogue mergeables)
     {
         var services = scene.CreateObject("Game Services");
         var wallet = services.AddComponent<PlayerWallet>();
         var haptics = services.AddComponent<HapticManager>();
         services.AddComponent<WalletInstaller>().playerWallet = wallet;
         services.AddComponent<HapticInstaller>().hapticManager = haptics;
-        BuildProgression(scene, levels);
+        BuildProgression(scene, levels, mergeables);
         BackendComposition.Build(scene);
     }
 
-    private static void BuildProgression(Scene scene, LevelsData levels)
+    private static void BuildProgression(Scene scene, LevelsData levels, MergeableCatalogue mergeables)
     {
         var progression = scene.CreateObject("Progression");
         var progress = progression.AddComponent<ProgressManager>();
@@ -60,6 +64,7 @@ public static class GameComposition
         installer.progressManager = progress;
         installer.sceneLoader = loader;
         installer.unlockablesManager = progression.AddComponent<UnlockablesManager>();
+        installer.unlockablesManager.mergeables.AddRange(mergeables.Unlocks);
     }
 
     private static void RegisterScenes(SceneCatalogue catalogue, LevelsData levels)

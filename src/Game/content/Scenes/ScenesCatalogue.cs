@@ -10,6 +10,7 @@ internal static class ScenesCatalogue
     public static IEnumerable<(string Name, Action<Scene> Build)> All =>
     [
         (StartupScene.Name, StartupScene.Build),
+        (Menu.MainMenuScene.Name, Menu.MainMenuScene.Build),
         (PlaygroundScene.Name, PlaygroundScene.Build),
     ];
 }
