@@ -38,4 +38,23 @@ internal static class ChamberMeshes
         b.AddQuadGrid(0, segments, 1);
         return b.ToMesh(name);
     }
+
+    /// <summary>An open tube of light standing on the ground, <paramref name="height"/> tall, slightly widening upwards and fading out towards its top.</summary>
+    public static Mesh Beam(string name, float radius, float height, int sides = 28, int rings = 6)
+    {
+        var b = new MeshBuilder();
+        for (var r = 0; r <= rings; r++)
+        {
+            var h = (float)r / rings;
+            var alpha = (byte)(255 * (1 - h) * (1 - h));
+            for (var s = 0; s <= sides; s++)
+            {
+                var (sin, cos) = MathF.SinCos(MathF.Tau * s / sides);
+                var ringRadius = radius * (1 + 0.15f * h);
+                b.AddVertex(new Vector3(cos * ringRadius, h * height, sin * ringRadius), new Vector3(cos, 0, sin), new Vector2((float)s / sides, h), new Color32(255, 255, 255, alpha));
+            }
+        }
+        b.AddQuadGrid(0, rings, sides, flip: true);
+        return b.ToMesh(name);
+    }
 }

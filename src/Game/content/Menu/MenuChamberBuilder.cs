@@ -19,6 +19,7 @@ internal static class MenuChamberBuilder
     /// <summary>Builds the chamber into <paramref name="scene"/>; the chamber object is the parent of the chosen ingredients' looks.</summary>
     public static MergeChamber Build(Scene scene, ArtKit kit)
     {
+        var glow = new DisasterArt(kit);
         Environment(scene);
         BuildCamera(scene);
         var hall = scene.CreateObject("Hall");
@@ -26,8 +27,8 @@ internal static class MenuChamberBuilder
         Pylons(hall, kit);
         var chamber = scene.CreateObject("Merge Chamber").AddComponent<MergeChamber>();
         Platform(chamber.SceneObject, kit);
-        chamber.pedestalPuffs.Add(Pedestal(chamber.SceneObject, kit, "Disaster Pedestal", MenuArt.DisasterSlot, Color.FromHex("#7FA8FF")));
-        chamber.pedestalPuffs.Add(Pedestal(chamber.SceneObject, kit, "Element Pedestal", MenuArt.ElementSlot, Color.FromHex("#FF9A4A")));
+        chamber.pedestalPuffs.Add(Pedestal(chamber.SceneObject, kit, glow, "Disaster Pedestal", MenuArt.DisasterSlot, Color.FromHex("#7FA8FF")));
+        chamber.pedestalPuffs.Add(Pedestal(chamber.SceneObject, kit, glow, "Element Pedestal", MenuArt.ElementSlot, Color.FromHex("#FF9A4A")));
         Gyro(chamber, kit);
         Effects(chamber);
         return chamber;
@@ -114,7 +115,7 @@ internal static class MenuChamberBuilder
             ArtParts.Solid(chamber, side < 0 ? "Left Channel" : "Right Channel", kit.Cube, kit.Glow(Accent with { A = 0.45f }), new Vector3(side * 1.85f, 0.33f, 0), new Vector3(1.1f, 0.02f, 0.12f));
     }
 
-    private static ParticleSystem Pedestal(SceneObject chamber, ArtKit kit, string name, Vector3 slot, Color colour)
+    private static ParticleSystem Pedestal(SceneObject chamber, ArtKit kit, DisasterArt glow, string name, Vector3 slot, Color colour)
     {
         var pedestal = chamber.CreateChild(name);
         pedestal.Transform.LocalPosition = new Vector3(slot.X, 0.3f, slot.Z);
@@ -123,6 +124,10 @@ internal static class MenuChamberBuilder
         var rim = ArtParts.Renderer(pedestal, "Rim", kit.Shared("chamber pedestal rim", () => ChamberMeshes.Torus("chamber pedestal rim", 1.15f, 0.05f, 40, 6)), kit.Glow(colour));
         rim.Transform.LocalPosition = new Vector3(0, 0.18f, 0);
         rim.AddComponent<ChamberPulse>().amplitude = 0.03f;
+        // a column of light behind what stands on the pedestal, so that a grey funnel reads against the dark hall
+        var beam = ArtParts.Renderer(pedestal, "Beam", kit.Shared("chamber pedestal beam", () => ChamberMeshes.Beam("chamber pedestal beam", 1.12f, 4.2f)), glow.Haze(colour with { A = 0.38f }));
+        beam.Transform.LocalPosition = new Vector3(0, 0.18f, 0);
+        beam.AddComponent<ChamberPulse>().amplitude = 0.02f;
         var puff = pedestal.CreateChild("Landing Sparks").AddComponent<ParticleSystem>();
         puff.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         puff.PlayOnStart = false;
@@ -149,8 +154,8 @@ internal static class MenuChamberBuilder
     private static void Gyro(MergeChamber chamber, ArtKit kit)
     {
         var gyro = chamber.SceneObject.CreateChild("Gyro");
-        gyro.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
-        var rings = new[] { (2.05f, 0.07f, Vector3.UnitX, 1.2f, 40f), (1.75f, 0.06f, Vector3.UnitZ, 1.1f, -55f) };
+        gyro.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
+        var rings = new[] { (2.35f, 0.07f, Vector3.UnitX, 1.2f, 40f), (2.05f, 0.06f, Vector3.UnitZ, 1.1f, -55f) };
         for (var i = 0; i < rings.Length; i++)
         {
             var (radius, tube, axis, tilt, speed) = rings[i];

@@ -4,7 +4,7 @@ namespace Content.Scenes;
 internal static class ScenesCatalogue
 {
     /// <summary>The scene opened when the player starts the game without asking for one; null opens none.</summary>
-    public static string? First => "Level 01";
+    public static string? First => StartupScene.Name;
 
     /// <summary>Every scene of the game with its builder.</summary>
     public static IEnumerable<(string Name, Action<Scene> Build)> All =>
