@@ -57,9 +57,9 @@ internal static class MenuChamberBuilder
         camera.FarClip = 200;
         obj.Transform.Rotation = Transform.LookRotation(new Vector3(0, -0.3f, 1), Vector3.UnitY);
         var fit = obj.AddComponent<MenuCameraFit>();
-        fit.target = new Vector3(0, 1.7f, 0);
+        fit.target = new Vector3(0, 1.95f, 0);
         fit.halfWidth = 4.9f;
-        fit.halfHeight = 2.5f;
+        fit.halfHeight = 3.1f;
         fit.screenWidthShare = 0.56f;
         fit.screenHeightShare = 0.62f;
         fit.screenCentreY = 0.53f;
@@ -79,13 +79,13 @@ internal static class MenuChamberBuilder
     // lamps on posts round the back of the platform, each breathing at its own beat
     private static void Pylons(SceneObject hall, ArtKit kit)
     {
-        var angles = new[] { -70f, -35f, 0f, 35f, 70f };
+        var angles = new[] { -72f, -38f, 38f, 72f };
         for (var i = 0; i < angles.Length; i++)
         {
             var a = angles[i] * (MathF.PI / 180f);
             var (sin, cos) = MathF.SinCos(a);
             var position = new Vector3(sin * 6.6f, 0, cos * 6.6f);
-            var height = i == 2 ? 4.4f : 3.4f - 0.3f * Math.Abs(i - 2);
+            var height = i is 1 or 2 ? 3.6f : 3.1f;
             var pylon = hall.CreateChild($"Pylon {i + 1}");
             pylon.Transform.LocalPosition = position;
             ArtParts.Solid(pylon, "Post", kit.Cube, kit.Solid(Color.FromHex("#3B4170")), new Vector3(0, height / 2, 0), new Vector3(0.4f, height, 0.4f));

@@ -12,7 +12,7 @@ public sealed class TutoHandPointer : Component
 {
     [Designer] internal List<MergeableSelectButton> buttons = new();
     [Designer] internal SceneObject? picture;
-    [Designer] internal Vector2 fingertipOffset = new(100, -34);
+    [Designer] internal Vector2 fingertipOffset = new(112, -48);
 
     private RectTransform? rect;
 
