@@ -1,4 +1,6 @@
+using Audio;
 using Content.Art;
+using Content.Sounds;
 using GameInput;
 using Gameplay;
 using HavocForge.Engine.Physics;
@@ -10,7 +12,8 @@ namespace Content.Disasters;
 /// carries the body (a capsule at the base on the disaster layer), the steering source, the
 /// movement controller, the health and the growth manager; its children are the damage volume, the
 /// debris volume and the visuals, all sized for a scale of 1 (a disaster the size of a small house)
-/// and grown with the root's scale. Each call builds a new template, which the caller owns: clone
+/// and grown with the root's scale. The root also carries the disaster's sounds: the wind or the
+/// storm while it is the player's, and its consumption. Each call builds a new template, which the caller owns: clone
 /// it, and change it before cloning if it must differ.
 /// </summary>
 public sealed class DisasterTemplates
@@ -18,8 +21,13 @@ public sealed class DisasterTemplates
     private const float Mass = 10;
 
     private readonly DisasterArt art;
+    private readonly SoundBank sounds;
 
-    internal DisasterTemplates(ArtKit kit) => art = new DisasterArt(kit);
+    internal DisasterTemplates(ArtKit kit, SoundBank sounds)
+    {
+        art = new DisasterArt(kit);
+        this.sounds = sounds;
+    }
 
     /// <summary>The player's tornado (steered by the on-screen joystick) in <paramref name="look"/>, a plain tornado by default.</summary>
     public SceneObject Tornado(DisasterLook? look = null) => Tornado<CharacterDisasterInput>(look);
@@ -38,6 +46,7 @@ public sealed class DisasterTemplates
         volume.springConstant = 2.5f;
         volume.debrisAttachCooldown = 0.6f;
         TornadoVisuals.Build(root, art, look);
+        Sounds(root, sounds.Wind);
         return root;
     }
 
@@ -54,6 +63,7 @@ public sealed class DisasterTemplates
         volume.upliftForce = 14;
         volume.pushForce = 12;
         StormVisuals.Build(root, art, look);
+        Sounds(root, sounds.Storm);
         return root;
     }
 
@@ -82,6 +92,13 @@ public sealed class DisasterTemplates
         damager.damageObjectSource = root;
         damager.damageRate = rate;
         damager.damageInfo = new DamageInfo { damageAmmount = damage };
+    }
+
+    private void Sounds(SceneObject root, AudioClipInfo ambience)
+    {
+        var audio = root.AddComponent<DisasterAudio>();
+        audio.AddAmbience(ambience);
+        audio.consumedClip = sounds.Consumption;
     }
 
     // an upright capsule trigger of full radius from the ground up to reach, rounded off above and below
