@@ -8,8 +8,9 @@ namespace HavocForge.Engine.Audio;
 /// (nothing when muted) and pitch, mono clips on both sides. Call <see cref="Mix"/> once after
 /// every frame; the mix starts at game time 0. What changed during a frame is heard from that
 /// frame's time on (game time stands still within a frame), and a change of volume or mute is
-/// ramped over the window, so that fades are smooth and switches do not click. Allocates nothing
-/// per frame once it has seen its sources.
+/// ramped over the window that follows it, so that fades are smooth and switches do not click. Where many sounds
+/// pile up past 0.8 the sum is bent softly towards full scale instead of clipping. Allocates
+/// nothing per frame once it has seen its sources.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -44,7 +45,8 @@ public sealed class AudioMixer
     /// </summary>
     public ReadOnlySpan<short> Mix(World world)
     {
-        var target = (long)Math.Floor(world.Clock.TimeDouble * SampleRate + 1e-6);
+        // rounded: the clock sums float frame times, which fall a hair short of whole samples
+        var target = (long)Math.Round(world.Clock.TimeDouble * SampleRate);
         var count = (int)Math.Max(0, target - written);
         if (count * 2 > mix.Length)
         {
@@ -58,8 +60,17 @@ public sealed class AudioMixer
         Follow(AudioRegistry.Of(world).Sources);
 
         var pcm = output.AsSpan(0, count * 2);
-        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(buffer[i], -1f, 1f) * short.MaxValue);
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)(Limit(buffer[i]) * short.MaxValue);
         return pcm;
+    }
+
+    /// <summary>The level of a summed sample: itself up to 0.8, then a soft knee that never reaches beyond full scale.</summary>
+    public static float Limit(float x)
+    {
+        const float Knee = 0.8f;
+        var a = MathF.Abs(x);
+        if (a <= Knee) return x;
+        return MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh((a - Knee) / (1 - Knee)), x);
     }
 
     /// <summary>Takes each source's state as the start of the next window; forgets the sources that left.</summary>
@@ -83,7 +94,7 @@ public sealed class AudioMixer
             var voice = active[i];
             if (voice.Seen) continue;
             voices.Remove(voice.Source!);
-            voice.Source = null;
+            voice.Forget();
             active.RemoveAt(i);
             spare.Push(voice);
         }
@@ -97,8 +108,9 @@ public sealed class AudioMixer
         private bool loop;
         private double position;
         private float pitch;
+        private float startGain;
         private float gain;
-        private int playCount;
+        private int playCount = -1;
 
         public AudioSource? Source { get; set; }
         public bool Seen { get; set; }
@@ -106,28 +118,37 @@ public sealed class AudioMixer
         public void Take(AudioSource source)
         {
             Seen = true;
+            // the same play goes on: ramp from the volume it had to the one it has now
+            var samePlay = source.PlayCount == playCount && source.Clip == clip;
+            var newGain = source.Mute ? 0 : source.Volume;
+            startGain = samePlay ? gain : newGain;
+            gain = newGain;
             clip = source.Clip;
             playing = source.IsPlaying && clip != null;
             loop = source.Loop;
             position = source.PlaybackPosition;
             pitch = source.Pitch;
-            gain = Gain(source);
             playCount = source.PlayCount;
+        }
+
+        /// <summary>Back to a voice that has seen no source, for the next one.</summary>
+        public void Forget()
+        {
+            Source = null;
+            clip = null;
+            playing = false;
+            playCount = -1;
         }
 
         public void Render(Span<float> buffer, int count, int rate)
         {
-            if (!playing || clip == null || count == 0) return;
-            var source = Source!;
-            // the same play goes on: ramp towards the volume it has now; otherwise hold the old one
-            var endGain = source.PlayCount == playCount && source.Clip == clip ? Gain(source) : gain;
-            if (gain == 0 && endGain == 0) return;
+            if (!playing || clip == null || count == 0 || (startGain == 0 && gain == 0)) return;
             var samples = clip.Samples;
             var frames = clip.FrameCount;
             var stereo = clip.Channels == 2;
             var step = pitch * (double)clip.SampleRate / rate;
             var at = position * clip.SampleRate;
-            var gainStep = (endGain - gain) / count;
+            var gainStep = (gain - startGain) / count;
             for (var i = 0; i < count; i++)
             {
                 if (at >= frames)
@@ -138,7 +159,7 @@ public sealed class AudioMixer
                 var i0 = (int)at;
                 var frac = (float)(at - i0);
                 var i1 = i0 + 1 < frames ? i0 + 1 : loop ? 0 : i0;
-                var g = gain + gainStep * i;
+                var g = startGain + gainStep * i;
                 float left, right;
                 if (stereo)
                 {
@@ -154,7 +175,5 @@ public sealed class AudioMixer
                 at += step;
             }
         }
-
-        private static float Gain(AudioSource source) => source.Mute ? 0 : source.Volume;
     }
 }

@@ -36,7 +36,7 @@ public static class GameAudio
     }
 
     /// <summary>A channel whose template source plays at <paramref name="volume"/>, with at most <paramref name="limit"/> sounds at a time.</summary>
-    private static AudioChannel Channel(SceneObject root, string name, float volume, int limit)
+    internal static AudioChannel Channel(SceneObject root, string name, float volume, int limit)
     {
         var obj = root.CreateChild(name);
         var source = obj.CreateChild($"{name} Source").AddComponent<AudioSource>();

@@ -40,8 +40,8 @@ public sealed class SoundBank
         // index 0 stays empty: a button whose click index is 0 is silent
         ButtonClicks = [new AudioClipInfo(), Record(AudioClipType.SFX, 0.7f, false, false, Next()), Record(AudioClipType.SFX, 0.7f, false, false, Next()),
             Record(AudioClipType.SFX, 0.7f, false, false, Next()), Record(AudioClipType.SFX, 0.7f, false, false, Next())];
-        Pachi = Record(AudioClipType.SFX_SECONDARY, 0.45f, false, false, Next(), Next(), Next());
-        StructureHit = Record(AudioClipType.SFX_SECONDARY, 0.5f, false, false, Next(), Next(), Next());
+        Pachi = Record(AudioClipType.SFX_SECONDARY, 0.3f, false, false, Next(), Next(), Next());
+        StructureHit = Record(AudioClipType.SFX_SECONDARY, 0.45f, false, false, Next(), Next(), Next());
         StructureCollapse = Record(AudioClipType.SFX, 0.8f, false, false, Next(), Next());
         Consumption = Record(AudioClipType.SFX, 0.9f, false, single: true, Next());
         WinSting = Record(AudioClipType.SFX, 0.9f, false, single: true, Next());
