@@ -1,7 +1,10 @@
 using Content;
 using Content.Levels;
 using Content.Scenes;
+using Content.Sounds;
 using Economy;
+using GameInput;
+using HavocForge.Engine.Input;
 using HavocForge.Engine.Scenes;
 using Progression;
 
@@ -9,8 +12,9 @@ namespace Installers;
 
 /// <summary>
 /// Puts the game into a world: the physics layers, the shared content, the game-wide scene (the
-/// managers every scene reaches, with their installers) and the catalogue of the game's scenes,
-/// the levels among them as the level catalogue lists them.
+/// managers every scene reaches with their installers: wallet, haptics, audio, pointer input,
+/// progress and scene loading, the services; the screenshot key) and the catalogue of the game's
+/// scenes, the levels among them as the level catalogue lists them.
 /// </summary>
 public static class GameComposition
 {
@@ -45,6 +49,12 @@ public static class GameComposition
         var haptics = services.AddComponent<HapticManager>();
         services.AddComponent<WalletInstaller>().playerWallet = wallet;
         services.AddComponent<HapticInstaller>().hapticManager = haptics;
+        GameAudio.Build(scene, GameContent.Of(scene.World).Sounds);
+        var input = services.AddComponent<InputManager>();
+        input.useMouse = true; // on the desktop the mouse does not make touches
+        services.AddComponent<InputInstaller>().input = input;
+        // F12 rather than the S of the screenshot utility: S steers the disaster
+        services.AddComponent<ScreenShotUtility>().key = Key.F12;
         BuildProgression(scene, levels);
         BackendComposition.Build(scene);
     }
