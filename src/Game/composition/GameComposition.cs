@@ -18,13 +18,13 @@ namespace Installers;
 /// </summary>
 public static class GameComposition
 {
-    /// <summary>Installs the game into a fresh world, before its first frame.</summary>
+    /// <summary>Installs the game into a fresh world, before its first frame; <paramref name="content"/> is made anew when not given.</summary>
     /// <exception cref="Content.Data.DataException">The level catalogue is missing or wrong; nothing can be played.</exception>
-    public static void Install(World world)
+    public static void Install(World world, GameContent? content = null)
     {
         var levels = LevelsDataReader.Load();
         GameLayers.Configure(world.Physics);
-        InstallGameWide(world, levels);
+        InstallGameWide(world, levels, content);
         RegisterScenes(world.Scenes.Catalogue, levels);
     }
 
@@ -32,10 +32,10 @@ public static class GameComposition
     /// Builds only the game-wide scope and scene (the managers every scene reaches), without the
     /// physics layers and the scene catalogue: for tests that assemble a scene themselves.
     /// </summary>
-    internal static void InstallGameWide(World world, LevelsData levels)
+    internal static void InstallGameWide(World world, LevelsData levels, GameContent? content = null)
     {
         world.GlobalContainer.Bind<World>().ToInstance(world);
-        world.GlobalContainer.Bind<GameContent>().ToInstance(new GameContent());
+        world.GlobalContainer.Bind<GameContent>().ToInstance(content ?? new GameContent());
         world.Scenes.BuildGlobalScene(scene => BuildGlobalScene(scene, levels));
     }
 
