@@ -16,6 +16,7 @@ internal sealed class AppOptions
           --input-script FILE   feed scripted input (see README) into the game
           --screenshot PATH     write the last frame to PATH; fails when it is blank (window only)
           --record-input FILE   write what the player did as an input script (window only)
+          --audio-out FILE      mix what the game plays into a 16-bit stereo WAV (also headless)
           --quality low|high    rendering quality (default: low on a software renderer)
           --width W --height H  window size in pixels (default 1280x720)
           --fps N               frame-rate cap of the window (default 60)
@@ -33,6 +34,7 @@ internal sealed class AppOptions
     public string? InputScript { get; private set; }
     public string? Screenshot { get; private set; }
     public string? RecordInput { get; private set; }
+    public string? AudioOut { get; private set; }
     public bool NoInstancing { get; private set; }
     public string? Quality { get; private set; }
     public int Width { get; private set; } = 1280;
@@ -67,6 +69,7 @@ internal sealed class AppOptions
                     case "--input-script": o.InputScript = Value(); break;
                     case "--screenshot": o.Screenshot = Value(); break;
                     case "--record-input": o.RecordInput = Value(); break;
+                    case "--audio-out": o.AudioOut = Value(); break;
                     case "--no-instancing": o.NoInstancing = true; break;
                     case "--quality":
                         o.Quality = Value();

@@ -45,6 +45,9 @@ internal static class Launcher
             }
         }
 
+        using var audioOut = OpenAudioOut(options.AudioOut);
+        if (options.AudioOut != null && audioOut == null) return 2;
+
         var log = GameSetup.CreateLog(fileLog);
         World world;
         try
@@ -68,17 +71,36 @@ internal static class Launcher
             StartupErrorScreen.ShowOnFailure(world, world.Scenes.LoadAsync(scene), logPath);
         }
 
-        if (!options.Headless) return WindowHost.Run(world, options, script);
-        return RunHeadless(world, options, script);
+        var exitCode = options.Headless ? RunHeadless(world, options, script, audioOut) : WindowHost.Run(world, options, script, audioOut);
+        if (audioOut != null) Console.WriteLine($"audio: mixed {audioOut.Seconds:0.00} s into {options.AudioOut}");
+        return exitCode;
     }
 
-    private static int RunHeadless(World world, AppOptions options, InputScript? script)
+    private static WavAudioOutput? OpenAudioOut(string? path)
+    {
+        if (path == null) return null;
+        try
+        {
+            return WavAudioOutput.Create(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: --audio-out {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static int RunHeadless(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut)
     {
         const double frameTime = 1.0 / 60.0;
         var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : 600);
         var runner = new HeadlessRunner(world, frameTime, script);
         var wall = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++) runner.Step();
+        for (long i = 0; i < frames; i++)
+        {
+            runner.Step();
+            audioOut?.Update(world);
+        }
         wall.Stop();
         Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, frames):0.000} ms per frame)");
         if (world.Log.ErrorCount > 0)

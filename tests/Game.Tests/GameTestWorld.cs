@@ -12,7 +12,7 @@ internal sealed class GameTestWorld
     {
         World = new World(new WorldOptions { Seed = seed });
         World.Log.AddSink(LogLines);
-        Installers.GameComposition.InstallGameWide(World, new global::Progression.LevelsData());
+        Installers.GameComposition.InstallGameWide(World, new global::Progression.LevelsData(), TestContent.New());
         Scene = World.Scenes.CreateScene("Test Scene");
         Runner = new HeadlessRunner(World, frameTime);
     }

@@ -2,7 +2,10 @@ using Content;
 using Content.Levels;
 using Content.Menu;
 using Content.Scenes;
+using Content.Sounds;
 using Economy;
+using GameInput;
+using HavocForge.Engine.Input;
 using HavocForge.Engine.Scenes;
 using Progression;
 
@@ -10,18 +13,19 @@ namespace Installers;
 
 /// <summary>
 /// Puts the game into a world: the physics layers, the shared content, the game-wide scene (the
-/// managers every scene reaches, with their installers) and the catalogue of the game's scenes,
-/// the levels among them as the level catalogue lists them.
+/// managers every scene reaches with their installers: wallet, haptics, audio, pointer input,
+/// progress and scene loading, the services; the screenshot key) and the catalogue of the game's
+/// scenes, the levels among them as the level catalogue lists them.
 /// </summary>
 public static class GameComposition
 {
-    /// <summary>Installs the game into a fresh world, before its first frame.</summary>
+    /// <summary>Installs the game into a fresh world, before its first frame; <paramref name="content"/> is made anew when not given.</summary>
     /// <exception cref="Content.Data.DataException">The level catalogue or the mergeable catalogue is missing or wrong; nothing can be played.</exception>
-    public static void Install(World world)
+    public static void Install(World world, GameContent? content = null)
     {
         var levels = LevelsDataReader.Load();
         GameLayers.Configure(world.Physics);
-        InstallGameWide(world, levels);
+        InstallGameWide(world, levels, content);
         RegisterScenes(world.Scenes.Catalogue, levels);
     }
 
@@ -29,10 +33,10 @@ public static class GameComposition
     /// Builds only the game-wide scope and scene (the managers every scene reaches), without the
     /// physics layers and the scene catalogue: for tests that assemble a scene themselves.
     /// </summary>
-    internal static void InstallGameWide(World world, LevelsData levels)
+    internal static void InstallGameWide(World world, LevelsData levels, GameContent? content = null)
     {
         world.GlobalContainer.Bind<World>().ToInstance(world);
-        var content = new GameContent();
+        content ??= new GameContent();
         var mergeables = MergeableCatalogue.Load(content);
         world.GlobalContainer.Bind<GameContent>().ToInstance(content);
         world.GlobalContainer.Bind<MergeableCatalogue>().ToInstance(mergeables);
@@ -49,6 +53,12 @@ public static class GameComposition
         var haptics = services.AddComponent<HapticManager>();
         services.AddComponent<WalletInstaller>().playerWallet = wallet;
         services.AddComponent<HapticInstaller>().hapticManager = haptics;
+        GameAudio.Build(scene, GameContent.Of(scene.World).Sounds);
+        var input = services.AddComponent<InputManager>();
+        input.useMouse = true; // on the desktop the mouse does not make touches
+        services.AddComponent<InputInstaller>().input = input;
+        // F12 rather than the S of the screenshot utility: S steers the disaster
+        services.AddComponent<ScreenShotUtility>().key = Key.F12;
         BuildProgression(scene, levels, mergeables);
         BackendComposition.Build(scene);
     }

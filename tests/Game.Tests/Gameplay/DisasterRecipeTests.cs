@@ -8,7 +8,7 @@ namespace HavocForge.Game.Tests.Gameplay;
 /// <summary>The game's playable disasters built by template id, each with its element's tuning.</summary>
 public sealed class DisasterRecipeTests
 {
-    private readonly DisasterTemplates templates = new GameContent().Disasters;
+    private readonly DisasterTemplates templates = TestContent.New().Disasters;
 
     [Fact]
     public void There_are_the_two_plain_disasters_and_ten_merges()

@@ -27,7 +27,7 @@ public sealed class LevelFilesTests
         Assert.NotEmpty(layout.Structures);
         Assert.NotEmpty(layout.Rivals);
         var world = new World(new WorldOptions());
-        Installers.GameComposition.Install(world);
+        Installers.GameComposition.Install(world, TestContent.New());
         Assert.True(world.Scenes.Catalogue.Contains(sceneName), $"{sceneName} is not registered as a scene");
     }
 

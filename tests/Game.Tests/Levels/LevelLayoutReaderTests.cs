@@ -123,7 +123,7 @@ public sealed class LevelLayoutReaderTests
         using var world = new World();
         var log = new HavocForge.Engine.Diagnostics.CapturingLogSink();
         world.Log.AddSink(log);
-        Installers.GameComposition.Install(world);
+        Installers.GameComposition.Install(world, TestContent.New());
         world.Scenes.Catalogue.Add("Level 99", scene => LevelScene.Build(scene, levelNumber: 99));
         var open = world.Scenes.CreateScene("Open");
 

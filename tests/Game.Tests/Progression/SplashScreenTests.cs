@@ -32,7 +32,7 @@ public sealed class SplashScreenTests
     public void The_game_opens_on_its_splash_with_the_game_wide_managers_in_reach()
     {
         using var world = new World();
-        GameComposition.Install(world);
+        GameComposition.Install(world, TestContent.New());
         var scene = world.Scenes.LoadNow(StartupScene.Name);
         Assert.NotNull(scene.FindFirst<SplashScreenManager>());
         new HeadlessRunner(world).RunFrames(3);

@@ -24,7 +24,7 @@ internal sealed class ServicesFixture
     {
         World = new World(new WorldOptions { Store = store ?? new MemoryKeyValueStore(), DataFolder = dataFolder, ScreenWidth = 1280, ScreenHeight = 720 });
         World.Log.AddSink(LogLines);
-        GameComposition.Install(World);
+        GameComposition.Install(World, TestContent.New());
         World.Scenes.Catalogue.Add("Other Scene", _ => { });
         Scene = World.Scenes.CreateScene("Test Scene");
         Runner = new HeadlessRunner(World, FrameTime);

@@ -1,4 +1,6 @@
+using Audio;
 using Content.Art;
+using Content.Sounds;
 using GameInput;
 using Gameplay;
 using HavocForge.Engine.Physics;
@@ -11,7 +13,8 @@ namespace Content.Disasters;
 /// carries the body (a capsule at the base on the disaster layer), the steering source, the
 /// movement controller, the health and the growth manager; its children are the damage volume, the
 /// debris volume and the visuals, all sized for a scale of 1 (a disaster the size of a small house)
-/// and grown with the root's scale. Each call builds a new template, which the caller owns: clone
+/// and grown with the root's scale. The root also carries the disaster's sounds: the wind or the
+/// storm while it is the player's, and its consumption. Each call builds a new template, which the caller owns: clone
 /// it, and change it before cloning if it must differ.
 /// </summary>
 public sealed class DisasterTemplates
@@ -20,11 +23,13 @@ public sealed class DisasterTemplates
 
     private readonly DisasterArt art;
     private readonly DisasterProjectiles projectiles;
+    private readonly SoundBank sounds;
 
-    internal DisasterTemplates(ArtKit kit)
+    internal DisasterTemplates(ArtKit kit, SoundBank sounds)
     {
         art = new DisasterArt(kit);
         projectiles = new DisasterProjectiles(kit);
+        this.sounds = sounds;
     }
 
     /// <summary>The player's disaster of template id <paramref name="id"/> (see <see cref="DisasterRecipes.Ids"/>), steered by the on-screen joystick.</summary>
@@ -45,10 +50,11 @@ public sealed class DisasterTemplates
     /// <summary>The disaster of <paramref name="recipe"/> steered by a <typeparamref name="TInput"/>, in <paramref name="look"/> (a rival's may differ from the recipe's).</summary>
     public SceneObject Build<TInput>(DisasterRecipe recipe, DisasterLook look) where TInput : DisasterInput, new()
     {
-        if (!recipe.IsStorm) return Tornado<TInput>(look, recipe.Tuning, recipe.Id);
-        var storm = Storm<TInput>(look, recipe.Tuning, recipe.Id);
-        projectiles.AddTo(storm, recipe.Tuning.Projectile, recipe.Tuning.ProjectileCooldown);
-        return storm;
+        var root = recipe.IsStorm ? Storm<TInput>(look, recipe.Tuning, recipe.Id) : Tornado<TInput>(look, recipe.Tuning, recipe.Id);
+        if (recipe.IsStorm) projectiles.AddTo(root, recipe.Tuning.Projectile, recipe.Tuning.ProjectileCooldown);
+        // the element's own sound over the wind or the rain
+        if (recipe.Element != null && sounds.Ambience(recipe.Element) is { } ambience) root.GetComponent<DisasterAudio>()!.AddAmbience(ambience);
+        return root;
     }
 
     /// <summary>Makes a storm template rain hail from a cloud 7 units above its root, credited to the storm.</summary>
@@ -73,6 +79,7 @@ public sealed class DisasterTemplates
         volume.debrisAttachCooldown = 0.6f;
         var visuals = TornadoVisuals.Build(root, art, look);
         ElementEffects.Build(visuals, art, look, storm: false);
+        Sounds(root, sounds.Wind);
         return root;
     }
 
@@ -91,6 +98,7 @@ public sealed class DisasterTemplates
         volume.pushForce = tuning.DebrisPull;
         var visuals = StormVisuals.Build(root, art, look);
         ElementEffects.Build(visuals, art, look, storm: true);
+        Sounds(root, sounds.Storm);
         return root;
     }
 
@@ -123,6 +131,13 @@ public sealed class DisasterTemplates
         damager.damageObjectSource = root;
         damager.damageRate = tuning.DamageRate;
         damager.damageInfo = new DamageInfo { damageAmmount = tuning.Damage };
+    }
+
+    private void Sounds(SceneObject root, AudioClipInfo ambience)
+    {
+        var audio = root.AddComponent<DisasterAudio>();
+        audio.AddAmbience(ambience);
+        audio.consumedClip = sounds.Consumption;
     }
 
     // an upright capsule trigger of full radius from the ground up to reach, rounded off above and below

@@ -1,4 +1,5 @@
 using Content.Data;
+using Content.Sounds;
 using Content.Structures;
 using Gameplay;
 using HavocForge.Engine.Particles;
@@ -11,8 +12,8 @@ namespace Content.Levels;
 /// <summary>
 /// Builds a level scene from its layout file: light and camera, the ground with its roads, props
 /// and mud, the structures counted by the destruction objective, the player's disaster, the rivals
-/// of the AI roster, the cars, the HUD, and the start, win and lose sequences. The level's managers
-/// are bound by the level installer.
+/// of the AI roster, the cars, the HUD, the level's music, and the start, win and lose sequences.
+/// The level's managers are bound by the level installer.
 /// </summary>
 public static class LevelScene
 {
@@ -79,7 +80,8 @@ public static class LevelScene
         }
         var player = BuildPlayer(scene, content, layout, hud.Joystick, camera, structures);
         cameraManager.unnaturalDisaster = player;
-        LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings);
+        LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings, content.Sounds);
+        GameAudio.PlayOnStart(scene, content.Sounds.LevelMusic);
     }
 
     private static PlayerUnnaturalDisasterCharacter BuildPlayer(Scene scene, GameContent content, LevelLayout layout, Joystick joystick, VirtualCamera camera, StructureTemplates structures)

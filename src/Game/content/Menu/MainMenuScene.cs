@@ -1,4 +1,7 @@
+using Audio;
+using Content.Art;
 using Content.Levels;
+using Content.Sounds;
 using Halvern.Sequences.Detail;
 using UI;
 
@@ -9,7 +12,8 @@ namespace Content.Menu;
 /// buttons, the new-item popup, the tutorials, and the five sequences the merge menu plays. The
 /// popup is dealt with first; then the disaster row opens ("Pick a disaster"), then the element row
 /// ("Now pick an element"); the chosen ingredients drop onto their pedestals; they spiral together,
-/// the chamber flashes, and the result spins up under its name before the level loads.
+/// the chamber flashes, and the result spins up under its name before the level loads. The
+/// menu's music plays throughout, and a card clicks when it is pressed.
 /// </summary>
 internal static class MainMenuScene
 {
@@ -21,6 +25,7 @@ internal static class MainMenuScene
         var catalogue = scene.World.GlobalContainer.Resolve<MergeableCatalogue>();
         var art = content.Menu;
         art.PaintPictures();
+        GameAudio.PlayOnStart(scene, content.Sounds.MenuMusic);
 
         var chamber = MenuChamberBuilder.Build(scene, content.Art);
         var hud = MenuHud.Build(scene, catalogue, content);
@@ -29,7 +34,12 @@ internal static class MainMenuScene
         buttons.AddRange(hud.ElementButtons);
         var hand = MenuTutorials.Hand(hud.Root, art, buttons);
         MenuTutorials.Idle(scene, art, buttons);
-        foreach (var b in buttons) b.onSelectedActions.Add(hand.HandSubmit);
+        var audio = scene.World.GlobalContainer.Resolve<AudioManager>();
+        foreach (var b in buttons)
+        {
+            b.onSelectedActions.Add(() => audio.PlayButtonClip(GameButtons.Confirm));
+            b.onSelectedActions.Add(hand.HandSubmit);
+        }
 
         var menu = scene.CreateObject("Merge Menu");
         var navigation = menu.AddComponent<MenuKeyNavigation>();

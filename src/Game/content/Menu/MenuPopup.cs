@@ -1,3 +1,4 @@
+using Content.Art;
 using HavocForge.Engine.UI;
 using UI;
 
@@ -68,20 +69,9 @@ internal static class MenuPopup
         line.Bold = true;
         line.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 166), new Vector2(560, 40));
 
-        var buttonImage = UiBuilder.CreateImage(cardRt, "Close Button", Color.FromHex("#3DDC84"), 46);
-        buttonImage.BottomColor = Color.FromHex("#1FA85A");
-        buttonImage.OutlineColor = Ink;
-        buttonImage.OutlineWidth = 4;
-        buttonImage.ShadowColor = new Color(0, 0, 0, 0.35f);
-        buttonImage.ShadowOffset = new Vector2(0, -7);
-        var buttonRt = buttonImage.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(340, 104));
-        var close = buttonImage.SceneObject.AddComponent<ActionButton>();
-        close.PressedScale = 0.94f;
+        var close = GameButtons.Create<ActionButton>(cardRt, "Close Button", "GOT IT!", Color.FromHex("#3DDC84"), new Vector2(340, 104), GameButtons.Confirm);
+        close.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(340, 104));
         close.SelectedColor = new Color(1.15f, 1.15f, 1.15f);
-        var label = UiBuilder.CreateText(buttonRt, "Label", "GOT IT!", 50, Color.White);
-        label.Bold = true;
-        label.OutlineColor = Ink;
-        label.OutlineWidth = 3;
         popup.closePanelButton = close;
         return popup;
     }

@@ -1,4 +1,6 @@
+using Audio;
 using Content.Art;
+using Content.Sounds;
 using Gameplay;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Physics;
@@ -22,11 +24,16 @@ public sealed class StructureTemplates
     private static readonly Color FlashColor = new(1f, 0.45f, 0.38f);
 
     private readonly ArtKit art;
+    private readonly SoundBank sounds;
     private readonly Dictionary<string, SceneObject> built = new(StringComparer.Ordinal);
     private Texture? coinTexture;
 
-    /// <summary>Templates drawn with the shared art of <paramref name="art"/>.</summary>
-    public StructureTemplates(ArtKit art) => this.art = art;
+    /// <summary>Templates drawn with the shared art of <paramref name="art"/>, sounding with <paramref name="sounds"/>.</summary>
+    public StructureTemplates(ArtKit art, SoundBank sounds)
+    {
+        this.art = art;
+        this.sounds = sounds;
+    }
 
     /// <summary>A gabled house in one of three colour schemes (100 health, 5 to 9 coins).</summary>
     public SceneObject House(int variant = 0) => Structure($"house {variant % 3}", () => StructureDesigns.House(art, variant % 3));
@@ -111,6 +118,9 @@ public sealed class StructureTemplates
             structure.destructionStages.Add(stage);
         }
         structure.damageParticles.Add(Dust(root, design.DustColor, size));
+        var audio = root.AddComponent<StructureAudio>();
+        audio.hitClip = sounds.StructureHit;
+        audio.collapseClip = sounds.StructureCollapse;
         HealthBar(root, structure, size.Y);
         return root;
     }
