@@ -22,7 +22,7 @@ internal sealed class MenuPlay
         Store = store ?? new MemoryKeyValueStore();
         World = new World(new WorldOptions { Seed = seed, Store = Store, ScreenWidth = width, ScreenHeight = height });
         World.Log.AddSink(LogLines);
-        GameComposition.Install(World);
+        GameComposition.Install(World, TestContent.New());
         if (wins > 0) Store.SetInt("LevelIndex_", wins);
         World.Scenes.LoadNow(scene);
         Runner = new HeadlessRunner(World);

@@ -1,4 +1,7 @@
+using Audio;
+using Content;
 using Content.Menu;
+using HavocForge.Engine.Audio;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
@@ -104,6 +107,16 @@ public sealed class MergeMenuFlowTests
         Assert.Equal(["tornado", "fire", "water"], shown);
         var unlocks = play.World.GlobalContainer.Resolve<MergeableCatalogue>().Unlocks;
         Assert.All(play.Buttons.Where(b => !b.SceneObject.ActiveSelf), b => Assert.True(unlocks.Single(u => u.mergeable == b.MergeableData).unlockLevel > 1));
+    }
+
+    [Fact]
+    public void The_menu_plays_its_music_from_its_start()
+    {
+        var play = new MenuPlay();
+        var music = play.World.GlobalContainer.Resolve<GameContent>().Sounds.MenuMusic;
+        Assert.Same(music, Assert.Single(play.World.Scenes.ActiveScene!.Roots.SelectMany(r => r.GetComponentsInChildren<AudioClipUtility>())).clipInfo);
+        play.Runner.Step();
+        Assert.Contains(AudioRegistry.Of(play.World).Sources, s => s.IsPlaying && music.AudioClips.Contains(s.Clip!));
     }
 
     private static List<SceneObject> ChamberLooks(MenuPlay play) =>

@@ -32,7 +32,7 @@ public sealed class MergeableCatalogueTests
     public void The_game_wide_unlock_table_is_the_catalogues_and_every_pair_yields_its_own_playable_disaster()
     {
         using var world = new World();
-        GameComposition.Install(world);
+        GameComposition.Install(world, TestContent.New());
         var catalogue = world.GlobalContainer.Resolve<MergeableCatalogue>();
         var unlocks = world.Scenes.GlobalScene.FindFirst<UnlockablesManager>()!;
         Assert.Equal(catalogue.Unlocks, unlocks.Mergeables);
@@ -52,7 +52,7 @@ public sealed class MergeableCatalogueTests
     public void A_tornado_merge_and_a_storm_merge_play_differently()
     {
         using var world = new World();
-        GameComposition.Install(world);
+        GameComposition.Install(world, TestContent.New());
         var catalogue = world.GlobalContainer.Resolve<MergeableCatalogue>();
         SceneObject Template(string disaster, string element) =>
             catalogue.Disasters.Single(d => d.MergeableId == disaster).GetUnnaturalDisasterPrefab(catalogue.Elements.Single(e => e.MergeableId == element))!;
