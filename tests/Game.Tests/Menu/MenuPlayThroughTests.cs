@@ -1,3 +1,4 @@
+using Content.Menu;
 using Content.Scenes;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
@@ -24,6 +25,19 @@ public sealed class MenuPlayThroughTests
         Assert.Same(play.Disaster("tornado").GetUnnaturalDisasterPrefab(play.Element("fire")), player.naturalDisasterPrefab);
         Assert.Equal("fire_tornado", player.PlayerDisaster!.Name);
         Assert.Empty(play.LogLines.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_windowed_runs_script_leads_from_the_splash_to_the_result_and_into_the_first_level()
+    {
+        var play = new MenuPlay(scene: StartupScene.Name);
+        var runner = new HeadlessRunner(play.World, script: InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Menu", "menu-merge.txt")));
+        // the window's screenshot is taken at 7 s: the result shows by then, the level has not loaded
+        runner.RunFrames(420);
+        Assert.Equal("Main Menu Scene", play.World.Scenes.ActiveScene!.Name);
+        Assert.Equal("FIRE TORNADO", play.Find<MergeResultBanner>().ResultName);
+        Assert.True(play.Find<MergeResultBanner>().panel!.ActiveSelf);
+        runner.RunUntil(() => play.World.Scenes.ActiveScene?.Name == "Level 01", 300, "the first level");
     }
 
     [Theory]

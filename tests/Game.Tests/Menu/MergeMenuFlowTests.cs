@@ -119,6 +119,21 @@ public sealed class MergeMenuFlowTests
         Assert.Contains(AudioRegistry.Of(play.World).Sources, s => s.IsPlaying && music.AudioClips.Contains(s.Clip!));
     }
 
+    [Fact]
+    public void The_menu_allocates_nothing_per_frame_while_the_player_chooses_and_while_the_result_spins()
+    {
+        var play = new MenuPlay(wins: 3);
+        play.RunUntilSelectionOpens();
+        play.Runner.AdvanceSeconds(1);
+        FrameAllocations.AssertSteadyStateAllocatesNothing(play.Runner, 3);
+        play.Click(play.Button("tornado"));
+        play.RunUntilElementsOpen();
+        play.Click(play.Button("fire"));
+        play.Runner.RunUntil(() => ChamberLooks(play).Count == 3, 400, "the result in the chamber");
+        play.Runner.AdvanceSeconds(0.1);
+        FrameAllocations.AssertSteadyStateAllocatesNothing(play.Runner, 1.2);
+    }
+
     private static List<SceneObject> ChamberLooks(MenuPlay play) =>
         play.Manager.mergeChamber!.Children.Select(c => c.SceneObject).Where(o => o.GetComponent<ChamberSlot>() != null || o.GetComponent<ResultSpinUp>() != null).ToList();
 }
