@@ -1,6 +1,6 @@
 using Content;
 using Content.Levels;
-using Content.Menu;
+using Content.Mergeables;
 using Content.Scenes;
 using Content.Sounds;
 using Economy;

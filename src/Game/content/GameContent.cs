@@ -35,7 +35,7 @@ public sealed class GameContent
     public Levels.LevelKit Levels => field ??= new();
 
     /// <summary>What the merge menu builds: the playable templates by id, the chamber's looks and the ingredients' pictures.</summary>
-    internal Menu.MenuArt Menu => field ??= new(this);
+    internal Mergeables.MenuArt Menu => field ??= new(this);
 
     /// <summary>The content of <paramref name="world"/>, bound in its game-wide container.</summary>
     public static GameContent Of(World world) => world.GlobalContainer.Resolve<GameContent>();

@@ -1,4 +1,3 @@
-using Content.Menu;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Physics;
 using HavocForge.Engine.Rendering;

@@ -1,4 +1,5 @@
 using Content.Menu;
+using Content.Mergeables;
 using Data;
 using Gameplay;
 using HavocForge.Engine.Diagnostics;

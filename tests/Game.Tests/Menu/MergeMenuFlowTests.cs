@@ -1,6 +1,7 @@
 using Audio;
 using Content;
-using Content.Menu;
+using Content.Chamber;
+using Content.Mergeables;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;

@@ -1,4 +1,4 @@
-using Content.Menu;
+using Content.Mergeables;
 using Data;
 using GameInput;
 using Gameplay;

@@ -1,5 +1,5 @@
 using Content.Data;
-using Content.Menu;
+using Content.Mergeables;
 
 namespace HavocForge.Game.Tests.Menu;
 

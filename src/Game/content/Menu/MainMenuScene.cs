@@ -1,6 +1,8 @@
 using Audio;
 using Content.Art;
+using Content.Chamber;
 using Content.Levels;
+using Content.Mergeables;
 using Content.Sounds;
 using Halvern.Sequences.Detail;
 using UI;

@@ -1,3 +1,4 @@
+using Content.Mergeables;
 using Data;
 using HavocForge.Engine.UI;
 using UI;
@@ -49,6 +50,7 @@ internal sealed class MenuHud
         var elements = new List<MergeableBaseData>(catalogue.Elements);
         var left = MenuRows.Column(rows, "Natural Disasters", 1, "PICK A DISASTER", AnchorPreset.Left, disasters, catalogue, art);
         var right = MenuRows.Column(rows, "Elements", 2, "PICK AN ELEMENT", AnchorPreset.Right, elements, catalogue, art);
+        MenuRows.Previews(right.Buttons, left.Buttons);
         // the rows open one after the other, as the selection goes
         left.Group.Alpha = 0;
         right.Group.Alpha = 0;

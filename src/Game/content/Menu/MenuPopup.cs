@@ -1,4 +1,5 @@
 using Content.Art;
+using Content.Chamber;
 using HavocForge.Engine.UI;
 using UI;
 

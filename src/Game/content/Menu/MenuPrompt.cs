@@ -1,3 +1,4 @@
+using Content.Chamber;
 using HavocForge.Engine.UI;
 
 namespace Content.Menu;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Content.Chamber;
+using Content.Mergeables;
 using Data;
 using HavocForge.Engine.UI;
 using UI;
@@ -98,7 +100,7 @@ internal static class MenuRows
         {
             icon.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(14, 0), new Vector2(98, 98));
             name.HorizontalAlignment = HorizontalAlignment.Left;
-            nameRt.Place(AnchorPreset.Left, new Vector2(128, 0), new Vector2(ColumnWidth - 146, 60));
+            nameRt.Place(AnchorPreset.Left, new Vector2(128, 14), new Vector2(ColumnWidth - 146, 56));
         }
 
         var ring = UiBuilder.CreateImage(rt, "Chosen", new Color(1, 1, 1, 0), 34);
@@ -117,6 +119,27 @@ internal static class MenuRows
         look.chosenRing = ring.SceneObject;
         look.group = background.SceneObject.AddComponent<CanvasGroup>();
         return button;
+    }
+
+    /// <summary>Adds to each element card the line that names what it makes with the disaster chosen.</summary>
+    public static void Previews(List<MergeableSelectButton> elementCards, List<MergeableSelectButton> disasterCards)
+    {
+        foreach (var card in elementCards)
+        {
+            var rt = card.SceneObject.GetComponent<RectTransform>()!;
+            var line = UiBuilder.CreateText(rt, "Makes", "", 24, Color.FromHex("#FFE9A8"));
+            line.Bold = true;
+            line.OutlineColor = Ink;
+            line.OutlineWidth = 2.5f;
+            line.HorizontalAlignment = HorizontalAlignment.Left;
+            line.ShrinkToFit = true;
+            line.RaycastTarget = false;
+            line.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(128, -26), new Vector2(ColumnWidth - 146, 32));
+            var preview = card.SceneObject.AddComponent<MergePreview>();
+            preview.element = card.MergeableData as UnnaturalElementData;
+            preview.disasterButtons.AddRange(disasterCards);
+            preview.label = line;
+        }
     }
 
     private static SceneObject NewTag(RectTransform card)

@@ -1,3 +1,4 @@
+using Content.Mergeables;
 using HavocForge.Engine.UI;
 using UI;
 

@@ -1,3 +1,4 @@
+using Content.Chamber;
 using Data;
 using HavocForge.Engine.UI;
 using UI;

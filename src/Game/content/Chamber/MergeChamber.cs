@@ -1,7 +1,7 @@
 using Content.Disasters;
 using HavocForge.Engine.Particles;
 
-namespace Content.Menu;
+namespace Content.Chamber;
 
 /// <summary>
 /// The merge chamber's effects, played by the menu's sequences: a puff of sparks when an

@@ -3,7 +3,7 @@ using Content.Disasters;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Rendering;
 
-namespace Content.Menu;
+namespace Content.Chamber;
 
 /// <summary>
 /// The merge chamber of the main menu, in 3D: a round platform in a dusky hall with two pedestals
@@ -13,6 +13,12 @@ namespace Content.Menu;
 /// </summary>
 internal static class MenuChamberBuilder
 {
+    /// <summary>Where a chosen disaster stands in the chamber: on the left pedestal as the camera sees it.</summary>
+    public static readonly Vector3 DisasterSlot = new(-2.7f, 0.5f, 0);
+
+    /// <summary>Where a chosen element floats in the chamber: on the right pedestal.</summary>
+    public static readonly Vector3 ElementSlot = new(2.7f, 0.5f, 0);
+
     private static readonly Color Accent = Color.FromHex("#4FE3FF");
     private static readonly Color Gold = Color.FromHex("#FFD23F");
 
@@ -27,8 +33,8 @@ internal static class MenuChamberBuilder
         Pylons(hall, kit);
         var chamber = scene.CreateObject("Merge Chamber").AddComponent<MergeChamber>();
         Platform(chamber.SceneObject, kit);
-        chamber.pedestalPuffs.Add(Pedestal(chamber.SceneObject, kit, glow, "Disaster Pedestal", MenuArt.DisasterSlot, Color.FromHex("#7FA8FF")));
-        chamber.pedestalPuffs.Add(Pedestal(chamber.SceneObject, kit, glow, "Element Pedestal", MenuArt.ElementSlot, Color.FromHex("#FF9A4A")));
+        chamber.pedestalPuffs.Add(Pedestal(chamber.SceneObject, kit, glow, "Disaster Pedestal", DisasterSlot, Color.FromHex("#7FA8FF")));
+        chamber.pedestalPuffs.Add(Pedestal(chamber.SceneObject, kit, glow, "Element Pedestal", ElementSlot, Color.FromHex("#FF9A4A")));
         Gyro(chamber, kit);
         Effects(chamber);
         return chamber;

@@ -2,7 +2,7 @@ using Content.Art;
 using Content.Disasters;
 using HavocForge.Engine.Particles;
 
-namespace Content.Menu;
+namespace Content.Chamber;
 
 /// <summary>
 /// What the merge chamber shows of a chosen element: a glowing orb of the element in a breathing

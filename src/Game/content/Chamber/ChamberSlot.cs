@@ -1,4 +1,4 @@
-namespace Content.Menu;
+namespace Content.Chamber;
 
 /// <summary>
 /// A chosen ingredient's look in the merge chamber: its holder drops onto the ingredient's pedestal

@@ -2,7 +2,7 @@ using Content.Data;
 using Data;
 using Progression;
 
-namespace Content.Menu;
+namespace Content.Mergeables;
 
 /// <summary>
 /// The merge menu's ingredients for one running game, made from the mergeable catalogue's data

@@ -1,4 +1,4 @@
-namespace Content.Menu;
+namespace Content.Mergeables;
 
 /// <summary>The names the mergeable catalogue may use: what the game can build for the menu and the levels.</summary>
 /// <param name="Templates">Template ids of the playable disasters (a merge's result, a disaster's chamber visuals).</param>

@@ -1,4 +1,4 @@
-namespace Content.Menu;
+namespace Content.Chamber;
 
 /// <summary>The easing curves of the merge chamber's motions.</summary>
 internal static class ChamberMotion

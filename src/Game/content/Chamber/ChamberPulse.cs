@@ -1,4 +1,4 @@
-namespace Content.Menu;
+namespace Content.Chamber;
 
 /// <summary>Breathes its object's scale in and out round the scale it was made with: a glowing part of the chamber at rest (looks only).</summary>
 public sealed class ChamberPulse : Component

@@ -1,6 +1,6 @@
 using HavocForge.Engine.Rendering;
 
-namespace Content.Menu;
+namespace Content.Chamber;
 
 /// <summary>
 /// Keeps the merge chamber framed at any window shape: the camera looks along its own forward

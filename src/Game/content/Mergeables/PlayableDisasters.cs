@@ -1,6 +1,6 @@
 using Content.Disasters;
 
-namespace Content.Menu;
+namespace Content.Mergeables;
 
 /// <summary>
 /// The playable disasters by template id: the one place where the mergeable catalogue's template

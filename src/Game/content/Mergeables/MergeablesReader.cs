@@ -1,6 +1,6 @@
 using Content.Data;
 
-namespace Content.Menu;
+namespace Content.Mergeables;
 
 /// <summary>
 /// Reads the mergeable catalogue (data/mergeables.json) and checks it, so that a bad file fails

@@ -1,6 +1,6 @@
 using HavocForge.Engine.Rendering;
 
-namespace Content.Menu;
+namespace Content.Chamber;
 
 /// <summary>The meshes of the merge chamber, made in code.</summary>
 internal static class ChamberMeshes

@@ -1,8 +1,9 @@
+using Content.Chamber;
 using Content.Disasters;
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
 
-namespace Content.Menu;
+namespace Content.Mergeables;
 
 /// <summary>
 /// Builds what the mergeable catalogue names: the playable templates (through
@@ -11,14 +12,8 @@ namespace Content.Menu;
 /// </summary>
 internal sealed class MenuArt
 {
-    /// <summary>Where a chosen disaster stands in the chamber: on the left pedestal as the camera sees it.</summary>
-    public static readonly Vector3 DisasterSlot = new(-2.7f, 0.5f, 0);
-
-    /// <summary>Where a chosen element floats in the chamber: on the right pedestal.</summary>
-    public static readonly Vector3 ElementSlot = new(2.7f, 0.5f, 0);
-
     /// <summary>The names the catalogue may use.</summary>
-    public static MergeableKinds Kinds { get; } = new(PlayableDisasters.Ids, Menu.ElementVisuals.Kinds, MergeablePictures.Kinds);
+    public static MergeableKinds Kinds { get; } = new(PlayableDisasters.Ids, Chamber.ElementVisuals.Kinds, MergeablePictures.Kinds);
 
     private readonly DisasterArt art;
     private readonly Dictionary<string, Sprite> pictures = new(StringComparer.Ordinal);
@@ -66,7 +61,7 @@ internal sealed class MenuArt
     /// <summary>The chamber's look of a natural disaster: the look of the template <paramref name="templateId"/> dropping onto the left pedestal.</summary>
     public SceneObject DisasterVisuals(string templateId, string name)
     {
-        var (root, holder) = Slot(name, DisasterSlot);
+        var (root, holder) = Slot(name, MenuChamberBuilder.DisasterSlot);
         Fit(holder, Playables.BuildLook(templateId, name + " Look"), height: 3.4f, radius: 1.7f);
         return root;
     }
@@ -74,8 +69,8 @@ internal sealed class MenuArt
     /// <summary>The chamber's look of an element: its orb floating over the right pedestal.</summary>
     public SceneObject ElementVisuals(string kind, string name)
     {
-        var (root, holder) = Slot(name, ElementSlot);
-        Menu.ElementVisuals.Build(holder, art, kind);
+        var (root, holder) = Slot(name, MenuChamberBuilder.ElementSlot);
+        Chamber.ElementVisuals.Build(holder, art, kind);
         return root;
     }
 

@@ -1,6 +1,6 @@
 using HavocForge.Engine.Rendering;
 
-namespace Content.Menu;
+namespace Content.Mergeables;
 
 /// <summary>
 /// Paints a square picture in code, layer over layer: each layer is a shape given by its signed

@@ -1,7 +1,7 @@
 using HavocForge.Engine.Rendering;
-using static Content.Menu.PicturePainter;
+using static Content.Mergeables.PicturePainter;
 
-namespace Content.Menu;
+namespace Content.Mergeables;
 
 /// <summary>
 /// The pictures of the merge menu, drawn in code: one per ingredient kind (on its button and in

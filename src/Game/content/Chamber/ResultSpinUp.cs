@@ -1,4 +1,4 @@
-namespace Content.Menu;
+namespace Content.Chamber;
 
 /// <summary>
 /// The merge result's entrance in the chamber: its holder grows out of the flash while whirling
