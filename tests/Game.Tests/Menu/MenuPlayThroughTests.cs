@@ -18,6 +18,8 @@ public sealed class MenuPlayThroughTests
         play.RunUntilSelectionOpens();
         play.Click(MenuPlay.ScreenCentre(play.Button("tornado")));
         play.RunUntilElementsOpen();
+        // the element's card tells what it makes with the tornado before it is chosen
+        Assert.Equal("= FIRE TORNADO", play.Button("fire").GetComponent<MergePreview>()!.label!.Text);
         play.Click(MenuPlay.ScreenCentre(play.Button("fire")));
 
         var player = play.RunUntilLevelLoads();
