@@ -78,11 +78,22 @@ internal static class Dsp
     /// <summary>Scales <paramref name="samples"/> so that the loudest one reaches <paramref name="peak"/>.</summary>
     public static void Normalize(Span<float> samples, float peak)
     {
+        var v = MemoryMarshal.Cast<float, Vector<float>>(samples);
+        var loudest = Vector<float>.Zero;
+        for (var i = 0; i < v.Length; i++) loudest = Vector.Max(loudest, Vector.Abs(v[i]));
         var max = 0f;
-        foreach (var s in samples) max = MathF.Max(max, MathF.Abs(s));
-        if (max <= 0) return;
-        var gain = peak / max;
-        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
+        for (var i = 0; i < Vector<float>.Count; i++) max = MathF.Max(max, loudest[i]);
+        for (var i = v.Length * Vector<float>.Count; i < samples.Length; i++) max = MathF.Max(max, MathF.Abs(samples[i]));
+        if (max > 0) Scale(samples, peak / max);
+    }
+
+    /// <summary>Multiplies every sample by <paramref name="gain"/>, a vector at a time.</summary>
+    public static void Scale(Span<float> samples, float gain)
+    {
+        var v = MemoryMarshal.Cast<float, Vector<float>>(samples);
+        var g = new Vector<float>(gain);
+        for (var i = 0; i < v.Length; i++) v[i] *= g;
+        for (var i = v.Length * Vector<float>.Count; i < samples.Length; i++) samples[i] *= gain;
     }
 
     /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/> from <paramref name="start"/>, wrapping past the end (a loop's tail sounds over its start).</summary>
