@@ -13,6 +13,17 @@ internal static class AmbienceSounds
     /// <summary>The ids of the elements that have an ambience.</summary>
     public static IReadOnlyList<string> Elements { get; } = ["fire", "ice", "lightning", "water", "poison"];
 
+    /// <summary>The ambience of one of <see cref="Elements"/>.</summary>
+    public static AudioClip Element(string id) => id switch
+    {
+        "fire" => Fire(),
+        "ice" => Ice(),
+        "lightning" => Lightning(),
+        "water" => Water(),
+        "poison" => Poison(),
+        _ => throw new ArgumentException($"There is no ambience for the element '{id}'.", nameof(id)),
+    };
+
     public static AudioClip Wind()
     {
         const float L = 8;
@@ -78,9 +89,9 @@ internal static class AmbienceSounds
         {
             var start = noise.RangeInt(s.Length);
             var pop = pops[k % pops.Length];
-            Dsp.AddWrapped(s, pop, start, noise.Range(0.15f, 0.8f));
+            Dsp.AddWrapped(s, pop, start, noise.Range(0.08f, 0.4f));
             // a snap now and then: a couple of pops in quick succession
-            if (k % 9 == 0) Dsp.AddWrapped(s, pop, start + Dsp.Samples(noise.Range(0.01f, 0.03f)), 0.5f);
+            if (k % 9 == 0) Dsp.AddWrapped(s, pop, start + Dsp.Samples(noise.Range(0.01f, 0.03f)), 0.25f);
         }
         return Finish("fire ambience", s);
     }

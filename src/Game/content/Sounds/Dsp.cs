@@ -35,14 +35,14 @@ internal static class Dsp
     /// <summary>A band-limited sawtooth at <paramref name="phase"/> (0..1) advancing by <paramref name="step"/> per sample.</summary>
     public static float Saw(float phase, float step) => 2 * phase - 1 - PolyBlep(phase, step);
 
-    /// <summary>A band-limited pulse of duty <paramref name="width"/> at <paramref name="phase"/> (0..1).</summary>
+    /// <summary>A band-limited pulse of duty <paramref name="width"/> at <paramref name="phase"/> (0..1), centred on 0 (a narrow pulse would otherwise carry an offset).</summary>
     public static float Pulse(float phase, float step, float width)
     {
         var v = phase < width ? 1f : -1f;
         v += PolyBlep(phase, step);
         var shifted = phase - width;
         if (shifted < 0) shifted += 1;
-        return v - PolyBlep(shifted, step);
+        return v - PolyBlep(shifted, step) - (2 * width - 1);
     }
 
     /// <summary>A triangle at <paramref name="phase"/> (0..1).</summary>
