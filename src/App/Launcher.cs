@@ -49,7 +49,17 @@ internal static class Launcher
         if (options.AudioOut != null && audioOut == null) return 2;
 
         var log = GameSetup.CreateLog(fileLog);
-        using var world = GameSetup.CreateWorld(options, dataDir, GameSetup.OpenStore(dataDir, log), log);
+        World world;
+        try
+        {
+            world = GameSetup.CreateWorld(options, dataDir, GameSetup.OpenStore(dataDir, log), log);
+        }
+        catch (Content.Data.DataException e)
+        {
+            log.Error($"The game cannot start: {e.Message}");
+            return 2;
+        }
+        using var disposeWorld = world;
         var scene = options.Scene ?? GameComposition.FirstScene;
         if (scene != null)
         {

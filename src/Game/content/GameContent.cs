@@ -11,11 +11,19 @@ namespace Content;
 /// </summary>
 public sealed class GameContent
 {
+    private readonly SoundBank? givenSounds;
+
+    /// <summary>
+    /// Content of its own for one running game; <paramref name="sounds"/>, when given, is a bank
+    /// made before (its clips are read-only, so worlds may share one, as tests do).
+    /// </summary>
+    public GameContent(SoundBank? sounds = null) => givenSounds = sounds;
+
     /// <summary>Shared meshes and materials.</summary>
     public ArtKit Art { get; } = new();
 
     /// <summary>Every sound of the game, synthesized on first use (the game makes it while it loads).</summary>
-    public SoundBank Sounds => field ??= new SoundBank();
+    public SoundBank Sounds => field ??= givenSounds ?? new SoundBank();
 
     /// <summary>The factory of the disaster templates (tornado, storm) in an element's look.</summary>
     public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art, Sounds);

@@ -72,7 +72,7 @@ public sealed class ScreenShotUtilityTests : IDisposable
     [Fact]
     public void The_game_takes_its_screenshots_with_F12_everywhere_so_that_steering_down_with_S_takes_none()
     {
-        Installers.GameComposition.Install(world);
+        Installers.GameComposition.Install(world, TestContent.New());
         runner.Step();
 
         Press(Key.S);
