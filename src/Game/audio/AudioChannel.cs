@@ -41,9 +41,10 @@ public sealed class AudioChannel : Component
     {
         var clip = clipInfo.GetAudioClip(variants);
         if (clip == null) return;
+        // a source stopped this frame still holds its clip until it is reclaimed, but it overlaps nothing
         if (clipInfo.playAsSingle)
             foreach (var s in inUseAudioSources)
-                if (s.Clip == clip) return;
+                if (s.Clip == clip && (s.IsPlaying || s.IsPaused)) return;
         if (inUseAudioSources.Count >= maxSimultaneousClips)
         {
             CrossFadeTo(clipInfo);

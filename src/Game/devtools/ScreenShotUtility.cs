@@ -23,9 +23,6 @@ public sealed class ScreenShotUtility : Component
     private int count;
     private string? folder;
 
-    /// <summary>The file the next capture writes (null when this game keeps no files).</summary>
-    internal string? NextPath => folder == null ? null : Path.Combine(folder, NextName(out _) + "." + extension);
-
     /// <summary>Asks the host for a capture of the next drawn frame; null when this game keeps no files.</summary>
     public ScreenCaptureRequest? TakeScreenshot()
     {

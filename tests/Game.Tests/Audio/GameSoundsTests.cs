@@ -76,6 +76,7 @@ public sealed class GameSoundsTests
     {
         var wind = TestAudio.Record(AudioClipType.ENVIRONMENT, TestAudio.Clip("wind", 5));
         wind.playInLoop = true;
+        wind.playAsSingle = true;
         var gulp = TestAudio.Record(AudioClipType.SFX, TestAudio.Clip("gulp", 1));
         DisasterAudio Disaster(string name, bool player)
         {
@@ -99,6 +100,7 @@ public sealed class GameSoundsTests
         rival.GetComponent<DisasterHealth>()!.ConsumeDisaster();
         Assert.Equal(1, TestAudio.Playing(Audio.Sfx, gulp.AudioClips[0]));
 
+        // out of play and back within one frame (a level reloaded): the stopped source is not yet reclaimed
         mine.SceneObject.SetActive(false);
         Assert.Equal(0, TestAudio.Playing(Audio.Environment, wind.AudioClips[0]));
         mine.SceneObject.SetActive(true);

@@ -32,6 +32,6 @@ public sealed class LevelSoundsTests
         play.Runner.AdvanceSeconds(3);
         Assert.True(Plays(play.World, sounds.LoseSting));
         Assert.True(Plays(play.World, sounds.LevelMusic));
-        Assert.Same(sounds.WinSting, play.Level.winSequence!.Steps.OfType<PlayAudioStep>().Single().customClip);
+        Assert.Same(sounds.WinSting, play.Level.preAdSequence!.Steps.OfType<PlayAudioStep>().Single().customClip);
     }
 }

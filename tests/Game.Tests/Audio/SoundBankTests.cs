@@ -4,15 +4,10 @@ using HavocForge.Engine.Audio;
 
 namespace HavocForge.Game.Tests.Audio;
 
-/// <summary>One bank for the class: it takes a moment to make.</summary>
-public sealed class SoundBankFixture
+public sealed class SoundBankTests
 {
-    public SoundBank Bank { get; } = new();
-}
-
-public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
-{
-    private SoundBank Bank => fixture.Bank;
+    // the tests' one bank: it takes a moment to make
+    private SoundBank Bank { get; } = TestContent.New().Sounds;
 
     public static TheoryData<string> Records() => ["menu music", "level music", "pachi", "hit", "collapse", "consumption", "win", "lose", "wind", "storm", "fire", "ice", "lightning", "water", "poison"];
 

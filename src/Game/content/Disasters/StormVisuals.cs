@@ -40,6 +40,10 @@ internal static class StormVisuals
         Rain(visuals, look);
         var curtain = ArtParts.Renderer(visuals, "Rain Curtain", art.RainCurtain, art.Veil(look.Particles with { A = look.Particles.A * 0.35f }));
         curtain.AddComponent<VisualSpin>().degreesPerSecond = 30;
+        // the streaks run down the curtain: rain falling
+        var fall = curtain.AddComponent<ScrollTex>();
+        fall.ScrollX = 0;
+        fall.ScrollY = 1.6f;
         var mist = ArtParts.Renderer(visuals, "Mist", art.StormMist, art.Haze(look.Ground));
         mist.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
         mist.AddComponent<VisualSpin>().degreesPerSecond = -20;

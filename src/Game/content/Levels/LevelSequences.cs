@@ -9,16 +9,42 @@ namespace Content.Levels;
 
 /// <summary>
 /// A level's sequences: the start (fade in from black, the title card, the countdown, then the
-/// joystick appears and the rivals are released), the win (the victory panel and its sting) and the
-/// loss (the defeat panel and its sting).
+/// joystick appears and the rivals are released); before the interstitial, the cheer of the win
+/// with its sting; after it, the win screen; and the loss (its sting and the lose screen).
 /// </summary>
 internal static class LevelSequences
 {
     public static void Build(SceneObject level, LevelManager levelManager, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings, SoundBank sounds)
     {
+        var screens = hud.EndScreens;
         levelManager.startSequence = Start(level, aiManager, hud, timings);
-        levelManager.winSequence = Panel(level, "Win Sequence", hud.Hud.WinPanel, timings.WinPanelDelay, sounds.WinSting);
-        levelManager.loseSequence = Panel(level, "Lose Sequence", hud.Hud.LosePanel, timings.LosePanelDelay, sounds.LoseSting);
+        levelManager.preAdSequence = Cheer(level, hud, screens.Cheer, timings.WinPanelDelay, sounds.WinSting);
+        levelManager.winSequence = Screen(level, "Win Sequence", screens.WinScreen, [screens.Cheer.SceneObject], 0, null);
+        levelManager.loseSequence = Screen(level, "Lose Sequence", screens.LoseScreen, [hud.JoystickArea], timings.LosePanelDelay, sounds.LoseSting);
+    }
+
+    // the moment of the win, before any ad: the joystick goes, the sting plays and the cheer pops up for a while
+    private static Sequencer Cheer(SceneObject level, LevelSceneHud hud, CanvasGroup cheer, float seconds, AudioClipInfo sting)
+    {
+        var obj = level.CreateChild("Pre-Ad Sequence");
+        var sequencer = obj.AddComponent<Sequencer>();
+        sequencer.steps.Add(Toggle(obj, enable: [cheer.SceneObject], disable: [hud.JoystickArea]));
+        sequencer.steps.Add(Sound(obj, sting));
+        sequencer.steps.Add(Fade(obj, cheer, 1, 0.25f));
+        sequencer.steps.Add(Delay(obj, Math.Max(seconds, 0.5f)));
+        return sequencer;
+    }
+
+    // an end screen: after an optional pause, it replaces what was up, sounds and fades in
+    private static Sequencer Screen(SceneObject level, string name, CanvasGroup screen, SceneObject[] replaced, float delay, AudioClipInfo? sting)
+    {
+        var obj = level.CreateChild(name);
+        var sequencer = obj.AddComponent<Sequencer>();
+        if (delay > 0) sequencer.steps.Add(Delay(obj, delay));
+        sequencer.steps.Add(Toggle(obj, enable: [screen.SceneObject], disable: replaced));
+        if (sting != null) sequencer.steps.Add(Sound(obj, sting));
+        sequencer.steps.Add(Fade(obj, screen, 1, 0.4f));
+        return sequencer;
     }
 
     private static Sequencer Start(SceneObject level, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)

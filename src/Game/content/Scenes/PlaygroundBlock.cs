@@ -37,8 +37,8 @@ public static class PlaygroundBlock
         var cameraManager = setup.Camera.SceneObject.AddComponent<GameplayCameraManager>();
         LevelScene.AddInstaller(level, levelManager, destructibles, cameraManager, coins);
         levelManager.startSequence = StartSequence(level, hud);
-        levelManager.winSequence = LevelSequences.Panel(level, "Win Sequence", hud.WinPanel, 0.4f);
-        levelManager.loseSequence = LevelSequences.Panel(level, "Lose Sequence", hud.LosePanel, 0.8f);
+        levelManager.winSequence = LevelSequences.Panel(level, "Win Sequence", hud.WinPanel!, 0.4f);
+        levelManager.loseSequence = LevelSequences.Panel(level, "Lose Sequence", hud.LosePanel!, 0.8f);
 
         var character = LevelScene.AddPlayer(scene, setup.PlayerSpawn, setup.PlayerTemplate, setup.Joystick, setup.Camera, templates);
         cameraManager.unnaturalDisaster = character;

@@ -13,6 +13,17 @@ internal static class AmbienceSounds
     /// <summary>The ids of the elements that have an ambience.</summary>
     public static IReadOnlyList<string> Elements { get; } = ["fire", "ice", "lightning", "water", "poison"];
 
+    /// <summary>The ambience of one of <see cref="Elements"/>.</summary>
+    public static AudioClip Element(string id) => id switch
+    {
+        "fire" => Fire(),
+        "ice" => Ice(),
+        "lightning" => Lightning(),
+        "water" => Water(),
+        "poison" => Poison(),
+        _ => throw new ArgumentException($"There is no ambience for the element '{id}'.", nameof(id)),
+    };
+
     public static AudioClip Wind()
     {
         const float L = 8;
@@ -78,9 +89,9 @@ internal static class AmbienceSounds
         {
             var start = noise.RangeInt(s.Length);
             var pop = pops[k % pops.Length];
-            Dsp.AddWrapped(s, pop, start, noise.Range(0.15f, 0.8f));
+            Dsp.AddWrapped(s, pop, start, noise.Range(0.08f, 0.4f));
             // a snap now and then: a couple of pops in quick succession
-            if (k % 9 == 0) Dsp.AddWrapped(s, pop, start + Dsp.Samples(noise.Range(0.01f, 0.03f)), 0.5f);
+            if (k % 9 == 0) Dsp.AddWrapped(s, pop, start + Dsp.Samples(noise.Range(0.01f, 0.03f)), 0.25f);
         }
         return Finish("fire ambience", s);
     }
@@ -209,12 +220,19 @@ internal static class AmbienceSounds
         var noise = new Noise(seed);
         var rumble = new Svf(140, 0.8f);
         var crack = new Svf(600, 1f);
+        var attack = Dsp.Samples(0.12);
+        float roll = 1, rumbleLevel = 4, crackLevel = 1.5f, kRumble = Dsp.DecayFactor(seconds / 3.5f), kCrack = Dsp.DecayFactor(0.09f);
         for (var i = 0; i < s.Length; i++)
         {
-            var t = i / (float)Dsp.Rate;
-            var roll = 0.75f + 0.25f * Dsp.Sine(1.7f * t) * Dsp.Sine(0.6f * t);
+            if ((i & 31) == 0)
+            {
+                var t = i / (float)Dsp.Rate;
+                roll = 0.75f + 0.25f * Dsp.Sine(1.7f * t) * Dsp.Sine(0.6f * t);
+            }
             var w = noise.Next();
-            s[i] = rumble.Low(w) * Dsp.Percussive(t, 0.12f, seconds / 3.5f) * roll * 4 + crack.Band(w) * Dsp.Percussive(t, 0.005f, 0.09f) * 1.5f;
+            s[i] = rumble.Low(w) * (i < attack ? i / (float)attack : 1) * rumbleLevel * roll + crack.Band(w) * crackLevel;
+            if (i >= attack) rumbleLevel *= kRumble;
+            crackLevel *= kCrack;
         }
         FadeOut(s, 0.4f);
         return s;

@@ -35,14 +35,14 @@ internal static class Dsp
     /// <summary>A band-limited sawtooth at <paramref name="phase"/> (0..1) advancing by <paramref name="step"/> per sample.</summary>
     public static float Saw(float phase, float step) => 2 * phase - 1 - PolyBlep(phase, step);
 
-    /// <summary>A band-limited pulse of duty <paramref name="width"/> at <paramref name="phase"/> (0..1).</summary>
+    /// <summary>A band-limited pulse of duty <paramref name="width"/> at <paramref name="phase"/> (0..1), centred on 0 (a narrow pulse would otherwise carry an offset).</summary>
     public static float Pulse(float phase, float step, float width)
     {
         var v = phase < width ? 1f : -1f;
         v += PolyBlep(phase, step);
         var shifted = phase - width;
         if (shifted < 0) shifted += 1;
-        return v - PolyBlep(shifted, step);
+        return v - PolyBlep(shifted, step) - (2 * width - 1);
     }
 
     /// <summary>A triangle at <paramref name="phase"/> (0..1).</summary>
@@ -78,11 +78,22 @@ internal static class Dsp
     /// <summary>Scales <paramref name="samples"/> so that the loudest one reaches <paramref name="peak"/>.</summary>
     public static void Normalize(Span<float> samples, float peak)
     {
+        var v = MemoryMarshal.Cast<float, Vector<float>>(samples);
+        var loudest = Vector<float>.Zero;
+        for (var i = 0; i < v.Length; i++) loudest = Vector.Max(loudest, Vector.Abs(v[i]));
         var max = 0f;
-        foreach (var s in samples) max = MathF.Max(max, MathF.Abs(s));
-        if (max <= 0) return;
-        var gain = peak / max;
-        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
+        for (var i = 0; i < Vector<float>.Count; i++) max = MathF.Max(max, loudest[i]);
+        for (var i = v.Length * Vector<float>.Count; i < samples.Length; i++) max = MathF.Max(max, MathF.Abs(samples[i]));
+        if (max > 0) Scale(samples, peak / max);
+    }
+
+    /// <summary>Multiplies every sample by <paramref name="gain"/>, a vector at a time.</summary>
+    public static void Scale(Span<float> samples, float gain)
+    {
+        var v = MemoryMarshal.Cast<float, Vector<float>>(samples);
+        var g = new Vector<float>(gain);
+        for (var i = 0; i < v.Length; i++) v[i] *= g;
+        for (var i = v.Length * Vector<float>.Count; i < samples.Length; i++) samples[i] *= gain;
     }
 
     /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/> from <paramref name="start"/>, wrapping past the end (a loop's tail sounds over its start).</summary>

@@ -143,7 +143,7 @@ internal static class EffectSounds
         int[] arpeggio = [60, 64, 67, 72];
         for (var k = 0; k < arpeggio.Length; k++)
             Dsp.AddWrapped(s, Instruments.Brass([arpeggio[k]], 0.13f), Dsp.Samples(k * 0.12), 0.55f);
-        Dsp.AddWrapped(s, Instruments.Brass([60, 64, 67, 72], 1.6f), Dsp.Samples(0.48), 0.9f);
+        Dsp.AddWrapped(s, Instruments.Brass([60, 64, 67], 1.5f), Dsp.Samples(0.48), 0.9f);
         Dsp.AddWrapped(s, Instruments.Bell(84), Dsp.Samples(0.48), 0.25f);
         Dsp.AddWrapped(s, Instruments.Hat(401, 0.6f), Dsp.Samples(0.48), 0.22f);
         Dsp.AddWrapped(s, Instruments.Kick(402), Dsp.Samples(0.48), 0.5f);

@@ -66,7 +66,7 @@ internal static class Instruments
 
     public static float[] Hat(uint seed, float decay)
     {
-        var s = new float[Dsp.Samples(decay * 6 + 0.01)];
+        var s = new float[Dsp.Samples(decay * 4.6 + 0.01)];
         var noise = new Noise(seed);
         var high = new Svf(7500, 0.9f);
         float env = 1, k = Dsp.DecayFactor(decay);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using HavocForge.Engine.Audio;
 
 namespace Content.Sounds;
@@ -6,12 +8,14 @@ namespace Content.Sounds;
 /// A piece of looping music being written: a score of notes placed by beat into whole bars, then
 /// rendered into a stereo loop with every tail wrapping round to the start, so that the loop is
 /// seamless. A song repeats the same few notes many times: each distinct note (named by a key) is
-/// rendered once, and the distinct notes are rendered side by side.
+/// rendered once, and the distinct notes are rendered side by side; then the loop is filled in a
+/// few stretches side by side, each stretch taking its share of every note.
 /// </summary>
 internal sealed class MusicTrack
 {
-    private readonly float[] left;
-    private readonly float[] right;
+    private const int Stretches = 4;
+
+    private readonly int frames;
     private readonly double samplesPerBeat;
     private readonly Dictionary<string, int> noteIndex = new(StringComparer.Ordinal);
     private readonly List<Func<float[]>> renders = new();
@@ -22,9 +26,7 @@ internal sealed class MusicTrack
         samplesPerBeat = Dsp.Rate * 60.0 / beatsPerMinute;
         BeatsPerBar = beatsPerBar;
         Bars = bars;
-        var length = (int)Math.Round(samplesPerBeat * beatsPerBar * bars);
-        left = new float[length];
-        right = new float[length];
+        frames = (int)Math.Round(samplesPerBeat * beatsPerBar * bars);
     }
 
     public int Bars { get; }
@@ -47,28 +49,58 @@ internal sealed class MusicTrack
 
     /// <summary>Places note <paramref name="note"/> at <paramref name="beat"/> (from the loop's start) at a gain and a pan position.</summary>
     public void Add(int note, double beat, float gain, float pan = 0) =>
-        placements.Add((note, (int)Math.Round(beat * samplesPerBeat), gain, pan));
+        placements.Add((note, (int)Math.Round(beat * samplesPerBeat) % frames, gain, pan));
 
-    /// <summary>Renders the score as a stereo clip whose loudest sample is <paramref name="peak"/>.</summary>
-    public AudioClip ToClip(string name, float peak)
+    /// <summary>Renders the score as a stereo clip whose loudest sample is <paramref name="targetPeak"/>.</summary>
+    public AudioClip ToClip(string name, float targetPeak)
     {
+        // each note doubled into left and right, so that it is placed into the interleaved loop in one pass
         var notes = new float[renders.Count][];
-        Parallel.For(0, notes.Length, i => notes[i] = renders[i]());
-        foreach (var (note, start, gain, pan) in placements)
+        Parallel.For(0, notes.Length, i => notes[i] = Doubled(renders[i]()));
+        var loop = new float[frames * 2];
+        var stretch = (frames + Stretches - 1) / Stretches;
+        Parallel.For(0, Stretches, k =>
         {
-            var (l, r) = Dsp.Pan(pan);
-            Dsp.AddWrapped(left, notes[note], start, gain * l);
-            Dsp.AddWrapped(right, notes[note], start, gain * r);
-        }
-        var frames = left.Length;
-        var interleaved = new float[frames * 2];
-        for (var i = 0; i < frames; i++)
+            int from = k * stretch, to = Math.Min(frames, from + stretch);
+            foreach (var (note, start, gain, pan) in placements)
+            {
+                var (l, r) = Dsp.Pan(pan);
+                var length = notes[note].Length / 2;
+                // a note covers [start, start + length), wrapping past the end to the start
+                Place(loop, notes[note], start, length, from, to, l * gain, r * gain);
+                if (start + length > frames) Place(loop, notes[note], start - frames, length, from, to, l * gain, r * gain);
+            }
+        });
+        Dsp.Normalize(loop, targetPeak);
+        return AudioClip.Adopt(name, loop, 2, Dsp.Rate);
+    }
+
+    /// <summary>Adds the part of a doubled note placed at frame <paramref name="start"/> that falls in frames [<paramref name="from"/>, <paramref name="to"/>).</summary>
+    private static void Place(float[] loop, float[] note, int start, int length, int from, int to, float left, float right)
+    {
+        var first = Math.Max(from, start);
+        var last = Math.Min(to, start + length);
+        if (last <= first) return;
+        var target = loop.AsSpan(2 * first, 2 * (last - first));
+        var source = note.AsSpan(2 * (first - start), target.Length);
+        var vt = MemoryMarshal.Cast<float, Vector<float>>(target);
+        var vs = MemoryMarshal.Cast<float, Vector<float>>(source);
+        Span<float> pattern = stackalloc float[Vector<float>.Count];
+        for (var i = 0; i < pattern.Length; i += 2)
         {
-            interleaved[2 * i] = left[i];
-            interleaved[2 * i + 1] = right[i];
+            pattern[i] = left;
+            pattern[i + 1] = right;
         }
-        Dsp.Normalize(interleaved, peak);
-        return AudioClip.Adopt(name, interleaved, 2, Dsp.Rate);
+        var gains = new Vector<float>(pattern);
+        for (var i = 0; i < vt.Length; i++) vt[i] += vs[i] * gains;
+        for (var i = vt.Length * Vector<float>.Count; i < target.Length; i++) target[i] += source[i] * pattern[i & 1];
+    }
+
+    private static float[] Doubled(float[] mono)
+    {
+        var stereo = new float[mono.Length * 2];
+        for (var i = 0; i < mono.Length; i++) stereo[2 * i] = stereo[2 * i + 1] = mono[i];
+        return stereo;
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ internal static class Songs
         var clap = track.Note("clap", () => Instruments.Clap(12));
         var hat = track.Note("hat", () => Instruments.Hat(13, 0.025f));
         var openHat = track.Note("open hat", () => Instruments.Hat(14, 0.12f));
-        var crash = track.Note("crash", () => Instruments.Hat(15, 0.45f));
+        var crash = track.Note("crash", () => Instruments.Hat(15, 0.35f));
         var snare = track.Note("snare", () => Instruments.Snare(16));
         var beatSeconds = track.BeatSeconds;
         for (var bar = 0; bar < track.Bars; bar++)
@@ -56,8 +56,7 @@ internal static class Songs
 
             var chord = chords[bar];
             var pad = track.Note($"pad {Key(chord)}", () => Instruments.Pad(chord, beatSeconds * 4, 1500));
-            track.Add(pad, b, 0.42f, -0.15f);
-            track.Add(pad, b, 0.42f, 0.15f);
+            track.Add(pad, b, 0.84f);
 
             // a plucked arpeggio joins for the second half of each section
             if (bar % 8 >= 4)
@@ -72,9 +71,8 @@ internal static class Songs
             {
                 var lead = track.Note($"lead {note} {beats}", () => Instruments.Lead(note, (float)beats * beatSeconds * 0.92f));
                 track.Add(lead, beat, 0.5f, 0.05f);
-                // a ping-pong echo a dotted eighth later
-                track.Add(lead, beat + 0.75, 0.17f, -0.6f);
-                track.Add(lead, beat + 1.5, 0.07f, 0.6f);
+                // an echo a dotted eighth later, on the other side
+                track.Add(lead, beat + 0.75, 0.18f, -0.6f);
             }
         }
         return track.ToClip("level music", 0.9f);

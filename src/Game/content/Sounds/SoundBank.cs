@@ -13,42 +13,35 @@ public sealed class SoundBank
 {
     private readonly Dictionary<string, AudioClipInfo> ambiences = new(StringComparer.Ordinal);
 
-    /// <summary>Synthesizes every sound; the clips are independent, so they are made side by side.</summary>
+    /// <summary>Synthesizes every sound; the clips are independent, so each is made on a thread of its own, all at once.</summary>
     public SoundBank()
     {
-        // in the order taken below
-        Func<AudioClip>[] recipes =
-        [
-            Songs.Menu, Songs.Level,
-            EffectSounds.Tick, EffectSounds.Pop, EffectSounds.Confirm, EffectSounds.Back,
-            () => EffectSounds.Coin(0), () => EffectSounds.Coin(2), () => EffectSounds.Coin(4),
-            () => EffectSounds.Hit(0), () => EffectSounds.Hit(1), () => EffectSounds.Hit(2),
-            () => EffectSounds.Collapse(0), () => EffectSounds.Collapse(1),
-            EffectSounds.Consumption, EffectSounds.Win, EffectSounds.Lose,
-            AmbienceSounds.Wind, AmbienceSounds.Storm,
-            AmbienceSounds.Fire, AmbienceSounds.Ice, AmbienceSounds.Lightning, AmbienceSounds.Water, AmbienceSounds.Poison,
-        ];
-        // one task each, so that the long ones (the songs) start at once on threads of their own
-        var tasks = new Task<AudioClip>[recipes.Length];
-        for (var i = 0; i < recipes.Length; i++) tasks[i] = Task.Run(recipes[i]);
-        var clips = Task.WhenAll(tasks).GetAwaiter().GetResult();
-        var next = 0;
-        AudioClip Next() => clips[next++];
+        var menu = Make(Songs.Menu);
+        var level = Make(Songs.Level);
+        Task<AudioClip>[] clicks = [Make(EffectSounds.Tick), Make(EffectSounds.Pop), Make(EffectSounds.Confirm), Make(EffectSounds.Back)];
+        Task<AudioClip>[] coins = [Make(() => EffectSounds.Coin(0)), Make(() => EffectSounds.Coin(2)), Make(() => EffectSounds.Coin(4))];
+        Task<AudioClip>[] hits = [Make(() => EffectSounds.Hit(0)), Make(() => EffectSounds.Hit(1)), Make(() => EffectSounds.Hit(2))];
+        Task<AudioClip>[] collapses = [Make(() => EffectSounds.Collapse(0)), Make(() => EffectSounds.Collapse(1))];
+        var consumption = Make(EffectSounds.Consumption);
+        var win = Make(EffectSounds.Win);
+        var lose = Make(EffectSounds.Lose);
+        var wind = Make(AmbienceSounds.Wind);
+        var storm = Make(AmbienceSounds.Storm);
+        var elements = AmbienceSounds.Elements.ToDictionary(e => e, e => Make(() => AmbienceSounds.Element(e)));
 
-        MenuMusic = Record(AudioClipType.MUSIC, 0.8f, loop: true, single: true, Next());
-        LevelMusic = Record(AudioClipType.MUSIC, 0.75f, loop: true, single: true, Next());
+        MenuMusic = Record(AudioClipType.MUSIC, 0.8f, loop: true, single: true, menu);
+        LevelMusic = Record(AudioClipType.MUSIC, 0.75f, loop: true, single: true, level);
         // index 0 stays empty: a button whose click index is 0 is silent
-        ButtonClicks = [new AudioClipInfo(), Record(AudioClipType.SFX, 0.7f, false, false, Next()), Record(AudioClipType.SFX, 0.7f, false, false, Next()),
-            Record(AudioClipType.SFX, 0.7f, false, false, Next()), Record(AudioClipType.SFX, 0.7f, false, false, Next())];
-        Pachi = Record(AudioClipType.SFX_SECONDARY, 0.3f, false, false, Next(), Next(), Next());
-        StructureHit = Record(AudioClipType.SFX_SECONDARY, 0.45f, false, false, Next(), Next(), Next());
-        StructureCollapse = Record(AudioClipType.SFX, 0.8f, false, false, Next(), Next());
-        Consumption = Record(AudioClipType.SFX, 0.9f, false, single: true, Next());
-        WinSting = Record(AudioClipType.SFX, 0.9f, false, single: true, Next());
-        LoseSting = Record(AudioClipType.SFX, 0.9f, false, single: true, Next());
-        Wind = Record(AudioClipType.ENVIRONMENT, 0.55f, loop: true, single: true, Next());
-        Storm = Record(AudioClipType.ENVIRONMENT, 0.6f, loop: true, single: true, Next());
-        foreach (var element in AmbienceSounds.Elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.45f, loop: true, single: true, Next());
+        ButtonClicks = [new AudioClipInfo(), .. clicks.Select(click => Record(AudioClipType.SFX, 0.7f, loop: false, single: false, click))];
+        Pachi = Record(AudioClipType.SFX_SECONDARY, 0.3f, loop: false, single: false, coins);
+        StructureHit = Record(AudioClipType.SFX_SECONDARY, 0.45f, loop: false, single: false, hits);
+        StructureCollapse = Record(AudioClipType.SFX, 0.8f, loop: false, single: false, collapses);
+        Consumption = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, consumption);
+        WinSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, win);
+        LoseSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, lose);
+        Wind = Record(AudioClipType.ENVIRONMENT, 0.8f, loop: true, single: true, wind);
+        Storm = Record(AudioClipType.ENVIRONMENT, 0.65f, loop: true, single: true, storm);
+        foreach (var (element, clip) in elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.5f, loop: true, single: true, clip);
     }
 
     /// <summary>The main menu's music (a 29 s loop).</summary>
@@ -101,6 +94,8 @@ public sealed class SoundBank
     /// <summary>The ambience of the element <paramref name="elementId"/> (fire, ice, lightning, water, poison), or null for an element without one.</summary>
     public AudioClipInfo? Ambience(string elementId) => ambiences.GetValueOrDefault(elementId);
 
-    private static AudioClipInfo Record(AudioClipType type, float volume, bool loop, bool single, params AudioClip[] clips) =>
-        new() { audioClips = clips, clipType = type, Volume = volume, playInLoop = loop, playAsSingle = single };
+    private static Task<AudioClip> Make(Func<AudioClip> recipe) => Task.Run(recipe);
+
+    private static AudioClipInfo Record(AudioClipType type, float volume, bool loop, bool single, params Task<AudioClip>[] clips) =>
+        new() { audioClips = [.. clips.Select(c => c.GetAwaiter().GetResult())], clipType = type, Volume = volume, playInLoop = loop, playAsSingle = single };
 }
