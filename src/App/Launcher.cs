@@ -51,6 +51,7 @@ internal static class Launcher
         }
         catch (DataFolderException e)
         {
+            if (optionError != null) Console.Error.WriteLine($"error: {optionError}. Run with --help for the options.");
             Console.Error.WriteLine($"error: {e.Message}");
             return BadInput;
         }

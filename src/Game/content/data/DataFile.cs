@@ -29,7 +29,7 @@ public static class DataFile
     /// <summary>
     /// Parses JSON text (comments and trailing commas allowed); <paramref name="name"/> names it in
     /// errors. A field given twice in one object is an error: which of the two would count is
-    /// anybody's guess to the person who wrote it.
+    /// anybody's guess to the person who wrote it. So is a text holding half of a surrogate pair.
     /// </summary>
     /// <exception cref="DataException">The text is not valid JSON (the message gives its line and column) or repeats a field.</exception>
     public static DataNode Parse(string text, string name)
@@ -45,11 +45,12 @@ public static class DataFile
             var line = (int)(e.LineNumber ?? 0);
             throw new DataException($"{name}: not valid JSON at line {line + 1}, column {Column(text, line, e.BytePositionInLine ?? 0)}: {Reason(e.Message)}");
         }
-        RefuseRepeatedFields(root, name, "");
+        CheckValues(root, name, "");
         return new DataNode(root, name, "");
     }
 
-    private static void RefuseRepeatedFields(JsonElement element, string name, string path)
+    // One walk over the whole file, so that no reader meets a field given twice or a text that is not text.
+    private static void CheckValues(JsonElement element, string name, string path)
     {
         switch (element.ValueKind)
         {
@@ -57,18 +58,36 @@ public static class DataFile
                 var seen = new HashSet<string>(StringComparer.Ordinal);
                 foreach (var property in element.EnumerateObject())
                 {
-                    var at = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
-                    if (!seen.Add(property.Name))
-                        throw new DataException($"{name}: {(path.Length == 0 ? "the file" : path)}: the field \"{property.Name}\" is given twice; give it once.");
-                    RefuseRepeatedFields(property.Value, name, at);
+                    var field = Text(() => property.Name, name, path, "a field name");
+                    if (!seen.Add(field))
+                        throw new DataException($"{name}: {Where(path)}: the field \"{field}\" is given twice; give it once.");
+                    CheckValues(property.Value, name, path.Length == 0 ? field : $"{path}.{field}");
                 }
                 break;
             case JsonValueKind.Array:
                 var i = 0;
-                foreach (var item in element.EnumerateArray()) RefuseRepeatedFields(item, name, $"{path}[{i++}]");
+                foreach (var item in element.EnumerateArray()) CheckValues(item, name, $"{path}[{i++}]");
+                break;
+            case JsonValueKind.String:
+                Text(element.GetString, name, path, "a text");
                 break;
         }
     }
+
+    // an escaped half of a surrogate pair ("\uD800") is valid JSON but no text: reading it throws
+    private static string Text(Func<string?> read, string name, string path, string what)
+    {
+        try
+        {
+            return read()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new DataException($"{name}: {Where(path)}: expected {what} of whole characters, found half of a \\u surrogate pair.");
+        }
+    }
+
+    private static string Where(string path) => path.Length == 0 ? "the file" : path;
 
     // The reader counts lines from 0 and positions in UTF-8 bytes; people count both from 1, in characters.
     private static long Column(string text, int line, long bytePosition)
