@@ -10,13 +10,17 @@ internal static class GameProcess
     /// <summary>The program that runs .NET assemblies: the one running the tests.</summary>
     private static string DotNet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : Environment.ProcessPath!;
 
-    private static string Game => Path.Combine(AppContext.BaseDirectory, "HavocForge.dll");
+    /// <summary>The folder of the built game: the tests' own.</summary>
+    public static string BuiltFolder => AppContext.BaseDirectory;
 
     /// <summary>True when the tests run as root, whom no file permission stops.</summary>
     public static bool IsRoot => Environment.UserName == "root";
 
-    /// <summary>Starts the game with <paramref name="args"/>, as the user nobody when <paramref name="asNobody"/> (the tests must run as root for that).</summary>
-    public static Process Start(IEnumerable<string> args, bool asNobody = false)
+    /// <summary>
+    /// Starts the game with <paramref name="args"/>, from <paramref name="gameFolder"/> (the built
+    /// one when null), as the user nobody when <paramref name="asNobody"/> (the tests must run as root for that).
+    /// </summary>
+    public static Process Start(IEnumerable<string> args, bool asNobody = false, string? gameFolder = null)
     {
         var info = new ProcessStartInfo(asNobody ? "setpriv" : DotNet)
         {
@@ -27,15 +31,15 @@ internal static class GameProcess
         };
         if (asNobody)
             foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", DotNet }) info.ArgumentList.Add(a);
-        info.ArgumentList.Add(Game);
+        info.ArgumentList.Add(Path.Combine(gameFolder ?? BuiltFolder, "HavocForge.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         return Process.Start(info)!;
     }
 
     /// <summary>Runs the game to its end and gives what it said.</summary>
-    public static GameRun Run(IEnumerable<string> args, bool asNobody = false)
+    public static GameRun Run(IEnumerable<string> args, bool asNobody = false, string? gameFolder = null)
     {
-        using var process = Start(args, asNobody);
+        using var process = Start(args, asNobody, gameFolder);
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

@@ -8,7 +8,7 @@ namespace HavocForge.App.Tests;
 /// scripts and options: each ends with a clear message, the exit code it names, and game.log
 /// holding what the console showed, without losing anything already saved.
 /// </summary>
-public sealed class LauncherTests : IDisposable
+public sealed class LauncherTests(OpenCopyOfTheGame openCopy) : IDisposable, IClassFixture<OpenCopyOfTheGame>
 {
     private readonly TempFolder folder = new();
 
@@ -77,9 +77,10 @@ public sealed class LauncherTests : IDisposable
         if (!options.Contains("--data-dir")) args.AddRange(["--data-dir", Data]);
         args.AddRange(Split(options));
 
+        var asNobody = c.AsNobody && GameProcess.IsRoot;
         GameRun run;
         using (held)
-            run = GameProcess.Run(args, asNobody: c.AsNobody && GameProcess.IsRoot);
+            run = GameProcess.Run(args, asNobody, asNobody ? openCopy.Folder : null);
 
         Assert.True(run.ExitCode == c.ExitCode, $"exit code {run.ExitCode}, not {c.ExitCode}\n{run.Error}");
         Assert.Contains(c.Says, run.Output + run.Error);
