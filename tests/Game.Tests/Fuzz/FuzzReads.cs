@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Content.Data;
 using HavocForge.Engine.Diagnostics;
@@ -145,10 +146,17 @@ internal static class FuzzReads
                 foreach (var item in items) Finite(item, depth + 1);
                 return;
         }
-        var type = value.GetType();
-        if (type.IsPrimitive) return;
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance)) Finite(field.GetValue(value), depth + 1);
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            if (property.GetIndexParameters().Length == 0) Finite(property.GetValue(value), depth + 1);
+        foreach (var member in MembersOf.GetOrAdd(value.GetType(), Members)) Finite(member(value), depth + 1);
+    }
+
+    private static readonly ConcurrentDictionary<Type, Func<object, object?>[]> MembersOf = new();
+
+    private static Func<object, object?>[] Members(Type type)
+    {
+        if (type.IsPrimitive) return [];
+        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => (Func<object, object?>)f.GetValue);
+        var properties = type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.GetIndexParameters().Length == 0).Select(p => (Func<object, object?>)p.GetValue);
+        return fields.Concat(properties).ToArray();
     }
 }
