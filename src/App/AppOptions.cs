@@ -16,13 +16,14 @@ internal sealed class AppOptions
           --input-script FILE   feed scripted input (see README) into the game
           --screenshot PATH     write the last frame to PATH; fails when it is blank (window only)
           --record-input FILE   write what the player did as an input script (window only)
+          --audio-out FILE      mix what the game plays into a 16-bit stereo WAV (also headless)
           --quality low|high    rendering quality (default: low on a software renderer; window only)
           --width W --height H  screen size in pixels, 160 to 16384 (default 1280x720)
           --fps N               frame-rate cap of the window, 1 to 1000 (default 60; window only)
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones (window only)
           --no-instancing       draw every object on its own (to measure what instancing saves; window only)
           --help                print this text
-        Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder.
+        Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log).
         """;
 
     /// <summary>The longest run --seconds may ask for (about 11.5 days of game time).</summary>
@@ -43,6 +44,7 @@ internal sealed class AppOptions
     public string? InputScript { get; private set; }
     public string? Screenshot { get; private set; }
     public string? RecordInput { get; private set; }
+    public string? AudioOut { get; private set; }
     public bool NoInstancing { get; private set; }
     public string? Quality { get; private set; }
     public int Width { get; private set; } = 1280;
@@ -79,6 +81,7 @@ internal sealed class AppOptions
                     case "--input-script": o.InputScript = Value(); break;
                     case "--screenshot": o.Screenshot = Value(); break;
                     case "--record-input": o.RecordInput = Value(); break;
+                    case "--audio-out": o.AudioOut = Value(); break;
                     case "--no-instancing": o.NoInstancing = true; break;
                     case "--quality":
                         o.Quality = Value();

@@ -81,10 +81,11 @@ internal static class Launcher
         return (BadInput, reason);
     }
 
-    /// <summary>One run's world and data-folder lock, let go in that order.</summary>
+    /// <summary>One run's world, audio file and data-folder lock, let go in that order.</summary>
     private sealed class Session(AppOptions options, string dataDir, string logPath) : IDisposable
     {
         private DataFolderLock? folderLock;
+        private WavAudioOutput? audioOut;
 
         public World? World { get; private set; }
 
@@ -106,9 +107,24 @@ internal static class Launcher
                 }
             }
 
+            if (options.AudioOut != null)
+            {
+                audioOut = OpenAudioOut(options.AudioOut);
+                if (audioOut == null) return (BadInput, "bad --audio-out file");
+            }
+
             var log = GameSetup.CreateLog();
             var store = GameSetup.OpenStore(dataDir, log);
-            World = GameSetup.CreateWorld(options, dataDir, store, log);
+            try
+            {
+                World = GameSetup.CreateWorld(options, dataDir, store, log);
+            }
+            catch (Content.Data.DataException e)
+            {
+                store.Dispose();
+                log.Error($"The game cannot start: {e.Message}");
+                return (BadInput, "a bad data file");
+            }
             if (scene != null)
             {
                 if (!World.Scenes.Catalogue.Contains(scene))
@@ -117,18 +133,16 @@ internal static class Launcher
             }
             WarningBanner.Show(World, GameSetup.StorageWarnings(store, dataDir));
 
-            if (options.Headless)
-            {
-                var headless = RunHeadless(World, options, script);
-                return (headless, WithErrors(headless, $"ran its {World.Clock.FrameCount} frames"));
-            }
-            var code = WindowHost.Run(World, options, script);
+            var code = options.Headless ? RunHeadless(World, options, script, audioOut) : WindowHost.Run(World, options, script, audioOut);
+            if (audioOut != null) Console.WriteLine($"audio: mixed {audioOut.Seconds:0.00} s into {options.AudioOut}");
+            if (options.Headless) return (code, WithErrors(code, $"ran its {World.Clock.FrameCount} frames"));
             return (code, code == NoDisplay ? "no display" : WithErrors(code, WindowEnd()));
         }
 
         public void Dispose()
         {
             World?.Dispose();
+            audioOut?.Dispose();
             folderLock?.Dispose();
         }
 
@@ -143,7 +157,7 @@ internal static class Launcher
             var log = GameSetup.CreateLog();
             World = GameSetup.CreateWorld(options, null, new MemoryKeyValueStore(log), log);
             StartupErrorScreen.Show(World, "Havoc Forge is already running", message, "Close this window to quit.");
-            var code = WindowHost.Run(World, options, null);
+            var code = WindowHost.Run(World, options, null, null);
             return code == NoDisplay ? (NoDisplay, "no display") : (FolderInUse, reason);
         }
 
@@ -158,13 +172,30 @@ internal static class Launcher
             code == ErrorsLogged ? $"{reason}; {World!.Log.ErrorCount} error line(s) were logged" : reason;
     }
 
-    private static int RunHeadless(World world, AppOptions options, InputScript? script)
+    private static WavAudioOutput? OpenAudioOut(string path)
+    {
+        try
+        {
+            return WavAudioOutput.Create(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: --audio-out {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static int RunHeadless(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut)
     {
         const double frameTime = 1.0 / 60.0;
         var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : 600);
         var runner = new HeadlessRunner(world, frameTime, script);
         var wall = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++) runner.Step();
+        for (long i = 0; i < frames; i++)
+        {
+            runner.Step();
+            audioOut?.Update(world);
+        }
         wall.Stop();
         Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, frames):0.000} ms per frame)");
         if (world.Log.ErrorCount > 0)

@@ -71,9 +71,10 @@ internal static class FuzzInputs
         return string.Join('\n', lines);
     }
 
-    /// <summary>Every designer data file under data/<paramref name="folder"/> as it ships.</summary>
-    public static string[] DataFiles(string folder) =>
-        Directory.GetFiles(Path.Combine(DataFile.DataFolder, folder), "*.json").Order(StringComparer.Ordinal).Select(File.ReadAllText).ToArray();
+    /// <summary>The designer data files that <paramref name="pattern"/> (such as "scenes/*.json" or "levels.json") names under data/, as they ship.</summary>
+    public static string[] DataFiles(string pattern) =>
+        Directory.GetFiles(Path.Combine(DataFile.DataFolder, Path.GetDirectoryName(pattern) ?? ""), Path.GetFileName(pattern))
+            .Order(StringComparer.Ordinal).Select(File.ReadAllText).ToArray();
 
     /// <summary>
     /// The pieces of JSON files as files of their own (each top-level field, each item of a

@@ -65,7 +65,7 @@ internal static class FuzzReads
     }
 
     // the field names of the files the game ships
-    private static readonly string[] FieldNames = FuzzInputs.DataFiles("scenes")
+    private static readonly string[] FieldNames = FuzzInputs.DataFiles("scenes/*.json")
         .SelectMany(text => Names(System.Text.Json.JsonDocument.Parse(text, new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true }).RootElement))
         .Distinct().ToArray();
 

@@ -1,5 +1,6 @@
 using Content.Data;
 using Content.Levels;
+using Content.Services;
 using HavocForge.Engine.Input;
 
 namespace HavocForge.Game.Tests.Fuzz;
@@ -17,8 +18,11 @@ public sealed class ReaderFuzzTests : IDisposable
     /// <summary>The readers under test: a name, the text to damage, the read, and the one exception it may throw (none when null).</summary>
     private static readonly FuzzTarget[] Targets =
     [
-        new("data file", FuzzInputs.Json(FuzzInputs.Pieces(FuzzInputs.DataFiles("scenes"))), (text, _) => FuzzReads.EveryValueOf(DataFile.Parse(text, "fuzz.json")), typeof(DataException)),
-        new("level layout", FuzzInputs.Json(FuzzInputs.DataFiles("scenes")), (text, _) => FuzzReads.Accepted(LevelLayoutReader.Read(DataFile.Parse(text, "fuzz.json"), "Level F", LevelScene.Kinds)), typeof(DataException)),
+        new("data file", FuzzInputs.Json(FuzzInputs.Pieces(FuzzInputs.DataFiles("scenes/*.json"))), (text, _) => FuzzReads.EveryValueOf(DataFile.Parse(text, "fuzz.json")), typeof(DataException)),
+        new("level layout", FuzzInputs.Json(FuzzInputs.DataFiles("scenes/*.json")), (text, _) => FuzzReads.Accepted(LevelLayoutReader.Read(DataFile.Parse(text, "fuzz.json"), "Level F", LevelScene.Kinds)), typeof(DataException)),
+        new("level catalogue", FuzzInputs.Json(FuzzInputs.DataFiles("levels.json")), (text, _) => FuzzReads.Accepted(LevelsDataReader.Read(DataFile.Parse(text, "levels.json"), _ => true)), typeof(DataException)),
+        new("ad pacing", FuzzInputs.Json(FuzzInputs.DataFiles("ad-pacing.json")), (text, _) => FuzzReads.Accepted(AdPacingReader.Read(DataFile.Parse(text, "ad-pacing.json"))), typeof(DataException)),
+        new("attribution settings", FuzzInputs.Json(FuzzInputs.DataFiles("attribution.json")), (text, _) => FuzzReads.Accepted(AttributionSettingsReader.Read(DataFile.Parse(text, "attribution.json"))), typeof(DataException)),
         new("input script", FuzzInputs.Script(FuzzInputs.TestFiles("Levels/replay-level01.txt"), FuzzSamples.Script), (text, _) => FuzzReads.Script(text), typeof(InputScriptException)),
         new("saved record", FuzzInputs.Json(FuzzSamples.Records), (text, _) => FuzzReads.Record(text), null),
         new("saved value", FuzzInputs.Json(FuzzSamples.Records), FuzzReads.StoredValue, null),

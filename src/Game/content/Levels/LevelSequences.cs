@@ -1,4 +1,6 @@
+using Audio;
 using Content.Data;
+using Content.Sounds;
 using Gameplay;
 using Halvern.Sequences.Detail;
 using HavocForge.Engine.UI;
@@ -7,15 +9,16 @@ namespace Content.Levels;
 
 /// <summary>
 /// A level's sequences: the start (fade in from black, the title card, the countdown, then the
-/// joystick appears and the rivals are released), the win (the victory panel) and the loss (the defeat panel).
+/// joystick appears and the rivals are released), the win (the victory panel and its sting) and the
+/// loss (the defeat panel and its sting).
 /// </summary>
 internal static class LevelSequences
 {
-    public static void Build(SceneObject level, LevelManager levelManager, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
+    public static void Build(SceneObject level, LevelManager levelManager, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings, SoundBank sounds)
     {
         levelManager.startSequence = Start(level, aiManager, hud, timings);
-        levelManager.winSequence = Panel(level, "Win Sequence", hud.Hud.WinPanel, timings.WinPanelDelay);
-        levelManager.loseSequence = Panel(level, "Lose Sequence", hud.Hud.LosePanel, timings.LosePanelDelay);
+        levelManager.winSequence = Panel(level, "Win Sequence", hud.Hud.WinPanel, timings.WinPanelDelay, sounds.WinSting);
+        levelManager.loseSequence = Panel(level, "Lose Sequence", hud.Hud.LosePanel, timings.LosePanelDelay, sounds.LoseSting);
     }
 
     private static Sequencer Start(SceneObject level, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
@@ -42,13 +45,14 @@ internal static class LevelSequences
         return sequencer;
     }
 
-    /// <summary>A sequence that waits <paramref name="delay"/> seconds, then shows <paramref name="panel"/> and fades it in.</summary>
-    internal static Sequencer Panel(SceneObject level, string name, CanvasGroup panel, float delay)
+    /// <summary>A sequence that waits <paramref name="delay"/> seconds, then shows <paramref name="panel"/>, plays <paramref name="sting"/> (if any) and fades the panel in.</summary>
+    internal static Sequencer Panel(SceneObject level, string name, CanvasGroup panel, float delay, AudioClipInfo? sting = null)
     {
         var obj = level.CreateChild(name);
         var sequencer = obj.AddComponent<Sequencer>();
         sequencer.steps.Add(Delay(obj, delay));
         sequencer.steps.Add(Toggle(obj, enable: [panel.SceneObject], disable: []));
+        if (sting != null) sequencer.steps.Add(Sound(obj, sting));
         sequencer.steps.Add(Fade(obj, panel, 1, 0.5f));
         return sequencer;
     }
@@ -88,6 +92,13 @@ internal static class LevelSequences
         step.canvasGroup = group;
         step.targetAlpha = alpha;
         step.duration = seconds;
+        return step;
+    }
+
+    internal static PlayAudioStep Sound(SceneObject obj, AudioClipInfo clip)
+    {
+        var step = obj.AddComponent<PlayAudioStep>();
+        step.customClip = clip;
         return step;
     }
 

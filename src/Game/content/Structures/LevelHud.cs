@@ -84,9 +84,8 @@ public sealed class LevelHud
         label.OutlineWidth = 2.5f;
         label.HorizontalAlignment = HorizontalAlignment.Right;
         label.SceneObject.GetComponent<RectTransform>()!.Stretch(84, 4, 26, 4);
-        var counter = pill.SceneObject.AddComponent<CoinCountLabel>();
-        counter.label = label;
-        counter.icon = iconRt;
+        pill.SceneObject.AddComponent<CoinsText>().coinsText = label;
+        pill.SceneObject.AddComponent<CoinIconPop>().icon = iconRt;
     }
 
     private static CanvasGroup Cover(RectTransform root, string title)

@@ -1,6 +1,6 @@
 using Content.Data;
 
-namespace HavocForge.Game.Tests.Data;
+namespace HavocForge.Game.Tests.Levels;
 
 public sealed class DataFileTests
 {
