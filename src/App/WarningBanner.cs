@@ -31,14 +31,15 @@ internal static class WarningBanner
         group.BlocksRaycasts = false;
         group.Interactable = false;
         var root = canvas.GetComponent<RectTransform>()!;
-        var height = 40 + 44 * lines.Count;
-        var strip = UiBuilder.CreateImage(root, "Strip", Strip, 18).GetComponent<RectTransform>()!;
-        strip.Place(AnchorPreset.Bottom, new Vector2(0, 40 + height / 2f), new Vector2(1600, height));
-        var label = UiBuilder.CreateText(strip, "Warning", string.Join("\n", lines), 32, Text);
+        // low on the screen, under the level's captions and clear of the HUD at the top
+        var height = 28 + 38 * lines.Count;
+        var strip = UiBuilder.CreateImage(root, "Strip", Strip, 16).GetComponent<RectTransform>()!;
+        strip.Place(AnchorPreset.Bottom, new Vector2(0, 12 + height / 2f), new Vector2(1600, height));
+        var label = UiBuilder.CreateText(strip, "Warning", string.Join("\n", lines), 28, Text);
         label.Wrap = true;
         label.ShrinkToFit = true;
         label.RaycastTarget = false;
-        label.GetComponent<RectTransform>()!.Stretch(30, 14, 30, 14);
+        label.GetComponent<RectTransform>()!.Stretch(30, 10, 30, 10);
         canvas.SceneObject.AddComponent<BannerFade>().Group = group;
     }
 
