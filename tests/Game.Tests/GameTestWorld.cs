@@ -2,13 +2,17 @@ using HavocForge.Engine.Diagnostics;
 
 namespace HavocForge.Game.Tests;
 
-/// <summary>A world with one running scene, a captured log and a runner at 60 frames per second.</summary>
+/// <summary>
+/// A world with the game's game-wide managers (progress, services, wallet, haptics), one running
+/// scene, a captured log and a runner at 60 frames per second.
+/// </summary>
 internal sealed class GameTestWorld
 {
     public GameTestWorld(double frameTime = 1.0 / 60.0, int seed = 1)
     {
         World = new World(new WorldOptions { Seed = seed });
         World.Log.AddSink(LogLines);
+        Installers.GameComposition.InstallGameWide(World, new global::Progression.LevelsData(), TestContent.New());
         Scene = World.Scenes.CreateScene("Test Scene");
         Runner = new HeadlessRunner(World, frameTime);
     }

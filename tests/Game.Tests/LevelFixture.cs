@@ -11,12 +11,14 @@ namespace HavocForge.Game.Tests;
 /// <summary>
 /// A running level in a test scene: wallet, level manager (no start sequence, so it plays from the
 /// first frame), coin particles, gameplay camera and haptics, all bound in the scene's container
-/// as a level's installers would bind them, plus builders for disasters and structures.
+/// as a level's installers would bind them, plus builders for disasters and structures; with
+/// <c>audio</c>, also an audio manager with its channels, bound before anything else.
 /// </summary>
 internal sealed class LevelFixture
 {
-    public LevelFixture(float coinLifetime = 5f)
+    public LevelFixture(float coinLifetime = 5f, bool audio = false)
     {
+        if (audio) Audio = new TestAudio(Game);
         Game.World.Haptics = Device;
         Game.Spawn("level", obj =>
         {
@@ -45,6 +47,7 @@ internal sealed class LevelFixture
     }
 
     public GameTestWorld Game { get; } = new();
+    public TestAudio? Audio { get; }
     public RecordingHaptics Device { get; } = new();
     public PlayerWallet Wallet { get; private set; } = null!;
     public LevelManager Level { get; private set; } = null!;

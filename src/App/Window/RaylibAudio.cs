@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Hosting;
 using Raylib_cs;
 
@@ -10,8 +11,8 @@ namespace HavocForge.App.Window;
 /// <summary>
 /// Makes the world's audio sources heard through raylib's device: one-shot clips as sounds, looping
 /// ones as music streams. The engine's sources stay the truth about what plays; this output follows
-/// them every frame. Without a device it prints one warning and stays silent, calling nothing that
-/// would fail on the missing device.
+/// them every frame. Without a device it logs one warning (to the world's log, so also to game.log)
+/// and stays silent, calling nothing that would fail on the missing device.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -23,8 +24,8 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>True when a device plays sound.</summary>
     public bool DeviceReady { get; private set; }
 
-    /// <summary>Opens the device; prints one warning line when there is none.</summary>
-    public void Open()
+    /// <summary>Opens the device; logs one warning line to <paramref name="log"/> when there is none.</summary>
+    public void Open(Log log)
     {
         SilenceAlsa();
         // raylib reports the missing device at length; this class says it once
@@ -32,7 +33,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         DeviceReady = Raylib.IsAudioDeviceReady();
-        if (!DeviceReady) Console.Error.WriteLine("warning: no audio device could be opened; the game runs silent (playback is still tracked)");
+        if (!DeviceReady) log.Warning("No audio device could be opened; the game runs silent (playback is still tracked, and --audio-out still records it).");
     }
 
     /// <inheritdoc />

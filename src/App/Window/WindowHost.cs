@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using HavocForge.App.Ui;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Rendering;
 using Raylib_cs;
@@ -17,6 +18,7 @@ internal sealed class WindowHost : IDisposable
     private readonly World world;
     private readonly AppOptions options;
     private readonly InputScript? script;
+    private readonly IAudioOutput? audioOut;
     private readonly InputRecorder? recorder;
     private readonly RaylibInput input;
     private readonly RaylibAudio audio = new();
@@ -25,24 +27,25 @@ internal sealed class WindowHost : IDisposable
     private SceneRenderer? scene;
     private bool windowOpen;
 
-    private WindowHost(World world, AppOptions options, InputScript? script)
+    private WindowHost(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut)
     {
         this.world = world;
         this.options = options;
         this.script = script;
+        this.audioOut = audioOut;
         recorder = options.RecordInput != null ? new InputRecorder(options.RecordInput) : null;
         input = new RaylibInput(recorder);
     }
 
-    /// <summary>Runs the game in a window; returns the process exit code.</summary>
-    public static int Run(World world, AppOptions options, InputScript? script)
+    /// <summary>Runs the game in a window, also feeding <paramref name="audioOut"/> when given; returns the process exit code.</summary>
+    public static int Run(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut = null)
     {
         if (!DisplayCheck.CanOpenDisplay(out var reason))
         {
             Console.Error.WriteLine($"error: no graphical display ({reason}). Run the game in a desktop session or under xvfb-run, or pass --headless.");
             return 3;
         }
-        using var host = new WindowHost(world, options, script);
+        using var host = new WindowHost(world, options, script, audioOut);
         return host.Loop();
     }
 
@@ -74,7 +77,7 @@ internal sealed class WindowHost : IDisposable
         scene.Load();
         ui.Load();
         ui.LowDetail = quality == Quality.Low;
-        audio.Open();
+        audio.Open(world.Log);
         world.Haptics = new GamepadHaptics();
         ScreenCapture.EnableHost(world);
         SyncScreenSize();
@@ -106,6 +109,7 @@ internal sealed class WindowHost : IDisposable
             if (world.Input.WasKeyPressed(Key.F11)) Raylib.ToggleFullscreen();
             world.Tick(dt);
             audio.Update(world);
+            audioOut?.Update(world);
             figures.EndUpdate();
             var last = (frameLimit is { } f && world.Clock.FrameCount >= f)
                 || (options.Seconds is { } s && world.Clock.TimeDouble >= s - 1e-9);

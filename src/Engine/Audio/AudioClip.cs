@@ -19,6 +19,22 @@ public sealed class AudioClip
         this.samples = samples.ToArray();
     }
 
+    private AudioClip(string name, float[] samples, int channels, int sampleRate)
+    {
+        Check(name, samples.Length, channels, sampleRate);
+        Name = name;
+        Channels = channels;
+        SampleRate = sampleRate;
+        this.samples = samples;
+    }
+
+    /// <summary>
+    /// Creates a clip that takes <paramref name="samples"/> (in -1..1, interleaved when stereo) as
+    /// its own, without a copy: for sounds made in code, whose maker lets go of the array.
+    /// </summary>
+    /// <exception cref="ArgumentException">The channel count is not 1 or 2, the rate is not positive, or the samples do not fill whole frames.</exception>
+    public static AudioClip Adopt(string name, float[] samples, int channels, int sampleRate) => new(name, samples, channels, sampleRate);
+
     /// <summary>Creates a clip from 16-bit samples, interleaved when stereo.</summary>
     /// <exception cref="ArgumentException">The channel count is not 1 or 2, the rate is not positive, or the samples do not fill whole frames.</exception>
     public AudioClip(string name, ReadOnlySpan<short> samples, int channels, int sampleRate)

@@ -1,39 +1,90 @@
 using Content;
-using Economy;
+using Content.Levels;
+using Content.Mergeables;
 using Content.Scenes;
+using Content.Sounds;
+using Economy;
+using GameInput;
+using HavocForge.Engine.Input;
 using HavocForge.Engine.Scenes;
+using Progression;
 
 namespace Installers;
 
 /// <summary>
-/// Puts the game into a world: the physics layers, the game-wide scene (wallet and haptics with their installers), the
-/// shared content, and the catalogue of the game's scenes.
+/// Puts the game into a world: the physics layers, the shared content, the game-wide scene (the
+/// managers every scene reaches with their installers: wallet, haptics, audio, pointer input,
+/// progress and scene loading, the services; the screenshot key) and the catalogue of the game's
+/// scenes, the levels among them as the level catalogue lists them.
 /// </summary>
 public static class GameComposition
 {
-    /// <summary>Installs the game into a fresh world, before its first frame.</summary>
-    public static void Install(World world)
+    /// <summary>Installs the game into a fresh world, before its first frame; <paramref name="content"/> is made anew when not given.</summary>
+    /// <exception cref="Content.Data.DataException">The level catalogue or the mergeable catalogue is missing or wrong; nothing can be played.</exception>
+    public static void Install(World world, GameContent? content = null)
     {
+        var levels = LevelsDataReader.Load();
         GameLayers.Configure(world.Physics);
-        world.GlobalContainer.Bind<GameContent>().ToInstance(new GameContent());
-        world.Scenes.BuildGlobalScene(BuildGlobalScene);
-        RegisterScenes(world.Scenes.Catalogue);
+        InstallGameWide(world, levels, content);
+        RegisterScenes(world.Scenes.Catalogue, levels);
+    }
+
+    /// <summary>
+    /// Builds only the game-wide scope and scene (the managers every scene reaches), without the
+    /// physics layers and the scene catalogue: for tests that assemble a scene themselves.
+    /// </summary>
+    internal static void InstallGameWide(World world, LevelsData levels, GameContent? content = null)
+    {
+        world.GlobalContainer.Bind<World>().ToInstance(world);
+        content ??= new GameContent();
+        var mergeables = MergeableCatalogue.Load(content);
+        world.GlobalContainer.Bind<GameContent>().ToInstance(content);
+        world.GlobalContainer.Bind<MergeableCatalogue>().ToInstance(mergeables);
+        world.Scenes.BuildGlobalScene(scene => BuildGlobalScene(scene, levels, mergeables));
     }
 
     /// <summary>The scene the game opens with when none is asked for.</summary>
     public static string? FirstScene => ScenesCatalogue.First;
 
-    private static void BuildGlobalScene(Scene scene)
+    private static void BuildGlobalScene(Scene scene, LevelsData levels, MergeableCatalogue mergeables)
     {
         var services = scene.CreateObject("Game Services");
         var wallet = services.AddComponent<PlayerWallet>();
         var haptics = services.AddComponent<HapticManager>();
         services.AddComponent<WalletInstaller>().playerWallet = wallet;
         services.AddComponent<HapticInstaller>().hapticManager = haptics;
+        GameAudio.Build(scene, GameContent.Of(scene.World).Sounds);
+        var input = services.AddComponent<InputManager>();
+        input.useMouse = true; // on the desktop the mouse does not make touches
+        services.AddComponent<InputInstaller>().input = input;
+        // F12 rather than the S of the screenshot utility: S steers the disaster
+        services.AddComponent<ScreenShotUtility>().key = Key.F12;
+        BuildProgression(scene, levels, mergeables);
+        BackendComposition.Build(scene);
     }
 
-    private static void RegisterScenes(SceneCatalogue catalogue)
+    private static void BuildProgression(Scene scene, LevelsData levels, MergeableCatalogue mergeables)
     {
+        var progression = scene.CreateObject("Progression");
+        var progress = progression.AddComponent<ProgressManager>();
+        progress.levelsData = levels;
+        var loader = progression.AddComponent<SceneLoader>();
+        loader.loadingCanvas = LoadingScreen.Build(scene);
+        var installer = progression.AddComponent<ProgressInstaller>();
+        installer.progressManager = progress;
+        installer.sceneLoader = loader;
+        installer.unlockablesManager = progression.AddComponent<UnlockablesManager>();
+        installer.unlockablesManager.mergeables.AddRange(mergeables.Unlocks);
+    }
+
+    private static void RegisterScenes(SceneCatalogue catalogue, LevelsData levels)
+    {
+        for (var i = 0; i < levels.levels.Count; i++)
+        {
+            var level = levels.levels[i];
+            var number = i + 1;
+            catalogue.Add(level.SceneName, scene => LevelScene.Build(scene, level.layoutFile, number));
+        }
         foreach (var (name, build) in ScenesCatalogue.All) catalogue.Add(name, build);
     }
 }

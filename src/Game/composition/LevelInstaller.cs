@@ -1,4 +1,5 @@
 using Gameplay;
+using UI;
 
 namespace Installers;
 
@@ -7,17 +8,21 @@ public sealed class LevelInstaller : Installer
 {
     [Designer] internal LevelManager? levelManager;
     [Designer] internal DestructiblesManager? destructiblesManager;
+    [Designer] internal InGameTimer? inGameTimer;
     [Designer] internal GameplayCameraManager? gameplayCameraManager;
     [Designer] internal CoinsParticles? coinsParticles;
     [Designer] internal AIManager? aiManager;
+    [Designer] internal SwallowRewards? swallowRewards;
 
     /// <inheritdoc />
     public override void InstallBindings(Container container)
     {
         if (levelManager != null) container.Bind<LevelManager>().ToInstance(levelManager);
         if (destructiblesManager != null) container.Bind<DestructiblesManager>().ToInstance(destructiblesManager);
+        if (inGameTimer != null) container.Bind<InGameTimer>().ToInstance(inGameTimer);
         if (coinsParticles != null) container.Bind<CoinsParticles>().ToInstance(coinsParticles);
         if (gameplayCameraManager != null) container.Bind<GameplayCameraManager>().ToInstance(gameplayCameraManager);
         if (aiManager != null) container.Bind<AIManager>().ToInstance(aiManager);
+        if (swallowRewards != null) container.Bind<SwallowRewards>().ToInstance(swallowRewards);
     }
 }

@@ -1,26 +1,41 @@
 using Content.Art;
 using Content.Disasters;
+using Content.Sounds;
 
 namespace Content;
 
 /// <summary>
-/// Everything content code builds once per running game: shared art and the templates of
-/// disasters, structures and HUD pieces. Bound in the game-wide container; scene builders take it
+/// Everything content code builds once per running game: shared art, the sound bank and the
+/// templates of disasters, structures and HUD pieces. Bound in the game-wide container; scene builders take it
 /// from there.
 /// </summary>
 public sealed class GameContent
 {
+    private readonly SoundBank? givenSounds;
+
+    /// <summary>
+    /// Content of its own for one running game; <paramref name="sounds"/>, when given, is a bank
+    /// made before (its clips are read-only, so worlds may share one, as tests do).
+    /// </summary>
+    public GameContent(SoundBank? sounds = null) => givenSounds = sounds;
+
     /// <summary>Shared meshes and materials.</summary>
     public ArtKit Art { get; } = new();
 
+    /// <summary>Every sound of the game, synthesized on first use (the game makes it while it loads).</summary>
+    public SoundBank Sounds => field ??= givenSounds ?? new SoundBank();
+
     /// <summary>The factory of the disaster templates (tornado, storm) in an element's look.</summary>
-    public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art);
+    public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art, Sounds);
 
     /// <summary>The templates of a city block: structures, cars, hail, coin bursts.</summary>
-    public Structures.StructureTemplates Structures => field ??= new(Art);
+    public Structures.StructureTemplates Structures => field ??= new(Art, Sounds);
 
     /// <summary>What the level scenes share: the HUD's pictures and templates.</summary>
     public Levels.LevelKit Levels => field ??= new();
+
+    /// <summary>What the merge menu builds: the playable templates by id, the chamber's looks and the ingredients' pictures.</summary>
+    internal Mergeables.MenuArt Menu => field ??= new(this);
 
     /// <summary>The content of <paramref name="world"/>, bound in its game-wide container.</summary>
     public static GameContent Of(World world) => world.GlobalContainer.Resolve<GameContent>();

@@ -38,6 +38,9 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     /// <summary>Raised after every accepted hit.</summary>
     public event Action<DestructibleStructure, DamageInfo>? OnStructureDamaged;
 
+    /// <summary>Raised after every accepted hit with the root object of the disaster that dealt it (health 0 means the blow wrecked it).</summary>
+    public event Action<DestructibleStructure, SceneObject>? OnStructureHit;
+
     /// <summary>Health left, never below 0.</summary>
     public int CurrentHealth { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         Flash();
         if (CurrentHealth <= 0) DestroyStructure(damageObjectSource);
         OnStructureDamaged?.Invoke(this, info);
+        OnStructureHit?.Invoke(this, damageObjectSource);
     }
 
     /// <summary>True when <paramref name="source"/> is the player's disaster: its steering source is the player's joystick.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Audio;
 using Economy;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Particles;
@@ -9,7 +10,8 @@ namespace Gameplay;
 /// Coin bursts: coins spring from a wrecked structure, hang in the air for a moment, are credited
 /// to the wallet as their flight begins and then fly into the player's disaster. Each burst flies
 /// in a particle system of its own (a copy of the designer's), so bursts in flight at the same
-/// time never move each other's coins.
+/// time never move each other's coins. Each coin that reaches the player chimes (rate-limited by
+/// the audio manager).
 /// </summary>
 public sealed class CoinsParticles : Component
 {
@@ -21,6 +23,7 @@ public sealed class CoinsParticles : Component
 
     [Inject] private PlayerWallet playerWallet = null!;
     [Inject] private LevelManager levelManager = null!;
+    [Inject(Optional = true)] private AudioManager? audioManager = null;
 
     private readonly List<ParticleSystem> idleSystems = new();
     private bool canEarnCoins;
@@ -94,12 +97,16 @@ public sealed class CoinsParticles : Component
         if (system.SimulationSpace == SimulationSpace.Local) end = system.Transform.InverseTransformPoint(end);
         var starts = new Vector3[alive];
         for (var i = 0; i < alive; i++) starts[i] = buffer[i].Position;
+        var arrived = new bool[alive];
         Tweens.To(() => 0f, r =>
         {
             for (var i = 0; i < alive; i++)
             {
                 if (Vector3.Distance(end, buffer[i].Position) < 1f) buffer[i].RemainingLifetime = -0.1f;
                 buffer[i].Position = starts[i] * (1 - r) + end * r;
+                if (arrived[i] || Vector3.Distance(end, buffer[i].Position) >= 1f) continue;
+                arrived[i] = true;
+                audioManager?.PlayPachiClip();
             }
             system.SetParticles(buffer, alive);
         }, 1f, absorbDuration).SetEase(absorbEase).SetLink(system.SceneObject);

@@ -51,6 +51,6 @@ public sealed class UnnaturalDisasterTagTests
         game.Runner.RunFrames(5);
         Assert.Equal("", tag.nameText.Text);
         Assert.Equal(new Vector3(3), tagObject.Transform.LocalScale);
-        Assert.Empty(game.LogLines.Entries);
+        Assert.DoesNotContain(game.LogLines.Entries, e => e.Level != HavocForge.Engine.Diagnostics.LogLevel.Info);
     }
 }

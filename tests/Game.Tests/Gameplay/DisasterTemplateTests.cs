@@ -11,7 +11,7 @@ namespace HavocForge.Game.Tests.Gameplay;
 public sealed class DisasterTemplateTests
 {
     private readonly GameTestWorld game = new();
-    private readonly DisasterTemplates templates = new GameContent().Disasters;
+    private readonly DisasterTemplates templates = TestContent.New().Disasters;
 
     public DisasterTemplateTests()
     {

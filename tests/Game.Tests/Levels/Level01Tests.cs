@@ -54,11 +54,16 @@ public sealed class Level01Tests
         Assert.Single(play.Scene.FindFirst<DisastersRankManager>()!.RankingList);
         Assert.Empty(play.Scene.FindFirst<UIIndicatorPanel>()!.AIIndicators);
 
-        // the victory panel follows the win after the level's pause
-        var panel = play.Scene.FindRoot("Level HUD")!.Transform.Find("Win Panel")!.SceneObject;
-        Assert.False(panel.ActiveSelf);
-        play.Runner.AdvanceSeconds(1.3);
-        Assert.True(panel.ActiveSelf);
+        // the cheer at once, then (the interstitial declined by the pacing on a first win) the win screen after the level's pause
+        var hud = play.Scene.FindRoot("Level HUD")!.Transform;
+        var screen = hud.Find("Win Screen")!.SceneObject;
+        Assert.True(hud.Find("Cheer")!.SceneObject.ActiveSelf);
+        Assert.False(screen.ActiveSelf);
+        play.Runner.AdvanceSeconds(1.4);
+        Assert.False(screen.ActiveSelf);
+        play.Runner.AdvanceSeconds(0.2);
+        Assert.True(screen.ActiveSelf);
+        Assert.False(hud.Find("Cheer")!.SceneObject.ActiveSelf);
         Assert.Equal(LevelState.win, play.State);
         Assert.True(won > 20 * Fps, "a win takes a while of wrecking");
         Assert.Empty(play.LogLines.Messages(LogLevel.Error));
@@ -100,7 +105,7 @@ public sealed class Level01Tests
         Assert.True(victim.ActiveSelf);
         Assert.True(victim.GetComponent<DisasterGrowthManager>()!.TotalDamage >= rivalTotal, "the consumer gains nothing but keeps what it had");
 
-        var panel = play.Scene.FindRoot("Level HUD")!.Transform.Find("Lose Panel")!.SceneObject;
+        var panel = play.Scene.FindRoot("Level HUD")!.Transform.Find("Lose Screen")!.SceneObject;
         play.Runner.AdvanceSeconds(0.9);
         Assert.False(panel.ActiveSelf);
         play.Runner.AdvanceSeconds(0.2);

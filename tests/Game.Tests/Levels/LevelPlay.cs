@@ -15,7 +15,7 @@ internal sealed class LevelPlay
     {
         World = new World(new WorldOptions { Seed = seed, ScreenWidth = 1280, ScreenHeight = 720 });
         World.Log.AddSink(LogLines);
-        GameComposition.Install(World);
+        GameComposition.Install(World, TestContent.New());
         Scene = World.Scenes.LoadNow(sceneName);
         Runner = new HeadlessRunner(World);
         Level = Scene.FindFirst<LevelManager>()!;

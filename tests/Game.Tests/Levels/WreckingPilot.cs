@@ -3,9 +3,9 @@ using Gameplay;
 namespace HavocForge.Game.Tests.Levels;
 
 /// <summary>
-/// A scripted player for a level: it flees from bigger rivals that come close, runs down smaller
-/// rivals nearby (and every rival once the objective is reached), and otherwise steers into the
-/// nearest standing structure.
+/// A scripted player for a level: it flees from bigger rivals that come close (the bigger, the
+/// sooner), runs down smaller rivals nearby (and every smaller rival once the objective is
+/// reached), and otherwise steers into the nearest standing structure.
 /// </summary>
 internal sealed class WreckingPilot
 {
@@ -32,8 +32,8 @@ internal sealed class WreckingPilot
             if (!rival.ActiveSelf) continue;
             var distance = Vector3.Distance(rival.Transform.Position, me);
             var scale = LevelPlay.ScaleOf(rival);
-            if (scale >= myScale && distance < DangerDistance) return -play.Towards(rival.Transform.Position);
-            if (scale < myScale * 0.95f && (distance < PreyDistance || objectiveReached)) return play.Towards(rival.Transform.Position);
+            if (scale >= myScale && distance < DangerDistance * scale) return -play.Towards(rival.Transform.Position);
+            if (objectiveReached ? scale < myScale : scale < myScale * 0.95f && distance < PreyDistance) return play.Towards(rival.Transform.Position);
         }
         var nearest = NearestStanding(me);
         if (nearest != null) return play.Towards(nearest.Transform.Position);

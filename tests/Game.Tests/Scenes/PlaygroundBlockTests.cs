@@ -21,7 +21,7 @@ public sealed class PlaygroundBlockTests
     public PlaygroundBlockTests()
     {
         world.Log.AddSink(log);
-        GameComposition.Install(world);
+        GameComposition.Install(world, TestContent.New());
         runner = new HeadlessRunner(world);
     }
 

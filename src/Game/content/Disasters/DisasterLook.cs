@@ -12,7 +12,9 @@ namespace Content.Disasters;
 /// <param name="Ground">Where the disaster meets the ground: a tornado's dust ring, a storm's shadow and mist.</param>
 /// <param name="Particles">The tint of the particles: the dust and motes swirling round a tornado, a storm's rain.</param>
 /// <param name="ParticleBlend">How the particles blend: alpha for dust and rain, additive for embers and sparks.</param>
-public sealed record DisasterLook(Color Body, Color Layer, Color Core, Color Ground, Color Particles, ParticleBlend ParticleBlend = ParticleBlend.Alpha)
+/// <param name="Effect">The element's own particles round the disaster (none for a plain one).</param>
+/// <param name="Accent">The colour of the element's particles and glow.</param>
+public sealed record DisasterLook(Color Body, Color Layer, Color Core, Color Ground, Color Particles, ParticleBlend ParticleBlend = ParticleBlend.Alpha, ElementEffect Effect = ElementEffect.None, Color Accent = default)
 {
     /// <summary>A plain tornado: grey-blue wind, brown dust.</summary>
     public static DisasterLook Tornado { get; } = new(

@@ -27,7 +27,7 @@ internal static class StormVisuals
         (0.1f, 1.5f, 1.1f, 3.3f), (0.38f, 1.7f, 1.2f, 3f), (0.63f, 1.4f, 1.05f, 3.4f), (0.88f, 1.8f, 1.15f, 2.8f), (0.5f, 0.2f, 1.6f, 3.2f),
     ];
 
-    public static void Build(SceneObject root, DisasterArt art, DisasterLook look)
+    public static SceneObject Build(SceneObject root, DisasterArt art, DisasterLook look)
     {
         var visuals = root.CreateChild("Visuals");
         var cloud = visuals.CreateChild("Cloud");
@@ -40,9 +40,14 @@ internal static class StormVisuals
         Rain(visuals, look);
         var curtain = ArtParts.Renderer(visuals, "Rain Curtain", art.RainCurtain, art.Veil(look.Particles with { A = look.Particles.A * 0.35f }));
         curtain.AddComponent<VisualSpin>().degreesPerSecond = 30;
+        // the streaks run down the curtain: rain falling
+        var fall = curtain.AddComponent<ScrollTex>();
+        fall.ScrollX = 0;
+        fall.ScrollY = 1.6f;
         var mist = ArtParts.Renderer(visuals, "Mist", art.StormMist, art.Haze(look.Ground));
         mist.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
         mist.AddComponent<VisualSpin>().degreesPerSecond = -20;
+        return visuals;
     }
 
     private static void Puffs(SceneObject cloud, string layer, (float Turn, float Distance, float Height, float Size)[] puffs, DisasterArt art, Material material, int firstVariant)

@@ -6,7 +6,7 @@ namespace Content.Disasters;
 /// <summary>The look of a tornado: three nested twisted funnels spinning at their own rates, a dust ring and swirling dust and motes at the base.</summary>
 internal static class TornadoVisuals
 {
-    public static void Build(SceneObject root, DisasterArt art, DisasterLook look)
+    public static SceneObject Build(SceneObject root, DisasterArt art, DisasterLook look)
     {
         var visuals = root.CreateChild("Visuals");
         var colours = new[] { look.Body, look.Layer, look.Core };
@@ -22,6 +22,7 @@ internal static class TornadoVisuals
         ring.AddComponent<VisualSpin>().degreesPerSecond = 90;
         Dust(visuals, look);
         Motes(visuals, look);
+        return visuals;
     }
 
     // particles kept in the space of a spinning emitter go round with it: a swirl

@@ -6,14 +6,15 @@ namespace Content.Levels;
 /// <summary>A level's light and sky, and its camera: a main camera driven by the gameplay camera that follows the player's disaster.</summary>
 internal static class LevelEnvironment
 {
-    public static void Build(Scene scene)
+    /// <summary>The light and sky of a level in <paramref name="style"/>'s country.</summary>
+    public static void Build(Scene scene, SurroundingsStyle style)
     {
         var settings = RenderRegistry.Of(scene.World).Settings;
         settings.AmbientSkyColor = new Color(0.6f, 0.68f, 0.82f);
-        settings.AmbientGroundColor = new Color(0.4f, 0.35f, 0.27f);
+        settings.AmbientGroundColor = style.AmbientGround;
         settings.FogEnabled = true;
-        settings.FogColor = new Color(0.78f, 0.85f, 0.92f);
-        settings.BackgroundColor = new Color(0.78f, 0.85f, 0.92f);
+        settings.FogColor = style.Sky;
+        settings.BackgroundColor = style.Sky;
         settings.FogDensity = 0.0024f;
         // a warm afternoon sun from the south-west, so that fronts facing the camera are lit
         var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();

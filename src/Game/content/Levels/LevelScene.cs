@@ -1,4 +1,5 @@
 using Content.Data;
+using Content.Sounds;
 using Content.Structures;
 using Gameplay;
 using HavocForge.Engine.Particles;
@@ -11,8 +12,8 @@ namespace Content.Levels;
 /// <summary>
 /// Builds a level scene from its layout file: light and camera, the ground with its roads, props
 /// and mud, the structures counted by the destruction objective, the player's disaster, the rivals
-/// of the AI roster, the cars, the HUD, and the start, win and lose sequences. The level's managers
-/// are bound by the level installer.
+/// of the AI roster, the cars, the HUD, the level's music, and the start, win and lose sequences.
+/// The level's managers are bound by the level installer.
 /// </summary>
 public static class LevelScene
 {
@@ -27,6 +28,14 @@ public static class LevelScene
     /// <exception cref="DataException">The layout file is missing or wrong.</exception>
     public static void Build(Scene scene, int levelNumber) => Build(scene, LevelLayoutReader.Load(scene.Name, Kinds), levelNumber);
 
+    /// <summary>
+    /// Builds the level scene <paramref name="scene"/> from the layout file <paramref name="layoutFile"/>
+    /// (under data/scenes/) as level number <paramref name="levelNumber"/> of the catalogue.
+    /// </summary>
+    /// <exception cref="DataException">The layout file is missing or wrong.</exception>
+    public static void Build(Scene scene, string layoutFile, int levelNumber) =>
+        Build(scene, LevelLayoutReader.Read(DataFile.Load(LevelsDataReader.LayoutPath(layoutFile), $"data/scenes/{layoutFile}"), scene.Name, Kinds), levelNumber);
+
     /// <summary>Builds a level scene from <paramref name="layout"/>.</summary>
     public static void Build(Scene scene, LevelLayout layout, int levelNumber)
     {
@@ -34,7 +43,7 @@ public static class LevelScene
         var art = content.Art;
         var structures = content.Structures;
 
-        LevelEnvironment.Build(scene);
+        LevelEnvironment.Build(scene, SurroundingsStyle.Of(layout));
         var (camera, cameraManager) = LevelEnvironment.BuildCamera(scene);
         LevelScenery.BuildGround(scene, art, layout);
         LevelScenery.BuildRoads(scene, art, layout.Roads);
@@ -48,31 +57,41 @@ public static class LevelScene
         var coins = level.AddComponent<CoinsParticles>();
         coins.coinParticleSystem = scene.World.Instantiate(structures.CoinBurst, Vector3.Zero, Quaternion.Identity, level.Transform, scene).GetComponent<ParticleSystem>();
         var aiManager = level.AddComponent<AIManager>();
-        AddInstaller(level, levelManager, destructibles, cameraManager, coins).aiManager = aiManager;
+        var swallowRewards = level.AddComponent<SwallowRewards>();
+        swallowRewards.GrowthShare = layout.SwallowGrowthShare;
+        var installer = AddInstaller(level, levelManager, destructibles, cameraManager, coins);
+        installer.aiManager = aiManager;
+        installer.swallowRewards = swallowRewards;
 
         LevelStructures.Build(scene, structures, layout.Structures, destructibles);
         foreach (var rival in layout.Rivals)
         {
             var template = RivalTemplates.Build(content.Disasters, rival, structures.DisasterBlast);
-            if (rival.Template == "storm") structures.AddHail(template);
             aiManager.disasterAISpawnList.Add(new AIDisasterSpawnData { UnnaturalDisasterAIPrefab = template, SpawnPosition = rival.Position });
         }
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
 
         var hud = LevelSceneHud.Build(scene, content.Levels.Hud, structures, levelNumber, layout.Title);
+        installer.inGameTimer = hud.Timer;
+        if (layout.Stars is { } stars)
+        {
+            hud.Timer.threeStarsTime = stars.ThreeStarSeconds;
+            hud.Timer.twoStarsTime = stars.TwoStarSeconds;
+        }
         var player = BuildPlayer(scene, content, layout, hud.Joystick, camera, structures);
         cameraManager.unnaturalDisaster = player;
-        LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings);
+        LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings, content.Sounds);
+        GameAudio.PlayOnStart(scene, content.Sounds.LevelMusic);
     }
 
     private static PlayerUnnaturalDisasterCharacter BuildPlayer(Scene scene, GameContent content, LevelLayout layout, Joystick joystick, VirtualCamera camera, StructureTemplates structures)
     {
-        var template = layout.PlayerTemplate == "storm" ? content.Disasters.Storm() : content.Disasters.Tornado();
-        if (layout.PlayerTemplate == "storm") structures.AddHail(template);
+        var template = content.Disasters.Build(layout.PlayerTemplate);
         var character = AddPlayer(scene, layout.PlayerSpawn, template, joystick, camera, structures);
         character.disasterColor = LevelHudTemplates.PlayerColor;
         var tag = character.SceneObject.AddComponent<PlayerTagMount>();
         tag.character = character;
+        tag.ring = PlayerRing.Template(content.Art, LevelHudTemplates.PlayerColor);
         return character;
     }
 

@@ -25,9 +25,15 @@ internal sealed class LevelSceneHud
     public SceneObject TitleCard { get; private set; } = null!;
     public TextLabel Countdown { get; private set; } = null!;
 
+    /// <summary>The cheer of the win and the win and lose screens.</summary>
+    public LevelEndScreens EndScreens { get; private set; } = null!;
+
+    /// <summary>The level's timer, shown under the coin count; its time grades the win in stars.</summary>
+    public InGameTimer Timer { get; private set; } = null!;
+
     public static LevelSceneHud Build(Scene scene, LevelHudTemplates templates, StructureTemplates structures, int levelNumber, string title)
     {
-        var hud = LevelHud.Build(scene, structures, "");
+        var hud = LevelHud.Build(scene, structures, "", withEndPanels: false);
         var built = new LevelSceneHud(hud);
         var root = hud.Canvas.SceneObject.GetComponent<RectTransform>()!;
 
@@ -40,8 +46,10 @@ internal sealed class LevelSceneHud
         area.SceneObject.SetActive(false);
         Badge(root, levelNumber);
         Ranking(root, templates);
+        built.Timer = TimerPill(root);
         // markers at the corners stay visible over the badge, the ranking and the coin count, under the cards and panels
         markers.Transform.SetAsLastSibling();
+        SwallowPopup(root);
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
         built.Countdown = Label(root, "Countdown", "", 230);
         built.Countdown.OutlineWidth = 8;
@@ -52,11 +60,8 @@ internal sealed class LevelSceneHud
         built.Countdown.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         built.Countdown.SceneObject.SetActive(false);
 
-        EndPanel(scene, hud.WinPanel, "TOWN WRECKED!", "The town lies in ruins and every rival is swallowed.", "Play again");
-        EndPanel(scene, hud.LosePanel, "SWALLOWED!", "A bigger disaster got you. Grow first, then hunt.", "Try again");
-        // the panels and the fade stay on top of what was added here
-        hud.WinPanel.Transform.SetAsLastSibling();
-        hud.LosePanel.Transform.SetAsLastSibling();
+        built.EndScreens = LevelEndScreens.Build(root, new Sprite(structures.CoinTexture), levelNumber, title);
+        // the end screens and the fade stay on top of what was added here
         hud.Fader.Transform.SetAsLastSibling();
         return built;
     }
@@ -73,6 +78,18 @@ internal sealed class LevelSceneHud
         Label(rt, "Text", $"LEVEL {levelNumber}", 38);
     }
 
+    private static InGameTimer TimerPill(RectTransform root)
+    {
+        var pill = UiBuilder.CreateImage(root, "Timer", new Color(0.05f, 0.06f, 0.12f, 0.6f), 28);
+        pill.RaycastTarget = false;
+        var rt = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-LevelHud.MarkerGutter, -116), new Vector2(170, 56));
+        var label = Label(rt, "Time", "00:00", 36);
+        label.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var timer = pill.SceneObject.AddComponent<InGameTimer>();
+        timer.timerText = label;
+        return timer;
+    }
+
     private static void Ranking(RectTransform root, LevelHudTemplates templates)
     {
         var list = UiBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter - 6, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 420));
@@ -84,6 +101,22 @@ internal sealed class LevelSceneHud
         var ranking = list.SceneObject.AddComponent<DisastersRankManager>();
         ranking.rankElementPrefab = templates.RankRow;
         ranking.listContainer = list.Transform;
+    }
+
+    // under the destruction bar, clear of the ranking and the coin count
+    private static void SwallowPopup(RectTransform root)
+    {
+        var holder = UiBuilder.CreateElement(root, "Swallow Popup").Place(AnchorPreset.Top, new Vector2(0, -150), new Vector2(1100, 110));
+        var label = Label(holder, "Text", "", 78);
+        label.OutlineWidth = 7;
+        label.OutlineColor = new Color(0, 0, 0, 0.6f);
+        label.ShrinkToFit = true;
+        label.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var group = label.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var popup = holder.SceneObject.AddComponent<SwallowPopup>();
+        popup.label = label;
+        popup.group = group;
     }
 
     private static SceneObject BuildTitleCard(RectTransform root, int levelNumber, string title)
@@ -99,25 +132,6 @@ internal sealed class LevelSceneHud
         hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 0), new Vector2(1400, 56));
         card.SceneObject.SetActive(false);
         return card.SceneObject;
-    }
-
-    // the level's own words on the structures' end panel, and a button that plays the level again
-    private static void EndPanel(Scene scene, CanvasGroup panel, string headline, string line, string text)
-    {
-        var card = panel.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!;
-        SetText(card, "Headline", headline);
-        SetText(card, "Line", line);
-        var button = UiBuilder.CreateButton(card, "Replay", text, Color.FromHex("#2FB36B"), new Vector2(380, 100));
-        button.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, -50), new Vector2(380, 100));
-        var world = scene.World;
-        var name = scene.Name;
-        button.Click += _ => world.Scenes.LoadAsync(name);
-    }
-
-    private static void SetText(RectTransform card, string name, string text)
-    {
-        var label = card.Transform.Find(name)?.SceneObject.GetComponent<TextLabel>();
-        if (label != null) label.Text = text;
     }
 
     private static TextLabel Label(RectTransform parent, string name, string text, float size)

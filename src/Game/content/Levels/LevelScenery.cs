@@ -24,14 +24,51 @@ internal static class LevelScenery
     {
         var ground = scene.CreateObject("Ground");
         ArtParts.Solid(ground, "Lawn", art.Plane, art.Solid(layout.GroundColor), new Vector3(0, 0, 0), new Vector3(layout.GroundSize.X, 1, layout.GroundSize.Y));
-        LevelBorder.BuildFields(ground, art, layout.GroundSize);
+        var style = SurroundingsStyle.Of(layout);
+        LevelBorder.BuildFields(ground, art, layout.GroundSize, style);
         // the ground disasters, runners and debris stand on
         var floor = ground.CreateChild("Floor");
         floor.Transform.LocalPosition = new Vector3(0, -1, 0);
         floor.Layer = GameLayers.Ground;
         floor.AddComponent<BoxCollider>().Size = new Vector3(layout.GroundSize.X * 6, 2, layout.GroundSize.Y * 6);
-        LevelBorder.Build(ground, art, layout.GroundSize);
+        LevelBorder.Build(ground, art, layout.GroundSize, style);
+        BuildPatches(ground, art, layout.Patches);
     }
+
+    // flat patches under the roads: water, sand, plazas, fields, crops in rows, snow, yards, docks of planks
+    private static void BuildPatches(SceneObject ground, ArtKit art, IReadOnlyList<GroundPatch> patches)
+    {
+        for (var i = 0; i < patches.Count; i++)
+        {
+            var patch = patches[i];
+            var holder = ground.CreateChild(patch.Kind);
+            holder.Transform.LocalPosition = patch.Position + new Vector3(0, 0.012f + i * 0.0005f, 0);
+            holder.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, patch.RotationDegrees * MathF.PI / 180);
+            var (color, lines) = PatchLook(patch.Kind);
+            ArtParts.Solid(holder, "Patch", art.Cube, art.Solid(color), Vector3.Zero, new Vector3(patch.Size.X, 0.02f, patch.Size.Y));
+            if (lines is not { } stripe) continue;
+            // rows across the patch: furrows of crops, the planks of a dock
+            var spacing = patch.Kind == "dock" ? 1.4f : 2.2f;
+            var count = (int)(patch.Size.Y / spacing);
+            for (var r = 0; r < count; r++)
+            {
+                var z = -patch.Size.Y / 2 + (r + 0.5f) * patch.Size.Y / count;
+                ArtParts.Solid(holder, "Row", art.Cube, art.Solid(stripe), new Vector3(0, 0.015f, z), new Vector3(patch.Size.X - 0.6f, 0.02f, patch.Kind == "dock" ? 0.12f : 0.9f));
+            }
+        }
+    }
+
+    private static (Color Color, Color? Lines) PatchLook(string kind) => kind switch
+    {
+        "water" => (Color.FromHex("#4FA3D9"), null),
+        "sand" => (Color.FromHex("#E8D3A0"), null),
+        "plaza" => (Color.FromHex("#CFC6B8"), null),
+        "field" => (Color.FromHex("#A8C86A"), null),
+        "crops" => (Color.FromHex("#C9A85A"), Color.FromHex("#9DB44E")),
+        "snow" => (Color.FromHex("#F4F8FC"), null),
+        "asphalt" => (Color.FromHex("#6B717C"), null),
+        _ => (Color.FromHex("#A07E58"), Color.FromHex("#7A5C3E")),
+    };
 
     public static void BuildRoads(Scene scene, ArtKit art, IReadOnlyList<RoadStrip> roads)
     {

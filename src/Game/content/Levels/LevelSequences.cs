@@ -1,4 +1,6 @@
+using Audio;
 using Content.Data;
+using Content.Sounds;
 using Gameplay;
 using Halvern.Sequences.Detail;
 using HavocForge.Engine.UI;
@@ -7,15 +9,42 @@ namespace Content.Levels;
 
 /// <summary>
 /// A level's sequences: the start (fade in from black, the title card, the countdown, then the
-/// joystick appears and the rivals are released), the win (the victory panel) and the loss (the defeat panel).
+/// joystick appears and the rivals are released); before the interstitial, the cheer of the win
+/// with its sting; after it, the win screen; and the loss (its sting and the lose screen).
 /// </summary>
 internal static class LevelSequences
 {
-    public static void Build(SceneObject level, LevelManager levelManager, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
+    public static void Build(SceneObject level, LevelManager levelManager, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings, SoundBank sounds)
     {
+        var screens = hud.EndScreens;
         levelManager.startSequence = Start(level, aiManager, hud, timings);
-        levelManager.winSequence = Panel(level, "Win Sequence", hud.Hud.WinPanel, timings.WinPanelDelay);
-        levelManager.loseSequence = Panel(level, "Lose Sequence", hud.Hud.LosePanel, timings.LosePanelDelay);
+        levelManager.preAdSequence = Cheer(level, hud, screens.Cheer, timings.WinPanelDelay, sounds.WinSting);
+        levelManager.winSequence = Screen(level, "Win Sequence", screens.WinScreen, [screens.Cheer.SceneObject], 0, null);
+        levelManager.loseSequence = Screen(level, "Lose Sequence", screens.LoseScreen, [hud.JoystickArea], timings.LosePanelDelay, sounds.LoseSting);
+    }
+
+    // the moment of the win, before any ad: the joystick goes, the sting plays and the cheer pops up for a while
+    private static Sequencer Cheer(SceneObject level, LevelSceneHud hud, CanvasGroup cheer, float seconds, AudioClipInfo sting)
+    {
+        var obj = level.CreateChild("Pre-Ad Sequence");
+        var sequencer = obj.AddComponent<Sequencer>();
+        sequencer.steps.Add(Toggle(obj, enable: [cheer.SceneObject], disable: [hud.JoystickArea]));
+        sequencer.steps.Add(Sound(obj, sting));
+        sequencer.steps.Add(Fade(obj, cheer, 1, 0.25f));
+        sequencer.steps.Add(Delay(obj, Math.Max(seconds, 0.5f)));
+        return sequencer;
+    }
+
+    // an end screen: after an optional pause, it replaces what was up, sounds and fades in
+    private static Sequencer Screen(SceneObject level, string name, CanvasGroup screen, SceneObject[] replaced, float delay, AudioClipInfo? sting)
+    {
+        var obj = level.CreateChild(name);
+        var sequencer = obj.AddComponent<Sequencer>();
+        if (delay > 0) sequencer.steps.Add(Delay(obj, delay));
+        sequencer.steps.Add(Toggle(obj, enable: [screen.SceneObject], disable: replaced));
+        if (sting != null) sequencer.steps.Add(Sound(obj, sting));
+        sequencer.steps.Add(Fade(obj, screen, 1, 0.4f));
+        return sequencer;
     }
 
     private static Sequencer Start(SceneObject level, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
@@ -42,13 +71,14 @@ internal static class LevelSequences
         return sequencer;
     }
 
-    /// <summary>A sequence that waits <paramref name="delay"/> seconds, then shows <paramref name="panel"/> and fades it in.</summary>
-    internal static Sequencer Panel(SceneObject level, string name, CanvasGroup panel, float delay)
+    /// <summary>A sequence that waits <paramref name="delay"/> seconds, then shows <paramref name="panel"/>, plays <paramref name="sting"/> (if any) and fades the panel in.</summary>
+    internal static Sequencer Panel(SceneObject level, string name, CanvasGroup panel, float delay, AudioClipInfo? sting = null)
     {
         var obj = level.CreateChild(name);
         var sequencer = obj.AddComponent<Sequencer>();
         sequencer.steps.Add(Delay(obj, delay));
         sequencer.steps.Add(Toggle(obj, enable: [panel.SceneObject], disable: []));
+        if (sting != null) sequencer.steps.Add(Sound(obj, sting));
         sequencer.steps.Add(Fade(obj, panel, 1, 0.5f));
         return sequencer;
     }
@@ -88,6 +118,13 @@ internal static class LevelSequences
         step.canvasGroup = group;
         step.targetAlpha = alpha;
         step.duration = seconds;
+        return step;
+    }
+
+    internal static PlayAudioStep Sound(SceneObject obj, AudioClipInfo clip)
+    {
+        var step = obj.AddComponent<PlayAudioStep>();
+        step.customClip = clip;
         return step;
     }
 

@@ -8,7 +8,7 @@ namespace Content.Levels;
 internal static class LevelStructures
 {
     /// <summary>The structure kinds a level file may name.</summary>
-    public static IReadOnlyList<string> Kinds { get; } = ["house", "shop", "tower", "water tower"];
+    public static IReadOnlyList<string> Kinds => StructureTemplates.Kinds;
 
     /// <summary>Places the structures, with the level's own values where they differ from the kind's; the counted ones join the destruction objective.</summary>
     public static void Build(Scene scene, StructureTemplates templates, IReadOnlyList<StructurePlacement> placements, DestructiblesManager destructibles)
@@ -17,7 +17,7 @@ internal static class LevelStructures
         foreach (var placement in placements)
         {
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.RotationDegrees * MathF.PI / 180);
-            var clone = scene.World.Instantiate(Template(templates, placement), placement.Position, rotation, parent.Transform, scene);
+            var clone = scene.World.Instantiate(templates.Of(placement.Kind, placement.Variant), placement.Position, rotation, parent.Transform, scene);
             var structure = clone.GetComponent<DestructibleStructure>()!;
             Apply(structure, placement.Overrides);
             if (placement.Counted) destructibles.SubscribeStructure(structure);
@@ -34,14 +34,6 @@ internal static class LevelStructures
             car.GetComponent<Runner>()!.runSpeed = runners[i].RunSpeed;
         }
     }
-
-    private static SceneObject Template(StructureTemplates templates, StructurePlacement placement) => placement.Kind switch
-    {
-        "house" => templates.House(placement.Variant),
-        "shop" => templates.Shop(placement.Variant),
-        "tower" => templates.Tower(placement.Variant),
-        _ => templates.WaterTower(),
-    };
 
     private static void Apply(DestructibleStructure structure, StructureOverrides overrides)
     {

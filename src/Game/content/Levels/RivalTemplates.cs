@@ -6,24 +6,23 @@ using Gameplay;
 namespace Content.Levels;
 
 /// <summary>
-/// The rival disasters of a level: the game's tornado and storm steered by the AI state machine,
-/// tinted with the rival's colour, carrying its character (name, colour, blast when consumed) and
-/// its name tag.
+/// The rival disasters of a level: any of the game's disasters (plain or merged, by template id)
+/// steered by the AI state machine, carrying its character (name, colour, blast when consumed) and
+/// its name tag. A merge keeps its element's look; a plain disaster is tinted with the rival's colour.
 /// </summary>
 public static class RivalTemplates
 {
-    /// <summary>The disaster kinds a level file may name for the player and the rivals.</summary>
-    public static IReadOnlyList<string> Kinds { get; } = ["tornado", "storm"];
+    /// <summary>The disaster template ids a level file may name for the player and the rivals.</summary>
+    public static IReadOnlyList<string> Kinds => DisasterRecipes.Ids;
 
-    /// <summary>How high the name tag floats over a disaster of each kind, at scale 1.</summary>
-    public static float TagHeight(string kind) => kind == "storm" ? 11.5f : 9.5f;
+    /// <summary>How high the name tag floats over the disaster of template id <paramref name="template"/>, at scale 1.</summary>
+    public static float TagHeight(string template) => DisasterRecipes.Find(template)?.IsStorm == true ? 11.5f : 9.5f;
 
     /// <summary>Builds the template of one rival; <paramref name="blast"/> is shown where it is consumed.</summary>
     public static SceneObject Build(DisasterTemplates disasters, RivalPlacement rival, SceneObject? blast)
     {
-        var root = rival.Template == "storm"
-            ? disasters.Storm<AIDisasterInput>(Tint(DisasterLook.Storm, rival.Color))
-            : disasters.Tornado<AIDisasterInput>(Tint(DisasterLook.Tornado, rival.Color));
+        var recipe = DisasterRecipes.Find(rival.Template) ?? throw new ArgumentException($"No disaster has the template id \"{rival.Template}\".", nameof(rival));
+        var root = disasters.Build<AIDisasterInput>(recipe, recipe.Element == null ? Tint(recipe.Look, rival.Color) : recipe.Look);
         root.Name = rival.Name;
 
         var input = root.GetComponent<AIDisasterInput>()!;
@@ -36,7 +35,7 @@ public static class RivalTemplates
         // arriving within 3 units of a building's middle counts as having reached it
         input.reachTargetDistance = 9;
         input.pursuerSafeDistance = 400;
-        input.movementSpeed = 0.55f;
+        input.movementSpeed = rival.Steering ?? 0.55f;
 
         if (rival.MaxSpeed is { } speed) root.GetComponent<DisasterMovementController>()!.maxSpeed = speed;
         var damager = root.GetComponentInChildren<DisasterDamager>(includeInactive: true);

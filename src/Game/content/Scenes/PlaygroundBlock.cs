@@ -1,3 +1,4 @@
+using Content.Disasters;
 using Content.Art;
 using Content.Levels;
 using Content.Structures;
@@ -36,8 +37,8 @@ public static class PlaygroundBlock
         var cameraManager = setup.Camera.SceneObject.AddComponent<GameplayCameraManager>();
         LevelScene.AddInstaller(level, levelManager, destructibles, cameraManager, coins);
         levelManager.startSequence = StartSequence(level, hud);
-        levelManager.winSequence = LevelSequences.Panel(level, "Win Sequence", hud.WinPanel, 0.4f);
-        levelManager.loseSequence = LevelSequences.Panel(level, "Lose Sequence", hud.LosePanel, 0.8f);
+        levelManager.winSequence = LevelSequences.Panel(level, "Win Sequence", hud.WinPanel!, 0.4f);
+        levelManager.loseSequence = LevelSequences.Panel(level, "Lose Sequence", hud.LosePanel!, 0.8f);
 
         var character = LevelScene.AddPlayer(scene, setup.PlayerSpawn, setup.PlayerTemplate, setup.Joystick, setup.Camera, templates);
         cameraManager.unnaturalDisaster = character;
@@ -45,7 +46,7 @@ public static class PlaygroundBlock
         BuildStructures(scene, content, destructibles, setup.BlockCentre);
         BuildCars(scene, templates, setup.BlockCentre);
         if (setup.RivalTemplate != null) AddRival(scene, setup.RivalTemplate, setup.RivalPosition);
-        if (setup.StormTemplate != null) AddStorm(scene, templates, setup.StormTemplate, setup.StormPosition);
+        if (setup.StormTemplate != null) AddStorm(scene, content.Disasters, setup.StormTemplate, setup.StormPosition);
         return character;
     }
 
@@ -110,13 +111,13 @@ public static class PlaygroundBlock
         HoldStill(rival);
     }
 
-    private static void AddStorm(Scene scene, StructureTemplates templates, SceneObject template, Vector3 position)
+    private static void AddStorm(Scene scene, DisasterTemplates disasters, SceneObject template, Vector3 position)
     {
         var storm = scene.World.Instantiate(template, position, Quaternion.Identity, null, scene);
         storm.Name = "Hail Storm";
         // it hangs over the end of the block, however the player bumps into it
         HoldStill(storm);
-        templates.AddHail(storm);
+        disasters.AddHail(storm);
     }
 
     // neither steered nor pushed about

@@ -117,8 +117,9 @@ public static class PlaygroundScene
         // stretched with the plane: a slab one unit deep below the surface
         collider.Center = new Vector3(0, -0.5f, 0);
         var edge = scene.CreateObject("Edge");
-        Levels.LevelBorder.BuildFields(edge, art, new Vector2(GroundSize));
-        Levels.LevelBorder.Build(edge, art, new Vector2(GroundSize));
+        var meadow = Levels.SurroundingsStyle.Of(Data.Surroundings.Meadow);
+        Levels.LevelBorder.BuildFields(edge, art, new Vector2(GroundSize), meadow);
+        Levels.LevelBorder.Build(edge, art, new Vector2(GroundSize), meadow);
 
         var tracks = scene.CreateObject("Tracks");
         var dirt = art.Solid(Color.FromHex("#B99D74"));

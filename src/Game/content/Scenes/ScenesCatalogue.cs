@@ -1,17 +1,16 @@
-using Content.Levels;
-
 namespace Content.Scenes;
 
-/// <summary>The game's scenes by name, and the one the game opens with.</summary>
+/// <summary>The game's scenes other than its levels (which the level catalogue lists) by name, and the one the game opens with.</summary>
 internal static class ScenesCatalogue
 {
     /// <summary>The scene opened when the player starts the game without asking for one; null opens none.</summary>
-    public static string? First => "Level 01";
+    public static string? First => StartupScene.Name;
 
     /// <summary>Every scene of the game with its builder.</summary>
     public static IEnumerable<(string Name, Action<Scene> Build)> All =>
     [
-        ("Level 01", scene => LevelScene.Build(scene, levelNumber: 1)),
+        (StartupScene.Name, StartupScene.Build),
+        (Menu.MainMenuScene.Name, Menu.MainMenuScene.Build),
         (PlaygroundScene.Name, PlaygroundScene.Build),
     ];
 }

@@ -17,7 +17,7 @@ public sealed class LevelHud
 
     private static readonly Color Ink = new(0.05f, 0.06f, 0.12f, 0.72f);
 
-    private LevelHud(Canvas canvas, CanvasGroup fader, CanvasGroup winPanel, CanvasGroup losePanel)
+    private LevelHud(Canvas canvas, CanvasGroup fader, CanvasGroup? winPanel, CanvasGroup? losePanel)
     {
         Canvas = canvas;
         Fader = fader;
@@ -31,21 +31,24 @@ public sealed class LevelHud
     /// <summary>A black cover over the screen, opaque at first: fade it out to start the level.</summary>
     public CanvasGroup Fader { get; }
 
-    /// <summary>The panel shown when the level is won (hidden and transparent at first).</summary>
-    public CanvasGroup WinPanel { get; }
+    /// <summary>The panel shown when the level is won (hidden and transparent at first), when the HUD has its own end panels.</summary>
+    public CanvasGroup? WinPanel { get; }
 
-    /// <summary>The panel shown when the level is lost (hidden and transparent at first).</summary>
-    public CanvasGroup LosePanel { get; }
+    /// <summary>The panel shown when the level is lost (hidden and transparent at first), when the HUD has its own end panels.</summary>
+    public CanvasGroup? LosePanel { get; }
 
-    /// <summary>Builds the HUD in <paramref name="scene"/> with <paramref name="title"/> shown over the fade.</summary>
-    public static LevelHud Build(Scene scene, StructureTemplates templates, string title)
+    /// <summary>
+    /// Builds the HUD in <paramref name="scene"/> with <paramref name="title"/> shown over the fade,
+    /// with plain end panels unless the caller brings screens of its own.
+    /// </summary>
+    public static LevelHud Build(Scene scene, StructureTemplates templates, string title, bool withEndPanels = true)
     {
         var canvas = UiBuilder.CreateCanvas(scene, "Level HUD", sortOrder: 10);
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         ProgressBar(root);
         CoinCounter(root, new Sprite(templates.CoinTexture));
-        var win = Panel(root, "Win Panel", "BLOCK WRECKED!", "The whole block lies in ruins.", Color.FromHex("#FFB627"));
-        var lose = Panel(root, "Lose Panel", "CONSUMED!", "A bigger disaster swallowed yours.", Color.FromHex("#E5484D"));
+        var win = withEndPanels ? Panel(root, "Win Panel", "BLOCK WRECKED!", "The whole block lies in ruins.", Color.FromHex("#FFB627")) : null;
+        var lose = withEndPanels ? Panel(root, "Lose Panel", "CONSUMED!", "A bigger disaster swallowed yours.", Color.FromHex("#E5484D")) : null;
         return new LevelHud(canvas, Cover(root, title), win, lose);
     }
 
@@ -84,9 +87,8 @@ public sealed class LevelHud
         label.OutlineWidth = 2.5f;
         label.HorizontalAlignment = HorizontalAlignment.Right;
         label.SceneObject.GetComponent<RectTransform>()!.Stretch(84, 4, 26, 4);
-        var counter = pill.SceneObject.AddComponent<CoinCountLabel>();
-        counter.label = label;
-        counter.icon = iconRt;
+        pill.SceneObject.AddComponent<CoinsText>().coinsText = label;
+        pill.SceneObject.AddComponent<CoinIconPop>().icon = iconRt;
     }
 
     private static CanvasGroup Cover(RectTransform root, string title)

@@ -6,7 +6,7 @@ using HavocForge.Engine.Rendering;
 
 namespace Content.Structures;
 
-/// <summary>The moving and flying things of a block: cars, hail stones, coin bursts and the blast of a consumed disaster.</summary>
+/// <summary>The moving and flying things of a block: cars, coin bursts and the blast of a consumed disaster.</summary>
 internal static class PropTemplates
 {
     private static readonly string[] CarColors = ["#E63946", "#F4A261", "#2A9D8F", "#457B9D"];
@@ -52,61 +52,6 @@ internal static class PropTemplates
         b.Box(new Vector3(0.65f, 0.95f, -1.81f), new Vector3(0.35f, 0.18f, 0.05f), ShapeKit.C("#D62828"));
         b.Box(new Vector3(-0.65f, 0.95f, -1.81f), new Vector3(0.35f, 0.18f, 0.05f), ShapeKit.C("#D62828"));
         return b.ToMesh("car");
-    }
-
-    public static SceneObject HailStone(ArtKit art)
-    {
-        var root = SceneObject.CreateTemplate("Hail Stone");
-        root.Layer = GameLayers.Projectile;
-        var body = root.AddComponent<RigidBody>();
-        body.Mass = 0.5f;
-        body.ContinuousCollision = true;
-        var sphere = root.AddComponent<SphereCollider>();
-        sphere.Radius = 0.45f;
-        sphere.Bounciness = 0.3f;
-        var stone = root.CreateChild("stone");
-        stone.Transform.LocalScale = new Vector3(0.95f, 0.85f, 0.9f);
-        ArtParts.AddRenderer(stone, art.Sphere, art.Glow(Color.FromHex("#DDF3FF")));
-
-        var trail = stone.CreateChild("trail").AddComponent<ParticleSystem>();
-        trail.SimulationSpace = SimulationSpace.World;
-        trail.Blend = ParticleBlend.Additive;
-        trail.Shape = EmissionShape.Sphere;
-        trail.ShapeRadius = 0.3f;
-        trail.RateOverTime = 45;
-        trail.MaxParticles = 40;
-        trail.StartSpeed = 0.4f;
-        trail.Lifetime = 0.45f;
-        trail.StartSize = 0.9f;
-        trail.EndSizeMultiplier = 0.2f;
-        trail.StartColor = new Color(0.65f, 0.85f, 1f, 0.7f);
-        trail.EndColor = new Color(1, 1, 1, 0);
-
-        var burst = root.CreateChild("burst").AddComponent<ParticleSystem>();
-        burst.SimulationSpace = SimulationSpace.World;
-        burst.PlayOnStart = false;
-        burst.BurstCount = 28;
-        burst.MaxParticles = 56;
-        burst.Shape = EmissionShape.Sphere;
-        burst.ShapeRadius = 0.5f;
-        burst.StartSpeed = 7;
-        burst.SpeedVariation = 0.5f;
-        burst.Lifetime = 0.9f;
-        burst.LifetimeVariation = 0.3f;
-        burst.StartSize = 1.1f;
-        burst.SizeVariation = 0.6f;
-        burst.EndSizeMultiplier = 0.4f;
-        burst.StartColor = new Color(0.9f, 0.97f, 1f, 0.95f);
-        burst.EndColor = new Color(0.7f, 0.85f, 1f, 0);
-        burst.Gravity = new Vector3(0, -9.8f, 0);
-        burst.Drag = 0.8f;
-
-        var projectile = root.AddComponent<StormProyectile>();
-        projectile.affectedLayers = LayerMask.Of(GameLayers.Structure);
-        projectile.damageInfo = new DamageInfo { damageAmmount = 20 };
-        projectile.explosionRadius = 4;
-        projectile.explosionParticles = burst;
-        return root;
     }
 
     public static SceneObject CoinBurst(Texture coin)

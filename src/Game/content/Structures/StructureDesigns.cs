@@ -418,6 +418,9 @@ internal static class StructureDesigns
 
     private static Mesh Make(ArtKit art, string name, Action<MeshBuilder> build) => art.Shared(name, () => Mesh(name, build));
 
+    /// <summary>A mesh drawn by <paramref name="build"/> at the working size and shrunk to the game's.</summary>
+    public static Mesh Build(string name, Action<MeshBuilder> build) => Mesh(name, build);
+
     private static Mesh Mesh(string name, Action<MeshBuilder> build)
     {
         var b = new MeshBuilder();

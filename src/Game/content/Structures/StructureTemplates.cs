@@ -1,4 +1,6 @@
+using Audio;
 using Content.Art;
+using Content.Sounds;
 using Gameplay;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Physics;
@@ -9,8 +11,9 @@ using UI;
 namespace Content.Structures;
 
 /// <summary>
-/// The templates of a city block, made once per game: its wreckable structures (houses, shops,
-/// towers, a water tower), the cars that dash along its streets, the storm's hail, the coin burst
+/// The templates of a level's town, made once per game: its wreckable structures (houses, shops,
+/// towers, a water tower, and the kinds of the farms, old towns, harbours, resorts and cities; see
+/// <see cref="Kinds"/>), the cars that dash along its streets, the coin burst
 /// that a wreck brings and the blast of a consumed disaster. Clone a structure through the level
 /// scene's container (it needs the coin particles and the gameplay camera) and subscribe it to the
 /// level's destruction objective.
@@ -21,11 +24,16 @@ public sealed class StructureTemplates
     private static readonly Color FlashColor = new(1f, 0.45f, 0.38f);
 
     private readonly ArtKit art;
+    private readonly SoundBank sounds;
     private readonly Dictionary<string, SceneObject> built = new(StringComparer.Ordinal);
     private Texture? coinTexture;
 
-    /// <summary>Templates drawn with the shared art of <paramref name="art"/>.</summary>
-    public StructureTemplates(ArtKit art) => this.art = art;
+    /// <summary>Templates drawn with the shared art of <paramref name="art"/>, sounding with <paramref name="sounds"/>.</summary>
+    public StructureTemplates(ArtKit art, SoundBank sounds)
+    {
+        this.art = art;
+        this.sounds = sounds;
+    }
 
     /// <summary>A gabled house in one of three colour schemes (100 health, 5 to 9 coins).</summary>
     public SceneObject House(int variant = 0) => Structure($"house {variant % 3}", () => StructureDesigns.House(art, variant % 3));
@@ -39,14 +47,31 @@ public sealed class StructureTemplates
     /// <summary>A water tower (80 health, 6 to 10 coins).</summary>
     public SceneObject WaterTower() => Structure("water tower", () => StructureDesigns.WaterTower(art));
 
+    /// <summary>The kinds of structure a level file may name.</summary>
+    public static IReadOnlyList<string> Kinds => StructureKinds.Names;
+
+    /// <summary>The template of structure kind <paramref name="kind"/> (one of <see cref="Kinds"/>) in colour scheme <paramref name="variant"/> (wrapping round the kind's schemes).</summary>
+    /// <exception cref="ArgumentException">The game has no such kind.</exception>
+    public SceneObject Of(string kind, int variant = 0)
+    {
+        var scheme = variant % StructureKinds.VariantsOf(kind);
+        return Structure($"{kind} {scheme}", () => StructureKinds.Design(art, kind, scheme));
+    }
+
     /// <summary>Every structure template, each colour scheme once.</summary>
-    public IReadOnlyList<SceneObject> All => [House(0), House(1), House(2), Shop(0), Shop(1), Tower(0), Tower(1), WaterTower()];
+    public IReadOnlyList<SceneObject> All
+    {
+        get
+        {
+            var all = new List<SceneObject>();
+            foreach (var kind in Kinds)
+                for (var v = 0; v < StructureKinds.VariantsOf(kind); v++) all.Add(Of(kind, v));
+            return all;
+        }
+    }
 
     /// <summary>A little car that dashes about (a <see cref="Runner"/> on a body that does not tip over), in one of four colours.</summary>
     public SceneObject Car(int variant = 0) => Cached($"car {variant % 4}", () => PropTemplates.Car(art, variant % 4));
-
-    /// <summary>A hail stone that a storm launches: it glows, trails ice and bursts on its first contact, damaging structures around it.</summary>
-    public StormProyectile HailStone => Cached("hail", () => PropTemplates.HailStone(art)).GetComponent<StormProyectile>()!;
 
     /// <summary>The look of a coin burst: gold coins that spring up, spread and fall, living long enough to hang and fly to the player.</summary>
     public SceneObject CoinBurst => Cached("coin burst", () => PropTemplates.CoinBurst(CoinTexture));
@@ -93,6 +118,9 @@ public sealed class StructureTemplates
             structure.destructionStages.Add(stage);
         }
         structure.damageParticles.Add(Dust(root, design.DustColor, size));
+        var audio = root.AddComponent<StructureAudio>();
+        audio.hitClip = sounds.StructureHit;
+        audio.collapseClip = sounds.StructureCollapse;
         HealthBar(root, structure, size.Y);
         return root;
     }
@@ -159,17 +187,6 @@ public sealed class StructureTemplates
         var gui = canvas.SceneObject.AddComponent<DestructibleStructureGUI>();
         gui.destructibleStructure = structure;
         gui.healthBarFill = fill;
-    }
-
-    /// <summary>Makes a storm template rain hail from a cloud 7 units above its root, credited to the storm.</summary>
-    public void AddHail(SceneObject storm)
-    {
-        var cloud = storm.CreateChild("Hail Cloud");
-        cloud.Transform.LocalPosition = new Vector3(0, 7, 0);
-        var hail = cloud.AddComponent<StormProyectileManager>();
-        hail.proyectilePrefab = HailStone;
-        hail.damageObjectSource = storm;
-        hail.maxRandomDisplacement = 5;
-        hail.inherentProyectileVelocity = new Vector3(0, -6, 0);
+        gui.bar = back.SceneObject;
     }
 }

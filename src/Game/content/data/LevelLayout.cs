@@ -49,4 +49,19 @@ public sealed class LevelLayout
 
     /// <summary>Timings of the level's sequences.</summary>
     public required SequenceTimings Timings { get; init; }
+
+    /// <summary>The times that earn the level's stars; null when the file gives none.</summary>
+    public StarThresholds? Stars { get; init; }
+
+    /// <summary>
+    /// The share (0 to 1) of a swallowed disaster's damage total added to the damage total of the
+    /// disaster that swallows it; 0 gives the swallower nothing.
+    /// </summary>
+    public float SwallowGrowthShare { get; init; }
+
+    /// <summary>The country beyond the hedge, one of <see cref="Data.Surroundings.Kinds"/>.</summary>
+    public string Surroundings { get; init; } = Data.Surroundings.Meadow;
+
+    /// <summary>Flat patches painted on the ground (water, sand, plazas, fields), in drawing order.</summary>
+    public IReadOnlyList<GroundPatch> Patches { get; init; } = [];
 }

@@ -3,21 +3,25 @@ using HavocForge.Engine.UI;
 
 namespace Content.Structures;
 
-/// <summary>Shows the wallet's balance on the HUD and gives the coin icon a little pop on every credit.</summary>
-public sealed class CoinCountLabel : Component
+/// <summary>Gives the HUD's coin icon a little pop on every credit.</summary>
+public sealed class CoinIconPop : Component
 {
-    [Designer] internal TextLabel? label;
     [Designer] internal RectTransform? icon;
 
     [Inject] private PlayerWallet wallet = null!;
 
     private Action<int>? onChanged;
+    private Func<Vector3>? getScale;
+    private Action<Vector3>? setScale;
     private Tween? pop;
 
     /// <inheritdoc />
     protected override void OnStart()
     {
-        Show();
+        if (icon == null) return;
+        var target = icon.Transform;
+        getScale = () => target.LocalScale;
+        setScale = s => target.LocalScale = s;
         onChanged = HandleCoinsChanged;
         wallet.OnCoinsChanged += onChanged;
     }
@@ -31,16 +35,9 @@ public sealed class CoinCountLabel : Component
 
     private void HandleCoinsChanged(int change)
     {
-        Show();
-        if (change <= 0 || icon == null) return;
+        if (change <= 0) return;
         pop?.Kill();
-        var target = icon.Transform;
-        target.LocalScale = new Vector3(1.35f, 1.35f, 1);
-        pop = Tweens.To(() => target.LocalScale, s => target.LocalScale = s, Vector3.One, 0.3f).SetLink(icon.SceneObject);
-    }
-
-    private void Show()
-    {
-        if (label != null) label.Text = wallet.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        icon!.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1);
+        pop = Tweens.To(getScale!, setScale!, Vector3.One, 0.3f).SetLink(icon.SceneObject);
     }
 }

@@ -1,0 +1,180 @@
+using HavocForge.Engine.Audio;
+
+namespace Audio;
+
+/// <summary>
+/// Plays one kind of sound on a pool of audio sources cloned from a template source: finished
+/// sources are reused, at most <c>maxSimultaneousClips</c> are handed out at a time, and a request
+/// on a full channel cross-fades from the newest sound to the new one in 0.05 seconds.
+/// </summary>
+public sealed class AudioChannel : Component
+{
+    /// <summary>How long a cross-fade takes.</summary>
+    public const float CROSS_FADE_SECONDS = 0.05f;
+
+    // variants are drawn from the channel's own stream, so that what sounds never moves the
+    // gameplay's random numbers (a replay plays out the same with sound on or off)
+    private const int VARIANT_SEED = 0x5EED_A0D;
+
+    [Designer] internal AudioSource? audioSource;
+    [Designer] internal int maxSimultaneousClips = 1;
+
+    private readonly Stack<AudioSource> readyAudioSources = new();
+    private readonly List<AudioSource> inUseAudioSources = new();
+    private readonly List<AudioSource> finished = new();
+    private readonly Dictionary<AudioSource, Tween> fades = new(ReferenceEqualityComparer.Instance);
+    private readonly GameRandom variants = new(VARIANT_SEED);
+    private float maxVolume = 1;
+    private bool muted;
+
+    /// <summary>The sources handed out, in the order they were taken.</summary>
+    internal IReadOnlyList<AudioSource> InUse => inUseAudioSources;
+
+    /// <summary>The idle sources; the first is reused next.</summary>
+    internal IReadOnlyCollection<AudioSource> Ready => readyAudioSources;
+
+    /// <summary>The template's volume: the loudest this channel plays.</summary>
+    internal float MaxVolume => maxVolume;
+
+    /// <summary>Plays a clip of <paramref name="clipInfo"/>, cross-fading from the newest sound when the channel is full.</summary>
+    public void PlayAudioClip(AudioClipInfo clipInfo)
+    {
+        var clip = clipInfo.GetAudioClip(variants);
+        if (clip == null) return;
+        // a source stopped this frame still holds its clip until it is reclaimed, but it overlaps nothing
+        if (clipInfo.playAsSingle)
+            foreach (var s in inUseAudioSources)
+                if (s.Clip == clip && (s.IsPlaying || s.IsPaused)) return;
+        if (inUseAudioSources.Count >= maxSimultaneousClips)
+        {
+            CrossFadeTo(clipInfo);
+            return;
+        }
+        var source = PopAudioSource();
+        if (source == null) return;
+        source.Clip = clip;
+        source.Loop = clipInfo.playInLoop;
+        source.Volume = maxVolume * clipInfo.Volume;
+        source.Play();
+    }
+
+    /// <summary>Pauses the sources that hold a clip of <paramref name="clipInfo"/>; only for a record that plays as single.</summary>
+    public void PauseAudioClip(AudioClipInfo clipInfo)
+    {
+        if (!clipInfo.playAsSingle) return;
+        foreach (var s in inUseAudioSources)
+            if (clipInfo.Holds(s.Clip)) s.Pause();
+    }
+
+    /// <summary>Resumes the sources that hold a clip of <paramref name="clipInfo"/>.</summary>
+    public void UnpauseAudioClip(AudioClipInfo clipInfo)
+    {
+        foreach (var s in inUseAudioSources)
+            if (clipInfo.Holds(s.Clip)) s.UnPause();
+    }
+
+    /// <summary>Stops the sources that hold a clip of <paramref name="clipInfo"/>; they return to the pool at the next frame.</summary>
+    public void StopAudioClip(AudioClipInfo clipInfo)
+    {
+        foreach (var s in inUseAudioSources)
+            if (clipInfo.Holds(s.Clip)) s.Stop();
+    }
+
+    /// <summary>Mutes or unmutes the sources in use and those just returned; the channel's state is kept, only silenced.</summary>
+    public void MuteAudioClip(bool mute)
+    {
+        muted = mute;
+        foreach (var s in inUseAudioSources) s.Mute = mute;
+        foreach (var s in finished) s.Mute = mute;
+    }
+
+    /// <summary>Stops every source in use.</summary>
+    public void StopAllAudioClips()
+    {
+        foreach (var s in inUseAudioSources) s.Stop();
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        if (audioSource == null)
+        {
+            Log.Error($"{SceneObject.Name}: an audio channel needs a template audio source; it plays nothing.");
+            return;
+        }
+        inUseAudioSources.Remove(audioSource);
+        readyAudioSources.Push(audioSource);
+        maxVolume = audioSource.Volume;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (audioSource == null) return;
+        while (readyAudioSources.Count < maxSimultaneousClips) readyAudioSources.Push(CloneSource());
+    }
+
+    /// <summary>Returns the sources that stopped playing to the pool; a paused or fading source stays in use.</summary>
+    protected override void OnUpdate()
+    {
+        finished.Clear();
+        foreach (var s in inUseAudioSources)
+            if (!s.IsPlaying && !s.IsPaused && !fades.ContainsKey(s)) finished.Add(s);
+        foreach (var s in finished) PushAudioSource(s);
+    }
+
+    private AudioSource? PopAudioSource()
+    {
+        if (audioSource == null) return null;
+        var source = readyAudioSources.Count > 0 ? readyAudioSources.Pop() : CloneSource();
+        // an idle source may still carry the mute of an earlier switch; it plays as the channel is now
+        source.Mute = muted;
+        inUseAudioSources.Add(source);
+        return source;
+    }
+
+    private void PushAudioSource(AudioSource source)
+    {
+        inUseAudioSources.Remove(source);
+        readyAudioSources.Push(source);
+    }
+
+    private AudioSource CloneSource()
+    {
+        var clone = Instantiate(audioSource!.SceneObject, Transform.Position, Quaternion.Identity, Transform).GetComponent<AudioSource>()!;
+        audioSource = clone;
+        return clone;
+    }
+
+    private void CrossFadeTo(AudioClipInfo clipInfo)
+    {
+        var outgoing = inUseAudioSources[^1];
+        Fade(outgoing, 0, () =>
+        {
+            outgoing.Stop();
+            outgoing.Volume = 1;
+            PushAudioSource(outgoing);
+        });
+        var incoming = PopAudioSource();
+        if (incoming == null) return;
+        incoming.Clip = clipInfo.GetAudioClip(variants);
+        // the new sound loops as its record says, not as the source's previous sound did
+        incoming.Loop = clipInfo.playInLoop;
+        incoming.Volume = 0;
+        Fade(incoming, maxVolume * clipInfo.Volume, null);
+        incoming.Play();
+    }
+
+    /// <summary>Fades a source's volume; a newer fade of the same source replaces the older one.</summary>
+    private void Fade(AudioSource source, float volume, Action? completed)
+    {
+        if (fades.Remove(source, out var older)) older.Kill();
+        Tween tween = null!;
+        tween = Tweens.Fade(source, volume, CROSS_FADE_SECONDS).OnComplete(() =>
+        {
+            if (fades.TryGetValue(source, out var current) && current == tween) fades.Remove(source);
+            completed?.Invoke();
+        });
+        fades[source] = tween;
+    }
+}

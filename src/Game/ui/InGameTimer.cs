@@ -1,0 +1,74 @@
+using HavocForge.Engine.UI;
+
+namespace UI;
+
+/// <summary>
+/// Counts the time spent in the level, shows it as minutes and seconds, and grades it into one to
+/// three stars against two thresholds: at or under the three-star time, three; at or under the
+/// two-star time, two; otherwise one.
+/// </summary>
+public sealed class InGameTimer : Component
+{
+    // "mm:ss" for every second of an hour, made once, so that the running display allocates nothing
+    private static readonly string[] ClockFaces = MakeClockFaces();
+
+    [Designer] internal TextLabel? timerText;
+    [Designer] internal float threeStarsTime = 60;
+    [Designer] internal float twoStarsTime = 120;
+
+    private int shownFace = -1;
+
+    /// <summary>Seconds counted since the level started.</summary>
+    public float InGameTimeCount { get; private set; }
+
+    /// <summary>Whether time is being added.</summary>
+    public bool IsCounterActive { get; set; }
+
+    /// <summary>At or under it the level earns three stars.</summary>
+    public float ThreeStarsTime => threeStarsTime;
+
+    /// <summary>At or under it (and over the three-star time) the level earns two stars.</summary>
+    public float TwoStarsTime => twoStarsTime;
+
+    /// <summary>The stars the time counted so far earns: 1, 2 or 3; a time equal to a threshold earns the better grade.</summary>
+    public int GetStarsObtained()
+    {
+        if (InGameTimeCount > twoStarsTime) return 1;
+        if (InGameTimeCount > threeStarsTime) return 2;
+        return 3;
+    }
+
+    /// <summary>The display of <paramref name="seconds"/>: minutes within the hour and whole seconds, two digits each ("01:05").</summary>
+    public static string Format(float seconds) => ClockFaces[FaceOf(seconds)];
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        IsCounterActive = true;
+        InGameTimeCount = 0;
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (IsCounterActive) InGameTimeCount += DeltaTime;
+        var face = FaceOf(InGameTimeCount);
+        if (face == shownFace || timerText == null) return;
+        shownFace = face;
+        timerText.Text = ClockFaces[face];
+    }
+
+    // whole milliseconds, rounded to the nearest, then the seconds within the hour; hours are not shown
+    private static int FaceOf(float seconds)
+    {
+        var milliseconds = (long)Math.Round(seconds * 1000.0, MidpointRounding.ToEven);
+        return (int)(Math.Max(milliseconds, 0) / 1000 % 3600);
+    }
+
+    private static string[] MakeClockFaces()
+    {
+        var faces = new string[3600];
+        for (var i = 0; i < faces.Length; i++) faces[i] = $"{i / 60:00}:{i % 60:00}";
+        return faces;
+    }
+}

@@ -1,0 +1,125 @@
+using Audio;
+using HavocForge.Engine.Audio;
+
+namespace HavocForge.Game.Tests.Audio;
+
+public sealed class AudioChannelTests
+{
+    private readonly GameTestWorld game = new();
+    private readonly TestAudio audio;
+
+    public AudioChannelTests()
+    {
+        audio = new TestAudio(game, musicLimit: 1, sfxLimit: 3);
+        game.Runner.Step();
+    }
+
+    [Theory]
+    [InlineData(AudioClipType.MUSIC, 1)]
+    [InlineData(AudioClipType.SFX, 3)]
+    public void A_full_channel_fades_its_newest_sound_into_the_new_one_and_pools_the_old_source_at_volume_1(AudioClipType type, int limit)
+    {
+        var channel = type == AudioClipType.MUSIC ? audio.Music : audio.Sfx;
+        for (var i = 0; i < limit; i++) audio.Manager.PlayAudioClip(TestAudio.Record(type, TestAudio.Clip($"old {i}", 10)));
+        var sources = channel.InUse.ToArray();
+        var newest = sources[^1];
+        var incoming = TestAudio.Record(type, TestAudio.Clip("new", 10));
+        incoming.Volume = 0.5f;
+
+        audio.Manager.PlayAudioClip(incoming);
+
+        // both the fading and the incoming source are in use: one more than the limit
+        Assert.Equal(limit + 1, channel.InUse.Count);
+        var fresh = channel.InUse[^1];
+        Assert.Equal("new", fresh.Clip!.Name);
+        Assert.Equal(0, fresh.Volume);
+        game.Runner.RunFrames(3); // 0.05 s
+        Assert.Equal(channel.MaxVolume * 0.5f, fresh.Volume, 5);
+        Assert.False(newest.IsPlaying);
+        Assert.Equal(1, newest.Volume);
+        Assert.Contains(newest, channel.Ready);
+        Assert.DoesNotContain(newest, channel.InUse);
+        foreach (var older in sources[..^1])
+        {
+            Assert.True(older.IsPlaying);
+            Assert.Equal(channel.MaxVolume, older.Volume);
+        }
+    }
+
+    [Fact]
+    public void A_request_during_a_fade_fades_from_the_incoming_sound_and_the_new_sound_loops_as_its_record_says()
+    {
+        var looped = TestAudio.Record(AudioClipType.MUSIC, TestAudio.Clip("menu", 1));
+        looped.playInLoop = true;
+        audio.Manager.PlayAudioClip(looped);
+        var oneShot = TestAudio.Record(AudioClipType.MUSIC, TestAudio.Clip("sting", 1));
+        audio.Manager.PlayAudioClip(oneShot);
+        var stingSource = audio.Music.InUse[^1];
+        game.Runner.Step();
+        var third = TestAudio.Record(AudioClipType.MUSIC, TestAudio.Clip("level", 10));
+
+        audio.Manager.PlayAudioClip(third);
+        game.Runner.RunFrames(3);
+
+        Assert.False(stingSource.IsPlaying);
+        Assert.Equal(1, stingSource.Volume);
+        // the sting's source was cloned from the looping one, yet plays once, as its record says
+        Assert.False(stingSource.Loop);
+        Assert.Single(audio.Music.InUse, s => s.IsPlaying);
+        Assert.Equal("level", audio.Music.InUse.Single(s => s.IsPlaying).Clip!.Name);
+    }
+
+    [Fact]
+    public void A_single_record_does_not_restart_its_clip_while_it_plays_but_may_start_its_other_clip()
+    {
+        var hum = TestAudio.Clip("hum", 1);
+        var single = TestAudio.Record(AudioClipType.SFX, hum);
+        single.playAsSingle = true;
+        audio.Manager.PlayAudioClip(single);
+        var source = audio.Sfx.InUse.Single();
+        var plays = source.PlayCount;
+        game.Runner.RunFrames(30);
+
+        audio.Manager.PlayAudioClip(single);
+        Assert.Equal(plays, source.PlayCount);
+        Assert.Single(audio.Sfx.InUse);
+        Assert.Equal(0.5, source.PlaybackPosition, 3);
+
+        var buzz = TestAudio.Clip("buzz", 1);
+        var pair = TestAudio.Record(AudioClipType.SFX, hum, buzz);
+        pair.playAsSingle = true;
+        for (var i = 0; i < 20 && TestAudio.Playing(audio.Sfx, buzz) == 0; i++) audio.Manager.PlayAudioClip(pair);
+        Assert.Equal(1, TestAudio.Playing(audio.Sfx, buzz));
+        Assert.Equal(1, TestAudio.Playing(audio.Sfx, hum));
+
+        // once it has ended, the clip plays again
+        game.Runner.RunFrames(31);
+        audio.Manager.PlayAudioClip(single);
+        Assert.Equal(1, TestAudio.Playing(audio.Sfx, hum));
+    }
+
+    [Fact]
+    public void Finished_sources_go_back_to_the_pool_while_paused_ones_stay_in_use_and_pausing_needs_a_single_record()
+    {
+        var once = TestAudio.Record(AudioClipType.SFX, TestAudio.Clip("once", 0.1));
+        var held = TestAudio.Record(AudioClipType.SFX, TestAudio.Clip("held", 1));
+        held.playAsSingle = true;
+        audio.Manager.PlayAudioClip(once);
+        audio.Manager.PlayAudioClip(held);
+        var heldSource = audio.Sfx.InUse[1];
+
+        audio.Manager.PauseClip(once);
+        Assert.True(audio.Sfx.InUse[0].IsPlaying);
+        audio.Manager.PauseClip(held);
+        game.Runner.RunFrames(12);
+
+        Assert.Equal([heldSource], audio.Sfx.InUse);
+        Assert.True(heldSource.IsPaused);
+        audio.Manager.UnPauseClip(held);
+        Assert.True(heldSource.IsPlaying);
+        audio.Manager.StopAllClips();
+        game.Runner.Step();
+        Assert.Empty(audio.Sfx.InUse);
+        Assert.Equal(3, audio.Sfx.Ready.Count);
+    }
+}

@@ -1,0 +1,147 @@
+using HavocForge.Engine.Diagnostics;
+using Progression;
+
+namespace HavocForge.Game.Tests.Progression;
+
+public sealed class ProgressManagerTests
+{
+    [Fact]
+    public void A_fresh_install_makes_every_record_from_its_start_flag_and_writes_nothing()
+    {
+        var f = new ProgressFixture(3);
+        Assert.Equal([true, false, false], f.Progress.LevelsData.Levels.Select(l => l.IsUnlocked));
+        Assert.All(f.Progress.LevelsData.Levels, l => Assert.False(l.IsCleared));
+        Assert.Equal(0, f.Progress.ActiveLevelIndex);
+        Assert.Same(f.Level(1), f.Progress.GetCurrentUnlockedLevelData(null));
+        Assert.Empty(f.Store.Writes);
+    }
+
+    [Fact]
+    public void Winning_a_level_clears_it_unlocks_the_next_and_counts_the_win()
+    {
+        var f = new ProgressFixture(5);
+        f.Progress.ActiveLevelIndex = 1;
+        f.Progress.ClearLevel(f.Level(2));
+        Assert.Equal("""{"isLevelUnlocked":false,"isLevelCleared":true,"levelHighScore":0}""", f.Saved(2));
+        Assert.Equal("""{"isLevelUnlocked":true,"isLevelCleared":false,"levelHighScore":0}""", f.Saved(3));
+        Assert.Equal(2, f.Progress.ActiveLevelIndex);
+        Assert.Same(f.Level(3), f.Progress.GetCurrentLevelData());
+    }
+
+    [Fact]
+    public void Winning_the_last_level_or_a_cleared_one_again_still_counts_a_win()
+    {
+        var f = new ProgressFixture(3);
+        f.Progress.ClearLevel(f.Level(3));
+        Assert.True(f.Level(3).IsCleared);
+        Assert.Equal(1, f.Progress.ActiveLevelIndex);
+        f.Progress.ClearLevel(f.Level(3));
+        Assert.Equal(2, f.Progress.ActiveLevelIndex);
+        Assert.Null(f.Saved(4));
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(8, 3)]
+    public void After_every_level_was_won_the_buttons_cycle_through_the_catalogue(int index, int expectedLevel)
+    {
+        var f = new ProgressFixture(3);
+        f.Progress.ActiveLevelIndex = index;
+        Assert.Same(f.Level(expectedLevel), f.Progress.GetCurrentLevelData());
+    }
+
+    [Fact]
+    public void After_every_level_was_won_the_menu_picks_a_random_level_other_than_the_first_and_the_current()
+    {
+        var f = new ProgressFixture(4);
+        f.Progress.ActiveLevelIndex = 4;
+        var picks = Enumerable.Range(0, 200).Select(_ => f.Progress.GetCurrentUnlockedLevelData(null)!.levelID).ToHashSet();
+        Assert.Equal(["L2", "L3", "L4"], picks.Order());
+        var withoutCurrent = Enumerable.Range(0, 200).Select(_ => f.Progress.GetCurrentUnlockedLevelData(f.Level(3))!.levelID).ToHashSet();
+        Assert.Equal(["L2", "L4"], withoutCurrent.Order());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void With_too_few_levels_for_a_random_choice_the_first_level_is_played(int levelCount)
+    {
+        var f = new ProgressFixture(levelCount);
+        f.Progress.ActiveLevelIndex = levelCount;
+        Assert.Same(f.Level(1), f.Progress.GetCurrentUnlockedLevelData(f.Level(levelCount)));
+    }
+
+    [Theory]
+    [InlineData(200, 350)]
+    [InlineData(350, 350)]
+    [InlineData(400, 400)]
+    public void A_result_keeps_the_better_score_and_always_clears_the_level(int score, int highScore)
+    {
+        var f = new ProgressFixture(2);
+        f.Store.SetString("SaveData_L2", """{"isLevelUnlocked":true,"isLevelCleared":false,"levelHighScore":350}""");
+        f = new ProgressFixture(2, f.Store);
+        f.Progress.ProcessLevelResult(new LevelResultInfo("L2", score));
+        Assert.Equal((true, highScore), (f.Level(2).IsCleared, f.Level(2).LevelHighScore));
+        Assert.Equal(0, f.Progress.ActiveLevelIndex);
+    }
+
+    [Theory]
+    [InlineData("""{"isLevelCleared":true}""", false, true, 0)]
+    [InlineData("""{"isLevelUnlocked":true,"isLevelCleared":true,"levelHighScore":350,"extra":1}""", true, true, 350)]
+    public void Stored_records_are_read_by_field_name_and_missing_fields_stay_false_or_zero(string stored, bool unlocked, bool cleared, int score)
+    {
+        var store = new CountingStore();
+        store.SetString("SaveData_L2", stored);
+        var f = new ProgressFixture(2, store);
+        Assert.Equal((unlocked, cleared, score), (f.Level(2).IsUnlocked, f.Level(2).IsCleared, f.Level(2).LevelHighScore));
+    }
+
+    [Fact]
+    public void A_record_that_is_not_JSON_is_reported_kept_aside_and_the_level_starts_from_its_defaults()
+    {
+        var store = new CountingStore();
+        store.SetString("SaveData_L1", "{not json");
+        var f = new ProgressFixture(2, store);
+        Assert.Contains(f.LogLines.Entries, e => e.Message.Contains("SaveData_L1"));
+        Assert.Equal((true, false), (f.Level(1).IsUnlocked, f.Level(1).IsCleared));
+        Assert.Equal("{not json", store.GetString("SaveData_L1.damaged-1"));
+    }
+
+    [Theory]
+    [InlineData(0, "Level_000")]
+    [InlineData(7, "Level_007")]
+    [InlineData(12, "Level_012")]
+    [InlineData(1234, "Level_1234")]
+    public void The_analytics_tag_has_at_least_three_digits(int index, string tag)
+    {
+        var f = new ProgressFixture(1);
+        f.Progress.ActiveLevelIndex = index;
+        Assert.Equal(tag, f.Progress.ActiveLevelIdByIndex);
+    }
+
+    [Fact]
+    public void Unlocking_nothing_is_an_error_line_and_a_level_from_elsewhere_is_ignored()
+    {
+        var f = new ProgressFixture(2);
+        f.Progress.UnlockLevel(null);
+        f.Progress.UnlockLevel(new LevelData { levelID = "L2" });
+        f.Progress.ProcessLevelResult(new LevelResultInfo("L9", 10));
+        Assert.Equal(["level to unlock not found", "cleared level not found"], f.LogLines.Messages(LogLevel.Error));
+        Assert.False(f.Level(2).IsUnlocked);
+        Assert.Empty(f.Store.Writes);
+    }
+
+    [Fact]
+    public void Levels_are_looked_up_by_scene_by_id_and_by_identity()
+    {
+        var f = new ProgressFixture(3);
+        Assert.Same(f.Level(2), f.Progress.GetLevelData("Level 2"));
+        Assert.Null(f.Progress.GetLevelData("Level 9"));
+        Assert.Same(f.Level(3).LevelProgressInfo, f.Progress.GetLevelInfo("L3"));
+        Assert.Equal(1, f.Progress.GetLevelIndex(f.Level(2)));
+        Assert.Equal(-1, f.Progress.GetLevelIndex(new LevelData { levelID = "L2" }));
+        Assert.False(f.Progress.AreAllLevelsCompleted());
+        Assert.True(new ProgressFixture(0).Progress.AreAllLevelsCompleted());
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Backend;
+using HavocForge.Sdk.Journal;
+using HavocForge.Sdk.Publisher;
+using HavocForge.Sdk.Social;
+
+namespace HavocForge.Game.Tests.Services;
+
+public sealed class ServiceJournalTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("havoc-journal-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Each_call_is_one_json_line_with_game_time_frame_service_call_and_values()
+    {
+        var game = new ServicesFixture();
+        game.RunUntilAdsCanShow();
+        game.Runner.RunFrames(2);
+        game.Publisher.InterstitialMinInterval = 0.1f;
+        game.Get<SocialKit>().LogAppEvent("shared", 2.5f, new Dictionary<string, object> { ["level"] = "Level_000", ["count"] = 3 });
+
+        var lines = game.Journal.Lines;
+        Assert.Equal("""{"time":0,"frame":0,"service":"journal","call":"RunStarted","values":{}}""", lines[0]);
+        Assert.EndsWith("""
+            "service":"publisher","call":"SetPacing","values":{"setting":"InterstitialMinInterval","value":0.1}}
+            """, lines[^2]);
+        var last = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.Equal(game.World.Clock.FrameCount, last.GetProperty("frame").GetInt64());
+        Assert.Equal(Math.Round(game.World.Clock.TimeDouble, 4), last.GetProperty("time").GetDouble());
+        Assert.Equal("""{"eventName":"shared","valueToSum":2.5,"parameters":{"level":"Level_000","count":3},"sent":false}""", last.GetProperty("values").GetRawText());
+    }
+
+    [Fact]
+    public void With_a_data_folder_the_lines_go_to_analytics_jsonl_and_stay_out_of_memory()
+    {
+        var game = new ServicesFixture(dataFolder: folder);
+        game.RunUntilAdsCanShow();
+        game.World.Dispose();
+
+        var lines = File.ReadAllLines(Path.Combine(folder, ServiceJournal.FileName));
+        Assert.Contains(lines, l => l.Contains("\"call\":\"Initialized\"") && l.Contains("\"service\":\"publisher\""));
+        Assert.All(lines, l => JsonDocument.Parse(l));
+        Assert.Empty(game.Journal.Lines);
+    }
+
+    [Fact]
+    public void A_journal_that_cannot_be_written_warns_once_and_the_game_plays_on()
+    {
+        // a file where the data folder should be: nothing can be created inside it
+        var notAFolder = Path.Combine(folder, "blocked");
+        File.WriteAllText(notAFolder, "");
+        var game = new ServicesFixture(dataFolder: notAFolder);
+        game.RunUntilAdsCanShow();
+        game.AllowEveryInterstitial();
+        var completions = 0;
+        game.Get<AdsManager>().ShowAdVideo(() => completions++);
+        game.Runner.RunUntil(() => game.Overlay.CurrentAd != null, 5);
+
+        var warning = Assert.Single(game.Warnings, w => w.Contains("journal"));
+        Assert.Contains(Path.Combine(notAFolder, ServiceJournal.FileName), warning);
+        Assert.True(game.Publisher.IsInitialized);
+        Assert.Equal(AdFormat.Interstitial, game.Overlay.CurrentAd!.Format);
+    }
+}
