@@ -70,4 +70,39 @@ public sealed class AllocationTests
         Assert.Equal(0, allocated);
         Assert.True(count.Reports > 300 && ask.Found > 0);
     }
+
+    [Fact]
+    public void Switching_bodies_and_colliders_off_and_on_again_allocates_nothing_after_the_first_time()
+    {
+        using var s = new PhysicsTestScene();
+        s.Ground();
+        var drops = new List<SceneObject>();
+        for (var i = 0; i < 8; i++) drops.Add(s.Sphere($"drop{i}", new Vector3(i * 2 - 8, 3, 0)));
+        var wall = s.Box("wall", new Vector3(0, 1, 5), Body.Static).GetComponent<BoxCollider>()!;
+        var crate = s.Box("crate", new Vector3(4, 0.5f, 5)).GetComponent<BoxCollider>()!;
+
+        void Cycle(int n)
+        {
+            for (var i = 0; i < drops.Count; i++)
+            {
+                var drop = drops[i];
+                drop.SetActive(false);
+                drop.Transform.Position = new Vector3(i * 2 - 8, 3 + (n + i) % 3, 0);
+                drop.SetActive(true);
+                drop.GetComponent<RigidBody>()!.Velocity = new Vector3(0, -4, 1);
+            }
+            wall.Enabled = crate.Enabled = false;
+            s.Steps(2);
+            wall.Enabled = crate.Enabled = true;
+            s.Steps(60);
+        }
+
+        for (var n = 0; n < 3; n++) Cycle(n);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 3; n < 8; n++) Cycle(n);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(drops, d => Assert.InRange(d.Transform.Position.Y, 0.4f, 0.6f)); // each fell and landed again
+    }
 }
