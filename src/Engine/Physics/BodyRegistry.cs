@@ -190,6 +190,8 @@ internal sealed class BodyRegistry
         if (body == null)
         {
             if (!keepForReuse) DropSpareBody(rb);
+            // put away before it ever joined (a pool filling up): its body is made now, not at its first use
+            else rb.SpareBody ??= Park(NewBody(rb));
             return;
         }
         if (!rb.IsKinematic) rb.StoreVelocity(body.Velocity, body.AngularVelocity);
@@ -220,6 +222,7 @@ internal sealed class BodyRegistry
         if (shape == null)
         {
             if (!keepForReuse) DropSpareStaticBody(c);
+            else c.SpareShape ??= NewShape(c, Vector3.Abs(c.Transform.LossyScale), Vector3.Zero, Quaternion.Identity);
             return;
         }
         var rb = c.AttachedBody;
@@ -302,7 +305,7 @@ internal sealed class BodyRegistry
         }
         else
         {
-            shape = new ColliderShape(c, c.CreatePrimitive(scale), translation, JMatrix.CreateFromQuaternion(rotation));
+            shape = NewShape(c, scale, translation, rotation);
         }
         shape.Layer = c.SceneObject.Layer;
         shape.IsTrigger = c.IsTrigger;
@@ -320,7 +323,7 @@ internal sealed class BodyRegistry
         }
         else
         {
-            var body = Unpark(c.SpareStaticBody) ?? jitter.CreateRigidBody();
+            var body = Unpark(c.SpareStaticBody) ?? NewStaticBody();
             c.SpareStaticBody = null;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Position = t.Position;
@@ -353,9 +356,22 @@ internal sealed class BodyRegistry
         c.AttachedBody = null;
     }
 
+    private static ColliderShape NewShape(Collider c, Vector3 scale, Vector3 translation, Quaternion rotation) =>
+        new(c, c.CreatePrimitive(scale), translation, JMatrix.CreateFromQuaternion(rotation));
+
+    private JBody NewStaticBody()
+    {
+        JitterReserve.TopUp(jitter);
+        var body = jitter.CreateRigidBody();
+        JitterReserve.Reserve(body, isStatic: true);
+        return body;
+    }
+
     private JBody NewBody(RigidBody rb)
     {
+        JitterReserve.TopUp(jitter);
         var body = jitter.CreateRigidBody();
+        JitterReserve.Reserve(body, isStatic: false);
         body.AffectedByGravity = false;
         body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         body.Tag = rb;

@@ -11,7 +11,7 @@ namespace HavocForge.Game.Tests.Levels;
 /// </summary>
 public sealed class ReplayTests
 {
-    private const string ExpectedOutcome = "B01513EED1299C7B";
+    private const string ExpectedOutcome = "4DDCFAE62D5205A6";
 
     [Fact]
     public void A_scripted_game_of_the_first_level_plays_out_the_same_every_time()
