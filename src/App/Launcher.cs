@@ -68,7 +68,7 @@ internal static class Launcher
                 Console.Error.WriteLine($"error: there is no scene \"{scene}\"; scenes: {string.Join(", ", world.Scenes.Catalogue.Names)}");
                 return 2;
             }
-            StartupErrorScreen.ShowOnFailure(world, world.Scenes.LoadAsync(scene), logPath);
+            StartupErrorScreen.ShowOnFailure(world, GameBoot.Open(world, scene), logPath);
         }
 
         var exitCode = options.Headless ? RunHeadless(world, options, script, audioOut) : WindowHost.Run(world, options, script, audioOut);

@@ -74,6 +74,29 @@ public sealed class InputScript
         return new InputScript(ordered);
     }
 
+    /// <summary>An empty script that grows while it plays: a driver adds each frame's events before the frame is applied.</summary>
+    public static InputScript Empty() => new(new List<InputEvent>());
+
+    /// <summary>
+    /// Adds an event after those already there, checked as a script line is; the event added is
+    /// returned. Arguments are kept as written, so the event plays the same from the text that
+    /// <see cref="Format"/> writes.
+    /// </summary>
+    /// <exception cref="InputScriptException">The event is malformed, or its frame lies before the script's last event.</exception>
+    public InputEvent Add(long frame, string command, params string[] arguments)
+    {
+        var where = $"the event \"{command}\" at frame {frame}";
+        if (frame < 1) throw new InputScriptException($"{where}: frames count from 1.");
+        if (frame < LastFrame) throw new InputScriptException($"{where}: the script already goes on to frame {LastFrame}.");
+        var parts = new string[arguments.Length + 2];
+        parts[0] = frame.ToString(CultureInfo.InvariantCulture);
+        parts[1] = command;
+        arguments.CopyTo(parts, 2);
+        var e = ParseEvent(frame, parts, where);
+        events.Add(e);
+        return e;
+    }
+
     /// <summary>Writes the script in the text format that <see cref="Parse"/> reads.</summary>
     public static string Format(IEnumerable<InputEvent> events)
     {

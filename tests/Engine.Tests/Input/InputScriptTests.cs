@@ -53,6 +53,26 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void A_script_that_grows_while_it_plays_applies_what_was_added_for_each_frame_and_writes_it_as_a_file_would_read()
+    {
+        var script = InputScript.Empty();
+        var input = new InputState();
+        script.Apply(1, input);
+        Assert.False(input.GamepadConnected);
+
+        script.Add(2, "stick", "left", "0.707", "-0.707");
+        script.Add(2, "key-down", "Space");
+        script.Apply(2, input);
+        Assert.Equal(new Vector2(0.707f, -0.707f), input.GamepadLeftStick);
+        Assert.True(input.IsKeyDown(Key.Space));
+
+        Assert.Throws<InputScriptException>(() => script.Add(1, "key-up", "Space"));
+        Assert.Throws<InputScriptException>(() => script.Add(3, "stick", "middle", "0", "0"));
+        Assert.Throws<InputScriptException>(() => script.Add(3, "key-down", "NoSuchKey"));
+        Assert.Equal("2 stick left 0.707 -0.707\n2 key-down Space\n", InputScript.Format(script.Events));
+    }
+
+    [Fact]
     public void Events_are_applied_before_their_frame_and_a_click_within_one_frame_is_seen()
     {
         var world = new World();

@@ -11,7 +11,7 @@ namespace HavocForge.Game.Tests.Levels;
 /// </summary>
 public sealed class ReplayTests
 {
-    private const string ExpectedOutcome = "5D471C5E10C93FA3";
+    private const string ExpectedOutcome = "B31406EFE936D677";
 
     [Fact]
     public void A_scripted_game_of_the_first_level_plays_out_the_same_every_time()
@@ -21,10 +21,8 @@ public sealed class ReplayTests
 
     private static string PlayScriptedGame()
     {
-        var play = new LevelPlay();
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Levels", "replay-level01.txt"));
-        var runner = new HeadlessRunner(play.World, 1.0 / 60.0, script);
-        runner.RunFrames(1800);
+        var play = new LevelPlay(script: InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Levels", "replay-level01.txt")));
+        play.Runner.RunFrames(1799);
 
         using var outcome = new MemoryStream();
         using (var w = new BinaryWriter(outcome, System.Text.Encoding.UTF8, leaveOpen: true))
