@@ -22,6 +22,8 @@ internal sealed class AppOptions
           --fps N               frame-rate cap of the window (default 60)
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones
           --no-instancing       draw every object on its own (to measure what instancing saves)
+          --autoplay            the autopilot plays the game through its input (menu, levels, ads, end screens)
+          --levels N            with --autoplay: stop after N levels won (default: every level)
           --help                print this text
         """;
 
@@ -41,6 +43,8 @@ internal sealed class AppOptions
     public int Height { get; private set; } = 720;
     public int Fps { get; private set; } = 60;
     public bool FixedStep { get; private set; }
+    public bool Autoplay { get; private set; }
+    public int? Levels { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; a problem is returned as a message naming the option.</summary>
@@ -79,6 +83,8 @@ internal sealed class AppOptions
                     case "--height": o.Height = (int)PositiveLong(a, Value()); break;
                     case "--fps": o.Fps = (int)PositiveLong(a, Value()); break;
                     case "--fixed-step": o.FixedStep = true; break;
+                    case "--autoplay": o.Autoplay = true; break;
+                    case "--levels": o.Levels = (int)Math.Min(PositiveLong(a, Value()), int.MaxValue); break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option {a}");
                 }
@@ -89,6 +95,8 @@ internal sealed class AppOptions
                 return o;
             }
         }
+        if (o.Levels != null && !o.Autoplay) error = "--levels goes with --autoplay";
+        else if (o.Autoplay && o.InputScript != null) error = "--autoplay and --input-script both drive the input: pass one of them";
         return o;
     }
 

@@ -71,8 +71,10 @@ internal static class Launcher
             StartupErrorScreen.ShowOnFailure(world, GameBoot.Open(world, scene), logPath);
         }
 
-        var exitCode = options.Headless ? RunHeadless(world, options, script, audioOut) : WindowHost.Run(world, options, script, audioOut);
+        var autopilot = options.Autoplay ? new Autopilot(world, options.Levels) : null;
+        var exitCode = options.Headless ? RunHeadless(world, options, script, audioOut, autopilot) : WindowHost.Run(world, options, script, audioOut, autopilot);
         if (audioOut != null) Console.WriteLine($"audio: mixed {audioOut.Seconds:0.00} s into {options.AudioOut}");
+        if (autopilot != null && exitCode is 0 or 1) exitCode = Math.Max(exitCode, AutoplayReport.Print(autopilot));
         return exitCode;
     }
 
@@ -90,19 +92,22 @@ internal static class Launcher
         }
     }
 
-    private static int RunHeadless(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut)
+    private static int RunHeadless(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot)
     {
         const double frameTime = 1.0 / 60.0;
-        var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : 600);
-        var runner = new HeadlessRunner(world, frameTime, script);
+        // the autopilot plays until it is done unless a limit is given
+        var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : autopilot != null ? long.MaxValue : 600);
+        var runner = new HeadlessRunner(world, frameTime, autopilot?.Hand.Script ?? script);
         var wall = Stopwatch.StartNew();
         for (long i = 0; i < frames; i++)
         {
+            autopilot?.Plan();
+            if (autopilot?.IsDone == true) break;
             runner.Step();
             audioOut?.Update(world);
         }
         wall.Stop();
-        Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, frames):0.000} ms per frame)");
+        Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, world.Clock.FrameCount):0.000} ms per frame)");
         if (world.Log.ErrorCount > 0)
         {
             Console.Error.WriteLine($"headless: {world.Log.ErrorCount} error line(s) were logged");

@@ -18,6 +18,7 @@ internal sealed class WindowHost : IDisposable
     private readonly World world;
     private readonly AppOptions options;
     private readonly InputScript? script;
+    private readonly Autopilot? autopilot;
     private readonly IAudioOutput? audioOut;
     private readonly InputRecorder? recorder;
     private readonly RaylibInput input;
@@ -27,25 +28,28 @@ internal sealed class WindowHost : IDisposable
     private SceneRenderer? scene;
     private bool windowOpen;
 
-    private WindowHost(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut)
+    private WindowHost(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot)
     {
         this.world = world;
         this.options = options;
-        this.script = script;
+        this.autopilot = autopilot;
+        this.script = autopilot?.Hand.Script ?? script;
         this.audioOut = audioOut;
         recorder = options.RecordInput != null ? new InputRecorder(options.RecordInput) : null;
         input = new RaylibInput(recorder);
+        // what the autopilot does is recorded as what a player does
+        if (autopilot != null && recorder != null) autopilot.Hand.Acted += e => recorder.Add(e.Frame, e.Command, e.Arguments);
     }
 
-    /// <summary>Runs the game in a window, also feeding <paramref name="audioOut"/> when given; returns the process exit code.</summary>
-    public static int Run(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut = null)
+    /// <summary>Runs the game in a window, also feeding <paramref name="audioOut"/> when given, played by <paramref name="autopilot"/> when given; returns the process exit code.</summary>
+    public static int Run(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut = null, Autopilot? autopilot = null)
     {
         if (!DisplayCheck.CanOpenDisplay(out var reason))
         {
             Console.Error.WriteLine($"error: no graphical display ({reason}). Run the game in a desktop session or under xvfb-run, or pass --headless.");
             return 3;
         }
-        using var host = new WindowHost(world, options, script, audioOut);
+        using var host = new WindowHost(world, options, script, audioOut, autopilot);
         return host.Loop();
     }
 
@@ -99,6 +103,7 @@ internal sealed class WindowHost : IDisposable
 
             SyncScreenSize();
             input.Poll(world);
+            autopilot?.Plan();
             script?.Apply(world.Clock.FrameCount + 1, world.Input);
             if (world.Input.WasKeyPressed(Key.F11)) Raylib.ToggleFullscreen();
 
@@ -108,7 +113,8 @@ internal sealed class WindowHost : IDisposable
             audio.Update(world);
             audioOut?.Update(world);
             var last = (options.Frames is { } f && world.Clock.FrameCount >= f)
-                || (options.Seconds is { } s && world.Clock.TimeDouble >= s - 1e-9);
+                || (options.Seconds is { } s && world.Clock.TimeDouble >= s - 1e-9)
+                || autopilot?.IsDone == true;
 
             DrawFrame();
             if (last && !screenshotDone)

@@ -40,8 +40,7 @@ public sealed class Level01Tests
     [Fact]
     public void A_player_that_wrecks_the_town_and_swallows_the_rivals_wins_the_level()
     {
-        var pilot = new WreckingPilot(play);
-        play.Fly(pilot.Steer);
+        play.FlyThePilot();
         var wallet = play.World.Scenes.FindFirst<PlayerWallet>()!;
 
         var won = play.Runner.RunUntil(() => play.State is LevelState.win or LevelState.lose, 180 * Fps, "the end of the level");

@@ -46,6 +46,18 @@ internal sealed class LevelPlay
     /// <summary>Moves the left stick to what <paramref name="pilot"/> says before every frame, ahead of the joystick's own update.</summary>
     public void Fly(Func<Vector2> pilot) => World.FrameStartHooks.Insert(0, () => World.Input.SetGamepad(true, pilot(), Vector2.Zero));
 
+    /// <summary>Lets the autopilot's level pilot steer while the level is played (it wrecks, hunts smaller rivals and flees bigger ones).</summary>
+    public void FlyThePilot()
+    {
+        LevelPilot? pilot = null;
+        Fly(() =>
+        {
+            if (State != LevelState.playing) return Vector2.Zero;
+            pilot ??= new LevelPilot(Scene, PlayerDisaster, Roster, Destruction);
+            return pilot.Steer();
+        });
+    }
+
     /// <summary>The stick towards <paramref name="target"/> from the player's disaster, at full deflection.</summary>
     public Vector2 Towards(Vector3 target)
     {
