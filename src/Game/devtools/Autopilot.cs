@@ -48,6 +48,7 @@ public sealed class Autopilot
     private bool outcomeSeen;
     private bool watchThisWin;
     private bool watchPressed;
+    private bool rewardWatched;
 
     // the menu being played
     private MergeMenuManager? menu;
@@ -103,7 +104,7 @@ public sealed class Autopilot
         level = next?.FindFirst<LevelManager>();
         menu = next?.FindFirst<MergeMenuManager>();
         pilot = null;
-        outcomeSeen = watchPressed = elementPressed = false;
+        outcomeSeen = watchPressed = rewardWatched = elementPressed = false;
         pick = null;
         swallowed = 0;
         lastProgress = world.Clock.TimeDouble;
@@ -117,7 +118,8 @@ public sealed class Autopilot
         if (ad == null) return false;
         Hand.Stick(Vector2.Zero);
         lastProgress = world.Clock.TimeDouble;
-        if (ad.CanClose && (ad.Format != AdFormat.Rewarded || ad.IsComplete)) Press(overlay!.closeButton);
+        if (!ad.CanClose || (ad.Format == AdFormat.Rewarded && !ad.IsComplete)) return true;
+        if (Press(overlay!.closeButton) && ad.Format == AdFormat.Rewarded) rewardWatched = true;
         return true;
     }
 
@@ -250,7 +252,8 @@ public sealed class Autopilot
         var stars = scene!.FindFirst<WinStars>();
         var seconds = won && stars != null ? stars.WinningTime : Timer()?.InGameTimeCount ?? 0;
         var coins = scene.FindFirst<LevelEarnedCoins>()?.EarnedCoins ?? 0;
-        var outcome = new AutoplayLevelResult(scene.Name, merge, result, seconds, won ? stars?.Earned ?? 0 : 0, coins, swallowed, rivals);
+        var bonus = won && rewardWatched ? WinScreenManager.RewardedBonus : 0;
+        var outcome = new AutoplayLevelResult(scene.Name, merge, result, seconds, won ? stars?.Earned ?? 0 : 0, coins, bonus, swallowed, rivals);
         results.Add(outcome);
         world.Log.Info(outcome.Line);
         LevelFinished?.Invoke(outcome);
