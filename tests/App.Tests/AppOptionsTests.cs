@@ -22,6 +22,9 @@ public sealed class AppOptionsTests
     [InlineData("--headless --fps 30", "--fps works only in the window; leave out --headless or --fps")]
     [InlineData("--headless --fixed-step", "--fixed-step works only in the window; leave out --headless or --fixed-step")]
     [InlineData("--headless --no-instancing", "--no-instancing works only in the window; leave out --headless or --no-instancing")]
+    [InlineData("--levels 3", "--levels goes with --autoplay")]
+    [InlineData("--autoplay --levels 0", "--levels takes a whole number from 1 to 10000, not \"0\"")]
+    [InlineData("--autoplay --input-script moves.txt", "--autoplay and --input-script both drive the input: pass one of them")]
     [InlineData("--bogus", "unknown option --bogus")]
     public void Options_that_are_out_of_range_or_make_no_sense_together_are_refused_naming_the_option(string line, string error)
     {
@@ -33,6 +36,7 @@ public sealed class AppOptionsTests
     [InlineData("--headless --seconds 1000000 --width 160 --height 16384")]
     [InlineData("--seconds 0.5 --screenshot x.png --record-input moves.txt --quality low --fps 1000 --fixed-step --no-instancing")]
     [InlineData("--headless --frames 60000000 --data-dir saves --seed -7 --scene physics --input-script moves.txt")]
+    [InlineData("--headless --autoplay --levels 12 --seed 3")]
     public void Options_within_their_ranges_are_taken(string line)
     {
         AppOptions.Parse(Args(line), out var error);
