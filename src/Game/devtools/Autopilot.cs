@@ -26,6 +26,8 @@ public sealed class Autopilot
 
     // seconds with nothing to press and nothing to steer after which the run is stuck
     private const float StallSeconds = 90;
+    // what comes on screen is looked at for so long before it is pressed, as a player reads a screen (and its counters finish)
+    private const float ReadSeconds = 0.8f;
 
     private readonly World world;
     private readonly int? levelsToPlay;
@@ -35,6 +37,8 @@ public sealed class Autopilot
     private AdOverlay? overlay;
     private Scene? scene;
     private double lastProgress;
+    private Component? seen;
+    private double seenSince;
     private int wins;
     private int levelsWon;
     private int lossesInARow;
@@ -53,6 +57,7 @@ public sealed class Autopilot
     // the menu being played
     private MergeMenuManager? menu;
     private (NaturalDisasterData Disaster, UnnaturalElementData Element)? pick;
+    private bool disasterPressed;
     private bool elementPressed;
 
     /// <summary>An autopilot for the game in <paramref name="world"/> that stops after <paramref name="levels"/> levels won (all of the catalogue's when null).</summary>
@@ -104,7 +109,7 @@ public sealed class Autopilot
         level = next?.FindFirst<LevelManager>();
         menu = next?.FindFirst<MergeMenuManager>();
         pilot = null;
-        outcomeSeen = watchPressed = rewardWatched = elementPressed = false;
+        outcomeSeen = watchPressed = rewardWatched = disasterPressed = elementPressed = false;
         pick = null;
         swallowed = 0;
         lastProgress = world.Clock.TimeDouble;
@@ -144,12 +149,12 @@ public sealed class Autopilot
             foreach (var b in menu.elementButtons)
                 if (b.SceneObject.ActiveInHierarchy && b.MergeableData is UnnaturalElementData e) elements.Add(e);
             pick = rotation.Next(disasters, elements);
-            if (pick == null)
-            {
-                Fail("the merge menu offers no pair that merges");
-                return;
-            }
-            Press(ButtonOf(menu.naturalDisasterButtons, pick.Value.Disaster));
+            if (pick == null) Fail("the merge menu offers no pair that merges");
+            return;
+        }
+        if (!disasterPressed)
+        {
+            if (Press(ButtonOf(menu.naturalDisasterButtons, pick.Value.Disaster))) disasterPressed = true;
             return;
         }
         if (!elementPressed && Press(ButtonOf(menu.elementButtons, pick.Value.Element))) elementPressed = true;
@@ -218,32 +223,22 @@ public sealed class Autopilot
             {
                 if (!watchPressed && Press(screen.rewardedVideoButton)) watchPressed = true;
             }
-            else if (screen.noThanksButton?.GetComponent<ButtonBase>() is { } decline && Clickable(decline))
+            else
             {
-                Finish("won");
-                Press(decline);
+                Press(screen.noThanksButton?.GetComponent<ButtonBase>(), () => Finish("won"));
             }
             return;
         }
-        if (screen.postRewardPanel?.ActiveInHierarchy == true && screen.postRewardPanel.GetComponentInChildren<MainMenuButton>() is { } toMenu && Clickable(toMenu))
-        {
-            Finish("won");
-            Press(toMenu);
-        }
+        if (screen.postRewardPanel?.ActiveInHierarchy == true) Press(screen.postRewardPanel.GetComponentInChildren<MainMenuButton>(), () => Finish("won"));
     }
 
     private void PlayLoseScreen()
     {
-        var again = scene!.FindFirst<ReloadLevelButton>();
-        if (again == null || !Clickable(again)) return;
-        lastProgress = world.Clock.TimeDouble;
-        Finish("lost");
-        if (lossesInARow >= MaxTries)
+        Press(scene!.FindFirst<ReloadLevelButton>(), () =>
         {
-            Fail($"{scene.Name} was lost {MaxTries} times in a row");
-            return;
-        }
-        Press(again);
+            Finish("lost");
+            if (lossesInARow >= MaxTries) Fail($"{scene.Name} was lost {MaxTries} times in a row");
+        });
     }
 
     private void Finish(string result)
@@ -277,10 +272,21 @@ public sealed class Autopilot
         world.Log.Warning($"autoplay: stopped: {why}.");
     }
 
-    // a click in the middle of what is clickable; false while it is not (yet) on screen there
-    private bool Press(Component? target)
+    // a click in the middle of what is clickable, once it has been on screen for a moment, after <paramref name="before"/>
+    // (which may end the run instead); false until then
+    private bool Press(Component? target, Action? before = null)
     {
         if (target == null || !Clickable(target)) return false;
+        var now = world.Clock.TimeDouble;
+        if (target != seen)
+        {
+            seen = target;
+            seenSince = now;
+        }
+        if (now - seenSince < ReadSeconds) return false;
+        seen = null;
+        before?.Invoke();
+        if (IsDone) return false;
         Hand.Click(target.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
         lastProgress = world.Clock.TimeDouble;
         return true;
