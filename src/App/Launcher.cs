@@ -193,12 +193,14 @@ internal static class Launcher
         // the autopilot plays until it is done unless a limit is given
         var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : autopilot != null ? long.MaxValue : 600);
         var runner = new HeadlessRunner(world, frameTime, autopilot?.Hand.Script ?? script);
+        var scenes = new SceneTimer(world);
         var wall = Stopwatch.StartNew();
         for (long i = 0; i < frames; i++)
         {
             autopilot?.Plan();
             if (autopilot?.IsDone == true) break;
             runner.Step();
+            scenes.FrameShown();
             audioOut?.Update(world);
         }
         wall.Stop();

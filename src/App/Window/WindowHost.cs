@@ -92,6 +92,7 @@ internal sealed class WindowHost : IDisposable
         var frameTimes = new List<double>(4096);
         long engineBytes = 0, frameBytes = 0, measuredFrames = 0;
         var screenshotDone = options.Screenshot == null;
+        var scenes = new SceneTimer(world);
         while (true)
         {
             WaitForFrame(clock, frameStart + frameSeconds);
@@ -124,6 +125,7 @@ internal sealed class WindowHost : IDisposable
             }
             Raylib.EndDrawing();
             input.Harvest();
+            scenes.FrameShown();
             if (world.Clock.FrameCount > 60)
             {
                 engineBytes += allocatedByEngine;
