@@ -103,6 +103,12 @@ public sealed class World : IDisposable
 
     internal TypeCache Types { get; }
 
+    /// <summary>
+    /// Called with a live UI element (an object with a rect transform) whose place in the hierarchy,
+    /// sibling order, activation or components changed; the event system keeps its element lists by it.
+    /// </summary>
+    internal Action<SceneObject>? HierarchyChanged { get; set; }
+
     private readonly Dictionary<Type, object> subsystems = new();
 
     /// <summary>
@@ -232,6 +238,7 @@ public sealed class World : IDisposable
             if (disable) DisableComponentIfNeeded(c);
             Routines.StopAll(c);
             Invoke(c, CallbackKind.Destroy);
+            c.SceneObject.NoteHierarchyChange();
             var info = c.TypeInfo!;
             if (info.HasUpdate) updates.NoteDestroyed();
             if (info.HasLateUpdate) lateUpdates.NoteDestroyed();
