@@ -97,8 +97,9 @@ public sealed class LevelPilot
     private void TrackRivals()
     {
         var dt = world.Clock.DeltaTime;
-        foreach (var rival in roster.LevelDisasters)
+        for (var r = 0; r < roster.LevelDisasters.Count; r++)
         {
+            var rival = roster.LevelDisasters[r];
             var p = Flat(rival.Transform.Position);
             if (lastPositions.TryGetValue(rival, out var before) && dt > 0) velocities[rival] = (p - before) / dt;
             lastPositions[rival] = p;
@@ -125,8 +126,11 @@ public sealed class LevelPilot
     private Vector2 Flee(Vector2 me, float myScale)
     {
         var threatened = false;
-        foreach (var rival in roster.LevelDisasters)
+        for (var r = 0; r < roster.LevelDisasters.Count; r++)
+        {
+            var rival = roster.LevelDisasters[r];
             if (IsThreat(rival, myScale) && Vector2.Distance(Flat(rival.Transform.Position), me) < ReachOf(rival, me) * (fleeing ? FleeHysteresis : 1)) threatened = true;
+        }
         fleeing = threatened;
         if (!threatened) return Vector2.Zero;
         var best = Vector2.Zero;
@@ -150,8 +154,9 @@ public sealed class LevelPilot
     private float RoomAt(Vector2 p, float myScale, float seconds)
     {
         var room = float.MaxValue;
-        foreach (var rival in roster.LevelDisasters)
+        for (var r = 0; r < roster.LevelDisasters.Count; r++)
         {
+            var rival = roster.LevelDisasters[r];
             if (!IsThreat(rival, myScale)) continue;
             var there = Flat(rival.Transform.Position) + VelocityOf(rival) * seconds;
             room = MathF.Min(room, Vector2.Distance(there, p) - ReachOf(rival, p));
@@ -167,8 +172,9 @@ public sealed class LevelPilot
         var reach = PreyReach + PreyReachPerScale * myScale;
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var rival in roster.LevelDisasters)
+        for (var r = 0; r < roster.LevelDisasters.Count; r++)
         {
+            var rival = roster.LevelDisasters[r];
             if (!rival.ActiveInHierarchy) continue;
             var scale = ScaleOf(rival);
             var p = Flat(rival.Transform.Position);
@@ -229,8 +235,11 @@ public sealed class LevelPilot
     // a place near a bigger rival's reach
     private bool Guarded(Vector2 p, float myScale)
     {
-        foreach (var rival in roster.LevelDisasters)
+        for (var r = 0; r < roster.LevelDisasters.Count; r++)
+        {
+            var rival = roster.LevelDisasters[r];
             if (IsThreat(rival, myScale) && Vector2.Distance(Flat(rival.Transform.Position), p) < ReachOf(rival, p) * GuardFactor) return true;
+        }
         return false;
     }
 

@@ -36,11 +36,12 @@ public sealed class PilotHand
     public void Stick(Vector2 direction)
     {
         if (direction.LengthSquared() > 1) direction = Vector2.Normalize(direction);
-        var x = Number(direction.X);
-        var y = Number(direction.Y);
-        var applied = new Vector2(Parse(x), Parse(y));
-        if (applied == stick || (applied != Vector2.Zero && Vector2.Distance(applied, stick) < StickStep)) return;
-        stick = applied;
+        var rounded = new Vector2(MathF.Round(direction.X, 3), MathF.Round(direction.Y, 3));
+        // written out (and so allocated) only when it moves
+        if (rounded == stick || (rounded != Vector2.Zero && Vector2.Distance(rounded, stick) < StickStep)) return;
+        var x = Number(rounded.X);
+        var y = Number(rounded.Y);
+        stick = new Vector2(Parse(x), Parse(y));
         Add(NextFrame, "stick", "left", x, y);
     }
 
