@@ -104,6 +104,7 @@ public sealed class InputScriptTests
     [InlineData("1 touch one began 1 1", 1, "expected a finger id")]
     [InlineData("1 touch 0 hover 1 1", 1, "\"hover\" is not a touch phase")]
     [InlineData("1 key-down W\n\n2 wheel up", 3, "expected a number, found \"up\"")]
+    [InlineData("1 focus away", 1, "expected \"lost\" or \"gained\"")]
     public void A_malformed_line_fails_naming_the_file_and_line(string text, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "moves.txt"));
@@ -139,5 +140,17 @@ public sealed class InputScriptTests
         {
             File.Delete(path);
         }
+    }
+
+    [Fact]
+    public void Focus_lines_take_the_focus_away_and_give_it_back_for_one_frame_each()
+    {
+        var script = InputScript.Parse("2 focus lost\n4 focus gained\n", "focus.txt");
+        var world = new World();
+        var runner = new HeadlessRunner(world, 1 / 60.0, script);
+        var seen = new List<string>();
+        world.FrameStartHooks.Add(() => seen.Add($"{world.Clock.FrameCount}:{world.Input.HasFocus}/{world.Input.WasFocusLost}/{world.Input.WasFocusGained}"));
+        runner.RunFrames(5);
+        Assert.Equal(["1:True/False/False", "2:False/True/False", "3:False/False/False", "4:True/False/True", "5:True/False/False"], seen);
     }
 }
