@@ -1,4 +1,5 @@
 using Content.Data;
+using Content.Hud;
 using Content.Sounds;
 using Content.Structures;
 using Gameplay;

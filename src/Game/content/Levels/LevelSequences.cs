@@ -1,5 +1,6 @@
 using Audio;
 using Content.Data;
+using Content.Hud;
 using Content.Sounds;
 using Gameplay;
 using Halvern.Sequences.Detail;

@@ -1,5 +1,6 @@
 using Content.Data;
 using Content.Disasters;
+using Content.Hud;
 using GameInput;
 using Gameplay;
 

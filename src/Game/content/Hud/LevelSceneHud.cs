@@ -3,7 +3,7 @@ using Gameplay;
 using HavocForge.Engine.UI;
 using UI;
 
-namespace Content.Levels;
+namespace Content.Hud;
 
 /// <summary>
 /// A level's HUD: the structures' HUD (destruction progress bar, coin count, the fade from black,

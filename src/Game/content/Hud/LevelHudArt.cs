@@ -1,7 +1,7 @@
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
 
-namespace Content.Levels;
+namespace Content.Hud;
 
 /// <summary>
 /// The level HUD's pictures, drawn once per game with soft one-pixel edges: the leader's crown and

@@ -2,7 +2,7 @@ using Content.Art;
 using HavocForge.Engine.UI;
 using UI;
 
-namespace Content.Levels;
+namespace Content.Hud;
 
 /// <summary>
 /// A level's end: the cheer shown the moment the level is won (before the interstitial), the win

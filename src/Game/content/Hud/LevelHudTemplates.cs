@@ -3,7 +3,7 @@ using HavocForge.Engine.Core;
 using HavocForge.Engine.UI;
 using UI;
 
-namespace Content.Levels;
+namespace Content.Hud;
 
 /// <summary>
 /// The templates the level HUD clones: a ranking row, a screen marker, and the name tag that every

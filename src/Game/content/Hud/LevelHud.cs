@@ -1,7 +1,8 @@
+using Content.Structures;
 using HavocForge.Engine.UI;
 using UI;
 
-namespace Content.Structures;
+namespace Content.Hud;
 
 /// <summary>
 /// The HUD of a wreckable level: the destruction progress bar at the top, the coin counter at the
