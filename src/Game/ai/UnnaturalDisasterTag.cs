@@ -7,13 +7,22 @@ namespace UI;
 
 /// <summary>
 /// The name tag a disaster carries: its colour and name, kept at constant size while the disaster
-/// grows by cancelling the growth scale on the tag's own object.
+/// grows by cancelling the growth scale on the tag's own object. A rival's tag also shows what the
+/// rival is to the player (a <see cref="ThreatBadge"/>). Where the tag would rise into the HUD's top
+/// band (the destruction bar) or past the screen's top, it comes down towards its disaster, at most
+/// to the disaster itself.
 /// </summary>
 public sealed class UnnaturalDisasterTag : Component
 {
     [Designer] internal UnnaturalDisasterCharacter? disaster;
     [Designer] internal Image? tagBackground;
     [Designer] internal TextLabel? nameText;
+    [Designer] internal ThreatBadge? threatBadge;
+    [Designer] internal float tagHalfHeight = 1.2f;
+
+    private PlayerUnnaturalDisasterCharacter? player;
+    private HudTopBand? topBand;
+    private float baseHeight = float.NaN;
 
     /// <summary>Shows the disaster's colour and name.</summary>
     public void UpdateGraphics()
@@ -24,7 +33,13 @@ public sealed class UnnaturalDisasterTag : Component
     }
 
     /// <inheritdoc />
-    protected override void OnStart() => StartRoutine(ShowWhenInitialized());
+    protected override void OnStart()
+    {
+        player = FindFirst<PlayerUnnaturalDisasterCharacter>();
+        topBand = FindFirst<HudTopBand>();
+        baseHeight = Transform.LocalPosition.Y;
+        StartRoutine(ShowWhenInitialized());
+    }
 
     /// <inheritdoc />
     protected override void OnUpdate()
@@ -33,6 +48,28 @@ public sealed class UnnaturalDisasterTag : Component
         if (disaster == null || !Exists(disaster)) return;
         var c = disaster.CurrentScale;
         Transform.LocalScale = new Vector3(1 / c, 1 / c, 1 / c);
+        if (threatBadge != null && player != null && !ReferenceEquals(player, disaster)) threatBadge.SetThreat(ThreatAssessment.Of(player, disaster));
+        KeepBelowTopBand(c);
+    }
+
+    // lowers the tag while its top would stand above the HUD's top band; the camera moved last frame, so this follows one frame behind
+    private void KeepBelowTopBand(float scale)
+    {
+        if (float.IsNaN(baseHeight)) return;
+        var camera = HavocForge.Engine.Rendering.Camera.GetMain(World);
+        var parent = Transform.Parent;
+        if (camera == null || parent == null) return;
+        var limit = topBand != null ? topBand.BottomPixels : Screen.Height;
+        var root = parent.Position;
+        var up = Vector3.UnitY * (baseHeight * scale);
+        if (!camera.TryWorldToScreen(root + up, out var at) || !camera.TryWorldToScreen(root, out var foot)) return;
+        // screen pixels per world unit of height here
+        var perUnit = (at.Y - foot.Y) / Math.Max(baseHeight * scale, 1e-3f);
+        // the tag keeps its world size (its growth is cancelled): half of it stands above its middle
+        var top = at.Y + tagHalfHeight * perUnit;
+        var drop = perUnit > 1e-3f ? Math.Clamp((top - limit) / perUnit, 0, baseHeight * scale) : 0;
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(local.X, baseHeight - drop / scale, local.Z);
     }
 
     private IEnumerator ShowWhenInitialized()

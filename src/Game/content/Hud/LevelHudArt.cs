@@ -4,8 +4,8 @@ using HavocForge.Engine.UI;
 namespace Content.Hud;
 
 /// <summary>
-/// The level HUD's pictures, drawn once per game with soft one-pixel edges: the leader's crown and
-/// the screen markers' arrow.
+/// The level HUD's pictures, drawn once per game with soft one-pixel edges: the leader's crown, the
+/// screen markers' arrow and the threat badges' rings and icons.
 /// </summary>
 public sealed class LevelHudArt
 {
@@ -14,6 +14,9 @@ public sealed class LevelHudArt
 
     /// <summary>A marker's arrow, pointing down at rotation 0.</summary>
     public Sprite Arrow { get; } = new(DrawArrow());
+
+    /// <summary>The threat badges' rings and icons.</summary>
+    public ThreatArt Threats { get; } = new();
 
     private static Texture DrawCrown()
     {
