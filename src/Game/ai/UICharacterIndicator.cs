@@ -109,46 +109,60 @@ public sealed class UICharacterIndicator : Component
         Transform.LocalScale = new Vector3(pulse, pulse, 1);
     }
 
-    // out of every piece the panel keeps clear, to the nearest side that stays inside the margins
+    // out of every piece the panel keeps clear: the nearest place inside the margins that lies in
+    // none of them, on their edges (an edge of one, or a corner where edges of two meet)
     private Vector2 KeepClear(Vector2 q, float width, float height)
     {
-        var half = rectTransform.SizeDelta * 0.5f + new Vector2(CLEARANCE);
         var zones = panel!.KeepClear;
-        // a move out of one piece may land in another: a few rounds settle it
-        for (var round = 0; round < 3; round++)
+        if (!InsideAny(zones, q)) return q;
+        var best = q;
+        var bestDistance = float.MaxValue;
+        var edges = 2 * zones.Count;
+        for (var xi = -1; xi < edges; xi++)
         {
-            var moved = false;
-            for (var i = 0; i < zones.Count; i++)
+            if (!Edge(zones, xi, horizontal: true, q.X, out var x)) continue;
+            for (var yi = -1; yi < edges; yi++)
             {
-                var zone = zones[i];
-                if (!Exists(zone) || !zone.SceneObject.ActiveInHierarchy || zone.SceneObject.GetComponent<CanvasGroup>() is { Alpha: <= 0 }) continue;
-                var rect = zone.CanvasRect;
-                var min = rect.Min - half;
-                var max = rect.Max + half;
-                if (q.X <= min.X || q.X >= max.X || q.Y <= min.Y || q.Y >= max.Y) continue;
-                var best = q;
-                var bestDistance = float.MaxValue;
-                Consider(new Vector2(min.X, q.Y));
-                Consider(new Vector2(max.X, q.Y));
-                Consider(new Vector2(q.X, min.Y));
-                Consider(new Vector2(q.X, max.Y));
-                if (bestDistance == float.MaxValue) continue;
-                q = best;
-                moved = true;
-
-                void Consider(Vector2 c)
-                {
-                    if (c.X < SIDE_MARGIN || c.X > width - SIDE_MARGIN || c.Y < BOTTOM_MARGIN || c.Y > height - TOP_MARGIN) return;
-                    var distance = Vector2.DistanceSquared(c, q);
-                    if (distance >= bestDistance) return;
-                    bestDistance = distance;
-                    best = c;
-                }
+                if (!Edge(zones, yi, horizontal: false, q.Y, out var y)) continue;
+                var c = new Vector2(x, y);
+                if (c.X < SIDE_MARGIN || c.X > width - SIDE_MARGIN || c.Y < BOTTOM_MARGIN || c.Y > height - TOP_MARGIN) continue;
+                var distance = Vector2.DistanceSquared(c, q);
+                if (distance >= bestDistance || InsideAny(zones, c)) continue;
+                bestDistance = distance;
+                best = c;
             }
-            if (!moved) break;
         }
-        return q;
+        return best;
     }
+
+    // edge i of the zones grown by half a marker and the clearance (-1: the marker's own coordinate)
+    private bool Edge(IReadOnlyList<RectTransform> zones, int i, bool horizontal, float own, out float value)
+    {
+        value = own;
+        if (i < 0) return true;
+        var zone = zones[i / 2];
+        if (!Counts(zone)) return false;
+        var rect = zone.CanvasRect;
+        var grow = (horizontal ? rectTransform.SizeDelta.X : rectTransform.SizeDelta.Y) * 0.5f + CLEARANCE;
+        value = horizontal ? (i % 2 == 0 ? rect.X - grow : rect.XMax + grow) : (i % 2 == 0 ? rect.Y - grow : rect.YMax + grow);
+        return true;
+    }
+
+    private bool InsideAny(IReadOnlyList<RectTransform> zones, Vector2 c)
+    {
+        var half = rectTransform.SizeDelta * 0.5f + new Vector2(CLEARANCE);
+        for (var i = 0; i < zones.Count; i++)
+        {
+            var zone = zones[i];
+            if (!Counts(zone)) continue;
+            var rect = zone.CanvasRect;
+            if (c.X > rect.X - half.X + 1e-3f && c.X < rect.XMax + half.X - 1e-3f && c.Y > rect.Y - half.Y + 1e-3f && c.Y < rect.YMax + half.Y - 1e-3f) return true;
+        }
+        return false;
+    }
+
+    private static bool Counts(RectTransform zone) =>
+        Exists(zone) && zone.SceneObject.ActiveInHierarchy && zone.SceneObject.GetComponent<CanvasGroup>() is not { Alpha: <= 0 };
 
     // the signed angle (radians) from (0, −1) to d, positive counter-clockwise; 0 for a zero vector
     private static float SignedAngleFromDown(Vector2 d)

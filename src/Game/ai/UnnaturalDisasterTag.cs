@@ -19,6 +19,8 @@ public sealed class UnnaturalDisasterTag : Component
     [Designer] internal TextLabel? nameText;
     [Designer] internal ThreatBadge? threatBadge;
     [Designer] internal float tagHalfHeight = 1.2f;
+    [Designer] internal Canvas? tagCanvas;
+    [Designer] internal float minimumNamePixels = 15;
 
     private PlayerUnnaturalDisasterCharacter? player;
     private HudTopBand? topBand;
@@ -50,6 +52,19 @@ public sealed class UnnaturalDisasterTag : Component
         Transform.LocalScale = new Vector3(1 / c, 1 / c, 1 / c);
         if (threatBadge != null && player != null && !ReferenceEquals(player, disaster)) threatBadge.SetThreat(ThreatAssessment.Of(player, disaster));
         KeepBelowTopBand(c);
+        KeepReadable();
+    }
+
+    // far from the camera or in a small window, the tag's canvas grows until its name is readable (the tag's own scale stays the growth's inverse)
+    private void KeepReadable()
+    {
+        if (tagCanvas == null || nameText == null) return;
+        var t = tagCanvas.Transform;
+        var current = t.LocalScale.X;
+        var pixels = tagCanvas.ScaleFactor / Math.Max(current, 1e-3f) * nameText.FontSize;
+        if (pixels <= 0) return;
+        var wanted = Math.Max(1f, minimumNamePixels / pixels);
+        if (MathF.Abs(wanted - current) > 1e-3f) t.LocalScale = new Vector3(wanted, wanted, wanted);
     }
 
     // lowers the tag while its top would stand above the HUD's top band; the camera moved last frame, so this follows one frame behind
@@ -66,7 +81,7 @@ public sealed class UnnaturalDisasterTag : Component
         // screen pixels per world unit of height here
         var perUnit = (at.Y - foot.Y) / Math.Max(baseHeight * scale, 1e-3f);
         // the tag keeps its world size (its growth is cancelled): half of it stands above its middle
-        var top = at.Y + tagHalfHeight * perUnit;
+        var top = at.Y + tagHalfHeight * (tagCanvas?.Transform.LocalScale.X ?? 1f) * perUnit;
         var drop = perUnit > 1e-3f ? Math.Clamp((top - limit) / perUnit, 0, baseHeight * scale) : 0;
         var local = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(local.X, baseHeight - drop / scale, local.Z);

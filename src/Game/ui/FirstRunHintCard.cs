@@ -1,3 +1,5 @@
+using GameInput;
+using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
 using Progression;
 
@@ -16,8 +18,10 @@ public sealed class FirstRunHintCard : Component
 
     [Designer] internal SceneObject? card;
     [Designer] internal float ignoreInputSeconds = 0.6f;
+    [Designer] internal TextLabel? steerText;
 
     [Inject] private UXEventsProgressionManager uiEvents = null!;
+    [Inject] private GameSettings settings = null!;
 
     private float shownAt;
 
@@ -39,6 +43,26 @@ public sealed class FirstRunHintCard : Component
         var show = !uiEvents.IsUIEventCompelted(UI_EVENT_ID);
         card.SetActive(show);
         shownAt = Time;
+        if (steerText != null) steerText.Text = SteerLine(settings.Bindings);
+    }
+
+    /// <summary>How to steer with the keys as they are bound: "Steer: WASD or arrows, drag or right-click".</summary>
+    public static string SteerLine(KeyBindings bindings)
+    {
+        string Keys(int slot)
+        {
+            var up = bindings.Get(GameAction.SteerUp, slot);
+            var left = bindings.Get(GameAction.SteerLeft, slot);
+            var down = bindings.Get(GameAction.SteerDown, slot);
+            var right = bindings.Get(GameAction.SteerRight, slot);
+            if (up == Key.Up && left == Key.Left && down == Key.Down && right == Key.Right) return "arrows";
+            if (up == Key.None && left == Key.None && down == Key.None && right == Key.None) return "";
+            return string.Concat(KeyBindingButton.KeyName(up), KeyBindingButton.KeyName(left), KeyBindingButton.KeyName(down), KeyBindingButton.KeyName(right));
+        }
+        var first = Keys(0);
+        var second = Keys(1);
+        var keys = first.Length > 0 && second.Length > 0 ? $"{first} or {second}" : first + second;
+        return keys.Length > 0 ? $"Steer: {keys}, drag or right-click" : "Steer: drag or right-click";
     }
 
     /// <inheritdoc />

@@ -15,7 +15,7 @@ internal static class HowToPlay
     private const float ROW = 74;
 
     /// <summary>Builds the card under <paramref name="root"/>; returns the card's own rectangle (hidden once dismissed).</summary>
-    public static RectTransform Build(RectTransform root, ThreatArt threats)
+    public static RectTransform Build(RectTransform root, LevelHudArt art)
     {
         var holder = UiBuilder.CreateElement(root, "How To Play").Stretch();
         var card = UiBuilder.CreateImage(holder, "Card", new Color(0.07f, 0.08f, 0.16f, 0.9f), 30);
@@ -28,21 +28,22 @@ internal static class HowToPlay
         var title = LevelSceneHud.Label(rt, "Title", "HOW TO PLAY", 40);
         title.Color = Color.FromHex("#FFE27A");
         title.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -20), new Vector2(WIDTH - 40, 56));
-        Row(rt, 0, "✥", null, "Steer: W A S D or the arrows, drag anywhere, or hold the right mouse button");
-        Row(rt, 1, "▮", null, "Wreck buildings to grow and earn coins");
-        Row(rt, 2, null, threats, "Swallow smaller rivals", ThreatLevel.Edible);
-        Row(rt, 3, null, threats, "Flee from bigger ones", ThreatLevel.Run);
+        var steer = Row(rt, 0, art.SteerIcon, null, "");
+        Row(rt, 1, art.WreckIcon, null, "Wreck buildings to grow and earn coins");
+        Row(rt, 2, null, art.Threats, "Swallow smaller rivals", ThreatLevel.Edible);
+        Row(rt, 3, null, art.Threats, "Flee from bigger ones", ThreatLevel.Run);
         var foot = LevelSceneHud.Label(rt, "Dismiss", "Press any key or click to start", 26);
         foot.Color = new Color(1, 1, 1, 0.7f);
         foot.Bold = false;
         foot.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 16), new Vector2(WIDTH - 40, 40));
         var hint = holder.SceneObject.AddComponent<FirstRunHintCard>();
         hint.card = card.SceneObject;
+        hint.steerText = steer;
         card.SceneObject.SetActive(false);
         return rt;
     }
 
-    private static void Row(RectTransform card, int index, string? glyph, ThreatArt? threats, string text, ThreatLevel threat = ThreatLevel.Edible)
+    private static TextLabel Row(RectTransform card, int index, Sprite? picture, ThreatArt? threats, string text, ThreatLevel threat = ThreatLevel.Edible)
     {
         var row = UiBuilder.CreateElement(card, $"Row {index + 1}").Place(AnchorPreset.Top, new Vector2(0, -96 - index * ROW), new Vector2(WIDTH - 40, ROW));
         if (threats != null)
@@ -53,7 +54,10 @@ internal static class HowToPlay
         }
         else
         {
-            var icon = LevelSceneHud.Label(row, "Icon", glyph!, 42);
+            var icon = UiBuilder.CreateImage(row, "Icon", Color.White);
+            icon.Sprite = picture;
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
             icon.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(4, 0), new Vector2(56, 56));
         }
         var label = LevelSceneHud.Label(row, "Text", text, 30);
@@ -62,5 +66,6 @@ internal static class HowToPlay
         label.Wrap = true;
         label.ShrinkToFit = true;
         label.SceneObject.GetComponent<RectTransform>()!.Stretch(76, 0, 0, 0);
+        return label;
     }
 }

@@ -18,6 +18,21 @@ public sealed class LevelHudArt
     /// <summary>The threat badges' rings and icons.</summary>
     public ThreatArt Threats { get; } = new();
 
+    /// <summary>The how-to-play card's steering icon: a joystick's ring and knob.</summary>
+    public Sprite SteerIcon { get; } = new(ThreatArt.Draw("icon steer", p => Math.Max(ThreatArt.Annulus(p, 33, 40), 17 - Vector2.Distance(p, new Vector2(10, 10)))));
+
+    /// <summary>The how-to-play card's wrecking icon: a house split by a crack.</summary>
+    public Sprite WreckIcon { get; } = new(ThreatArt.Draw("icon wreck", House));
+
+    // walls and a roof, with a zigzag crack down the middle
+    private static float House(Vector2 p)
+    {
+        var walls = ThreatArt.Box(p, new Vector2(0, -14), new Vector2(28, 22));
+        var roof = SoftShapes.TriangleDistance(p, new Vector2(-36, 6), new Vector2(36, 6), new Vector2(0, 38));
+        var zig = MathF.Abs(p.X - 6 * MathF.Sin(p.Y * 0.22f)) - 3.5f;
+        return Math.Min(Math.Max(walls, roof), zig);
+    }
+
     private static Texture DrawCrown()
     {
         const int w = 80, h = 64;

@@ -74,6 +74,7 @@ public sealed class LevelHudTemplates
         tag.disaster = character;
         tag.tagBackground = pill;
         tag.nameText = name;
+        tag.tagCanvas = canvas;
         if (threats != null)
         {
             var badge = Badge(root, threats, badgeSize);
@@ -138,16 +139,12 @@ public sealed class LevelHudTemplates
         sizeText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-14, 0), new Vector2(84, RowHeight));
         var badge = Badge(rt, art.Threats, 44);
         badge.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-100, 0), new Vector2(44, 44));
-        // the player's row: a bright edge and a pointer at its end
-        var mark = UiBuilder.CreateImage(rt, "You", Color.White, 23);
-        mark.OutlineColor = new Color(1, 1, 1, 0.95f);
-        mark.OutlineWidth = 5;
-        mark.Color = Color.Clear;
+        // the player's row: a bright, thick edge that no rival's row has
+        var mark = UiBuilder.CreateImage(rt, "You", Color.Clear, 24);
+        mark.OutlineColor = Color.White;
+        mark.OutlineWidth = 6;
         mark.RaycastTarget = false;
-        mark.SceneObject.GetComponent<RectTransform>()!.Stretch(-5, -5, -5, -5);
-        var pointer = Label(mark.SceneObject.GetComponent<RectTransform>()!, "Pointer", 30);
-        pointer.Text = "◀";
-        pointer.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(40, 0), new Vector2(36, RowHeight));
+        mark.SceneObject.GetComponent<RectTransform>()!.Stretch(-4, -4, -4, -4);
         mark.SceneObject.SetActive(false);
 
         var row = template.AddComponent<DisasterRank>();
@@ -183,7 +180,8 @@ public sealed class LevelHudTemplates
         arrow.Sprite = art.Arrow;
         arrow.PreserveAspect = true;
         arrow.RaycastTarget = false;
-        arrow.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, -22), new Vector2(34, 30));
+        // over the rim, so that it stays on screen at the edge (the marker's centre stands 50 units in)
+        arrow.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, -8), new Vector2(30, 22));
         var badge = Badge(pointer, art.Threats, 58);
         badge.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, Vector2.Zero, new Vector2(58, 58));
 

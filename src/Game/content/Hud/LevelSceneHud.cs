@@ -66,7 +66,7 @@ internal sealed class LevelSceneHud
         markers.Transform.SetAsLastSibling();
         SwallowPopup(root);
         panel.keepClear.AddRange([badge, hud.Bar, ranking, hud.Coins, built.Timer.GetComponent<RectTransform>()!, built.Joystick.Background!, hint]);
-        if (levelNumber == 1) panel.keepClear.Add(HowToPlay.Build(root, templates.Art.Threats));
+        if (levelNumber == 1) panel.keepClear.Add(HowToPlay.Build(root, templates.Art));
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
         built.Countdown = Label(root, "Countdown", "", 230);
         built.Countdown.OutlineWidth = 8;

@@ -18,7 +18,8 @@ public sealed class ThreatArt
     /// <summary>The icons of edible, even and run.</summary>
     public Sprite[] Icons { get; } = [new(Draw("icon edible", Bite)), new(Draw("icon even", EqualsSign)), new(Draw("icon run", Exclamation))];
 
-    private static Texture Draw(string name, Func<Vector2, float> distanceInside)
+    /// <summary>A white picture of a signed distance (pixels inside the shape, from the centre, y up) on a 96-pixel square.</summary>
+    internal static Texture Draw(string name, Func<Vector2, float> distanceInside)
     {
         var texture = new Texture(SIZE, SIZE, name: name);
         texture.Edit((pixels, w, h) =>
@@ -34,7 +35,7 @@ public sealed class ThreatArt
         return texture;
     }
 
-    private static float Annulus(Vector2 p, float inner, float outer)
+    internal static float Annulus(Vector2 p, float inner, float outer)
     {
         var r = p.Length();
         return Math.Min(r - inner, outer - r);
@@ -70,7 +71,7 @@ public sealed class ThreatArt
         return Math.Min(disc, mouth);
     }
 
-    private static float Box(Vector2 p, Vector2 centre, Vector2 half)
+    internal static float Box(Vector2 p, Vector2 centre, Vector2 half)
     {
         var d = Vector2.Abs(p - centre) - half;
         return -Math.Max(d.X, d.Y);
