@@ -8,8 +8,8 @@ internal sealed class AppOptions
     public const string Usage = """
         Usage: HavocForge [options]
           --headless            run without a window (no display needed)
-          --frames N            stop after N frames
-          --seconds S           stop after S seconds of game time
+          --frames N            stop after N frames (at most 60000000)
+          --seconds S           stop after S seconds of game time (at most 1000000)
           --scene NAME          open the named scene directly
           --data-dir DIR        keep saves and the log in DIR
           --seed N              seed of the game's random numbers (default 1)
@@ -17,13 +17,23 @@ internal sealed class AppOptions
           --screenshot PATH     write the last frame to PATH; fails when it is blank (window only)
           --record-input FILE   write what the player did as an input script (window only)
           --audio-out FILE      mix what the game plays into a 16-bit stereo WAV (also headless)
-          --quality low|high    rendering quality (default: low on a software renderer)
-          --width W --height H  window size in pixels (default 1280x720)
-          --fps N               frame-rate cap of the window (default 60)
-          --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones
-          --no-instancing       draw every object on its own (to measure what instancing saves)
+          --quality low|high    rendering quality (default: low on a software renderer; window only)
+          --width W --height H  screen size in pixels, 160 to 16384 (default 1280x720)
+          --fps N               frame-rate cap of the window, 1 to 1000 (default 60; window only)
+          --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones (window only)
+          --no-instancing       draw every object on its own (to measure what instancing saves; window only)
           --help                print this text
+        Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log).
         """;
+
+    /// <summary>The longest run --seconds may ask for (about 11.5 days of game time).</summary>
+    public const double MaxSeconds = 1_000_000;
+
+    /// <summary>The longest run --frames may ask for (as many frames as <see cref="MaxSeconds"/> at 60 per second).</summary>
+    public const long MaxFrames = 60_000_000;
+
+    // options that only the window does something with: with --headless they would be ignored without a word
+    private static readonly string[] WindowOnly = ["--screenshot", "--record-input", "--quality", "--fps", "--fixed-step", "--no-instancing"];
 
     public bool Headless { get; private set; }
     public long? Frames { get; private set; }
@@ -48,6 +58,7 @@ internal sealed class AppOptions
     {
         var o = new AppOptions();
         error = null;
+        var given = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -58,13 +69,14 @@ internal sealed class AppOptions
             }
             try
             {
+                given.Add(a);
                 switch (a)
                 {
                     case "--headless": o.Headless = true; break;
-                    case "--frames": o.Frames = PositiveLong(a, Value()); break;
-                    case "--seconds": o.Seconds = PositiveDouble(a, Value()); break;
+                    case "--frames": o.Frames = Whole(a, Value(), 1, MaxFrames); break;
+                    case "--seconds": o.Seconds = SecondsValue(a, Value()); break;
                     case "--scene": o.Scene = Value(); break;
-                    case "--data-dir": o.DataDir = Value(); break;
+                    case "--data-dir": o.DataDir = NonEmpty(a, Value()); break;
                     case "--seed": o.Seed = Int(a, Value()); break;
                     case "--input-script": o.InputScript = Value(); break;
                     case "--screenshot": o.Screenshot = Value(); break;
@@ -75,9 +87,9 @@ internal sealed class AppOptions
                         o.Quality = Value();
                         if (o.Quality is not ("low" or "high")) throw new FormatException("--quality takes low or high");
                         break;
-                    case "--width": o.Width = (int)PositiveLong(a, Value()); break;
-                    case "--height": o.Height = (int)PositiveLong(a, Value()); break;
-                    case "--fps": o.Fps = (int)PositiveLong(a, Value()); break;
+                    case "--width": o.Width = (int)Whole(a, Value(), 160, 16384); break;
+                    case "--height": o.Height = (int)Whole(a, Value(), 160, 16384); break;
+                    case "--fps": o.Fps = (int)Whole(a, Value(), 1, 1000); break;
                     case "--fixed-step": o.FixedStep = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option {a}");
@@ -89,15 +101,42 @@ internal sealed class AppOptions
                 return o;
             }
         }
+        if (o.Headless)
+            foreach (var option in WindowOnly)
+                if (given.Contains(option))
+                {
+                    error = $"{option} works only in the window; leave out --headless or {option}";
+                    return o;
+                }
         return o;
+    }
+
+    /// <summary>
+    /// The value of --data-dir in <paramref name="args"/> even when other options are wrong, so that
+    /// an option error can still be logged where the player asked; null when it is not given.
+    /// </summary>
+    public static string? FindDataDir(string[] args)
+    {
+        string? found = null;
+        for (var i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--data-dir" && !string.IsNullOrWhiteSpace(args[i + 1])) found = args[++i];
+        return found;
     }
 
     private static int Int(string option, string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"{option} takes a whole number, not \"{s}\"");
 
-    private static long PositiveLong(string option, string s) =>
-        long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : throw new FormatException($"{option} takes a positive whole number, not \"{s}\"");
+    private static long Whole(string option, string s, long min, long max) =>
+        long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
+            ? v
+            : throw new FormatException($"{option} takes a whole number from {min} to {max}, not \"{s}\"");
 
-    private static double PositiveDouble(string option, string s) =>
-        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : throw new FormatException($"{option} takes a positive number of seconds, not \"{s}\"");
+    // NaN and infinities parse as numbers; a run of either would never end
+    private static double SecondsValue(string option, string s) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= MaxSeconds
+            ? v
+            : throw new FormatException($"{option} takes a number of seconds above 0 and at most {MaxSeconds:0}, not \"{s}\"");
+
+    private static string NonEmpty(string option, string s) =>
+        string.IsNullOrWhiteSpace(s) ? throw new FormatException($"{option} needs a folder, not an empty text") : s;
 }

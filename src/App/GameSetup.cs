@@ -12,7 +12,8 @@ internal static class GameSetup
     /// <summary>The save database's file name in the data folder.</summary>
     public const string SaveFileName = "save.db";
 
-    public static World CreateWorld(AppOptions options, string dataDir, IKeyValueStore store, Log log)
+    /// <summary>The world of a run; <paramref name="dataDir"/> is null when it must write nothing to disk.</summary>
+    public static World CreateWorld(AppOptions options, string? dataDir, IKeyValueStore store, Log log)
     {
         var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, DataFolder = dataDir, ScreenWidth = options.Width, ScreenHeight = options.Height });
         GameComposition.Install(world);
@@ -20,16 +21,26 @@ internal static class GameSetup
         return world;
     }
 
-    /// <summary>The log of a run: standard error and game.log in the data folder.</summary>
-    public static Log CreateLog(ILogSink fileLog)
+    /// <summary>The log of a run: standard error, which the run's <see cref="RunLog"/> copies into game.log.</summary>
+    public static Log CreateLog()
     {
         var log = new Log();
         log.AddSink(new StandardErrorSink());
-        log.AddSink(fileLog);
         return log;
     }
 
     /// <summary>Opens the save database in the data folder; problems go to <paramref name="log"/>, the world's log.</summary>
     public static SqliteKeyValueStore OpenStore(string dataDir, Log log) =>
         SqliteKeyValueStore.Open(Path.Combine(dataDir, SaveFileName), log);
+
+    /// <summary>What the player must be told on screen about the saves, one line each (none when all is well).</summary>
+    public static List<string> StorageWarnings(SqliteKeyValueStore store, string dataDir)
+    {
+        var lines = new List<string>();
+        if (store.DamagedFileMovedTo is { } movedTo)
+            lines.Add($"Your save file was damaged. It was kept as {movedTo} and a fresh one was started.");
+        if (store.IsInMemory)
+            lines.Add($"Progress is not saved this time: the save file in {dataDir} cannot be used ({store.Problem}).");
+        return lines;
+    }
 }

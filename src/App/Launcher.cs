@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using HavocForge.App.Window;
 using HavocForge.Engine.Core;
-using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
@@ -9,76 +8,172 @@ using Installers;
 
 namespace HavocForge.App;
 
-/// <summary>Reads the command line, prepares the world and runs the chosen host.</summary>
+/// <summary>
+/// Reads the command line, prepares the world and runs the chosen host. Whatever goes wrong (bad
+/// options, a data folder that cannot be one, a second copy of the game on the same folder, an
+/// unexpected fault) ends with a message on standard error, the same lines in game.log and one of
+/// the exit codes below.
+/// </summary>
 internal static class Launcher
 {
+    /// <summary>Exit code: the run ended and logged no error.</summary>
+    public const int Done = 0;
+
+    /// <summary>Exit code: the run ended, but error lines were logged (or the screenshot failed).</summary>
+    public const int ErrorsLogged = 1;
+
+    /// <summary>Exit code: bad options, a bad input script, an unknown scene or a data folder that cannot be one.</summary>
+    public const int BadInput = 2;
+
+    /// <summary>Exit code: no display to open the window on.</summary>
+    public const int NoDisplay = 3;
+
+    /// <summary>Exit code: another copy of the game uses the data folder.</summary>
+    public const int FolderInUse = 4;
+
+    /// <summary>Exit code: the game stopped on a fault of its own (its message and trace are in game.log).</summary>
+    public const int Fault = 70;
+
     public static int Run(string[] args)
     {
-        var options = AppOptions.Parse(args, out var error);
-        if (error != null)
-        {
-            Console.Error.WriteLine($"error: {error}");
-            Console.Error.WriteLine(AppOptions.Usage);
-            return 2;
-        }
-        if (options.Help)
+        var options = AppOptions.Parse(args, out var optionError);
+        if (optionError == null && options.Help)
         {
             Console.WriteLine(AppOptions.Usage);
-            return 0;
+            return Done;
         }
 
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        var logPath = Path.Combine(dataDir, "game.log");
-        using var fileLog = new FileLogSink(logPath);
-
-        InputScript? script = null;
-        if (options.InputScript != null)
-        {
-            try
-            {
-                script = InputScript.Load(options.InputScript);
-            }
-            catch (InputScriptException e)
-            {
-                Console.Error.WriteLine($"error: {e.Message}");
-                return 2;
-            }
-        }
-
-        using var audioOut = OpenAudioOut(options.AudioOut);
-        if (options.AudioOut != null && audioOut == null) return 2;
-
-        var log = GameSetup.CreateLog(fileLog);
-        World world;
+        string dataDir;
         try
         {
-            world = GameSetup.CreateWorld(options, dataDir, GameSetup.OpenStore(dataDir, log), log);
+            // an option error is logged in the folder the player named, if they named one
+            dataDir = DataFolder.Resolve(optionError == null ? options.DataDir : AppOptions.FindDataDir(args));
         }
-        catch (Content.Data.DataException e)
+        catch (DataFolderException e)
         {
-            log.Error($"The game cannot start: {e.Message}");
-            return 2;
-        }
-        using var disposeWorld = world;
-        var scene = options.Scene ?? GameComposition.FirstScene;
-        if (scene != null)
-        {
-            if (!world.Scenes.Catalogue.Contains(scene))
-            {
-                Console.Error.WriteLine($"error: there is no scene \"{scene}\"; scenes: {string.Join(", ", world.Scenes.Catalogue.Names)}");
-                return 2;
-            }
-            StartupErrorScreen.ShowOnFailure(world, world.Scenes.LoadAsync(scene), logPath);
+            if (optionError != null) Console.Error.WriteLine($"error: {optionError}. Run with --help for the options.");
+            Console.Error.WriteLine($"error: {e.Message}");
+            return BadInput;
         }
 
-        var exitCode = options.Headless ? RunHeadless(world, options, script, audioOut) : WindowHost.Run(world, options, script, audioOut);
-        if (audioOut != null) Console.WriteLine($"audio: mixed {audioOut.Seconds:0.00} s into {options.AudioOut}");
-        return exitCode;
+        using var runLog = RunLog.Open(dataDir);
+        var scene = options.Scene ?? GameComposition.FirstScene;
+        runLog.Start(options, scene, dataDir);
+        using var session = new Session(options, dataDir, runLog.Path);
+        int code;
+        string reason;
+        try
+        {
+            (code, reason) = optionError != null ? Refuse($"{optionError}. Run with --help for the options.", "bad options") : session.Play(scene);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"error: the game stopped on a fault: {e}");
+            (code, reason) = (Fault, $"a fault: {e.GetType().Name}");
+        }
+        runLog.End(session.World, code, reason);
+        return code;
     }
 
-    private static WavAudioOutput? OpenAudioOut(string? path)
+    private static (int, string) Refuse(string message, string reason)
     {
-        if (path == null) return null;
+        Console.Error.WriteLine($"error: {message}");
+        return (BadInput, reason);
+    }
+
+    /// <summary>One run's world, audio file and data-folder lock, let go in that order.</summary>
+    private sealed class Session(AppOptions options, string dataDir, string logPath) : IDisposable
+    {
+        private DataFolderLock? folderLock;
+        private WavAudioOutput? audioOut;
+
+        public World? World { get; private set; }
+
+        public (int Code, string Reason) Play(string? scene)
+        {
+            folderLock = DataFolderLock.Acquire(dataDir);
+            if (folderLock.IsTakenByAnother) return FolderTaken();
+
+            InputScript? script = null;
+            if (options.InputScript != null)
+            {
+                try
+                {
+                    script = InputScript.Load(options.InputScript);
+                }
+                catch (InputScriptException e)
+                {
+                    return Refuse(e.Message, "bad input script");
+                }
+            }
+
+            if (options.AudioOut != null)
+            {
+                audioOut = OpenAudioOut(options.AudioOut);
+                if (audioOut == null) return (BadInput, "bad --audio-out file");
+            }
+
+            var log = GameSetup.CreateLog();
+            var store = GameSetup.OpenStore(dataDir, log);
+            try
+            {
+                World = GameSetup.CreateWorld(options, dataDir, store, log);
+            }
+            catch (Content.Data.DataException e)
+            {
+                store.Dispose();
+                log.Error($"The game cannot start: {e.Message}");
+                return (BadInput, "a bad data file");
+            }
+            if (scene != null)
+            {
+                if (!World.Scenes.Catalogue.Contains(scene))
+                    return Refuse($"there is no scene \"{scene}\"; scenes: {string.Join(", ", World.Scenes.Catalogue.Names)}", "no such scene");
+                StartupErrorScreen.ShowOnFailure(World, World.Scenes.LoadAsync(scene), logPath);
+            }
+            WarningBanner.Show(World, GameSetup.StorageWarnings(store, dataDir));
+
+            var code = options.Headless ? RunHeadless(World, options, script, audioOut) : WindowHost.Run(World, options, script, audioOut);
+            if (audioOut != null) Console.WriteLine($"audio: mixed {audioOut.Seconds:0.00} s into {options.AudioOut}");
+            if (options.Headless) return (code, WithErrors(code, $"ran its {World.Clock.FrameCount} frames"));
+            return (code, code == NoDisplay ? "no display" : WithErrors(code, WindowEnd()));
+        }
+
+        public void Dispose()
+        {
+            World?.Dispose();
+            audioOut?.Dispose();
+            folderLock?.Dispose();
+        }
+
+        // the window shows why instead of the game; headless, the message and the exit code say it
+        private (int, string) FolderTaken()
+        {
+            const string reason = "another copy uses the data folder";
+            var message = $"Another copy of Havoc Forge is using the data folder {dataDir}. Close it first, or start this one with --data-dir and another folder.";
+            Console.Error.WriteLine($"error: {message}");
+            if (options.Headless) return (FolderInUse, reason);
+
+            var log = GameSetup.CreateLog();
+            World = GameSetup.CreateWorld(options, null, new MemoryKeyValueStore(log), log);
+            StartupErrorScreen.Show(World, "Havoc Forge is already running", message, "Close this window to quit.");
+            var code = WindowHost.Run(World, options, null, null);
+            return code == NoDisplay ? (NoDisplay, "no display") : (FolderInUse, reason);
+        }
+
+        private string WindowEnd()
+        {
+            if (options.Frames is { } f && World!.Clock.FrameCount >= f) return "the frame limit was reached";
+            if (options.Seconds is { } s && World!.Clock.TimeDouble >= s - 1e-9) return "the time limit was reached";
+            return "the window was closed";
+        }
+
+        private string WithErrors(int code, string reason) =>
+            code == ErrorsLogged ? $"{reason}; {World!.Log.ErrorCount} error line(s) were logged" : reason;
+    }
+
+    private static WavAudioOutput? OpenAudioOut(string path)
+    {
         try
         {
             return WavAudioOutput.Create(path);
@@ -106,8 +201,8 @@ internal static class Launcher
         if (world.Log.ErrorCount > 0)
         {
             Console.Error.WriteLine($"headless: {world.Log.ErrorCount} error line(s) were logged");
-            return 1;
+            return ErrorsLogged;
         }
-        return 0;
+        return Done;
     }
 }

@@ -7,11 +7,15 @@ using HavocForge.Engine.UI;
 namespace HavocForge.App;
 
 /// <summary>
-/// What the game shows when the scene it opens with cannot be built (a damaged level file, say):
-/// the reason and where the log is, on a screen of its own, rather than a blank window.
+/// What the game shows when it cannot start playing (the scene it opens with cannot be built,
+/// another copy uses the data folder): the reason and what to do, on a screen of its own, rather
+/// than a blank window.
 /// </summary>
 internal static class StartupErrorScreen
 {
+    /// <summary>The name of the screen's scene.</summary>
+    public const string SceneName = "Startup Error";
+
     private static readonly Color Backdrop = Color.FromHex("#1F2430");
     private static readonly Color Title = Color.FromHex("#FFD166");
     private static readonly Color Body = Color.FromHex("#E8ECF2");
@@ -21,27 +25,29 @@ internal static class StartupErrorScreen
     public static void ShowOnFailure(World world, SceneLoadOperation load, string logPath) =>
         load.Completed += op =>
         {
-            if (op.Error != null && world.Scenes.ActiveScene == null) Build(world, op, logPath);
+            if (op.Error != null && world.Scenes.ActiveScene == null)
+                Show(world, $"\"{op.SceneName}\" could not be opened", op.Error, $"The log is in {logPath}. Close the window to quit.");
         };
 
-    private static void Build(World world, SceneLoadOperation failed, string logPath)
+    /// <summary>Opens the screen as the active scene: a title, the reason and a hint below.</summary>
+    public static void Show(World world, string title, string reason, string hint)
     {
-        var scene = world.Scenes.CreateScene("Startup Error");
+        var scene = world.Scenes.CreateScene(SceneName);
         RenderRegistry.Of(world).Settings.BackgroundColor = Backdrop;
-        var root = UiBuilder.CreateCanvas(scene, "Startup Error").GetComponent<RectTransform>()!;
+        var root = UiBuilder.CreateCanvas(scene, SceneName).GetComponent<RectTransform>()!;
         var panel = UiBuilder.CreateElement(root, "Panel").Place(AnchorPreset.Center, Vector2.Zero, new Vector2(1500, 700));
 
-        var title = UiBuilder.CreateText(panel, "Title", $"\"{failed.SceneName}\" could not be opened", 64, Title);
-        title.Bold = true;
-        title.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -60), new Vector2(1500, 110));
+        var heading = UiBuilder.CreateText(panel, "Title", title, 64, Title);
+        heading.Bold = true;
+        heading.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -60), new Vector2(1500, 110));
 
-        var reason = UiBuilder.CreateText(panel, "Reason", failed.Error!, 38, Body);
-        reason.Wrap = true;
-        reason.ShrinkToFit = true;
-        reason.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 10), new Vector2(1400, 360));
+        var body = UiBuilder.CreateText(panel, "Reason", reason, 38, Body);
+        body.Wrap = true;
+        body.ShrinkToFit = true;
+        body.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 10), new Vector2(1400, 360));
 
-        var hint = UiBuilder.CreateText(panel, "Hint", $"The log is in {logPath}. Close the window to quit.", 30, Hint);
-        hint.Wrap = true;
-        hint.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(1400, 100));
+        var footer = UiBuilder.CreateText(panel, "Hint", hint, 30, Hint);
+        footer.Wrap = true;
+        footer.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(1400, 100));
     }
 }

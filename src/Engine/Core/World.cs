@@ -36,7 +36,7 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
-        Store = options.Store ?? new MemoryKeyValueStore();
+        Store = options.Store ?? new MemoryKeyValueStore(Log);
         DataFolder = options.DataFolder;
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Types = new TypeCache();

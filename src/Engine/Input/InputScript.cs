@@ -20,9 +20,20 @@ namespace HavocForge.Engine.Input;
 /// <item><c>touch 0 began 100 200</c> (finger, phase, position)</item>
 /// <item><c>focus lost</c>, <c>focus gained</c> (the window loses or gets back the keyboard focus)</item>
 /// </list>
+/// Numbers must be finite and in range: positions within ±<see cref="MaxPixels"/>, sticks from -1
+/// to 1, wheel notches within ±<see cref="MaxWheelNotches"/>, finger ids from 0 to <see cref="MaxFingerId"/>.
 /// </remarks>
 public sealed class InputScript
 {
+    /// <summary>How far from the origin a scripted pointer or touch may be, in pixels either way.</summary>
+    public const float MaxPixels = 100_000;
+
+    /// <summary>The most wheel notches one line may turn, either way.</summary>
+    public const float MaxWheelNotches = 1000;
+
+    /// <summary>The highest finger id a scripted touch may have.</summary>
+    public const int MaxFingerId = 99;
+
     private readonly List<InputEvent> events;
     private int next;
     private Vector2 leftStick;
@@ -139,10 +150,13 @@ public sealed class InputScript
         {
             if (args.Length != count) throw new InputScriptException($"{where}: \"{command}\" expects {usage}.");
         }
-        void Number(string s)
+        // NaN, infinities and numbers past a float's range (1e39) parse, and would reach the physics
+        void Number(string s, float min, float max)
         {
-            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
                 throw new InputScriptException($"{where}: expected a number, found \"{s}\".");
+            if (!(v >= min && v <= max))
+                throw new InputScriptException($"{where}: expected a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, found \"{s}\".");
         }
         void Named<T>(string s, string what) where T : struct, Enum
         {
@@ -158,8 +172,8 @@ public sealed class InputScript
                 break;
             case "pointer-move":
                 Expect(2, "x and y in pixels");
-                Number(args[0]);
-                Number(args[1]);
+                Number(args[0], -MaxPixels, MaxPixels);
+                Number(args[1], -MaxPixels, MaxPixels);
                 break;
             case "pointer-down" or "pointer-up":
                 Expect(1, "a mouse button (left, right or middle)");
@@ -167,13 +181,13 @@ public sealed class InputScript
                 break;
             case "wheel":
                 Expect(1, "a number of notches");
-                Number(args[0]);
+                Number(args[0], -MaxWheelNotches, MaxWheelNotches);
                 break;
             case "stick":
                 Expect(3, "left or right, then x and y");
                 if (args[0].ToLowerInvariant() is not ("left" or "right")) throw new InputScriptException($"{where}: expected the stick \"left\" or \"right\", found \"{args[0]}\".");
-                Number(args[1]);
-                Number(args[2]);
+                Number(args[1], -1, 1);
+                Number(args[2], -1, 1);
                 break;
             case "button-down" or "button-up":
                 Expect(1, "a gamepad button name");
@@ -181,11 +195,11 @@ public sealed class InputScript
                 break;
             case "touch":
                 Expect(4, "a finger id, a phase and x and y");
-                if (!int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                    throw new InputScriptException($"{where}: expected a finger id, found \"{args[0]}\".");
+                if (!int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var finger) || finger < 0 || finger > MaxFingerId)
+                    throw new InputScriptException($"{where}: expected a finger id from 0 to {MaxFingerId}, found \"{args[0]}\".");
                 Named<TouchPhase>(args[1], "touch phase");
-                Number(args[2]);
-                Number(args[3]);
+                Number(args[2], -MaxPixels, MaxPixels);
+                Number(args[3], -MaxPixels, MaxPixels);
                 break;
             case "focus":
                 Expect(1, "lost or gained");

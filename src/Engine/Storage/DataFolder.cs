@@ -7,15 +7,59 @@ public static class DataFolder
     public const string ApplicationFolderName = "havoc-forge";
 
     /// <summary>
-    /// The data folder: <paramref name="option"/> (from --data-dir) when given, else the platform's
-    /// per-user application-data folder plus "havoc-forge". The folder is created if needed.
+    /// The data folder as a full path: <paramref name="option"/> (from --data-dir) when given, else
+    /// the platform's per-user application-data folder plus "havoc-forge". The folder is created
+    /// when it can be. One that cannot be created or written (no permission, a read-only disk) is
+    /// still returned: the game then runs with its saves in memory, as the store reports.
     /// </summary>
+    /// <exception cref="DataFolderException">The path cannot be a folder (a file is in its place or in the place of a folder above it, or the path is malformed); the message names the path and the reason.</exception>
     public static string Resolve(string? option)
     {
-        var path = !string.IsNullOrWhiteSpace(option)
-            ? Path.GetFullPath(option)
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), ApplicationFolderName);
-        Directory.CreateDirectory(path);
+        string path;
+        if (!string.IsNullOrWhiteSpace(option))
+        {
+            path = FullPath(option);
+        }
+        else
+        {
+            var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+            if (string.IsNullOrEmpty(appData))
+                throw new DataFolderException("There is no per-user application-data folder to keep the saves in; name one with --data-dir.");
+            path = FullPath(Path.Combine(appData, ApplicationFolderName));
+        }
+
+        for (var p = path; !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+        {
+            if (Directory.Exists(p)) break;
+            if (File.Exists(p))
+                throw new DataFolderException(p == path
+                    ? $"The data folder {path} cannot be used: a file has that name."
+                    : $"The data folder {path} cannot be used: {p} is a file, not a folder.");
+        }
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (PathTooLongException e)
+        {
+            throw new DataFolderException($"The data folder {path} cannot be used: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // no permission or a read-only disk: the store and the log say so and the game plays on
+        }
         return path;
+    }
+
+    private static string FullPath(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException($"The data folder \"{path}\" cannot be used: {e.Message}");
+        }
     }
 }

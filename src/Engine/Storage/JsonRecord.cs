@@ -55,6 +55,22 @@ public static class JsonRecord
         return true;
     }
 
+    /// <summary>
+    /// Reads the record saved as text under <paramref name="key"/> of <paramref name="store"/>, like
+    /// <see cref="TryDeserialize{T}"/> with the key as context. Text that is not such a record is
+    /// also moved aside to a side key of the store (see <see cref="IKeyValueStore.MoveAside"/>)
+    /// before anything can overwrite it, so that the damaged save stays where it can be looked at.
+    /// </summary>
+    /// <returns>True when a record was read.</returns>
+    public static bool TryRead<T>(IKeyValueStore store, string key, [MaybeNullWhen(false)] out T record, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var text = store.GetString(key);
+        if (TryDeserialize(text, out record, log, key)) return true;
+        if (!string.IsNullOrEmpty(text)) store.MoveAside(key, $"is not a valid {typeof(T).Name} record");
+        return false;
+    }
+
     private static JsonSerializerOptions CreateOptions()
     {
         var resolver = new DefaultJsonTypeInfoResolver();

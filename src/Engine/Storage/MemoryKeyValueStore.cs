@@ -1,18 +1,39 @@
+using HavocForge.Engine.Diagnostics;
+
 namespace HavocForge.Engine.Storage;
 
 /// <summary>A key-value store in memory, for tests and headless runs without a data folder.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
+    private const string DisplayName = "the in-memory store";
+    private const string Outcome = "the game goes on without it";
+
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Log log;
+
+    /// <summary>Creates an empty store whose warnings go to <paramref name="log"/> (nowhere when null).</summary>
+    public MemoryKeyValueStore(Log? log = null) => this.log = log ?? new Log();
 
     /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is int i) return i;
+        MoveAside(key, v, "is not a whole number", $"the game goes on from {defaultValue}");
+        return defaultValue;
+    }
 
     /// <inheritdoc />
     public void SetInt(string key, int value) => values[key] = value;
 
     /// <inheritdoc />
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is string s) return s;
+        MoveAside(key, v, "is not a text", Outcome);
+        return defaultValue;
+    }
 
     /// <inheritdoc />
     public void SetString(string key, string value) => values[key] = value ?? throw new ArgumentNullException(nameof(value));
@@ -22,4 +43,20 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     /// <inheritdoc />
     public void DeleteKey(string key) => values.Remove(key);
+
+    /// <inheritdoc />
+    public string? MoveAside(string key, string problem)
+    {
+        ArgumentNullException.ThrowIfNull(problem);
+        return values.TryGetValue(key, out var v) ? MoveAside(key, v, problem, Outcome) : null;
+    }
+
+    private string MoveAside(string key, object value, string problem, string outcome)
+    {
+        var side = DamagedValues.FreeSideKey(key, values.ContainsKey);
+        values[side] = value;
+        values.Remove(key);
+        DamagedValues.Warn(log, DisplayName, key, value, problem, side, outcome);
+        return side;
+    }
 }

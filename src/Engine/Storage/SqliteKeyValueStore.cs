@@ -7,8 +7,9 @@ namespace HavocForge.Engine.Storage;
 /// The key-value store of the desktop game: one SQLite database file in WAL mode. Every write is
 /// its own committed transaction, so a value survives a crash once its setter has returned. Several
 /// processes may use one file at once; SQLite's locks serialise their writes. A failed read or
-/// write is logged as an error and the game goes on (a read then gives the default). Safe to call
-/// from any thread.
+/// write is logged as an error and the game goes on (a read then gives the default). A value that
+/// a read cannot use is moved aside to a side key with a warning (see <see cref="IKeyValueStore"/>).
+/// Safe to call from any thread.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -23,21 +24,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Log log;
     private readonly string displayName;
     private readonly object gate = new();
-    private readonly SqliteCommand getInt;
-    private readonly SqliteCommand getString;
+    private readonly SqliteCommand getValue;
     private readonly SqliteCommand hasKey;
     private readonly SqliteCommand setValue;
     private readonly SqliteCommand deleteKey;
     private bool disposed;
 
-    private SqliteKeyValueStore(SqliteConnection connection, string? filePath, Log log)
+    private SqliteKeyValueStore(SqliteConnection connection, string? filePath, string? damagedFileMovedTo, string? problem, Log log)
     {
         this.connection = connection;
         this.log = log;
         FilePath = filePath;
+        DamagedFileMovedTo = damagedFileMovedTo;
+        Problem = problem;
         displayName = filePath ?? "the in-memory store";
-        getInt = Prepare("SELECT value FROM kv WHERE key = $key AND typeof(value) = 'integer'", withValue: false);
-        getString = Prepare("SELECT value FROM kv WHERE key = $key AND typeof(value) = 'text'", withValue: false);
+        getValue = Prepare("SELECT value FROM kv WHERE key = $key", withValue: false);
         hasKey = Prepare("SELECT 1 FROM kv WHERE key = $key", withValue: false);
         setValue = Prepare("INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", withValue: true);
         deleteKey = Prepare("DELETE FROM kv WHERE key = $key", withValue: false);
@@ -48,6 +49,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>True when the store lives in memory only and nothing it holds outlives the process.</summary>
     public bool IsInMemory => FilePath == null;
+
+    /// <summary>Where a damaged database file found at opening was moved, or null when none was.</summary>
+    public string? DamagedFileMovedTo { get; }
+
+    /// <summary>Why the file could not be opened when the store lives in memory, else null.</summary>
+    public string? Problem { get; }
 
     /// <summary>
     /// Opens the database at <paramref name="path"/>, creating its folder and the file when needed.
@@ -97,23 +104,46 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             log.Warning($"The save database {fullPath} could not be used ({attempt.Damage}); it was moved to {movedTo} and a fresh database was started.");
             attempt = Connect(fullPath);
             if (attempt.Damage != null) return InMemoryAfterFailure(fullPath, attempt.Damage, log);
+            if (attempt.Failure != null) return InMemoryAfterFailure(fullPath, attempt.Failure, log);
+            return new SqliteKeyValueStore(attempt.Connection!, fullPath, movedTo, null, log);
         }
         if (attempt.Failure != null) return InMemoryAfterFailure(fullPath, attempt.Failure, log);
-        return new SqliteKeyValueStore(attempt.Connection!, fullPath, log);
+        return new SqliteKeyValueStore(attempt.Connection!, fullPath, null, null, log);
     }
 
     /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0)
     {
-        var value = Read(getInt, key);
-        return value is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : defaultValue;
+        lock (gate)
+        {
+            switch (Read(getValue, key))
+            {
+                case null: return defaultValue;
+                case long l and >= int.MinValue and <= int.MaxValue: return (int)l;
+                case long:
+                    MoveAside(key, "is a whole number past the int range", $"the game goes on from {defaultValue}");
+                    return defaultValue;
+                default:
+                    MoveAside(key, "is not a whole number", $"the game goes on from {defaultValue}");
+                    return defaultValue;
+            }
+        }
     }
 
     /// <inheritdoc />
     public void SetInt(string key, int value) => Write(setValue, key, value);
 
     /// <inheritdoc />
-    public string GetString(string key, string defaultValue = "") => Read(getString, key) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+        {
+            var value = Read(getValue, key);
+            if (value is string s) return s;
+            if (value != null) MoveAside(key, "is not a text", "the game goes on without it");
+            return defaultValue;
+        }
+    }
 
     /// <inheritdoc />
     public void SetString(string key, string value)
@@ -128,6 +158,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <inheritdoc />
     public void DeleteKey(string key) => Write(deleteKey, key, null);
 
+    /// <inheritdoc />
+    public string? MoveAside(string key, string problem)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(problem);
+        lock (gate) return MoveAside(key, problem, "the game goes on without it");
+    }
+
     /// <summary>Closes the database; SQLite folds the write-ahead log back into the file.</summary>
     public void Dispose()
     {
@@ -135,8 +173,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             if (disposed) return;
             disposed = true;
-            getInt.Dispose();
-            getString.Dispose();
+            getValue.Dispose();
             hasKey.Dispose();
             setValue.Dispose();
             deleteKey.Dispose();
@@ -183,6 +220,39 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    // One transaction: the value lands under its side key and leaves its key together, or neither happens.
+    private string? MoveAside(string key, string problem, string outcome)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            var value = Scalar(transaction, "SELECT value FROM kv WHERE key = $key", ("$key", key));
+            if (value == null) return null;
+            var side = DamagedValues.FreeSideKey(key, k => Scalar(transaction, "SELECT 1 FROM kv WHERE key = $key", ("$key", k)) != null);
+            Scalar(transaction, "INSERT INTO kv (key, value) SELECT $side, value FROM kv WHERE key = $key", ("$key", key), ("$side", side));
+            Scalar(transaction, "DELETE FROM kv WHERE key = $key", ("$key", key));
+            transaction.Commit();
+            DamagedValues.Warn(log, displayName, key, value, problem, side, outcome);
+            return side;
+        }
+        catch (SqliteException e)
+        {
+            log.Error($"The saved value \"{key}\" in {displayName} {problem}, and it could not be kept aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private object? Scalar(SqliteTransaction transaction, string sql, params (string Name, string Value)[] parameters)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        var result = command.ExecuteScalar();
+        return result is DBNull ? null : result;
+    }
+
     private SqliteCommand Prepare(string sql, bool withValue)
     {
         var command = connection.CreateCommand();
@@ -199,7 +269,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         var connection = new SqliteConnection($"Data Source={InMemoryName}");
         connection.Open();
         CreateSchema(connection);
-        return new SqliteKeyValueStore(connection, null, log);
+        return new SqliteKeyValueStore(connection, null, null, reason, log);
     }
 
     /// <summary>Checks the file and opens it: a ready connection, the damage found, or why it could not be opened.</summary>

@@ -92,30 +92,34 @@ public sealed class KeyBindings
     /// <summary>
     /// Takes every action's stored keys at once: <paramref name="stored"/> gives an action's text,
     /// or null when nothing is stored (its defaults then). An action whose text is not one or two
-    /// key names that may be bound gets its defaults, and when two actions end up sharing a key all
-    /// of them go back to their defaults; each such fall-back is told to <paramref name="warn"/>.
+    /// key names that may be bound gets its defaults; a key that an action earlier in the list holds
+    /// already is left out of the later one. Each such fall-back is told to <paramref name="reject"/>
+    /// with the action and what is wrong.
     /// </summary>
-    public void Load(Func<GameAction, string?> stored, Action<string> warn)
+    public void Load(Func<GameAction, string?> stored, Action<GameAction, string> reject)
     {
-        var loaded = new Key[keys.Length][];
+        var taken = new HashSet<Key>();
         for (var a = 0; a < keys.Length; a++)
         {
             var action = (GameAction)a;
             var text = stored(action);
-            if (text == null) loaded[a] = Defaults(action);
-            else if (TryParse(text, out var parsed, out var problem)) loaded[a] = parsed;
+            Key[] loaded;
+            if (text == null) loaded = Defaults(action);
+            else if (TryParse(text, out var parsed, out var problem)) loaded = parsed;
             else
             {
-                warn($"the keys \"{text}\" of {action} cannot be used ({problem}); its default keys {string.Join(" and ", Named(Defaults(action)))} are used instead");
-                loaded[a] = Defaults(action);
+                reject(action, $"cannot be used ({problem}), so its default keys {string.Join(" and ", Named(Defaults(action)))} are used");
+                loaded = Defaults(action);
             }
+            for (var slot = 0; slot < SLOTS; slot++)
+            {
+                var key = loaded[slot];
+                if (key == Key.None || taken.Add(key)) continue;
+                reject(action, $"holds {key}, which an action before it holds already, so {action} goes without it");
+                loaded[slot] = Key.None;
+            }
+            keys[a] = loaded;
         }
-        if (SharedKey(loaded) is { } shared)
-        {
-            warn($"{shared} is bound to two actions; every action is back on its default keys");
-            for (var a = 0; a < loaded.Length; a++) loaded[a] = Defaults((GameAction)a);
-        }
-        for (var a = 0; a < keys.Length; a++) keys[a] = loaded[a];
         OnChanged?.Invoke();
     }
 
@@ -146,15 +150,6 @@ public sealed class KeyBindings
         }
         problem = "";
         return true;
-    }
-
-    private static Key? SharedKey(Key[][] all)
-    {
-        var seen = new HashSet<Key>();
-        foreach (var slots in all)
-            foreach (var key in slots)
-                if (key != Key.None && !seen.Add(key)) return key;
-        return null;
     }
 
     private static IEnumerable<string> Named(Key[] k) => k.Where(x => x != Key.None).Select(x => x.ToString());

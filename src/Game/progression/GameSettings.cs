@@ -11,8 +11,8 @@ namespace Progression;
 /// manager's music and effects switches follow them: 0 is off), fullscreen and the window's size
 /// and place, the drawing quality, the frame-rate cap and vsync, the camera shake, the gamepad's
 /// rumble, when the on-screen joystick shows, and the keys of every action. A stored value that is
-/// damaged or unknown is reported as a warning naming the key and the value, and the setting takes
-/// its default; the stored text is left as it is until the player changes that setting.
+/// damaged (not a text) or unknown (a text no setting takes) is moved aside by the store with a
+/// warning naming the key, the value and what was expected, and the setting takes its default.
 /// </summary>
 public sealed class GameSettings : Component
 {
@@ -222,10 +222,10 @@ public sealed class GameSettings : Component
         if (Stored(WINDOW_POSITION_KEY) is { } place)
         {
             World.Display.WindowPosition = ParsePosition(place.Trim());
-            if (World.Display.WindowPosition == null) Log.Warning($"Settings: \"{place}\" under \"{WINDOW_POSITION_KEY}\" is not a place like 120,80; the window opens where the desktop puts it.");
+            if (World.Display.WindowPosition == null) World.Store.MoveAside(WINDOW_POSITION_KEY, "is not a place like 120,80, so the window opens where the desktop puts it");
         }
         saving = false;
-        Bindings.Load(a => Stored(KEYS_KEY_PREFIX + KeyName(a)), warning => Log.Warning($"Settings: {warning}."));
+        Bindings.Load(a => Stored(KEYS_KEY_PREFIX + KeyName(a)), BadKeys);
         saving = true;
     }
 
@@ -236,18 +236,26 @@ public sealed class GameSettings : Component
         if (text == null) return fallback;
         var parsed = parse(text.Trim());
         if (parsed is { } value) return value;
-        Log.Warning($"Settings: \"{text}\" under \"{key}\" is not {expected}; the default {Describe(fallback)} is used.");
+        World.Store.MoveAside(key, $"is not {expected}, so its default {Describe(fallback)} is used");
         return fallback;
     }
 
-    // the text under a key, null when absent; a value of another kind (an integer) reads as damaged text
+    // the text under a key, null when absent; a value of another kind is moved aside by the store, with its warning
     private string? Stored(string key)
     {
         var store = World.Store;
         if (!store.HasKey(key)) return null;
         const string NotText = "\u0000";
         var text = store.GetString(key, NotText);
-        return text == NotText ? $"{store.GetInt(key)} (a number, not text)" : text;
+        return text == NotText ? null : text;
+    }
+
+    // stored keys that cannot be used go aside with the store's warning; a default that clashes is only told
+    private void BadKeys(GameAction action, string problem)
+    {
+        var key = KEYS_KEY_PREFIX + KeyName(action);
+        if (World.Store.HasKey(key)) World.Store.MoveAside(key, problem);
+        else Log.Warning($"Settings: the default keys of {action} {problem}.");
     }
 
     private static string Describe<T>(T value) where T : struct => value switch

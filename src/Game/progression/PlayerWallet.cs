@@ -1,11 +1,15 @@
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Input;
+using HavocForge.Engine.Storage;
 
 namespace Economy;
 
 /// <summary>
 /// The player's coin balance, saved under "Coins" in the key-value store after every change.
-/// Every change is announced with its signed amount, and the load with the loaded balance.
+/// Every change is announced with its signed amount, and the load with the loaded balance. The
+/// balance stays within 0 to int.MaxValue: a sum stops at either end instead of wrapping round, and
+/// a negative saved balance (which the wallet never writes) is damaged: the store keeps it aside and
+/// the wallet starts from 0.
 /// </summary>
 public sealed class PlayerWallet : Component
 {
@@ -18,12 +22,16 @@ public sealed class PlayerWallet : Component
     /// <summary>Raised after every change with the signed change, and once at load with the loaded balance.</summary>
     public event Action<int>? OnCoinsChanged;
 
-    /// <summary>Credits <paramref name="amount"/> coins (any value, zero and negative included).</summary>
+    /// <summary>
+    /// Credits <paramref name="amount"/> coins (any value, zero and negative included). The balance
+    /// stops at 0 and at int.MaxValue; the change announced is the one that took place.
+    /// </summary>
     public void AddCoins(int amount)
     {
-        Coins += amount;
+        var before = Coins;
+        Coins = (int)Math.Clamp((long)Coins + amount, 0, int.MaxValue);
         World.Store.SetInt(COINS_ID, Coins);
-        OnCoinsChanged?.Invoke(amount);
+        OnCoinsChanged?.Invoke(Coins - before);
     }
 
     /// <summary>Debits <paramref name="amount"/> coins if the balance covers it; false (and nothing changes) otherwise.</summary>
@@ -39,7 +47,7 @@ public sealed class PlayerWallet : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        Coins = World.Store.GetInt(COINS_ID, 0);
+        Coins = World.Store.GetInt(COINS_ID, 0, 0, int.MaxValue);
         OnCoinsChanged?.Invoke(Coins);
     }
 

@@ -26,7 +26,7 @@ public sealed class ProgressManager : Component
     /// <summary>The number of levels won so far, read from the store on every get and written on every set.</summary>
     public int ActiveLevelIndex
     {
-        get => World.Store.GetInt(LEVEL_INDEX_KEY, 0);
+        get => World.Store.GetInt(LEVEL_INDEX_KEY, 0, 0, int.MaxValue);
         set => World.Store.SetInt(LEVEL_INDEX_KEY, value);
     }
 
@@ -162,8 +162,7 @@ public sealed class ProgressManager : Component
         foreach (var level in levelsData.levels)
         {
             var key = LEVEL_SAVE_KEY + level.levelID;
-            var text = World.Store.GetString(key, "");
-            level.LevelProgressInfo = JsonRecord.TryDeserialize<LevelProgressInfo>(text, out var record, Log, key)
+            level.LevelProgressInfo = JsonRecord.TryRead<LevelProgressInfo>(World.Store, key, out var record, Log)
                 ? record
                 : new LevelProgressInfo(level.startUnlocked);
         }

@@ -36,8 +36,7 @@ public sealed class UXEventsProgressionManager
     private void LoadInfo()
     {
         if (hasLoadedInfo) return;
-        var text = world.Store.GetString(UI_EVENTS_STATE_KEY, "");
-        uiEventsState = JsonRecord.TryDeserialize<UIEventsState>(text, out var state, world.Log, UI_EVENTS_STATE_KEY) ? state : new UIEventsState();
+        uiEventsState = JsonRecord.TryRead<UIEventsState>(world.Store, UI_EVENTS_STATE_KEY, out var state, world.Log) ? state : new UIEventsState();
         // "completedEventsId": null reads as no list
         uiEventsState.completedEventsId ??= new List<string>();
         hasLoadedInfo = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HavocForge.Engine.Storage;
 using HavocForge.Sdk.Metrics;
 using HavocForge.Sdk.Publisher;
 using Progression;
@@ -97,7 +98,7 @@ public sealed class AnalyticsManager : Component
         Log.Info("Menu Completed event: menu_" + index + "_" + disasterName);
     }
 
-    private int GetLevelTries(string levelId) => World.Store.GetInt(LEVELTRIES_KEY + levelId, 0);
+    private int GetLevelTries(string levelId) => World.Store.GetInt(LEVELTRIES_KEY + levelId, 0, 0, int.MaxValue);
 
     // the active level index as the tags write it: at least three digits
     private string MenuIndex() => progressManager.ActiveLevelIndex.ToString("D3", CultureInfo.InvariantCulture);

@@ -105,6 +105,15 @@ public sealed class InputScriptTests
     [InlineData("1 touch 0 hover 1 1", 1, "\"hover\" is not a touch phase")]
     [InlineData("1 key-down W\n\n2 wheel up", 3, "expected a number, found \"up\"")]
     [InlineData("1 focus away", 1, "expected \"lost\" or \"gained\"")]
+    [InlineData("1 stick left NaN NaN", 1, "expected a number from -1 to 1, found \"NaN\"")]
+    [InlineData("1 stick left 0 Infinity", 1, "expected a number from -1 to 1, found \"Infinity\"")]
+    [InlineData("1 stick right 1e39 0", 1, "expected a number from -1 to 1, found \"1e39\"")]
+    [InlineData("1 stick right 1.5 0", 1, "expected a number from -1 to 1, found \"1.5\"")]
+    [InlineData("1 pointer-move -Infinity 5", 1, "expected a number from -100000 to 100000, found \"-Infinity\"")]
+    [InlineData("1 pointer-move 5 1e7", 1, "expected a number from -100000 to 100000, found \"1e7\"")]
+    [InlineData("1 wheel NaN", 1, "expected a number from -1000 to 1000, found \"NaN\"")]
+    [InlineData("1 touch 0 began 1 1e39", 1, "expected a number from -100000 to 100000, found \"1e39\"")]
+    [InlineData("1 touch -1 began 1 1", 1, "expected a finger id from 0 to 99, found \"-1\"")]
     public void A_malformed_line_fails_naming_the_file_and_line(string text, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "moves.txt"));

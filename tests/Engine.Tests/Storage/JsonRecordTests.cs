@@ -142,4 +142,37 @@ public sealed class JsonRecordTests
 
         Assert.Empty(lines.Entries);
     }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("sqlite")]
+    public void A_saved_record_that_does_not_read_is_kept_aside_before_anything_can_overwrite_it(string kind)
+    {
+        using var folder = new TempFolder();
+        var store = kind == "memory" ? (IKeyValueStore)new MemoryKeyValueStore(log) : SqliteKeyValueStore.Open(folder.File("save.db"), log);
+        try
+        {
+            store.SetString("SaveData_level2", "{\"isLevelCleared\":tru");
+
+            Assert.False(JsonRecord.TryRead<LevelProgress>(store, "SaveData_level2", out var record, log));
+
+            Assert.Null(record);
+            Assert.Equal([LogLevel.Error, LogLevel.Warning], lines.Entries.Select(e => e.Level));
+            Assert.Contains("SaveData_level2", lines.Entries[0].Message);
+            Assert.Contains("\"SaveData_level2.damaged-1\"", lines.Entries[1].Message);
+            Assert.Equal("{\"isLevelCleared\":tru", store.GetString("SaveData_level2.damaged-1"));
+            Assert.False(store.HasKey("SaveData_level2"));
+
+            lines.Clear();
+            store.SetString("SaveData_level2", JsonRecord.Serialize(new LevelProgress { levelHighScore = 90 }));
+            Assert.True(JsonRecord.TryRead<LevelProgress>(store, "SaveData_level2", out record, log));
+            Assert.Equal(90, record.levelHighScore);
+            Assert.False(JsonRecord.TryRead<LevelProgress>(store, "SaveData_level9", out _, log));
+            Assert.Empty(lines.Entries);
+        }
+        finally
+        {
+            (store as IDisposable)?.Dispose();
+        }
+    }
 }

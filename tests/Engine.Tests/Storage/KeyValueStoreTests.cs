@@ -8,6 +8,10 @@ public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly List<IDisposable> opened = new();
+    private readonly CapturingLogSink lines = new();
+    private readonly Log log = new();
+
+    public KeyValueStoreTests() => log.AddSink(lines);
 
     public static TheoryData<string> Kinds => new() { "memory", "sqlite" };
 
@@ -19,8 +23,8 @@ public sealed class KeyValueStoreTests : IDisposable
 
     private IKeyValueStore Create(string kind)
     {
-        if (kind == "memory") return new MemoryKeyValueStore();
-        var store = SqliteKeyValueStore.Open(folder.File("save.db"), new Log());
+        if (kind == "memory") return new MemoryKeyValueStore(log);
+        var store = SqliteKeyValueStore.Open(folder.File("save.db"), log);
         opened.Add(store);
         return store;
     }
@@ -33,21 +37,103 @@ public sealed class KeyValueStoreTests : IDisposable
 
         store.SetInt("k", 7);
         Assert.Equal(7, store.GetInt("k"));
-        Assert.Equal("fallback", store.GetString("k", "fallback"));
 
         store.SetString("k", "seven");
         Assert.Equal("seven", store.GetString("k"));
-        Assert.Equal(-1, store.GetInt("k", -1));
 
         store.SetInt("k", 8);
         Assert.Equal(8, store.GetInt("k"));
-        Assert.Equal("", store.GetString("k"));
         Assert.True(store.HasKey("k"));
 
         store.DeleteKey("k");
         Assert.False(store.HasKey("k"));
         Assert.Equal(5, store.GetInt("k", 5));
         Assert.Equal("none", store.GetString("k", "none"));
+        Assert.Empty(lines.Entries);
+    }
+
+    public static TheoryData<string, string> WrongKinds()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in new[] { "memory", "sqlite" })
+            foreach (var wrong in new[] { "text read as a number", "number read as a text" })
+                data.Add(kind, wrong);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WrongKinds))]
+    public void A_value_of_the_other_kind_is_moved_aside_with_a_warning_and_the_read_gives_the_default(string kind, string wrong)
+    {
+        var store = Create(kind);
+        var asText = wrong == "text read as a number";
+        void Damage(int n)
+        {
+            if (asText) store.SetString("Coins", $"{n}00 coins");
+            else store.SetInt("Coins", n);
+        }
+        object Read() => asText ? store.GetInt("Coins", 3) : store.GetString("Coins", "none");
+        object Side(string key) => asText ? store.GetString(key) : store.GetInt(key);
+
+        Damage(1);
+        Assert.Equal(asText ? 3 : "none", Read());
+        Damage(2);
+        Assert.Equal(asText ? 3 : "none", Read());
+
+        Assert.Equal(2, lines.Entries.Count);
+        Assert.All(lines.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
+        Assert.Contains("\"Coins\"", lines.Entries[0].Message);
+        Assert.Contains(asText ? "the text \"100 coins\"" : "the whole number 1", lines.Entries[0].Message);
+        Assert.Contains("\"Coins.damaged-1\"", lines.Entries[0].Message);
+        Assert.Contains("\"Coins.damaged-2\"", lines.Entries[1].Message);
+        Assert.False(store.HasKey("Coins"));
+        Assert.Equal(asText ? "100 coins" : 1, Side("Coins.damaged-1"));
+        Assert.Equal(asText ? "200 coins" : 2, Side("Coins.damaged-2"));
+
+        lines.Clear();
+        store.SetInt("Coins", 5);
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.Empty(lines.Entries);
+    }
+
+    public static TheoryData<string, int, int, int, bool> Ranges()
+    {
+        var data = new TheoryData<string, int, int, int, bool>();
+        foreach (var kind in new[] { "memory", "sqlite" })
+        {
+            data.Add(kind, -40, 0, int.MaxValue, false);
+            data.Add(kind, int.MinValue, 0, int.MaxValue, false);
+            data.Add(kind, 0, 0, int.MaxValue, true);
+            data.Add(kind, 11, 1, 10, false);
+            data.Add(kind, 10, 1, 10, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Ranges))]
+    public void A_number_outside_the_range_its_reader_allows_is_moved_aside_too(string kind, int stored, int min, int max, bool allowed)
+    {
+        var store = Create(kind);
+        store.SetInt("n", stored);
+
+        Assert.Equal(allowed ? stored : 7, store.GetInt("n", 7, min, max));
+
+        Assert.Equal(allowed, store.HasKey("n"));
+        if (allowed) return;
+        Assert.Equal(stored, store.GetInt("n.damaged-1"));
+        var warning = Assert.Single(lines.Entries).Message;
+        Assert.Contains(min == 0 ? "is negative" : $"is outside {min} to {max}", warning);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Moving_aside_an_absent_key_does_nothing(string kind)
+    {
+        var store = Create(kind);
+        Assert.Null(store.MoveAside("missing", "is wrong"));
+        Assert.False(store.HasKey("missing.damaged-1"));
+        Assert.Empty(lines.Entries);
     }
 
     [Theory]
@@ -80,13 +166,12 @@ public sealed class KeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Strings))]
-    public void Strings_and_keys_come_back_exactly_and_never_as_numbers(string kind, string key, string value)
+    public void Strings_and_keys_come_back_exactly(string kind, string key, string value)
     {
         var store = Create(kind);
         store.SetString(key, value);
 
         Assert.Equal(value, store.GetString(key, "default"));
-        Assert.Equal(-9, store.GetInt(key, -9));
         Assert.True(store.HasKey(key));
     }
 
@@ -101,13 +186,12 @@ public sealed class KeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Ints))]
-    public void Integers_come_back_exactly_and_never_as_strings(string kind, int value)
+    public void Integers_come_back_exactly(string kind, int value)
     {
         var store = Create(kind);
         store.SetInt("n", value);
 
         Assert.Equal(value, store.GetInt("n", 12345));
-        Assert.Equal("default", store.GetString("n", "default"));
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             store.DeleteKey("gone");
             store.SetString("swapped", "text");
             store.SetInt("swapped", 3);
+            store.SetString("damaged", "not a number");
+            Assert.Equal(0, store.GetInt("damaged"));
+            lines.Clear();
         }
 
         using var reopened = SqliteKeyValueStore.Open(DbPath, log);
@@ -34,7 +37,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal("Gale", reopened.GetString("name"));
         Assert.False(reopened.HasKey("gone"));
         Assert.Equal(3, reopened.GetInt("swapped"));
-        Assert.Equal("", reopened.GetString("swapped"));
+        Assert.False(reopened.HasKey("damaged"));
+        Assert.Equal("not a number", reopened.GetString("damaged.damaged-1"));
         Assert.Empty(lines.Entries);
         Assert.False(reopened.IsInMemory);
     }
@@ -170,6 +174,42 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Empty(lines.Entries);
     }
 
+    // what no setter writes, found in a file written by an older or a tampered game
+    [Theory]
+    [InlineData("'1200'", "int", "text", "is not a whole number (found the text \"1200\")")]
+    [InlineData("12.5", "int", "real", "is not a whole number (found the number 12.5)")]
+    [InlineData("x'DEADBEEF'", "int", "blob", "is not a whole number (found 4 bytes of binary data)")]
+    [InlineData("3000000000", "int", "integer", "is a whole number past the int range (found the whole number 3000000000)")]
+    [InlineData("-2147483649", "int", "integer", "is a whole number past the int range (found the whole number -2147483649)")]
+    [InlineData("42", "string", "integer", "is not a text (found the whole number 42)")]
+    [InlineData("1e300", "string", "real", "is not a text (found the number 1E+300)")]
+    [InlineData("x''", "string", "blob", "is not a text (found 0 bytes of binary data)")]
+    [InlineData("'line\nbreak'", "int", "text", "is not a whole number (found the text \"line\\u000Abreak\")")]
+    public void A_stored_value_no_setter_writes_is_kept_aside_as_it_was_and_the_read_gives_the_default(string literal, string read, string sqlType, string problem)
+    {
+        using (SqliteKeyValueStore.Open(DbPath, log)) { }
+        using (var raw = Raw())
+        {
+            Execute(raw, $"INSERT INTO kv (key, value) VALUES ('Coins', {literal.Replace("\\n", "' || char(10) || '")})");
+            Execute(raw, "INSERT INTO kv (key, value) VALUES ('Coins.damaged-1', 'an earlier one')");
+        }
+
+        using (var store = SqliteKeyValueStore.Open(DbPath, log))
+        {
+            if (read == "int") Assert.Equal(-1, store.GetInt("Coins", -1));
+            else Assert.Equal("none", store.GetString("Coins", "none"));
+            Assert.False(store.HasKey("Coins"));
+        }
+
+        var warning = Assert.Single(lines.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal($"The saved value \"Coins\" in {DbPath} {problem}; it was kept aside as \"Coins.damaged-2\" and the game goes on {(read == "int" ? "from -1" : "without it")}.", warning.Message);
+        using var check = Raw();
+        Assert.Equal("an earlier one", Scalar(check, "SELECT value FROM kv WHERE key = 'Coins.damaged-1'"));
+        Assert.Equal(sqlType, Scalar(check, "SELECT typeof(value) FROM kv WHERE key = 'Coins.damaged-2'"));
+        Assert.Equal(1L, Scalar(check, $"SELECT value IS {literal.Replace("\\n", "' || char(10) || '")} FROM kv WHERE key = 'Coins.damaged-2'"));
+    }
+
     [Fact]
     public void A_disposed_store_refuses_further_use()
     {
@@ -179,6 +219,27 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("k", 1));
         Assert.Throws<ObjectDisposedException>(() => store.GetInt("k"));
+    }
+
+    private SqliteConnection Raw()
+    {
+        var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        raw.Open();
+        return raw;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     private void MakeDamagedFile(string damage)

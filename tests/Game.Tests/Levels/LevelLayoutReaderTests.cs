@@ -73,7 +73,15 @@ public sealed class LevelLayoutReaderTests
     [InlineData("title", "\"\"", "title: expected a non-empty text, found an empty text")]
     [InlineData("titel", "\"Typo\"", "titel: expected one of the fields title, ground, player, objectiveDestruction, timings, structureDefaults, structures, rivals, difficultTerrain, runners, roads, props, stars, swallowGrowthShare, surroundings, patches, found the unknown field \"titel\"")]
     [InlineData("ground.size", "[100]", "ground.size: expected an array [x, y] of 2 numbers, found 1 values")]
-    [InlineData("ground.size", "[10, 60]", "ground.size: expected side lengths of at least 20, found the array [10,60]")]
+    [InlineData("ground.size", "[10, 60]", "ground.size: expected side lengths from 20 to 2000, found the array [10,60]")]
+    [InlineData("ground.size", "[30000, 60]", "ground.size: expected side lengths from 20 to 2000, found the array [30000,60]")]
+    [InlineData("ground.size", "[100, 1e38]", "ground.size: expected side lengths from 20 to 2000, found the array [100,1e38]")]
+    [InlineData("ground.size", "[1e39, 60]", "ground.size[0]: expected a finite number (at most about 3.4e38 either way), found the number 1e39")]
+    [InlineData("objectiveDestruction", "-1e400", "objectiveDestruction: expected a finite number (at most about 3.4e38 either way), found the number -1e400")]
+    [InlineData("structures[0].rotation", "1e39", "structures[0].rotation: expected a finite number (at most about 3.4e38 either way), found the number 1e39")]
+    [InlineData("difficultTerrain[0].size", "[1e8, 8]", "difficultTerrain[0].size: expected side lengths that keep the patch on the ground (here at most 100 by 40), found the array [1e8,8]")]
+    [InlineData("difficultTerrain[0].size", "[12, 41]", "difficultTerrain[0].size: expected side lengths that keep the patch on the ground (here at most 100 by 40), found the array [12,41]")]
+    [InlineData("difficultTerrain[0].size", "[1e39, 8]", "difficultTerrain[0].size[0]: expected a finite number (at most about 3.4e38 either way), found the number 1e39")]
     [InlineData("ground.colour", "\"#FFFFFF\"", "ground.colour: expected one of the fields size, color, found the unknown field \"colour\"")]
     [InlineData("player.template", "\"volcano\"", "player.template: expected one of tornado, storm, found \"volcano\"")]
     [InlineData("player.spawn", "[0, 31]", "player.spawn: expected [x, z] on the ground (x from -50 to 50, z from -30 to 30), found the array [0,31]")]
@@ -107,6 +115,37 @@ public sealed class LevelLayoutReaderTests
         var error = Assert.Throws<DataException>(() => Read(root.ToJsonString()));
         Assert.Equal($"{File}: {expected}.", error.Message);
     }
+
+    [Theory]
+    [InlineData("structures", """{ "kind": "house", "position": [1, 1] }""", LevelLayoutReader.MaxStructures)]
+    [InlineData("rivals", """{ "template": "storm", "position": [1, 1], "name": "R", "color": "#FFFFFF" }""", LevelLayoutReader.MaxRivals)]
+    [InlineData("difficultTerrain", """{ "position": [1, 1], "size": [1, 1] }""", LevelLayoutReader.MaxTerrainPatches)]
+    [InlineData("runners", """{ "position": [1, 1] }""", LevelLayoutReader.MaxRunners)]
+    [InlineData("roads", """{ "from": [0, 0], "to": [1, 1], "width": 2 }""", LevelLayoutReader.MaxRoads)]
+    [InlineData("props", """{ "kind": "tree", "position": [1, 1] }""", LevelLayoutReader.MaxProps)]
+    public void Every_list_has_a_longest_length(string list, string item, int max)
+    {
+        string WithItems(int count)
+        {
+            var root = JsonNode.Parse(Valid)!;
+            root[list] = JsonNode.Parse($"[{string.Join(",", Enumerable.Repeat(item, count))}]");
+            return root.ToJsonString();
+        }
+
+        Assert.Equal(max, ListOf(Read(WithItems(max)), list));
+        var error = Assert.Throws<DataException>(() => Read(WithItems(max + 1)));
+        Assert.Equal($"{File}: {list}: expected an array of at most {max} items, found {max + 1} items.", error.Message);
+    }
+
+    private static int ListOf(LevelLayout layout, string list) => list switch
+    {
+        "structures" => layout.Structures.Count,
+        "rivals" => layout.Rivals.Count,
+        "difficultTerrain" => layout.DifficultTerrain.Count,
+        "runners" => layout.Runners.Count,
+        "roads" => layout.Roads.Count,
+        _ => layout.Props.Count,
+    };
 
     [Fact]
     public void Text_that_is_not_JSON_and_a_missing_file_name_the_file()

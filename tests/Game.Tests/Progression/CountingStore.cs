@@ -29,5 +29,12 @@ internal sealed class CountingStore : IKeyValueStore
 
     public void DeleteKey(string key) => inner.DeleteKey(key);
 
+    public string? MoveAside(string key, string problem)
+    {
+        var side = inner.MoveAside(key, problem);
+        if (side != null) Count(side);
+        return side;
+    }
+
     private void Count(string key) => Writes[key] = Writes.GetValueOrDefault(key) + 1;
 }

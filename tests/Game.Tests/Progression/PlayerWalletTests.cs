@@ -62,6 +62,48 @@ public sealed class PlayerWalletTests
         Assert.Equal([7, 7, 5], seenInStore);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 0)]
+    [InlineData(2147483645, 5, int.MaxValue, 2)]
+    [InlineData(5, -10, 0, -5)]
+    [InlineData(5, int.MinValue, 0, -5)]
+    [InlineData(0, -1, 0, 0)]
+    public void A_sum_stops_at_the_ends_of_the_balance_and_announces_the_change_that_took_place(int balance, int add, int after, int announced)
+    {
+        game.World.Store.SetInt("Coins", balance);
+        var wallet = MakeWallet();
+        changes.Clear();
+
+        wallet.AddCoins(add);
+
+        Assert.Equal(after, wallet.Coins);
+        Assert.Equal(after, game.World.Store.GetInt("Coins"));
+        Assert.Equal([announced], changes);
+    }
+
+    [Theory]
+    [InlineData("a negative balance", "the whole number -40")]
+    [InlineData("the balance as text", "the text \"1200\"")]
+    public void A_damaged_saved_balance_is_kept_aside_with_a_warning_and_the_wallet_starts_from_zero(string damage, string described)
+    {
+        var lines = new HavocForge.Engine.Diagnostics.CapturingLogSink();
+        game.World.Log.AddSink(lines);
+        if (damage == "a negative balance") game.World.Store.SetInt("Coins", -40);
+        else game.World.Store.SetString("Coins", "1200");
+
+        var wallet = MakeWallet();
+        wallet.AddCoins(5);
+
+        Assert.Equal(5, wallet.Coins);
+        Assert.Equal([0, 5], changes);
+        var warning = Assert.Single(lines.Entries).Message;
+        Assert.Contains("\"Coins\"", warning);
+        Assert.Contains(described, warning);
+        Assert.Contains("\"Coins.damaged-1\"", warning);
+        Assert.True(game.World.Store.HasKey("Coins.damaged-1"));
+        Assert.Equal(5, game.World.Store.GetInt("Coins"));
+    }
+
     [Fact]
     public void The_developer_key_C_adds_five_coins_in_the_frame_it_goes_down()
     {

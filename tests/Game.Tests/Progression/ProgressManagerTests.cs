@@ -98,14 +98,14 @@ public sealed class ProgressManagerTests
     }
 
     [Fact]
-    public void A_record_that_is_not_JSON_is_reported_and_the_level_starts_from_its_defaults()
+    public void A_record_that_is_not_JSON_is_reported_kept_aside_and_the_level_starts_from_its_defaults()
     {
         var store = new CountingStore();
         store.SetString("SaveData_L1", "{not json");
         var f = new ProgressFixture(2, store);
         Assert.Contains(f.LogLines.Entries, e => e.Message.Contains("SaveData_L1"));
         Assert.Equal((true, false), (f.Level(1).IsUnlocked, f.Level(1).IsCleared));
-        Assert.Equal("{not json", store.GetString("SaveData_L1"));
+        Assert.Equal("{not json", store.GetString("SaveData_L1.damaged-1"));
     }
 
     [Theory]

@@ -12,7 +12,7 @@ namespace Content.Levels;
 /// must lie on it; rotations are degrees about the vertical axis (0 when left out); colours are
 /// "#RRGGBB", "#RRGGBBAA" or [r, g, b(, a)] from 0 to 1.
 /// <list type="bullet">
-/// <item><c>title</c> (text), <c>objectiveDestruction</c> (0 to 1), <c>ground</c> { <c>size</c> [x, z] (at least 20), <c>color</c>? }.</item>
+/// <item><c>title</c> (text), <c>objectiveDestruction</c> (0 to 1), <c>ground</c> { <c>size</c> [x, z] (20 to 2000), <c>color</c>? }.</item>
 /// <item><c>player</c> { <c>spawn</c>, <c>template</c> (a disaster template id: tornado, storm, fire_tornado, …, poison_storm) }: played when no merged disaster is bound.</item>
 /// <item><c>stars</c>? { <c>three</c>, <c>two</c> }: seconds of play (1 to 3600) at or under which a win earns three and two stars; <c>three</c> is at most <c>two</c>.</item>
 /// <item><c>swallowGrowthShare</c>? (0 to 1, 0 when left out): the share of a swallowed disaster's damage total added to its swallower's; 0 gives the swallower nothing.</item>
@@ -22,10 +22,12 @@ namespace Content.Levels;
 /// <item><c>structureDefaults</c>? { any of <c>maxHealth</c>, <c>minRespawnTime</c>, <c>maxRespawnTime</c>, <c>minCoins</c>, <c>maxCoins</c> }: the level's values for every structure.</item>
 /// <item><c>structures</c>? [ { <c>kind</c> (house, shop, tower, water tower), <c>position</c>, <c>rotation</c>?, <c>variant</c>? (colour scheme), <c>counted</c>? (towards the objective, true by default), and any of the five values above } ].</item>
 /// <item><c>rivals</c>? [ { <c>template</c>, <c>position</c>, <c>name</c>, <c>color</c>, <c>damage</c>? (per hit), <c>maxSpeed</c>?, <c>steering</c>? (0.05 to 1: how hard its AI steers) } ], in spawn order.</item>
-/// <item><c>difficultTerrain</c>? [ { <c>position</c>, <c>size</c> [x, z] } ], <c>runners</c>? [ { <c>position</c>, <c>runSpeed</c>? (5) } ].</item>
+/// <item><c>difficultTerrain</c>? [ { <c>position</c>, <c>size</c> [x, z] } ] (each patch wholly on the ground), <c>runners</c>? [ { <c>position</c>, <c>runSpeed</c>? (5) } ].</item>
 /// <item><c>roads</c>? [ { <c>from</c>, <c>to</c>, <c>width</c> } ], <c>props</c>? [ { <c>kind</c> (tree, pine, bush, lamp, fence, hedge, rock), <c>position</c>, <c>rotation</c>?, <c>scale</c>? } ].</item>
 /// </list>
 /// A minimum is checked against its maximum, also when one of them comes from <c>structureDefaults</c>.
+/// Every number must be finite and every list has a longest length (<see cref="MaxStructures"/> …),
+/// so that no file can make a level that takes the game down while it is built or played.
 /// </remarks>
 public static class LevelLayoutReader
 {
@@ -34,6 +36,36 @@ public static class LevelLayoutReader
          "stars", "swallowGrowthShare", "surroundings", "patches"];
 
     private static readonly string[] OverrideFields = ["maxHealth", "minRespawnTime", "maxRespawnTime", "minCoins", "maxCoins"];
+
+    /// <summary>The shortest side of the ground.</summary>
+    public const float MinGroundSide = 20;
+
+    /// <summary>
+    /// The longest side of the ground: the hedge, the woods beyond it and the floor grow with the
+    /// ground, and a ground much larger than this takes seconds to build and gigabytes to hold.
+    /// </summary>
+    public const float MaxGroundSide = 2000;
+
+    /// <summary>The most structures a level may have.</summary>
+    public const int MaxStructures = 2000;
+
+    /// <summary>The most rival disasters a level may have.</summary>
+    public const int MaxRivals = 50;
+
+    /// <summary>The most patches of difficult terrain a level may have.</summary>
+    public const int MaxTerrainPatches = 500;
+
+    /// <summary>The most runners a level may have.</summary>
+    public const int MaxRunners = 500;
+
+    /// <summary>The most road strips a level may have.</summary>
+    public const int MaxRoads = 1000;
+
+    /// <summary>The most props a level may have.</summary>
+    public const int MaxProps = 10000;
+
+    /// <summary>The most ground patches a level may have.</summary>
+    public const int MaxPatches = 1000;
 
     /// <summary>The path of a level scene's layout file.</summary>
     public static string PathOf(string sceneName) => System.IO.Path.Combine(DataFile.DataFolder, "scenes", sceneName + ".json");
@@ -51,7 +83,8 @@ public static class LevelLayoutReader
         var ground = root["ground"];
         ground.OnlyFields("size", "color");
         var groundSize = ground["size"].AsVector2();
-        if (groundSize.X < 20 || groundSize.Y < 20) throw ground["size"].Error("side lengths of at least 20");
+        if (!(groundSize.X >= MinGroundSide && groundSize.X <= MaxGroundSide && groundSize.Y >= MinGroundSide && groundSize.Y <= MaxGroundSide))
+            throw ground["size"].Error($"side lengths from {MinGroundSide:0} to {MaxGroundSide:0}");
         var half = groundSize / 2;
 
         var player = root["player"];
@@ -73,16 +106,16 @@ public static class LevelLayoutReader
             PlayerTemplate = player["template"].AsOneOf(kinds.Disasters),
             ObjectiveDestruction = root["objectiveDestruction"].AsFloat(0, 1),
             Timings = ReadTimings(root["timings"]),
-            Structures = List(root, "structures", n => ReadStructure(n, half, kinds, defaults)),
-            Rivals = List(root, "rivals", n => ReadRival(n, half, kinds)),
-            DifficultTerrain = List(root, "difficultTerrain", n => ReadTerrain(n, half)),
-            Runners = List(root, "runners", n => ReadRunner(n, half)),
-            Roads = List(root, "roads", n => ReadRoad(n, half)),
-            Props = List(root, "props", n => ReadProp(n, half, kinds)),
+            Structures = List(root, "structures", MaxStructures, n => ReadStructure(n, half, kinds, defaults)),
+            Rivals = List(root, "rivals", MaxRivals, n => ReadRival(n, half, kinds)),
+            DifficultTerrain = List(root, "difficultTerrain", MaxTerrainPatches, n => ReadTerrain(n, half)),
+            Runners = List(root, "runners", MaxRunners, n => ReadRunner(n, half)),
+            Roads = List(root, "roads", MaxRoads, n => ReadRoad(n, half)),
+            Props = List(root, "props", MaxProps, n => ReadProp(n, half, kinds)),
             Stars = root.Optional("stars") is { } stars ? ReadStars(stars) : null,
             SwallowGrowthShare = root.Optional("swallowGrowthShare")?.AsFloat(0, 1) ?? 0,
             Surroundings = root.Optional("surroundings")?.AsOneOf(Data.Surroundings.Kinds) ?? Data.Surroundings.Meadow,
-            Patches = List(root, "patches", n => ReadPatch(n, half)),
+            Patches = List(root, "patches", MaxPatches, n => ReadPatch(n, half)),
         };
     }
 
@@ -107,7 +140,10 @@ public static class LevelLayoutReader
     {
         n.OnlyFields("kind", "position", "size", "rotation");
         var size = n["size"].AsVector2();
-        if (size.X <= 0 || size.Y <= 0) throw n["size"].Error("side lengths above 0");
+        // a patch may be turned, so it is held to the ground's longer side rather than to the ground's outline
+        var longest = 2 * MathF.Max(half.X, half.Y);
+        if (!(size.X > 0 && size.Y > 0 && size.X <= longest && size.Y <= longest))
+            throw n["size"].Error($"side lengths above 0 and at most {longest:0.##} (the ground's longer side)");
         return new GroundPatch(n["kind"].AsOneOf(GroundPatch.Kinds), OnGround(n["position"], half), size, Rotation(n));
     }
 
@@ -146,9 +182,14 @@ public static class LevelLayoutReader
     private static TerrainVolume ReadTerrain(DataNode n, Vector2 half)
     {
         n.OnlyFields("position", "size");
+        var position = OnGround(n["position"], half);
         var size = n["size"].AsVector2();
-        if (size.X <= 0 || size.Y <= 0) throw n["size"].Error("side lengths above 0");
-        return new TerrainVolume(OnGround(n["position"], half), size);
+        if (!(size.X > 0 && size.Y > 0)) throw n["size"].Error("side lengths above 0");
+        // the patch must lie on the ground as a whole: its far corners are checked with its centre
+        var room = new Vector2(half.X - MathF.Abs(position.X), half.Y - MathF.Abs(position.Z)) * 2;
+        if (size.X > room.X || size.Y > room.Y)
+            throw n["size"].Error($"side lengths that keep the patch on the ground (here at most {room.X:0.##} by {room.Y:0.##})");
+        return new TerrainVolume(position, size);
     }
 
     private static RunnerPlacement ReadRunner(DataNode n, Vector2 half)
@@ -183,11 +224,11 @@ public static class LevelLayoutReader
         return new Vector3(p.X, 0, p.Y);
     }
 
-    private static List<T> List<T>(DataNode root, string field, Func<DataNode, T> read)
+    private static List<T> List<T>(DataNode root, string field, int maxCount, Func<DataNode, T> read)
     {
         var node = root.Optional(field);
         if (node == null) return [];
-        var items = node.Value.Items();
+        var items = node.Value.Items(maxCount);
         var list = new List<T>(items.Count);
         foreach (var item in items) list.Add(read(item));
         return list;

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Content.Data;
@@ -25,18 +26,93 @@ public static class DataFile
         return Parse(text, name);
     }
 
-    /// <summary>Parses JSON text; <paramref name="name"/> names it in errors.</summary>
-    /// <exception cref="DataException">The text is not valid JSON.</exception>
+    /// <summary>
+    /// Parses JSON text (comments and trailing commas allowed); <paramref name="name"/> names it in
+    /// errors. A field given twice in one object is an error: which of the two would count is
+    /// anybody's guess to the person who wrote it. So is a text holding half of a surrogate pair.
+    /// </summary>
+    /// <exception cref="DataException">The text is not valid JSON (the message gives its line and column) or repeats a field.</exception>
     public static DataNode Parse(string text, string name)
     {
+        JsonElement root;
         try
         {
             using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new DataNode(document.RootElement.Clone(), name, "");
+            root = document.RootElement.Clone();
         }
         catch (JsonException e)
         {
-            throw new DataException($"{name}: not valid JSON at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}: {e.Message.Split(" Path:")[0]}");
+            var line = (int)(e.LineNumber ?? 0);
+            throw new DataException($"{name}: not valid JSON at line {line + 1}, column {Column(text, line, e.BytePositionInLine ?? 0)}: {Reason(e.Message)}");
         }
+        CheckValues(root, name, "");
+        return new DataNode(root, name, "");
+    }
+
+    // One walk over the whole file, so that no reader meets a field given twice or a text that is not text.
+    private static void CheckValues(JsonElement element, string name, string path)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var property in element.EnumerateObject())
+                {
+                    var field = Text(() => property.Name, name, path, "a field name");
+                    if (!seen.Add(field))
+                        throw new DataException($"{name}: {Where(path)}: the field \"{field}\" is given twice; give it once.");
+                    CheckValues(property.Value, name, path.Length == 0 ? field : $"{path}.{field}");
+                }
+                break;
+            case JsonValueKind.Array:
+                var i = 0;
+                foreach (var item in element.EnumerateArray()) CheckValues(item, name, $"{path}[{i++}]");
+                break;
+            case JsonValueKind.String:
+                Text(element.GetString, name, path, "a text");
+                break;
+        }
+    }
+
+    // an escaped half of a surrogate pair ("\uD800") is valid JSON but no text: reading it throws
+    private static string Text(Func<string?> read, string name, string path, string what)
+    {
+        try
+        {
+            return read()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new DataException($"{name}: {Where(path)}: expected {what} of whole characters, found half of a \\u surrogate pair.");
+        }
+    }
+
+    private static string Where(string path) => path.Length == 0 ? "the file" : path;
+
+    // The reader counts lines from 0 and positions in UTF-8 bytes; people count both from 1, in characters.
+    private static long Column(string text, int line, long bytePosition)
+    {
+        var start = 0;
+        for (var l = 0; l < line && start >= 0; l++)
+        {
+            start = text.IndexOf('\n', start);
+            if (start >= 0) start++;
+        }
+        if (start < 0) return bytePosition + 1;
+        var end = text.IndexOf('\n', start);
+        var bytes = Encoding.UTF8.GetBytes(text[start..(end < 0 ? text.Length : end)]);
+        var length = (int)Math.Clamp(bytePosition, 0, bytes.Length);
+        return Encoding.UTF8.GetCharCount(bytes, 0, length) + 1;
+    }
+
+    // the reader's message ends with its own path and 0-based position, which would contradict the one given
+    private static string Reason(string message)
+    {
+        foreach (var marker in new[] { " Path: ", " LineNumber: " })
+        {
+            var cut = message.IndexOf(marker, StringComparison.Ordinal);
+            if (cut >= 0) message = message[..cut];
+        }
+        return message.TrimEnd(' ', '|');
     }
 }

@@ -55,23 +55,23 @@ public readonly struct DataNode
                 throw Fail(Join(p.Name), $"one of the fields {string.Join(", ", known)}", $"the unknown field \"{p.Name}\"");
     }
 
-    /// <summary>The items of this array.</summary>
-    public List<DataNode> Items()
+    /// <summary>The items of this array, of which there may be at most <paramref name="maxCount"/>.</summary>
+    public List<DataNode> Items(int maxCount = int.MaxValue)
     {
         ExpectKind(JsonValueKind.Array, "an array");
-        var list = new List<DataNode>();
+        var count = element.GetArrayLength();
+        if (count > maxCount) throw Fail(Path, $"an array of at most {maxCount} items", $"{count} items");
+        var list = new List<DataNode>(count);
         var i = 0;
         foreach (var item in element.EnumerateArray()) list.Add(new DataNode(item, File, $"{Path}[{i++}]"));
         return list;
     }
 
-    /// <summary>A number.</summary>
+    /// <summary>A number that a float holds (finite).</summary>
     public float AsFloat()
     {
         ExpectKind(JsonValueKind.Number, "a number");
-        var v = element.GetDouble();
-        if (!double.IsFinite(v)) throw Fail(Path, "a finite number", Describe());
-        return (float)v;
+        return Finite(element, Path);
     }
 
     /// <summary>A number within [<paramref name="min"/>, <paramref name="max"/>].</summary>
@@ -165,9 +165,17 @@ public readonly struct DataNode
         foreach (var item in element.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number) throw Fail($"{Path}[{i}]", "a number", new DataNode(item, File, Path).Describe());
-            result[i++] = (float)item.GetDouble();
+            result[i] = Finite(item, $"{Path}[{i}]");
+            i++;
         }
         return result;
+    }
+
+    // a number past the float range (1e39) would turn into an infinity on the way in
+    private float Finite(JsonElement number, string path)
+    {
+        if (number.TryGetDouble(out var d) && float.IsFinite((float)d)) return (float)d;
+        throw Fail(path, "a finite number (at most about 3.4e38 either way)", $"the number {Shorten(number.GetRawText())}");
     }
 
     private void ExpectKind(JsonValueKind kind, string expected)
@@ -179,12 +187,20 @@ public readonly struct DataNode
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => element.GetRawText() is { Length: <= 40 } raw ? $"the array {raw}" : $"an array of {element.GetArrayLength()} values",
-        JsonValueKind.String => $"the text \"{element.GetString()}\"",
-        JsonValueKind.Number => $"the number {element.GetRawText()}",
+        JsonValueKind.String => $"the text \"{Shorten(element.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {Shorten(element.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
         JsonValueKind.Null => "null",
         _ => "nothing",
     };
+
+    // a message stays one readable line, whatever the file holds
+    private static string Shorten(string s)
+    {
+        const int longest = 60;
+        var oneLine = s.ReplaceLineEndings(" ");
+        return oneLine.Length <= longest ? oneLine : $"{oneLine[..longest]}… ({s.Length} characters)";
+    }
 
     private string Join(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
 

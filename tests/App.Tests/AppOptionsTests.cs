@@ -1,0 +1,52 @@
+namespace HavocForge.App.Tests;
+
+public sealed class AppOptionsTests
+{
+    [Theory]
+    [InlineData("--seconds Infinity", "--seconds takes a number of seconds above 0 and at most 1000000, not \"Infinity\"")]
+    [InlineData("--seconds 1e308", "--seconds takes a number of seconds above 0 and at most 1000000, not \"1e308\"")]
+    [InlineData("--seconds NaN", "--seconds takes a number of seconds above 0 and at most 1000000, not \"NaN\"")]
+    [InlineData("--seconds 0", "--seconds takes a number of seconds above 0 and at most 1000000, not \"0\"")]
+    [InlineData("--frames 60000001", "--frames takes a whole number from 1 to 60000000, not \"60000001\"")]
+    [InlineData("--frames -3", "--frames takes a whole number from 1 to 60000000, not \"-3\"")]
+    [InlineData("--width 5000000000", "--width takes a whole number from 160 to 16384, not \"5000000000\"")]
+    [InlineData("--height 20", "--height takes a whole number from 160 to 16384, not \"20\"")]
+    [InlineData("--fps 0", "--fps takes a whole number from 1 to 1000, not \"0\"")]
+    [InlineData("--seed 1.5", "--seed takes a whole number, not \"1.5\"")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--data-dir |", "--data-dir needs a folder, not an empty text")]
+    [InlineData("--quality ultra", "--quality takes low or high")]
+    [InlineData("--headless --screenshot x.png", "--screenshot works only in the window; leave out --headless or --screenshot")]
+    [InlineData("--record-input moves.txt --headless", "--record-input works only in the window; leave out --headless or --record-input")]
+    [InlineData("--headless --quality high", "--quality works only in the window; leave out --headless or --quality")]
+    [InlineData("--headless --fps 30", "--fps works only in the window; leave out --headless or --fps")]
+    [InlineData("--headless --fixed-step", "--fixed-step works only in the window; leave out --headless or --fixed-step")]
+    [InlineData("--headless --no-instancing", "--no-instancing works only in the window; leave out --headless or --no-instancing")]
+    [InlineData("--bogus", "unknown option --bogus")]
+    public void Options_that_are_out_of_range_or_make_no_sense_together_are_refused_naming_the_option(string line, string error)
+    {
+        AppOptions.Parse(Args(line), out var found);
+        Assert.Equal(error, found);
+    }
+
+    [Theory]
+    [InlineData("--headless --seconds 1000000 --width 160 --height 16384")]
+    [InlineData("--seconds 0.5 --screenshot x.png --record-input moves.txt --quality low --fps 1000 --fixed-step --no-instancing")]
+    [InlineData("--headless --frames 60000000 --data-dir saves --seed -7 --scene physics --input-script moves.txt")]
+    public void Options_within_their_ranges_are_taken(string line)
+    {
+        AppOptions.Parse(Args(line), out var error);
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("--frames abc --data-dir saves", "saves")]
+    [InlineData("--data-dir first --bogus --data-dir second", "second")]
+    [InlineData("--bogus", null)]
+    [InlineData("--frames --data-dir", null)]
+    public void The_data_folder_is_found_even_when_other_options_are_wrong(string line, string? folder) =>
+        Assert.Equal(folder, AppOptions.FindDataDir(Args(line)));
+
+    // "|" stands for an empty argument
+    private static string[] Args(string line) => line.Split(' ').Select(a => a == "|" ? "" : a).ToArray();
+}

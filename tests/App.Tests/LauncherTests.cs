@@ -1,0 +1,143 @@
+using HavocForge.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace HavocForge.App.Tests;
+
+/// <summary>
+/// The built game started as a player or a tester would start it, on bad folders, disks, saves,
+/// scripts and options: each ends with a clear message, the exit code it names, and game.log
+/// holding what the console showed, without losing anything already saved.
+/// </summary>
+public sealed class LauncherTests(OpenCopyOfTheGame openCopy) : IDisposable, IClassFixture<OpenCopyOfTheGame>
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string Data => folder.File("data");
+
+    private string GameLog => Path.Combine(Data, "game.log");
+
+    /// <summary>One way to start the game: what to prepare, the options, and what must come of it.</summary>
+    private sealed record Case(Action<LauncherTests> Prepare, string Options, int ExitCode, string Says, bool AsNobody = false, Action<LauncherTests>? Check = null);
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["a normal run"] = new(_ => { }, "--frames 5 --scene physics", 0, "headless: 5 frames",
+            Check: t => t.LogHas("[info] start: Havoc Forge ", "scene \"physics\", seed 1, data folder ", "quality none (headless)", "[info] end: 5 frames, 0.08 s of game time, exit code 0 (ran its 5 frames)")),
+        ["a data folder that is a file"] = new(t => File.WriteAllText(t.Data, "notes"), "", 2, "cannot be used: a file has that name",
+            Check: t => Assert.Equal("notes", File.ReadAllText(t.Data))),
+        ["a data folder inside a file"] = new(t => File.WriteAllText(t.Data, "notes"), "--data-dir {data}/saves", 2, "is a file, not a folder"),
+        ["game.log that is a folder"] = new(t => Directory.CreateDirectory(t.GameLog), "", 0, "cannot be written (a folder has that name); log lines go to standard error only"),
+        ["a full disk under game.log"] = new(t => { Directory.CreateDirectory(t.Data); File.CreateSymbolicLink(t.GameLog, "/dev/full"); }, "", 0, "No space left on device"),
+        ["a data folder nobody may write"] = new(t => ReadOnly(t.Data), "", 1, "progress is kept in memory and lost when the game ends", AsNobody: true),
+        ["a data folder to be made in a folder nobody may write"] = new(t => ReadOnly(t.Data), "--data-dir {data}/saves", 1, "progress is kept in memory and lost when the game ends", AsNobody: true),
+        ["a damaged save database"] = new(t => { Directory.CreateDirectory(t.Data); File.WriteAllText(t.SaveDb, "not a database"); }, "", 0, ".damaged-1 and a fresh database was started",
+            Check: t => Assert.Equal("not a database", File.ReadAllText(t.SaveDb + ".damaged-1"))),
+        ["coins saved as text"] = new(t => t.SaveRaw("'lots'"), "", 0, "The saved value \"Coins\" in ",
+            Check: t => Assert.Equal("lots", t.ReadRaw("Coins.damaged-1"))),
+        ["a negative balance"] = new(t => t.SaveRaw("-40"), "", 0, "is negative (found the whole number -40)",
+            Check: t => Assert.Equal(-40L, t.ReadRaw("Coins.damaged-1"))),
+        ["another copy on the data folder"] = new(t => { Directory.CreateDirectory(t.Data); t.held = DataFolderLock.Acquire(t.Data); }, "", 4, "Another copy of Havoc Forge is using the data folder",
+            Check: t => t.LogHas("exit code 4 (another copy uses the data folder)")),
+        ["a lock file left by a killed copy"] = new(t => { Directory.CreateDirectory(t.Data); File.WriteAllText(Path.Combine(t.Data, DataFolderLock.FileName), ""); }, "", 0, "headless: 2 frames"),
+        ["an input script with NaN"] = new(t => File.WriteAllText(t.folder.File("moves.txt"), "# steer\n1 stick left NaN NaN\n"), "--input-script {root}/moves.txt", 2, "moves.txt line 2: expected a number from -1 to 1, found \"NaN\"",
+            Check: t => t.LogHas("moves.txt line 2: expected a number from -1 to 1", "exit code 2 (bad input script)")),
+        ["--seconds Infinity"] = new(_ => { }, "--seconds Infinity", 2, "--seconds takes a number of seconds above 0 and at most 1000000, not \"Infinity\"",
+            Check: t => t.LogHas("error: --seconds takes", "exit code 2 (bad options)")),
+        ["a screenshot headless"] = new(_ => { }, "--screenshot {root}/x.png", 2, "--screenshot works only in the window"),
+        ["an unknown scene"] = new(_ => { }, "--scene \"Level 99\"", 2, "there is no scene \"Level 99\"",
+            Check: t => t.LogHas("error: there is no scene", "exit code 2 (no such scene)")),
+    };
+
+    private DataFolderLock? held;
+
+    public static TheoryData<string> Names()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in Cases.Keys)
+        {
+            if (name == "a full disk under game.log" && !File.Exists("/dev/full")) continue;
+            if (Cases[name].AsNobody && (OperatingSystem.IsWindows() || (GameProcess.IsRoot && !File.Exists("/usr/bin/setpriv")))) continue;
+            data.Add(name);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_bad_start_ends_with_a_clear_message_and_its_exit_code(string name)
+    {
+        var c = Cases[name];
+        c.Prepare(this);
+        var options = c.Options.Replace("{data}", Data).Replace("{root}", folder.Path);
+        var args = new List<string> { "--headless" };
+        if (!options.Contains("--frames") && !options.Contains("--seconds")) args.AddRange(["--frames", "2"]);
+        if (!options.Contains("--scene")) args.AddRange(["--scene", "physics"]);
+        if (!options.Contains("--data-dir")) args.AddRange(["--data-dir", Data]);
+        args.AddRange(Split(options));
+
+        var asNobody = c.AsNobody && GameProcess.IsRoot;
+        GameRun run;
+        using (held)
+            run = GameProcess.Run(args, asNobody, asNobody ? openCopy.Folder : null);
+
+        Assert.True(run.ExitCode == c.ExitCode, $"exit code {run.ExitCode}, not {c.ExitCode}\n{run.Error}");
+        Assert.Contains(c.Says, run.Output + run.Error);
+        Assert.DoesNotContain("Unhandled exception", run.Error);
+        c.Check?.Invoke(this);
+    }
+
+    private string SaveDb => Path.Combine(Data, "save.db");
+
+    private static void ReadOnly(string path)
+    {
+        Directory.CreateDirectory(path);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, (UnixFileMode)0b101_101_101);
+    }
+
+    private void LogHas(params string[] parts)
+    {
+        var log = File.ReadAllText(GameLog);
+        foreach (var part in parts) Assert.Contains(part, log);
+    }
+
+    private void SaveRaw(string literal)
+    {
+        Directory.CreateDirectory(Data);
+        using var store = SqliteKeyValueStore.Open(SaveDb, new Engine.Diagnostics.Log());
+        store.Dispose();
+        using var raw = Connect();
+        using var command = raw.CreateCommand();
+        command.CommandText = $"INSERT INTO kv (key, value) VALUES ('Coins', {literal})";
+        command.ExecuteNonQuery();
+    }
+
+    private object? ReadRaw(string key)
+    {
+        using var raw = Connect();
+        using var command = raw.CreateCommand();
+        command.CommandText = "SELECT value FROM kv WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
+    }
+
+    private SqliteConnection Connect()
+    {
+        var raw = new SqliteConnection($"Data Source={SaveDb};Pooling=False");
+        raw.Open();
+        return raw;
+    }
+
+    // splits on spaces, keeping "quoted words" together
+    private static IEnumerable<string> Split(string options)
+    {
+        var parts = options.Split('"');
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (i % 2 == 1) yield return parts[i];
+            else
+                foreach (var word in parts[i].Split(' ', StringSplitOptions.RemoveEmptyEntries)) yield return word;
+        }
+    }
+}
