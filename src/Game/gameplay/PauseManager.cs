@@ -1,6 +1,7 @@
 using Backend;
 using GameInput;
 using HavocForge.Engine.Input;
+using HavocForge.Engine.UI;
 using Progression;
 using UI;
 
@@ -125,7 +126,8 @@ public sealed class PauseManager : Component
         }
         if (toggle || input.WasFocusLost)
         {
-            if (!Pause() && input.WasKeyPressed(Key.Escape) && InMainMenu()) settingsPanel?.Open();
+            // in the menu Escape opens the settings, unless a panel there takes it (the new-item popup)
+            if (!Pause() && input.WasKeyPressed(Key.Escape) && InMainMenu() && !PanelNavigation.BackIsTaken(EventSystem.For(World).Selected)) settingsPanel?.Open();
         }
     }
 

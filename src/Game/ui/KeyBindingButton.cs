@@ -24,12 +24,14 @@ public sealed class KeyBindingButton : Selectable, IAdjustable
 
     private bool listening;
     private long listenFrame;
+    private long answeredFrame = -1;
 
     /// <summary>The action and slot it binds.</summary>
     public (GameAction Action, int Slot) Binding => (action, slot);
 
     /// <inheritdoc />
-    public bool CapturesKeys => listening;
+    /// <remarks>Also in the frame in which the wait ended: the key that ended it (Escape) belongs to it.</remarks>
+    public bool CapturesKeys => listening || answeredFrame == Clock.FrameCount;
 
     /// <summary>The text it shows now.</summary>
     public string Shown => keyText?.Text ?? "";
@@ -89,6 +91,7 @@ public sealed class KeyBindingButton : Selectable, IAdjustable
     {
         // the key or click that started the wait is not the answer
         if (!listening || Clock.FrameCount <= listenFrame) return;
+        answeredFrame = Clock.FrameCount;
         var input = Input;
         if (input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.East) || input.WasButtonPressed(MouseButton.Left) && !IsPointerOver)
         {

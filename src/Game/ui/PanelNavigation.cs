@@ -34,6 +34,14 @@ public sealed class PanelNavigation : Component
         set => back = value;
     }
 
+    /// <summary>True when <paramref name="selected"/> lies on a shown panel whose back button Escape presses.</summary>
+    public static bool BackIsTaken(Selectable? selected)
+    {
+        for (var t = selected?.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<PanelNavigation>() is { IsActiveAndEnabled: true, back: not null }) return true;
+        return false;
+    }
+
     /// <summary>Selects the first element (for a panel opened from the keys).</summary>
     public void SelectFirst()
     {

@@ -100,9 +100,14 @@ public sealed class PauseTests
         menu.World.Input.SetFocus(false);
         menu.Runner.Step();
         Assert.False(menu.World.IsPaused);
-        // Escape in the menu opens the settings instead
-        menu.World.Input.SetKey(Key.Escape, true);
-        menu.Runner.Step();
+        // Escape in the menu closes its popup, then opens the settings
+        foreach (var _ in new[] { 1, 2 })
+        {
+            menu.World.Input.SetKey(Key.Escape, true);
+            menu.Runner.Step();
+            menu.World.Input.SetKey(Key.Escape, false);
+            menu.Runner.Step();
+        }
         Assert.True(menu.World.GlobalContainer.Resolve<SettingsPanel>().IsOpen);
         Assert.False(menu.World.IsPaused);
     }

@@ -25,6 +25,11 @@ public sealed class SettingsPanelTests
         var settings = menu.World.GlobalContainer.Resolve<GameSettings>();
         var panel = menu.World.GlobalContainer.Resolve<SettingsPanel>();
         var events = EventSystem.For(menu.World);
+        // Escape closes the new-item popup of a first run before it opens anything
+        Assert.False(menu.Popup.UXEventCompleted);
+        Tap(menu, Key.Escape);
+        Assert.True(menu.Popup.UXEventCompleted);
+        Assert.False(panel.IsOpen);
         Tap(menu, Key.Escape);
         Assert.True(panel.IsOpen);
         Assert.Equal(SettingId.MasterVolume, Assert.IsType<SettingRow>(events.Selected).Setting);
@@ -57,7 +62,9 @@ public sealed class SettingsPanelTests
         Assert.Equal("settings.keys.pause", GameSettings.KEYS_KEY_PREFIX + GameSettings.KeyName(GameAction.Pause));
         Assert.Equal("Down", menu.Store.GetString("settings.keys.pause"));
 
+        Assert.Same(pauseKey, events.Selected);
         Tap(menu, Key.Enter);
+        Assert.Equal(KeyBindingButton.WAITING_TEXT, pauseKey.Shown);
         Tap(menu, Key.Escape);
         Assert.Equal([Key.Down, Key.None], settings.Bindings.KeysOf(GameAction.Pause));
         Assert.True(panel.IsOpen);

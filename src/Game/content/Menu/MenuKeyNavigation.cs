@@ -22,10 +22,11 @@ public sealed class MenuKeyNavigation : Component
     private EventSystem? events;
     private bool keysInUse;
 
-    /// <summary>Selects the first button of <paramref name="row"/> that takes presses, when the player is using keys or a gamepad.</summary>
+    /// <summary>Selects the first button of <paramref name="row"/> that takes presses, when the player is using keys or a gamepad and nothing else holds the selection.</summary>
     public void Focus(List<MergeableSelectButton> row)
     {
-        if (!keysInUse || events == null) return;
+        // a panel over the menu (the settings) keeps its selection
+        if (!keysInUse || events == null || events.Selected is { } other && other is not MergeableSelectButton) return;
         foreach (var b in row)
         {
             if (!Pressable(b)) continue;
