@@ -22,6 +22,8 @@ public sealed class UnnaturalDisasterTag : Component
     [Designer] internal Canvas? tagCanvas;
     [Designer] internal float minimumNamePixels = 15;
 
+    private const float MAX_GROWTH = 2.5f;
+
     private PlayerUnnaturalDisasterCharacter? player;
     private HudTopBand? topBand;
     private float baseHeight = float.NaN;
@@ -55,15 +57,24 @@ public sealed class UnnaturalDisasterTag : Component
         KeepReadable();
     }
 
-    // far from the camera or in a small window, the tag's canvas grows until its name is readable (the tag's own scale stays the growth's inverse)
+    // far from the camera or in a small window, the tag's canvas grows (up to MAX_GROWTH) until its
+    // name is readable; the tag's own scale stays the growth's inverse. Measured without the growth
+    // itself, so that nothing feeds back.
     private void KeepReadable()
     {
         if (tagCanvas == null || nameText == null) return;
+        var camera = HavocForge.Engine.Rendering.Camera.GetMain(World);
+        if (camera == null) return;
         var t = tagCanvas.Transform;
         var current = t.LocalScale.X;
-        var pixels = tagCanvas.ScaleFactor / Math.Max(current, 1e-3f) * nameText.FontSize;
-        if (pixels <= 0) return;
-        var wanted = Math.Max(1f, minimumNamePixels / pixels);
+        var unit = t.LossyScale.X / Math.Max(current, 1e-3f);
+        var at = t.Position;
+        var wanted = 1f;
+        if (camera.TryWorldToScreen(at, out var foot) && camera.TryWorldToScreen(at + camera.Up * (unit * nameText.FontSize), out var head))
+        {
+            var pixels = Vector2.Distance(foot, head);
+            if (pixels > 1e-3f) wanted = Math.Clamp(minimumNamePixels / pixels, 1f, MAX_GROWTH);
+        }
         if (MathF.Abs(wanted - current) > 1e-3f) t.LocalScale = new Vector3(wanted, wanted, wanted);
     }
 

@@ -11,7 +11,7 @@ public sealed class HudTextSizeTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void No_text_of_the_HUD_the_pause_menu_or_the_settings_is_drawn_below_12_pixels(int width, int height)
+    public void No_text_of_the_HUD_the_pause_menu_or_the_settings_is_drawn_below_12_pixels_and_no_tag_swells(int width, int height)
     {
         var hud = new HudScreen(width, height).Playing();
         var small = new List<string>();
@@ -38,6 +38,9 @@ public sealed class HudTextSizeTests
             var shrunk = label.ShrinkToFit ? ShrunkSize(label, e.Rect.Width, e.Rect.Height) * e.Canvas.ScaleFactor : pixels;
             if (pixels < MIN_PIXELS - 0.01f || shrunk < MIN_PIXELS - 0.01f)
                 small.Add($"{when}: \"{label.Text}\" ({label.SceneObject.Name} on {e.Canvas.SceneObject.Name}) at {pixels:0.#} px, fitted {shrunk:0.#} px");
+            // a name tag grows to be read, never to fill the view
+            if (e.Canvas.RenderMode == CanvasRenderMode.WorldSpace && pixels > hud.World.Screen.Height / 15f)
+                small.Add($"{when}: the tag \"{label.Text}\" stands {pixels:0.#} px tall");
         }
     }
 
