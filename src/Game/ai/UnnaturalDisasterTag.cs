@@ -27,6 +27,7 @@ public sealed class UnnaturalDisasterTag : Component
     private PlayerUnnaturalDisasterCharacter? player;
     private HudTopBand? topBand;
     private float baseHeight = float.NaN;
+    private float canvasScale = float.NaN;
 
     /// <summary>Shows the disaster's colour and name.</summary>
     public void UpdateGraphics()
@@ -42,6 +43,8 @@ public sealed class UnnaturalDisasterTag : Component
         player = FindFirst<PlayerUnnaturalDisasterCharacter>();
         topBand = FindFirst<HudTopBand>();
         baseHeight = Transform.LocalPosition.Y;
+        // the canvas's own scale is its world units per canvas unit: readability multiplies it
+        if (tagCanvas != null) canvasScale = tagCanvas.Transform.LocalScale.X;
         StartRoutine(ShowWhenInitialized());
     }
 
@@ -62,11 +65,11 @@ public sealed class UnnaturalDisasterTag : Component
     // itself, so that nothing feeds back.
     private void KeepReadable()
     {
-        if (tagCanvas == null || nameText == null) return;
+        if (tagCanvas == null || nameText == null || float.IsNaN(canvasScale)) return;
         var camera = HavocForge.Engine.Rendering.Camera.GetMain(World);
         if (camera == null) return;
         var t = tagCanvas.Transform;
-        var current = t.LocalScale.X;
+        var current = t.LocalScale.X / canvasScale;
         var unit = t.LossyScale.X / Math.Max(current, 1e-3f);
         var at = t.Position;
         var wanted = 1f;
@@ -75,7 +78,7 @@ public sealed class UnnaturalDisasterTag : Component
             var pixels = Vector2.Distance(foot, head);
             if (pixels > 1e-3f) wanted = Math.Clamp(minimumNamePixels / pixels, 1f, MAX_GROWTH);
         }
-        if (MathF.Abs(wanted - current) > 1e-3f) t.LocalScale = new Vector3(wanted, wanted, wanted);
+        if (MathF.Abs(wanted - current) > 1e-3f) t.LocalScale = new Vector3(canvasScale * wanted, canvasScale * wanted, canvasScale * wanted);
     }
 
     // lowers the tag while its top would stand above the HUD's top band; the camera moved last frame, so this follows one frame behind
@@ -92,7 +95,8 @@ public sealed class UnnaturalDisasterTag : Component
         // screen pixels per world unit of height here
         var perUnit = (at.Y - foot.Y) / Math.Max(baseHeight * scale, 1e-3f);
         // the tag keeps its world size (its growth is cancelled): half of it stands above its middle
-        var top = at.Y + tagHalfHeight * (tagCanvas?.Transform.LocalScale.X ?? 1f) * perUnit;
+        var growth = tagCanvas != null && !float.IsNaN(canvasScale) ? tagCanvas.Transform.LocalScale.X / canvasScale : 1f;
+        var top = at.Y + tagHalfHeight * growth * perUnit;
         var drop = perUnit > 1e-3f ? Math.Clamp((top - limit) / perUnit, 0, baseHeight * scale) : 0;
         var local = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(local.X, baseHeight - drop / scale, local.Z);
