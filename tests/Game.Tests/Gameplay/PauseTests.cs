@@ -231,4 +231,16 @@ public sealed class PauseTests
         Assert.False(splash.World.IsPaused);
         Assert.False(splash.World.GlobalContainer.Resolve<SettingsPanel>().IsOpen);
     }
+
+    [Fact]
+    public void The_scripted_pause_that_the_CI_run_captures_pauses_the_level_under_its_menu()
+    {
+        var play = new LevelPlay();
+        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Levels", "pause-level01.txt"));
+        var runner = new HeadlessRunner(play.World, script: script);
+        runner.RunFrames(660);
+        Assert.Equal(LevelState.playing, play.Level.LevelState);
+        Assert.True(play.World.IsPaused);
+        Assert.True(PanelOf(play).IsShown);
+    }
 }
