@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Content.Data;
+using Content.Levels;
 using Gameplay;
 using HavocForge.Engine.Core;
 using Installers;
@@ -10,7 +12,10 @@ namespace HavocForge.Benchmarks;
 /// released), with the player's tornado steered through the real joystick into the nearest
 /// standing structure. <see cref="Play"/> runs the ten seconds that follow (wrecks, debris, coin
 /// bursts, the rivals hunting and fleeing, the HUD), so its time and allocations are per frame.
-/// Each iteration starts from a freshly loaded level.
+/// Each iteration starts from a freshly loaded level. With <see cref="Towns"/> above 1 the level's
+/// town stands that many times on a ground big enough for all (copies 150 units apart around the
+/// first), so the cost of idle structures (their health bars, bodies, renderers) shows against the
+/// same play: it should grow no faster than the work.
 /// Run: dotnet run -c Release --project bench/Benchmarks -- --filter '*Level01*'
 /// </summary>
 [MemoryDiagnoser]
@@ -21,9 +26,15 @@ public class Level01Benchmarks
 
     private const double FrameTime = 1.0 / 60;
 
+    private static readonly Vector2[] TownOffsets = [new(0, 0), new(150, 0), new(-150, 0), new(0, 150), new(0, -150), new(150, 150), new(-150, 150), new(150, -150)];
+
     private readonly List<DestructibleStructure> structures = new();
     private World world = null!;
     private PlayerUnnaturalDisasterCharacter player = null!;
+
+    /// <summary>How many copies of the town stand in the level (1 is Level 01 as it is).</summary>
+    [Params(1, 8)]
+    public int Towns { get; set; }
 
     [IterationSetup]
     public void Setup()
@@ -31,7 +42,14 @@ public class Level01Benchmarks
         world?.Dispose();
         world = new World(new WorldOptions { ScreenWidth = 1280, ScreenHeight = 720 });
         GameComposition.Install(world);
-        var scene = world.Scenes.LoadNow("Level 01");
+        var name = "Level 01";
+        if (Towns > 1)
+        {
+            name = $"Level 01 x{Towns}";
+            var layout = Repeated(LevelLayoutReader.Load("Level 01", LevelScene.Kinds), Towns);
+            world.Scenes.Catalogue.Add(name, scene => LevelScene.Build(scene, layout, levelNumber: 1));
+        }
+        var scene = world.Scenes.LoadNow(name);
         structures.Clear();
         scene.FindAll(structures);
         player = scene.FindFirst<PlayerUnnaturalDisasterCharacter>()!;
@@ -48,6 +66,32 @@ public class Level01Benchmarks
 
     [GlobalCleanup]
     public void Cleanup() => world.Dispose();
+
+    // the town's structures again around it, on a ground that holds them all
+    private static LevelLayout Repeated(LevelLayout town, int towns)
+    {
+        var placements = new List<StructurePlacement>();
+        for (var i = 0; i < Math.Min(towns, TownOffsets.Length); i++)
+            foreach (var s in town.Structures)
+                placements.Add(s with { Position = s.Position + new Vector3(TownOffsets[i].X, 0, TownOffsets[i].Y) });
+        return new LevelLayout
+        {
+            SceneName = town.SceneName,
+            Title = town.Title,
+            GroundSize = Vector2.Max(town.GroundSize, new Vector2(500, 500)),
+            GroundColor = town.GroundColor,
+            PlayerSpawn = town.PlayerSpawn,
+            PlayerTemplate = town.PlayerTemplate,
+            ObjectiveDestruction = town.ObjectiveDestruction,
+            Structures = placements,
+            Rivals = town.Rivals,
+            DifficultTerrain = town.DifficultTerrain,
+            Runners = town.Runners,
+            Roads = town.Roads,
+            Props = town.Props,
+            Timings = town.Timings,
+        };
+    }
 
     // full stick towards the nearest standing structure
     private void Steer()

@@ -22,6 +22,8 @@ internal sealed class AppOptions
           --fps N               frame-rate cap of the window, 1 to 1000 (default 60; window only)
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones (window only)
           --no-instancing       draw every object on its own (to measure what instancing saves; window only)
+          --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
+          --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --help                print this text
         Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log).
         """;
@@ -33,7 +35,7 @@ internal sealed class AppOptions
     public const long MaxFrames = 60_000_000;
 
     // options that only the window does something with: with --headless they would be ignored without a word
-    private static readonly string[] WindowOnly = ["--screenshot", "--record-input", "--quality", "--fps", "--fixed-step", "--no-instancing"];
+    private static readonly string[] WindowOnly = ["--screenshot", "--record-input", "--quality", "--fps", "--fixed-step", "--no-instancing", "--render-scale"];
 
     public bool Headless { get; private set; }
     public long? Frames { get; private set; }
@@ -51,7 +53,12 @@ internal sealed class AppOptions
     public int Height { get; private set; } = 720;
     public int Fps { get; private set; } = 60;
     public bool FixedStep { get; private set; }
+    public bool Benchmark { get; private set; }
+    public float? RenderScale { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>The length of a benchmark run without --frames or --seconds: the replay of Level 01 and its end.</summary>
+    public const long BenchmarkFrames = 1800;
 
     /// <summary>Parses the arguments; a problem is returned as a message naming the option.</summary>
     public static AppOptions Parse(string[] args, out string? error)
@@ -91,6 +98,8 @@ internal sealed class AppOptions
                     case "--height": o.Height = (int)Whole(a, Value(), 160, 16384); break;
                     case "--fps": o.Fps = (int)Whole(a, Value(), 1, 1000); break;
                     case "--fixed-step": o.FixedStep = true; break;
+                    case "--benchmark": o.Benchmark = true; break;
+                    case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option {a}");
                 }
@@ -130,6 +139,11 @@ internal sealed class AppOptions
         long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
             ? v
             : throw new FormatException($"{option} takes a whole number from {min} to {max}, not \"{s}\"");
+
+    private static float Fraction(string option, string s, double min, double max) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
+            ? (float)v
+            : throw new FormatException($"{option} takes a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not \"{s}\"");
 
     // NaN and infinities parse as numbers; a run of either would never end
     private static double SecondsValue(string option, string s) =>

@@ -113,6 +113,7 @@ internal static class Launcher
                 if (audioOut == null) return (BadInput, "bad --audio-out file");
             }
 
+            PhysicsWarmUp.Run();
             var log = GameSetup.CreateLog();
             var store = GameSetup.OpenStore(dataDir, log);
             try
@@ -188,16 +189,21 @@ internal static class Launcher
     private static int RunHeadless(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut)
     {
         const double frameTime = 1.0 / 60.0;
-        var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : 600);
+        var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : options.Benchmark ? AppOptions.BenchmarkFrames : 600);
         var runner = new HeadlessRunner(world, frameTime, script);
+        var figures = new FrameFigures(frames);
         var wall = Stopwatch.StartNew();
         for (long i = 0; i < frames; i++)
         {
+            figures.BeginFrame();
             runner.Step();
             audioOut?.Update(world);
+            figures.EndUpdate();
+            figures.EndFrame();
         }
         wall.Stop();
-        Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, frames):0.000} ms per frame)");
+        Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, frames):0.000} ms per frame); {figures.Summary()}");
+        if (options.Benchmark) Console.WriteLine(figures.Report($"benchmark: headless, {world.Clock.FrameCount} frames at 1/60 s", window: false));
         if (world.Log.ErrorCount > 0)
         {
             Console.Error.WriteLine($"headless: {world.Log.ErrorCount} error line(s) were logged");

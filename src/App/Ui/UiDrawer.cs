@@ -21,6 +21,13 @@ internal sealed class UiDrawer : IDisposable
 
     public UiDrawer() => text = new UiTextRenderer(fonts);
 
+    /// <summary>The low preset's cheaper drawing: text outlines with half the passes.</summary>
+    public bool LowDetail
+    {
+        get => text.LowDetail;
+        set => text.LowDetail = value;
+    }
+
     /// <summary>Loads fonts and other GPU resources; called once after the window opened.</summary>
     public void Load() => fonts.Load();
 

@@ -13,6 +13,12 @@ namespace HavocForge.App.Ui;
 internal sealed unsafe class UiTextRenderer(UiFonts fonts)
 {
     private readonly List<Line> lines = new();
+
+    /// <summary>
+    /// Draws outlines with half the passes (8 around a thick outline, 4 around a thin one): every
+    /// pass blends the whole text once more, which a software rasteriser pays for pixel by pixel.
+    /// </summary>
+    public bool LowDetail { get; set; }
     private byte[] utf8 = new byte[256];
 
     public void Draw(TextLabel label, float width, float height, float alpha, float pixelsPerUnit)
@@ -48,7 +54,7 @@ internal sealed unsafe class UiTextRenderer(UiFonts fonts)
         var outline = UiColors.ToRaylib(label.OutlineColor, alpha);
         var shadow = UiColors.ToRaylib(label.ShadowColor, alpha);
         var outlineWidth = label.OutlineWidth;
-        var outlineSteps = outlineWidth * pixelsPerUnit > 2 ? 16 : 8;
+        var outlineSteps = (outlineWidth * pixelsPerUnit > 2 ? 16 : 8) / (LowDetail ? 2 : 1);
         foreach (var line in lines)
         {
             var x = label.HorizontalAlignment switch

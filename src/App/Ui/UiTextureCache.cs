@@ -54,7 +54,7 @@ internal sealed unsafe class UiTextureCache : IDisposable
 
     private static Texture2D Upload(EngineTexture texture)
     {
-        var gpu = TextureUpload.Load(texture);
+        var gpu = TextureUpload.Load(texture, mipmaps: false);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         return gpu;
     }

@@ -36,24 +36,19 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         if (textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version != texture.Version)
+            if (entry.Version == texture.Version) return entry.Texture;
+            if (!texture.Smooth)
             {
                 fixed (HavocForge.Engine.Rendering.Color32* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-                if (texture.Smooth) Raylib.GenTextureMipmaps(ref entry.Texture);
                 entry.Version = texture.Version;
+                return entry.Texture;
             }
-            return entry.Texture;
+            // a mipmapped texture is made again with its chain (see TextureUpload)
+            Raylib.UnloadTexture(entry.Texture);
+            textures.Remove(texture);
         }
-        var gpu = TextureUpload.Load(texture);
-        if (texture.Smooth)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(gpu, TextureFilter.Point);
-        }
+        var gpu = TextureUpload.Load(texture, mipmaps: texture.Smooth);
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         textures[texture] = new TextureEntry { Texture = gpu, Version = texture.Version };
         return gpu;
     }

@@ -15,6 +15,16 @@ internal static partial class QualityPreset
         return IsSoftware(renderer) ? Quality.Low : Quality.High;
     }
 
+    /// <summary>The scale the low preset draws the 3D scene at on a software renderer, which pays for every pixel.</summary>
+    public const float SoftwareLowRenderScale = 0.5f;
+
+    /// <summary>The scale the high preset draws the 3D scene at on a software renderer: its shadows stay, at three quarters of the pixels' cost.</summary>
+    public const float SoftwareHighRenderScale = 0.75f;
+
+    /// <summary>--render-scale wins; otherwise a software renderer draws the scene smaller (half size for low, three quarters for high), a GPU at full size.</summary>
+    public static float RenderScale(float? option, Quality quality, string renderer) =>
+        option ?? (!IsSoftware(renderer) ? 1f : quality == Quality.Low ? SoftwareLowRenderScale : SoftwareHighRenderScale);
+
     public static bool IsSoftware(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);

@@ -14,7 +14,9 @@ namespace HavocForge.App.Window;
 /// drawn instanced (small objects first, so that the big ground is drawn last and its hidden pixels
 /// are skipped), then transparent renderers back to front without depth writes, then particles.
 /// Objects outside the view are skipped. With shadows (the high preset) the opaque batches are
-/// drawn once more beforehand, into the sun's depth map.
+/// drawn once more beforehand, into the sun's depth map. With a render scale below 1 the scene is
+/// drawn into a smaller target and scaled up to the window (what a software rasteriser pays for is
+/// pixels); the UI is drawn over it at the window's full resolution.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -38,14 +40,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material instancedMaterial;
     private Texture2D defaultTexture;
     private Matrix4x4[] instanceMatrices = new Matrix4x4[256];
+    private RenderTexture2D scaledTarget;
     private long frame;
 
-    public SceneRenderer(bool instancing, bool shadows)
+    public SceneRenderer(bool instancing, bool shadows, float renderScale)
     {
         this.instancing = instancing;
         this.shadows = shadows;
+        RenderScale = Math.Clamp(renderScale, MinRenderScale, 1f);
         particles = new ParticleRenderer(gpu);
     }
+
+    /// <summary>The smallest render scale (a quarter of the window's width and height).</summary>
+    public const float MinRenderScale = 0.25f;
+
+    /// <summary>The 3D scene's resolution as a fraction of the window's (1 draws it straight to the window).</summary>
+    public float RenderScale { get; }
 
     /// <summary>Draw calls issued in the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
@@ -82,14 +92,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether the sun casts shadows.</summary>
     public bool Shadows => shadows;
 
-    /// <summary>Draws the world's 3D content; call between BeginDrawing and the UI.</summary>
+    /// <summary>Clears the frame and draws the world's 3D content; call after BeginDrawing, before the UI.</summary>
     public void Draw(World world)
     {
         frame++;
         DrawCalls = 0;
         ObjectsDrawn = 0;
+        var background = ToRaylib(RenderRegistry.Of(world).Settings.BackgroundColor, opaque: true);
         var camera = EngineCamera.GetMain(world);
-        if (camera == null) return;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(background);
+            return;
+        }
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var eye = camera.Position;
@@ -111,6 +126,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetShadows(shadows, shadowMap.LightViewProjection);
         instanced.SetShadows(shadows, shadowMap.LightViewProjection);
 
+        var scaled = BeginScaledTarget(world);
+        Raylib.ClearBackground(background);
         var camera3D = new Camera3D(eye, eye + camera.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera3D);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -126,11 +143,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        if (scaled) PresentScaledTarget(world);
         EvictIdleBatches();
+    }
+
+    // the scene's own smaller target, made again when the window's size changes
+    private bool BeginScaledTarget(World world)
+    {
+        if (RenderScale >= 1f) return false;
+        var width = Math.Max(1, (int)MathF.Round(world.Screen.Width * RenderScale));
+        var height = Math.Max(1, (int)MathF.Round(world.Screen.Height * RenderScale));
+        if (scaledTarget.Id == 0 || scaledTarget.Texture.Width != width || scaledTarget.Texture.Height != height)
+        {
+            if (scaledTarget.Id != 0) Raylib.UnloadRenderTexture(scaledTarget);
+            scaledTarget = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(scaledTarget);
+        return true;
+    }
+
+    // scaled up over the whole window, copied as it is: the target's alpha is not the frame's
+    private void PresentScaledTarget(World world)
+    {
+        Raylib.EndTextureMode();
+        var texture = scaledTarget.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, world.Screen.Width, world.Screen.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        DrawCalls++;
     }
 
     public void Dispose()
     {
+        if (scaledTarget.Id != 0) Raylib.UnloadRenderTexture(scaledTarget);
         particles.Dispose();
         shadowMap.Dispose();
         gpu.Dispose();

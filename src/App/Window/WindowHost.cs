@@ -73,9 +73,10 @@ internal sealed class WindowHost : IDisposable
 
         var rendererName = QualityPreset.RendererName();
         var quality = QualityPreset.Choose(options.Quality, rendererName);
-        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High);
+        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High, QualityPreset.RenderScale(options.RenderScale, quality, rendererName));
         scene.Load();
         ui.Load();
+        ui.LowDetail = quality == Quality.Low;
         audio.Open(world.Log);
         world.Haptics = new GamepadHaptics();
         ScreenCapture.EnableHost(world);
@@ -83,47 +84,48 @@ internal sealed class WindowHost : IDisposable
 
         var exitCode = 0;
         var clock = Stopwatch.StartNew();
-        var frameSeconds = 1.0 / options.Fps;
+        // a benchmark steps the game as headless (1/60 s a frame) and lifts the cap, so frames cost what they cost
+        var benchmark = options.Benchmark;
+        var frameSeconds = benchmark ? 1.0 / 60 : 1.0 / options.Fps;
+        var fixedStep = options.FixedStep || benchmark;
+        var frameLimit = options.Frames ?? (benchmark && options.Seconds == null ? AppOptions.BenchmarkFrames : null);
+        var figures = new FrameFigures(frameLimit ?? 4096);
         var frameStart = 0.0;
-        var frameTimes = new List<double>(4096);
-        long engineBytes = 0, frameBytes = 0, measuredFrames = 0;
+        var intervals = new List<double>(4096);
         var screenshotDone = options.Screenshot == null;
         while (true)
         {
-            WaitForFrame(clock, frameStart + frameSeconds);
+            if (!benchmark) WaitForFrame(clock, frameStart + frameSeconds);
             var now = clock.Elapsed.TotalSeconds;
-            var dt = world.Clock.FrameCount == 0 || options.FixedStep ? frameSeconds : now - frameStart;
-            if (world.Clock.FrameCount > 0) frameTimes.Add(dt);
+            var dt = world.Clock.FrameCount == 0 || fixedStep ? frameSeconds : now - frameStart;
+            if (world.Clock.FrameCount > 0) intervals.Add(now - frameStart);
             frameStart = now;
             if (Raylib.WindowShouldClose()) break;
 
+            figures.BeginFrame();
             SyncScreenSize();
             input.Poll(world);
             script?.Apply(world.Clock.FrameCount + 1, world.Input);
             if (world.Input.WasKeyPressed(Key.F11)) Raylib.ToggleFullscreen();
-
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             world.Tick(dt);
-            var allocatedByEngine = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             audio.Update(world);
             audioOut?.Update(world);
-            var last = (options.Frames is { } f && world.Clock.FrameCount >= f)
+            figures.EndUpdate();
+            var last = (frameLimit is { } f && world.Clock.FrameCount >= f)
                 || (options.Seconds is { } s && world.Clock.TimeDouble >= s - 1e-9);
 
             DrawFrame();
+            figures.EndDraw();
             if (last && !screenshotDone)
             {
+                figures.Pause();
                 exitCode = Math.Max(exitCode, TakeScreenshot());
+                figures.Resume();
                 screenshotDone = true;
             }
             Raylib.EndDrawing();
             input.Harvest();
-            if (world.Clock.FrameCount > 60)
-            {
-                engineBytes += allocatedByEngine;
-                frameBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                measuredFrames++;
-            }
+            figures.EndFrame(scene.DrawCalls);
             if (last) break;
         }
         if (!screenshotDone)
@@ -138,11 +140,13 @@ internal sealed class WindowHost : IDisposable
             Console.Error.WriteLine($"error: {recordError}");
             exitCode = Math.Max(exitCode, 1);
         }
-        frameTimes.Sort();
-        var median = frameTimes.Count > 0 ? frameTimes[frameTimes.Count / 2] * 1000 : 0;
-        Console.WriteLine($"window: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, median frame {median:0.00} ms, "
-            + $"allocated per frame: engine {(measuredFrames > 0 ? engineBytes / measuredFrames : 0)} B, whole frame {(measuredFrames > 0 ? frameBytes / measuredFrames : 0)} B, {scene.DrawCalls} draw calls for {scene.ObjectsDrawn} objects, "
-            + $"quality {quality.ToString().ToLowerInvariant()} (shadows {(scene.Shadows ? "on" : "off")}) on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}");
+        intervals.Sort();
+        var interval = intervals.Count > 0 ? intervals[intervals.Count / 2] * 1000 : 0;
+        var setup = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"quality {quality.ToString().ToLowerInvariant()} (shadows {(scene.Shadows ? "on" : "off")}, render scale {scene.RenderScale:0.##}) on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}");
+        Console.WriteLine($"window: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, median frame interval {interval:0.00} ms; {figures.Summary()}; "
+            + $"{scene.DrawCalls} draw calls for {scene.ObjectsDrawn} objects, {setup}");
+        if (benchmark) Console.WriteLine(figures.Report($"benchmark: window {world.Screen.Width}x{world.Screen.Height}, {world.Clock.FrameCount} frames at 1/60 s, {setup}", window: true));
         if (world.Log.ErrorCount > 0)
         {
             Console.Error.WriteLine($"window: {world.Log.ErrorCount} error line(s) were logged");
@@ -154,7 +158,6 @@ internal sealed class WindowHost : IDisposable
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.ToRaylib(RenderRegistry.Of(world).Settings.BackgroundColor, opaque: true));
         scene!.Draw(world);
         input.Pump(); // a click that starts and ends while the 3D pass draws is seen by one of the polls
         ui.Draw(world);

@@ -69,6 +69,9 @@ public abstract class Component
     /// <summary>True when the transform is set and its object has not been destroyed.</summary>
     public static bool Exists(Transform? transform) => transform is not null && !transform.SceneObject.IsDestroyed;
 
+    /// <summary>True for the component that makes its object a UI element (the rect transform).</summary>
+    internal virtual bool MarksUiNode => false;
+
     internal void Attach(SceneObject owner)
     {
         if (sceneObject != null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{sceneObject.Name}'.");

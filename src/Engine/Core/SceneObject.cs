@@ -44,6 +44,9 @@ public sealed class SceneObject
     /// <summary>True while a destruction is pending for the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>True once the object carries a UI element's rect transform: changes to it concern the UI's element lists.</summary>
+    internal bool IsUiNode { get; private set; }
+
     /// <summary>
     /// The physics layer, 0 to 31. A change takes effect at once, also for the object's colliders.
     /// </summary>
@@ -128,11 +131,23 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         component.Attach(this);
         components.Add(component);
+        if (component.MarksUiNode) IsUiNode = true;
+        NoteHierarchyChange();
         if (IsLive && ActiveInHierarchy) World!.CreateComponent(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        NoteHierarchyChange();
+    }
+
+    /// <summary>Tells the world that this UI element's place, activation or components changed (nothing for other objects).</summary>
+    internal void NoteHierarchyChange()
+    {
+        if (IsUiNode && IsLive) World?.HierarchyChanged?.Invoke(this);
+    }
 
     /// <summary>The first component of type <typeparamref name="T"/> (a class or an interface) on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
@@ -261,6 +276,7 @@ public sealed class SceneObject
         if (IsLive) return;
         IsLive = true;
         ActiveInHierarchy = activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true) && !IsDestroyed;
+        NoteHierarchyChange();
         // a component that deactivates its object in OnCreate or OnEnable leaves the rest uncreated until it is active again
         for (var i = 0; i < components.Count && ActiveInHierarchy; i++)
             if (!components[i].IsCreated) World!.CreateComponent(components[i]);
@@ -280,6 +296,7 @@ public sealed class SceneObject
     {
         var world = World!;
         ActiveInHierarchy = active;
+        NoteHierarchyChange();
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -303,6 +320,7 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         var world = World;
+        NoteHierarchyChange();
         DestroyChildren();
         if (world != null)
         {

@@ -179,11 +179,13 @@ public sealed class Transform
         var scale = LossyScale;
 
         var wasActive = SceneObject.ActiveInHierarchy;
+        SceneObject.NoteHierarchyChange();
         if (Parent != null) Parent.children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Reparent(parent);
         if (parent != null) parent.children.Add(this);
         else SceneObject.Scene?.AddRoot(SceneObject);
+        SceneObject.NoteHierarchyChange();
 
         if (keepWorldPose)
         {
@@ -219,8 +221,11 @@ public sealed class Transform
             return;
         }
         var list = Parent.children;
+        // an unchanged order is no change (the ranking sets its rows' places every frame)
+        if (list.IndexOf(this) == Math.Clamp(index, 0, list.Count - 1)) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        SceneObject.NoteHierarchyChange();
     }
 
     /// <summary>Moves this transform to the end of its siblings (drawn last, on top in UI).</summary>
@@ -274,9 +279,24 @@ public sealed class Transform
         ownVersion = Math.Max(ownVersion, before - (parent?.PoseVersion ?? 0)) + 1;
     }
 
+    /// <summary>
+    /// Set whenever this pose or a parent's changes; the physics clears it (and brings the matrices
+    /// up to date) once it has looked at the pose, so that a body nothing moved costs it nothing.
+    /// </summary>
+    internal bool PhysicsPoseChanged { get; private set; }
+
+    /// <summary>Clears <see cref="PhysicsPoseChanged"/>; the cached matrices are brought up to date, so the next change reaches the flag again.</summary>
+    internal void ClearPhysicsPoseChanged()
+    {
+        Refresh();
+        PhysicsPoseChanged = false;
+    }
+
+    // a clean transform has clean parents, so a later change above it always reaches it here
     private void MarkDirty()
     {
         ownVersion++;
+        PhysicsPoseChanged = true;
         if (dirty) return;
         dirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();

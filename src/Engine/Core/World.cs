@@ -107,6 +107,12 @@ public sealed class World : IDisposable
     internal TypeCache Types { get; }
 
     /// <summary>
+    /// Called with a live UI element (an object with a rect transform) whose place in the hierarchy,
+    /// sibling order, activation or components changed; the event system keeps its element lists by it.
+    /// </summary>
+    internal Action<SceneObject>? HierarchyChanged { get; set; }
+
+    /// <summary>
     /// True while the world is paused: from the next frame on its game time stands still (the
     /// clock's delta is 0), so physics, timed routines, tweens and delayed destructions hold; only
     /// objects that <see cref="SceneObject.RunsWhilePaused"/> start and update; the UI still takes
@@ -267,6 +273,7 @@ public sealed class World : IDisposable
             if (disable) DisableComponentIfNeeded(c);
             Routines.StopAll(c);
             Invoke(c, CallbackKind.Destroy);
+            c.SceneObject.NoteHierarchyChange();
             var info = c.TypeInfo!;
             if (info.HasUpdate) updates.NoteDestroyed();
             if (info.HasLateUpdate) lateUpdates.NoteDestroyed();

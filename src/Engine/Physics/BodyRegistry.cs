@@ -27,6 +27,7 @@ internal sealed class BodyRegistry
     private readonly List<RigidBody> pendingBodies = new(64);
     private readonly List<Collider> pendingColliders = new(64);
     private readonly List<Collider> scratch = new(32);
+    private readonly List<Transform> seenPoses = new(64);
     private bool bodiesHaveGaps;
     private bool staticsHaveGaps;
 
@@ -45,7 +46,11 @@ internal sealed class BodyRegistry
 
     // ---- the step ----
 
-    /// <summary>Before a step: shapes follow their transforms, kinematic bodies are driven, forces are applied.</summary>
+    /// <summary>
+    /// Before a step: shapes follow their transforms, kinematic bodies are driven, forces are applied.
+    /// Only poses that changed since the last step are compared and synced (a transform flags its own
+    /// changes), so the many resting pieces of a town cost next to nothing.
+    /// </summary>
     public void PrepareStep(Vector3 gravity, float dt)
     {
         Compact();
@@ -55,13 +60,13 @@ internal sealed class BodyRegistry
             var rb = bodies[i]!;
             var body = rb.Body!;
             var t = rb.Transform;
-            var moved = t.PoseVersion != rb.SeenPoseVersion;
+            var moved = Changed(t) && t.PoseVersion != rb.SeenPoseVersion;
             if (moved && !rb.IsKinematic) BodySync.TeleportIfMoved(rb, body, t);
             var colliders = rb.Colliders;
             for (var k = 0; k < colliders.Count; k++)
             {
                 var c = colliders[k];
-                if (c.SizeDirty || c.Transform.PoseVersion != c.SeenPoseVersion) BodySync.SyncShape(c, t);
+                if (c.SizeDirty || (Changed(c.Transform) && c.Transform.PoseVersion != c.SeenPoseVersion)) BodySync.SyncShape(c, t);
             }
             if (rb.MassDirty) BodySync.UpdateMass(rb);
             if (rb.IsKinematic) BodySync.DriveKinematic(rb, body, t, moved, dt);
@@ -71,7 +76,7 @@ internal sealed class BodyRegistry
         {
             var c = staticColliders[i]!;
             var t = c.Transform;
-            if (t.PoseVersion == c.SeenPoseVersion && !c.SizeDirty) continue;
+            if (!c.SizeDirty && (!Changed(t) || t.PoseVersion == c.SeenPoseVersion)) continue;
             var body = c.StaticBody!;
             var position = t.Position;
             var rotation = t.Rotation;
@@ -79,6 +84,16 @@ internal sealed class BodyRegistry
             if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
             BodySync.SyncShape(c, t);
         }
+        // cleared once every body and collider on them had its look (transforms can be shared)
+        for (var i = 0; i < seenPoses.Count; i++) seenPoses[i].ClearPhysicsPoseChanged();
+        seenPoses.Clear();
+    }
+
+    private bool Changed(Transform t)
+    {
+        if (!t.PhysicsPoseChanged) return false;
+        seenPoses.Add(t);
+        return true;
     }
 
     /// <summary>After a step: every awake dynamic body writes its pose to its transform.</summary>

@@ -5,6 +5,8 @@ namespace HavocForge.Engine.Tweening;
 /// <summary>
 /// A running tween: it moves a value from its start to its end over a duration, calling a setter
 /// on every frame's tween phase from the frame after its creation, then its completion callbacks.
+/// A tween made with <see cref="TweenRunner.Prepare(Action{float})"/> waits until it is played and
+/// can be played again and again, so that a path run on every hit or pick-up allocates nothing.
 /// </summary>
 public abstract class Tween
 {
@@ -20,7 +22,7 @@ public abstract class Tween
     }
 
     /// <summary>Length in seconds.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds advanced so far.</summary>
     public float Elapsed => (float)elapsed;
@@ -28,7 +30,7 @@ public abstract class Tween
     /// <summary>The easing curve.</summary>
     public Ease Ease { get; private set; }
 
-    /// <summary>True until the tween completed or was killed.</summary>
+    /// <summary>True until the tween completed or was killed (a prepared tween: while it plays).</summary>
     public bool IsActive { get; private set; } = true;
 
     /// <summary>True once the tween ran to its end.</summary>
@@ -37,7 +39,10 @@ public abstract class Tween
     /// <summary>The object whose destruction kills the tween, if any.</summary>
     public SceneObject? Link { get; private set; }
 
-    internal long CreatedFrame { get; }
+    internal long CreatedFrame { get; private set; }
+
+    /// <summary>True while the runner's list holds the tween (a finished one leaves it at the end of the tween phase).</summary>
+    internal bool IsListed { get; set; }
 
     /// <summary>Sets the easing curve.</summary>
     public Tween SetEase(Ease ease)
@@ -86,6 +91,20 @@ public abstract class Tween
 
     internal void Complete() => onComplete?.Invoke();
 
+    /// <summary>Makes the tween wait, inactive, until it is played.</summary>
+    internal void Park() => IsActive = false;
+
+    /// <summary>Starts the tween over, as a tween created in <paramref name="frame"/> with these settings.</summary>
+    internal void Restart(float duration, Ease ease, long frame)
+    {
+        Duration = Math.Max(0, duration);
+        Ease = ease;
+        CreatedFrame = frame;
+        elapsed = 0;
+        IsActive = true;
+        IsComplete = false;
+    }
+
     /// <summary>Writes the value at eased progress <paramref name="progress"/>.</summary>
     protected abstract void Apply(float progress);
 }
@@ -94,8 +113,8 @@ public abstract class Tween
 /// <typeparam name="T">The value type.</typeparam>
 public sealed class Tween<T> : Tween
 {
-    private readonly T start;
-    private readonly T end;
+    private T start;
+    private T end;
     private readonly Action<T> setter;
     private readonly Func<T, T, float, T> lerp;
 
@@ -113,6 +132,12 @@ public sealed class Tween<T> : Tween
 
     /// <summary>The value at the end.</summary>
     public T EndValue => end;
+
+    internal void SetRange(T from, T to)
+    {
+        start = from;
+        end = to;
+    }
 
     /// <inheritdoc />
     protected override void Apply(float progress) => setter(lerp(start, end, progress));

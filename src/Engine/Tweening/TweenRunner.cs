@@ -33,23 +33,49 @@ public sealed class TweenRunner
 
     /// <summary>Tweens a float read by <paramref name="getter"/> now towards <paramref name="end"/>.</summary>
     public Tween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Add(new Tween<float>(getter(), end, setter, static (a, b, t) => a + (b - a) * t, duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<float>(getter(), end, setter, LerpFloat, duration, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Tweens a 2D vector.</summary>
     public Tween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Add(new Tween<Vector2>(getter(), end, setter, static (a, b, t) => Vector2.Lerp(a, b, t), duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<Vector2>(getter(), end, setter, LerpVector2, duration, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Tweens a 3D vector (positions, scales).</summary>
     public Tween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Add(new Tween<Vector3>(getter(), end, setter, static (a, b, t) => Vector3.Lerp(a, b, t), duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<Vector3>(getter(), end, setter, LerpVector3, duration, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Tweens a colour channel by channel.</summary>
     public Tween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Add(new Tween<Color>(getter(), end, setter, static (a, b, t) => Color.Lerp(a, b, t), duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<Color>(getter(), end, setter, LerpColor, duration, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Tweens a rotation along the shortest arc.</summary>
     public Tween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Add(new Tween<Quaternion>(getter(), end, setter, static (a, b, t) => Quaternion.Slerp(a, b, t), duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<Quaternion>(getter(), end, setter, LerpQuaternion, duration, DefaultEase, world.Clock.FrameCount));
+
+    /// <summary>
+    /// Makes a float tween that waits until <see cref="Play{T}"/> starts it; it can be played again
+    /// whenever it finished or was killed. Made once (when its owner is created), it lets a path that
+    /// runs on every event tween without allocating. Its link and callbacks stay across plays.
+    /// </summary>
+    public Tween<float> Prepare(Action<float> setter) => Parked(new Tween<float>(0f, 0f, setter, LerpFloat, 0f, DefaultEase, world.Clock.FrameCount));
+
+    /// <summary>Makes a 3D vector tween that waits until it is played (see <see cref="Prepare(Action{float})"/>).</summary>
+    public Tween<Vector3> Prepare(Action<Vector3> setter) => Parked(new Tween<Vector3>(default, default, setter, LerpVector3, 0f, DefaultEase, world.Clock.FrameCount));
+
+    /// <summary>Makes a colour tween that waits until it is played (see <see cref="Prepare(Action{float})"/>).</summary>
+    public Tween<Color> Prepare(Action<Color> setter) => Parked(new Tween<Color>(default, default, setter, LerpColor, 0f, DefaultEase, world.Clock.FrameCount));
+
+    /// <summary>
+    /// Plays a prepared tween from <paramref name="start"/> to <paramref name="end"/> over
+    /// <paramref name="duration"/> seconds with the default easing, exactly as a tween made now with
+    /// <c>To</c>: from the next frame on. A tween still playing starts over.
+    /// </summary>
+    public Tween<T> Play<T>(Tween<T> tween, T start, T end, float duration)
+    {
+        tween.SetRange(start, end);
+        tween.Restart(duration, DefaultEase, world.Clock.FrameCount);
+        if (!tween.IsListed) Add(tween);
+        return tween;
+    }
 
     /// <summary>Moves a transform's world position to <paramref name="end"/>; linked to the transform's object.</summary>
     public Tween<Vector3> Move(Transform transform, Vector3 end, float duration)
@@ -77,6 +103,13 @@ public sealed class TweenRunner
     private T Add<T>(T tween) where T : Tween
     {
         tweens.Add(tween);
+        tween.IsListed = true;
+        return tween;
+    }
+
+    private static T Parked<T>(T tween) where T : Tween
+    {
+        tween.Park();
         return tween;
     }
 
@@ -111,6 +144,24 @@ public sealed class TweenRunner
             }
         }
         completed.Clear();
-        tweens.RemoveAll(static t => !t.IsActive);
+        // finished tweens leave the list; a prepared one played again meanwhile stays
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive) tweens[kept++] = t;
+            else t.IsListed = false;
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
+
+    private static float LerpFloat(float a, float b, float t) => a + (b - a) * t;
+
+    private static Vector2 LerpVector2(Vector2 a, Vector2 b, float t) => Vector2.Lerp(a, b, t);
+
+    private static Vector3 LerpVector3(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, t);
+
+    private static Color LerpColor(Color a, Color b, float t) => Color.Lerp(a, b, t);
+
+    private static Quaternion LerpQuaternion(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, t);
 }

@@ -76,6 +76,12 @@ public sealed class Canvas : Component
         set => sortOrder = value;
     }
 
+    /// <summary>The element tree the event system walks, read again when the hierarchy below changes.</summary>
+    internal CanvasElements Elements { get; } = new();
+
+    /// <summary>The camera distance the event system sorts by, measured once per pass.</summary>
+    internal float SortDistance { get; set; }
+
     /// <summary>The camera of a world-space canvas; when null, the event system's <see cref="EventSystem.WorldCamera"/>, else the main camera.</summary>
     public IUiCamera? WorldCamera { get; set; }
 
@@ -153,10 +159,35 @@ public sealed class Canvas : Component
         return true;
     }
 
-    /// <summary>The distance from the camera (world-space canvases draw far to near); 0 for screen space.</summary>
-    internal float CameraDistance()
+    /// <summary>
+    /// The event system's pass: the canvas rectangle and the matrix to the screen from the canvas's
+    /// own rect transform and the camera the pass resolved once (used unless this canvas names its own).
+    /// </summary>
+    internal bool TryGetCanvasToScreen(RectTransform rt, IUiCamera? passCamera, out Rect rootRect, out Matrix3x2 canvasToScreen)
     {
-        var camera = ResolveCamera();
+        if (renderMode == CanvasRenderMode.ScreenSpace)
+        {
+            var scale = ScreenScaleFactor();
+            var (width, height) = ScreenSize();
+            rootRect = new Rect(0, 0, width / scale, height / scale);
+            canvasToScreen = Matrix3x2.CreateScale(scale);
+            return true;
+        }
+        var size = rt.SizeDelta;
+        rootRect = new Rect(0, 0, Math.Max(size.X, 0), Math.Max(size.Y, 0));
+        if (!TryProject(WorldCamera ?? passCamera, rootRect, out var origin, out var pixels))
+        {
+            canvasToScreen = default;
+            return false;
+        }
+        canvasToScreen = Matrix3x2.CreateTranslation(-rootRect.PointAt(rt.Pivot)) * Matrix3x2.CreateScale(pixels) * Matrix3x2.CreateTranslation(origin);
+        return true;
+    }
+
+    /// <summary>The distance from the camera (world-space canvases draw far to near); 0 for screen space.</summary>
+    internal float CameraDistance(IUiCamera? passCamera)
+    {
+        var camera = WorldCamera ?? passCamera;
         return renderMode == CanvasRenderMode.WorldSpace && camera != null ? Vector3.Distance(camera.Position, Transform.Position) : 0f;
     }
 
@@ -195,15 +226,16 @@ public sealed class Canvas : Component
     }
 
     // the projected pivot and the pixels per canvas unit, measured along the camera's up axis
-    private bool TryProject(out Vector2 origin, out float scale)
+    private bool TryProject(out Vector2 origin, out float scale) => TryProject(ResolveCamera(), RootRect, out origin, out scale);
+
+    private bool TryProject(IUiCamera? camera, Rect rootRect, out Vector2 origin, out float scale)
     {
         origin = default;
         scale = 0;
-        var camera = ResolveCamera();
         if (camera == null) return false;
         var position = Transform.Position;
         var unit = Transform.LossyScale.X;
-        var height = Math.Max(RootRect.Height, 1f);
+        var height = Math.Max(rootRect.Height, 1f);
         if (!camera.TryWorldToScreen(position, out origin) || !camera.TryWorldToScreen(position + camera.Up * (unit * height), out var top)) return false;
         scale = Vector2.Distance(origin, top) / height;
         return scale > 0;

@@ -33,6 +33,7 @@ public sealed class EventSystem
     private readonly PointerState mouse = new(MousePointerId);
     private readonly Comparison<Canvas> canvasComparison;
     private readonly Comparison<VerticalLayoutGroup> depthComparison;
+    private IUiCamera? passCamera;
 
     internal EventSystem(World world)
     {
@@ -41,6 +42,7 @@ public sealed class EventSystem
         depthComparison = (a, b) => Depth(a.Transform).CompareTo(Depth(b.Transform));
         pointers.Add(mouse);
         world.FrameStartHooks.Add(ProcessFrame);
+        world.HierarchyChanged = OnHierarchyChanged;
     }
 
     /// <summary>Raised with the screen position (pixels, bottom-left origin) when a pointer goes down on no UI element and no joystick area: the seam for pressing objects in the 3D world.</summary>
@@ -84,6 +86,9 @@ public sealed class EventSystem
         for (var i = 0; i < scrollViews.Count; i++) scrollViews[i].ClampContent();
         drawOrder.Clear();
         drawOrder.AddRange(canvases);
+        // each world-space canvas's distance once per pass, not once per comparison
+        passCamera = WorldCamera ?? Rendering.Camera.GetMain(world);
+        for (var i = 0; i < drawOrder.Count; i++) drawOrder[i].SortDistance = drawOrder[i].CameraDistance(passCamera);
         drawOrder.Sort(canvasComparison);
         elements.Clear();
         for (var i = 0; i < drawOrder.Count; i++) AddCanvas(drawOrder[i]);
@@ -100,7 +105,11 @@ public sealed class EventSystem
         return index >= 0 ? elements[index].RectTransform : joystick?.SceneObject.GetComponent<RectTransform>();
     }
 
-    internal void Register(Canvas canvas) => canvases.Add(canvas);
+    internal void Register(Canvas canvas)
+    {
+        canvases.Add(canvas);
+        canvas.Elements.Dirty = true;
+    }
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
@@ -458,51 +467,22 @@ public sealed class EventSystem
     private void AddCanvas(Canvas canvas)
     {
         var root = canvas.SceneObject;
-        var rt = root.GetComponent<RectTransform>();
-        if (rt == null || !root.ActiveInHierarchy || rt.ParentRectTransform != null) return;
-        if (!canvas.TryGetCanvasToScreen(out var toScreen)) return;
-        Visit(root, canvas, canvas.RootRect, toScreen, isRoot: true, 1f, true, default, false, null);
+        if (!root.ActiveInHierarchy) return;
+        var tree = canvas.Elements;
+        if (tree.Dirty) tree.Rebuild(root);
+        var rt = tree.Root;
+        if (rt == null || rt.ParentRectTransform != null) return;
+        if (!canvas.TryGetCanvasToScreen(rt, passCamera, out var rootRect, out var toScreen)) return;
+        tree.AppendElements(canvas, rootRect, toScreen, elements);
     }
 
-    private void Visit(SceneObject obj, Canvas canvas, Rect parentRect, Matrix3x2 parentToScreen, bool isRoot, float alpha, bool blocks, Rect clip, bool clipped, Joystick? joystick)
+    // a UI element changed: the canvas at the top of its element tree reads its tree again
+    private static void OnHierarchyChanged(SceneObject obj)
     {
-        var rt = obj.GetComponent<RectTransform>();
-        if (rt == null) return;
-        Rect rect;
-        Matrix3x2 toScreen;
-        if (isRoot)
-        {
-            rect = parentRect;
-            toScreen = parentToScreen;
-        }
-        else
-        {
-            rect = UiLayout.Place(parentRect, rt);
-            toScreen = UiLayout.LocalMatrix(rt, rect) * parentToScreen;
-        }
-        var group = obj.GetComponent<CanvasGroup>();
-        if (group is { Enabled: true })
-        {
-            alpha *= group.Alpha;
-            blocks &= group.BlocksRaycasts;
-        }
-        if (alpha <= 0) return;
-        var ownJoystick = obj.GetComponent<Joystick>();
-        if (ownJoystick is { Enabled: true }) joystick = ownJoystick;
-        var element = new UiElement(rt, canvas, rect, toScreen, alpha, clip, clipped, blocks, joystick);
-        elements.Add(element);
-        if (element.ScrollView != null)
-        {
-            var bounds = UiLayout.Bounds(rect, toScreen);
-            clip = clipped ? clip.Intersect(bounds) : bounds;
-            clipped = true;
-        }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i].SceneObject;
-            if (child.ActiveInHierarchy) Visit(child, canvas, rect, toScreen, isRoot: false, alpha, blocks, clip, clipped, joystick);
-        }
+        var top = obj.Transform;
+        for (var t = top.Parent; t != null && t.SceneObject.IsUiNode; t = t.Parent) top = t;
+        var canvas = top.SceneObject.GetComponent<Canvas>();
+        if (canvas != null) canvas.Elements.Dirty = true;
     }
 
     // world-space canvases first, far to near; then screen-space ones by sort order; ties by creation
@@ -515,7 +495,7 @@ public sealed class EventSystem
         if (bySort != 0) return bySort;
         if (aWorld)
         {
-            var byDistance = b.CameraDistance().CompareTo(a.CameraDistance());
+            var byDistance = b.SortDistance.CompareTo(a.SortDistance);
             if (byDistance != 0) return byDistance;
         }
         return a.CreationOrder.CompareTo(b.CreationOrder);

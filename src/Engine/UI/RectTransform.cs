@@ -20,6 +20,8 @@ public sealed class RectTransform : Component
     [Designer] private Vector2 anchoredPosition;
     [Designer] private Vector2 sizeDelta = new(100, 100);
 
+    internal override bool MarksUiNode => true;
+
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle (default the centre).</summary>
     public Vector2 AnchorMin
     {

@@ -10,7 +10,8 @@ namespace HavocForge.Engine.UI;
 /// </summary>
 public readonly struct UiElement
 {
-    internal UiElement(RectTransform rectTransform, Canvas canvas, Rect rect, Matrix3x2 canvasToScreen, float alpha, Rect clipRect, bool isClipped, bool blocksRaycasts, Joystick? joystick)
+    internal UiElement(RectTransform rectTransform, Canvas canvas, Rect rect, Matrix3x2 canvasToScreen, float alpha, Rect clipRect, bool isClipped, bool blocksRaycasts, Joystick? joystick,
+        Image? image, TextLabel? text, Selectable? selectable, ScrollView? scrollView)
     {
         RectTransform = rectTransform;
         Canvas = canvas;
@@ -21,11 +22,10 @@ public readonly struct UiElement
         IsClipped = isClipped;
         BlocksRaycasts = blocksRaycasts;
         Joystick = joystick;
-        var obj = rectTransform.SceneObject;
-        Image = Enabled(obj.GetComponent<Image>());
-        Text = Enabled(obj.GetComponent<TextLabel>());
-        Selectable = Enabled(obj.GetComponent<Selectable>());
-        ScrollView = Enabled(obj.GetComponent<ScrollView>());
+        Image = image;
+        Text = text;
+        Selectable = selectable;
+        ScrollView = scrollView;
     }
 
     /// <summary>The element's rect transform.</summary>
@@ -73,6 +73,4 @@ public readonly struct UiElement
     /// <summary>True when the screen point lies on the element and inside its clipping.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         (!IsClipped || ClipRect.Contains(screenPoint)) && UiLayout.Contains(Rect, CanvasToScreen, screenPoint);
-
-    private static T? Enabled<T>(T? component) where T : Component => component is { Enabled: true } ? component : null;
 }

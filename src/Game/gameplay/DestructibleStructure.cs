@@ -30,6 +30,8 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     private int stageIndex;
     private SceneObject? currentVisuals;
     private Tween? damageColorTween;
+    private Tween<Color>? flashIn;
+    private Tween<Color>? flashOut;
     private Material? damageRendererMaterial;
     private Collider? structureCollider;
 
@@ -81,6 +83,12 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         damageRendererMaterial = damageRenderers[0].SharedMaterial?.Clone($"{SceneObject.Name} damage") ?? new Material($"{SceneObject.Name} damage");
         foreach (var r in damageRenderers)
             if (r != null) r.SharedMaterial = damageRendererMaterial;
+        // the flash's two tweens are made once and played on every hit, so a hit allocates nothing
+        var material = damageRendererMaterial;
+        flashIn = Tweens.Prepare((Color c) => material.Color = c);
+        flashOut = Tweens.Prepare((Color c) => material.Color = c);
+        flashIn.SetLink(SceneObject).OnComplete(FlashBack);
+        flashOut.SetLink(SceneObject).OnComplete(() => damageColorTween = null);
     }
 
     /// <inheritdoc />
@@ -115,17 +123,11 @@ public sealed class DestructibleStructure : Component, IDamageReciever
 
     private void Flash()
     {
-        if (damageColorTween != null || damageRendererMaterial == null) return;
-        var material = damageRendererMaterial;
-        damageColorTween = Tweens.To(() => material.Color, c => material.Color = c, damageColor, 0.1f)
-            .SetLink(SceneObject)
-            .OnComplete(() =>
-            {
-                damageColorTween = Tweens.To(() => material.Color, c => material.Color = c, Color.White, 0.1f)
-                    .SetLink(SceneObject)
-                    .OnComplete(() => damageColorTween = null);
-            });
+        if (damageColorTween != null || damageRendererMaterial == null || flashIn == null) return;
+        damageColorTween = Tweens.Play(flashIn, damageRendererMaterial.Color, damageColor, 0.1f);
     }
+
+    private void FlashBack() => damageColorTween = Tweens.Play(flashOut!, damageRendererMaterial!.Color, Color.White, 0.1f);
 
     private void DestroyStructure(SceneObject source)
     {

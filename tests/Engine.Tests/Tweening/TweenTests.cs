@@ -135,4 +135,47 @@ public sealed class TweenTests
         Assert.Single(t.Errors);
         Assert.Contains("InvalidOperationException: no", t.Errors[0]);
     }
+    [Fact]
+    public void A_prepared_tween_plays_as_a_new_tween_would_every_time_it_is_played_and_allocates_nothing_per_play()
+    {
+        var t = new TestWorld(frameTime: 0.1);
+        var value = 2f;
+        var calls = new List<string>();
+        var prepared = t.World.Tweens.Prepare((float v) => { value = v; calls.Add($"{t.World.Clock.FrameCount} set {v}"); });
+        prepared.OnComplete(() => calls.Add($"{t.World.Clock.FrameCount} done {value}"));
+        t.World.Tweens.DefaultEase = Ease.Linear;
+        t.Step(2);
+        Assert.Empty(calls); // it waits until played
+        Assert.Equal(0, t.World.Tweens.ActiveCount);
+
+        t.World.Tweens.Play(prepared, 2f, 4f, 0.4f);
+        t.Step(6);
+        Assert.Equal(["3 set 2.5", "4 set 3", "5 set 3.5", "6 set 4", "6 done 4"], calls);
+
+        // played again once finished, and again while it plays: it starts over each time
+        calls.Clear();
+        t.World.Tweens.Play(prepared, 4f, 3f, 0.2f);
+        t.Step();
+        t.World.Tweens.Play(prepared, 0f, 1f, 0.2f);
+        t.Step(3);
+        Assert.Equal(["9 set 3.5", "10 set 0.5", "11 set 1", "11 done 1"], calls);
+        Assert.Equal(0, t.World.Tweens.ActiveCount);
+
+        // a tween played from its own completion goes on from the next frame, and plays cost nothing
+        var bounces = 0;
+        var bounce = t.World.Tweens.Prepare((float _) => { });
+        bounce.OnComplete(() => { if (++bounces < 100) t.World.Tweens.Play(bounce, 0f, 1f, 0.1f); });
+        t.World.Tweens.Play(bounce, 0f, 1f, 0.1f);
+        t.Step(5);
+        // the runtime may charge a stray frame with bytes of its own while other tests run; a real allocation shows in every play
+        var allocating = 0;
+        for (var i = 0; i < 50; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            t.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+        }
+        Assert.True(allocating <= 2, $"{allocating} of 50 frames allocated");
+        Assert.Equal(55, bounces);
+    }
 }

@@ -187,4 +187,23 @@ public sealed class DestructibleStructureTests
         Assert.Equal(190, structure.CurrentHealth);
         Assert.NotEqual(Color.White, structure.DestructionStages[0].Visuals!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
     }
+    [Fact]
+    public void Hits_again_and_again_flash_the_structure_without_allocating()
+    {
+        var structure = Ready([0], maxHealth: 1_000_000);
+        var source = level.MakeSource("rival", player: false);
+        var material = structure.damageRenderers[0].SharedMaterial!;
+        var hit = LevelFixture.Damage(1);
+        var frame = 0;
+        var reddened = 0;
+        // a hit every five frames: the flash runs red and back and starts again once it is back
+        level.World.FrameStartHooks.Add(() =>
+        {
+            if (++frame % 5 == 0) structure.RecieveDamage(hit, source);
+            if (material.Color == structure.damageColor) reddened++;
+        });
+        level.Runner.RunFrames(60);
+        Assert.InRange(reddened, 4, 6);
+        FrameAllocations.AssertSteadyStateAllocatesNothing(level.Runner, 5);
+    }
 }
