@@ -193,7 +193,7 @@ internal static class Launcher
         var runner = new HeadlessRunner(world, frameTime, script);
         var figures = new FrameFigures(frames);
         var wall = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++)
+        for (long i = 0; i < frames && !world.QuitRequested; i++)
         {
             figures.BeginFrame();
             runner.Step();
