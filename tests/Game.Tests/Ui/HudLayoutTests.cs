@@ -75,6 +75,34 @@ public sealed class HudLayoutTests
         Assert.True(checkedAtEdge > 60, $"only {checkedAtEdge} placements were held at an edge");
     }
 
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_pause_menu_and_the_settings_fit_the_screen_and_their_rows_and_buttons_stay_apart(int width, int height)
+    {
+        var hud = new HudScreen(width, height).Playing();
+        var pause = hud.World.GlobalContainer.Resolve<PauseManager>();
+        Assert.True(pause.Pause());
+        hud.Runner.Step();
+        var screen = new Rect(0, 0, width, height);
+        foreach (var button in hud.World.Scenes.GlobalScene.FindFirst<PausePanel>()!.SceneObject.GetComponentsInChildren<ButtonBase>())
+            Assert.True(Inside(button.GetComponent<RectTransform>()!.ScreenRect, screen), $"{button.SceneObject.Name} leaves the {width}x{height} screen");
+        pause.OpenSettings();
+        hud.Runner.Step();
+        var panel = hud.World.GlobalContainer.Resolve<SettingsPanel>();
+        var rects = new List<(string Name, Rect Rect)>();
+        foreach (var s in panel.SceneObject.GetComponentsInChildren<Selectable>())
+        {
+            if (s.Transform.Parent?.SceneObject.GetComponent<Selectable>() != null) continue;
+            rects.Add((s.SceneObject.Name, s.GetComponent<RectTransform>()!.ScreenRect));
+        }
+        Assert.True(rects.Count > 25, $"only {rects.Count} rows and buttons");
+        foreach (var (name, rect) in rects)
+            Assert.True(Inside(rect, screen), $"{name} at {rect} leaves the {width}x{height} screen");
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} overlaps {rects[j].Name} at {width}x{height}");
+    }
+
     private static bool Inside(Rect r, Rect screen) => r.X >= screen.X - 0.5f && r.Y >= screen.Y - 0.5f && r.XMax <= screen.XMax + 0.5f && r.YMax <= screen.YMax + 0.5f;
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;

@@ -17,9 +17,9 @@ internal static class SettingsCanvas
     public const int SortOrder = 510;
 
     private const float COLUMN_WIDTH = 730;
-    private const float ROW_HEIGHT = 56;
-    private const float ROW_STEP = 62;
-    private const float HEADER_STEP = 52;
+    private const float ROW_HEIGHT = 50;
+    private const float ROW_STEP = 56;
+    private const float HEADER_STEP = 48;
 
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Slate = Color.FromHex("#4A5A7A");
@@ -40,7 +40,7 @@ internal static class SettingsCanvas
         card.OutlineWidth = 5;
         card.ShadowColor = new Color(0, 0, 0, 0.45f);
         card.ShadowOffset = new Vector2(0, -10);
-        var cardRt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, Vector2.Zero, new Vector2(2 * COLUMN_WIDTH + 100, 1000));
+        var cardRt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, Vector2.Zero, new Vector2(2 * COLUMN_WIDTH + 100, 940));
         var title = Text(cardRt, "Title", "SETTINGS", 64, Gold);
         title.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -22), new Vector2(800, 80));
 
@@ -73,13 +73,15 @@ internal static class SettingsCanvas
         help.Bold = false;
         help.Wrap = true;
         help.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -y), new Vector2(COLUMN_WIDTH, 80));
+        y += 120;
 
-        var back = GameButtons.Create<ActionButton>(cardRt, "Back", "BACK", Slate, new Vector2(320, 84), GameButtons.Back);
-        back.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 30), new Vector2(320, 84));
-        var keys = Text(cardRt, "Keys Hint", "Esc or East: back", 26, new Color(1, 1, 1, 0.55f));
+        // under the keys, clear of the left column's rows
+        var back = GameButtons.Create<ActionButton>(right, "Back", "BACK", Slate, new Vector2(320, 84), GameButtons.Back);
+        back.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -y), new Vector2(320, 84));
+        y += 96;
+        var keys = Text(right, "Keys Hint", "Esc or East: back", 26, new Color(1, 1, 1, 0.55f));
         keys.Bold = false;
-        keys.HorizontalAlignment = HorizontalAlignment.Right;
-        keys.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomRight, new Vector2(-50, 52), new Vector2(400, 40));
+        keys.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -y), new Vector2(COLUMN_WIDTH, 40));
 
         var navigation = cardRt.SceneObject.AddComponent<PanelNavigation>();
         navigation.First = first;
@@ -112,11 +114,11 @@ internal static class SettingsCanvas
         var label = Text(rt, "Name", name, 30, Color.White);
         label.Bold = false;
         label.HorizontalAlignment = HorizontalAlignment.Left;
-        label.SceneObject.GetComponent<RectTransform>()!.Stretch(22, 0, 300, 0);
+        label.SceneObject.GetComponent<RectTransform>()!.Stretch(22, 0, 360, 0);
         var value = Text(rt, "Value", "", 30, ValueColor);
         value.HorizontalAlignment = HorizontalAlignment.Right;
         value.ShrinkToFit = true;
-        value.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-22, 0), new Vector2(volume ? 90 : 290, ROW_HEIGHT));
+        value.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-22, 0), new Vector2(volume ? 90 : 340, ROW_HEIGHT));
         var row = background.SceneObject.AddComponent<SettingRow>();
         row.setting = setting;
         row.valueText = value;
