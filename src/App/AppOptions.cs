@@ -9,7 +9,7 @@ internal sealed class AppOptions
         Usage: HavocForge [options]
           --headless            run without a window (no display needed)
           --frames N            stop after N frames (at most 60000000)
-          --seconds S           stop after S seconds of game time (at most 1000000)
+          --seconds S           stop after S seconds of the run, time paused included (at most 1000000)
           --scene NAME          open the named scene directly
           --data-dir DIR        keep saves and the log in DIR
           --seed N              seed of the game's random numbers (default 1)
