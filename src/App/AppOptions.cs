@@ -9,7 +9,7 @@ internal sealed class AppOptions
         Usage: HavocForge [options]
           --headless            run without a window (no display needed)
           --frames N            stop after N frames (at most 60000000)
-          --seconds S           stop after S seconds of game time (at most 1000000)
+          --seconds S           stop after S seconds of the run, time paused included (at most 1000000)
           --scene NAME          open the named scene directly
           --data-dir DIR        keep saves and the log in DIR
           --seed N              seed of the game's random numbers (default 1)
@@ -17,9 +17,9 @@ internal sealed class AppOptions
           --screenshot PATH     write the last frame to PATH; fails when it is blank (window only)
           --record-input FILE   write what the player did as an input script (window only)
           --audio-out FILE      mix what the game plays into a 16-bit stereo WAV (also headless)
-          --quality low|high    rendering quality (default: low on a software renderer; window only)
-          --width W --height H  screen size in pixels, 160 to 16384 (default 1280x720)
-          --fps N               frame-rate cap of the window, 1 to 1000 (default 60; window only)
+          --quality low|high    rendering quality (default: the settings', else low on a software renderer; window only)
+          --width W --height H  screen size in pixels, 160 to 16384 (default: the window as it was left, else 1280x720)
+          --fps N               frame-rate cap of the window, 1 to 1000 (default: the settings', 60; window only)
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones (window only)
           --no-instancing       draw every object on its own (to measure what instancing saves; window only)
           --autoplay            the autopilot plays the game through its input (menu, levels, ads, end screens)
@@ -54,6 +54,12 @@ internal sealed class AppOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public int Fps { get; private set; } = 60;
+
+    /// <summary>True when --width or --height was given: the window opens at that size, not at the one the player left it at.</summary>
+    public bool SizeGiven { get; private set; }
+
+    /// <summary>True when --fps was given: it caps the frames instead of the player's setting.</summary>
+    public bool FpsGiven { get; private set; }
     public bool FixedStep { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
@@ -98,9 +104,9 @@ internal sealed class AppOptions
                         o.Quality = Value();
                         if (o.Quality is not ("low" or "high")) throw new FormatException("--quality takes low or high");
                         break;
-                    case "--width": o.Width = (int)Whole(a, Value(), 160, 16384); break;
-                    case "--height": o.Height = (int)Whole(a, Value(), 160, 16384); break;
-                    case "--fps": o.Fps = (int)Whole(a, Value(), 1, 1000); break;
+                    case "--width": o.Width = (int)Whole(a, Value(), 160, 16384); o.SizeGiven = true; break;
+                    case "--height": o.Height = (int)Whole(a, Value(), 160, 16384); o.SizeGiven = true; break;
+                    case "--fps": o.Fps = (int)Whole(a, Value(), 1, 1000); o.FpsGiven = true; break;
                     case "--fixed-step": o.FixedStep = true; break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--levels": o.Levels = (int)Whole(a, Value(), 1, 10_000); break;

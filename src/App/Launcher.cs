@@ -197,7 +197,7 @@ internal static class Launcher
         var figures = new FrameFigures(autopilot != null ? 4096 : frames);
         var scenes = new SceneTimer(world);
         var wall = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++)
+        for (long i = 0; i < frames && !world.QuitRequested; i++)
         {
             autopilot?.Plan();
             if (autopilot?.IsDone == true) break;

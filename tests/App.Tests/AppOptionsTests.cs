@@ -51,6 +51,16 @@ public sealed class AppOptionsTests
     public void The_data_folder_is_found_even_when_other_options_are_wrong(string line, string? folder) =>
         Assert.Equal(folder, AppOptions.FindDataDir(Args(line)));
 
+    [Theory]
+    [InlineData("--scene physics", false, false)]
+    [InlineData("--width 800", true, false)]
+    [InlineData("--height 600 --fps 30", true, true)]
+    public void A_size_or_a_cap_given_on_the_command_line_wins_over_the_players_settings(string line, bool size, bool fps)
+    {
+        var options = AppOptions.Parse(Args(line), out _);
+        Assert.Equal((size, fps), (options.SizeGiven, options.FpsGiven));
+    }
+
     // "|" stands for an empty argument
     private static string[] Args(string line) => line.Split(' ').Select(a => a == "|" ? "" : a).ToArray();
 }

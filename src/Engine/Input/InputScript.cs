@@ -18,6 +18,7 @@ namespace HavocForge.Engine.Input;
 /// <item><c>stick left 0.5 -1</c> (a gamepad stick; connects a gamepad)</item>
 /// <item><c>button-down South</c>, <c>button-up South</c> (gamepad buttons)</item>
 /// <item><c>touch 0 began 100 200</c> (finger, phase, position)</item>
+/// <item><c>focus lost</c>, <c>focus gained</c> (the window loses or gets back the keyboard focus)</item>
 /// </list>
 /// Numbers must be finite and in range: positions within ±<see cref="MaxPixels"/>, sticks from -1
 /// to 1, wheel notches within ±<see cref="MaxWheelNotches"/>, finger ids from 0 to <see cref="MaxFingerId"/>.
@@ -160,6 +161,7 @@ public sealed class InputScript
             case "touch":
                 input.AddTouch(new Touch(int.Parse(a[0], CultureInfo.InvariantCulture), new Vector2(Float(a[2]), Float(a[3])), Vector2.Zero, Enum.Parse<TouchPhase>(a[1], true)));
                 break;
+            case "focus": input.SetFocus(a[0].Equals("gained", StringComparison.OrdinalIgnoreCase)); break;
         }
     }
 
@@ -222,8 +224,12 @@ public sealed class InputScript
                 Number(args[2], -MaxPixels, MaxPixels);
                 Number(args[3], -MaxPixels, MaxPixels);
                 break;
+            case "focus":
+                Expect(1, "lost or gained");
+                if (args[0].ToLowerInvariant() is not ("lost" or "gained")) throw new InputScriptException($"{where}: expected \"lost\" or \"gained\", found \"{args[0]}\".");
+                break;
             default:
-                throw new InputScriptException($"{where}: unknown command \"{parts[1]}\" (key-down, key-up, pointer-move, pointer-down, pointer-up, wheel, stick, button-down, button-up, touch).");
+                throw new InputScriptException($"{where}: unknown command \"{parts[1]}\" (key-down, key-up, pointer-move, pointer-down, pointer-up, wheel, stick, button-down, button-up, touch, focus).");
         }
         return new InputEvent(frame, command, args);
     }
