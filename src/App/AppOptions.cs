@@ -9,7 +9,7 @@ internal sealed class AppOptions
         Usage: HavocForge [options]
           --headless            run without a window (no display needed)
           --frames N            stop after N frames (at most 60000000)
-          --seconds S           stop after S seconds of game time (at most 1000000)
+          --seconds S           stop after S seconds of the run, time paused included (at most 1000000)
           --scene NAME          open the named scene directly
           --data-dir DIR        keep saves and the log in DIR
           --seed N              seed of the game's random numbers (default 1)
@@ -17,11 +17,13 @@ internal sealed class AppOptions
           --screenshot PATH     write the last frame to PATH; fails when it is blank (window only)
           --record-input FILE   write what the player did as an input script (window only)
           --audio-out FILE      mix what the game plays into a 16-bit stereo WAV (also headless)
-          --quality low|high    rendering quality (default: low on a software renderer; window only)
-          --width W --height H  screen size in pixels, 160 to 16384 (default 1280x720)
-          --fps N               frame-rate cap of the window, 1 to 1000 (default 60; window only)
+          --quality low|high    rendering quality (default: the settings', else low on a software renderer; window only)
+          --width W --height H  screen size in pixels, 160 to 16384 (default: the window as it was left, else 1280x720)
+          --fps N               frame-rate cap of the window, 1 to 1000 (default: the settings', 60; window only)
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones (window only)
           --no-instancing       draw every object on its own (to measure what instancing saves; window only)
+          --autoplay            the autopilot plays the game through its input (menu, levels, ads, end screens)
+          --levels N            with --autoplay: stop after N levels won (default: every level)
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --help                print this text
@@ -52,7 +54,15 @@ internal sealed class AppOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public int Fps { get; private set; } = 60;
+
+    /// <summary>True when --width or --height was given: the window opens at that size, not at the one the player left it at.</summary>
+    public bool SizeGiven { get; private set; }
+
+    /// <summary>True when --fps was given: it caps the frames instead of the player's setting.</summary>
+    public bool FpsGiven { get; private set; }
     public bool FixedStep { get; private set; }
+    public bool Autoplay { get; private set; }
+    public int? Levels { get; private set; }
     public bool Benchmark { get; private set; }
     public float? RenderScale { get; private set; }
     public bool Help { get; private set; }
@@ -94,10 +104,12 @@ internal sealed class AppOptions
                         o.Quality = Value();
                         if (o.Quality is not ("low" or "high")) throw new FormatException("--quality takes low or high");
                         break;
-                    case "--width": o.Width = (int)Whole(a, Value(), 160, 16384); break;
-                    case "--height": o.Height = (int)Whole(a, Value(), 160, 16384); break;
-                    case "--fps": o.Fps = (int)Whole(a, Value(), 1, 1000); break;
+                    case "--width": o.Width = (int)Whole(a, Value(), 160, 16384); o.SizeGiven = true; break;
+                    case "--height": o.Height = (int)Whole(a, Value(), 160, 16384); o.SizeGiven = true; break;
+                    case "--fps": o.Fps = (int)Whole(a, Value(), 1, 1000); o.FpsGiven = true; break;
                     case "--fixed-step": o.FixedStep = true; break;
+                    case "--autoplay": o.Autoplay = true; break;
+                    case "--levels": o.Levels = (int)Whole(a, Value(), 1, 10_000); break;
                     case "--benchmark": o.Benchmark = true; break;
                     case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
@@ -117,6 +129,8 @@ internal sealed class AppOptions
                     error = $"{option} works only in the window; leave out --headless or {option}";
                     return o;
                 }
+        if (o.Levels != null && !o.Autoplay) error = "--levels goes with --autoplay";
+        else if (o.Autoplay && o.InputScript != null) error = "--autoplay and --input-script both drive the input: pass one of them";
         return o;
     }
 

@@ -16,8 +16,7 @@ internal static class GameSetup
     public static World CreateWorld(AppOptions options, string? dataDir, IKeyValueStore store, Log log)
     {
         var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, DataFolder = dataDir, ScreenWidth = options.Width, ScreenHeight = options.Height });
-        GameComposition.Install(world);
-        DevSceneCatalogue.Register(world.Scenes.Catalogue);
+        GameBoot.Install(world, moreScenes: DevSceneCatalogue.Register);
         return world;
     }
 

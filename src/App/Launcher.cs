@@ -130,12 +130,14 @@ internal static class Launcher
             {
                 if (!World.Scenes.Catalogue.Contains(scene))
                     return Refuse($"there is no scene \"{scene}\"; scenes: {string.Join(", ", World.Scenes.Catalogue.Names)}", "no such scene");
-                StartupErrorScreen.ShowOnFailure(World, World.Scenes.LoadAsync(scene), logPath);
+                StartupErrorScreen.ShowOnFailure(World, GameBoot.Open(World, scene), logPath);
             }
             WarningBanner.Show(World, GameSetup.StorageWarnings(store, dataDir));
 
-            var code = options.Headless ? RunHeadless(World, options, script, audioOut) : WindowHost.Run(World, options, script, audioOut);
+            var autopilot = options.Autoplay ? new Autopilot(World, options.Levels) : null;
+            var code = options.Headless ? RunHeadless(World, options, script, audioOut, autopilot) : WindowHost.Run(World, options, script, audioOut, autopilot);
             if (audioOut != null) Console.WriteLine($"audio: mixed {audioOut.Seconds:0.00} s into {options.AudioOut}");
+            if (autopilot != null && code is Done or ErrorsLogged && AutoplayReport.Print(autopilot) != 0) return (ErrorsLogged, "the autopilot's run failed");
             if (options.Headless) return (code, WithErrors(code, $"ran its {World.Clock.FrameCount} frames"));
             return (code, code == NoDisplay ? "no display" : WithErrors(code, WindowEnd()));
         }
@@ -186,23 +188,28 @@ internal static class Launcher
         }
     }
 
-    private static int RunHeadless(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut)
+    private static int RunHeadless(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot)
     {
         const double frameTime = 1.0 / 60.0;
-        var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : options.Benchmark ? AppOptions.BenchmarkFrames : 600);
-        var runner = new HeadlessRunner(world, frameTime, script);
-        var figures = new FrameFigures(frames);
+        // the autopilot plays until it is done unless a limit is given
+        var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : options.Benchmark ? AppOptions.BenchmarkFrames : autopilot != null ? long.MaxValue : 600);
+        var runner = new HeadlessRunner(world, frameTime, autopilot?.Hand.Script ?? script);
+        var figures = new FrameFigures(autopilot != null ? 4096 : frames);
+        var scenes = new SceneTimer(world);
         var wall = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++)
+        for (long i = 0; i < frames && !world.QuitRequested; i++)
         {
+            autopilot?.Plan();
+            if (autopilot?.IsDone == true) break;
             figures.BeginFrame();
             runner.Step();
+            scenes.FrameShown();
             audioOut?.Update(world);
             figures.EndUpdate();
             figures.EndFrame();
         }
         wall.Stop();
-        Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, frames):0.000} ms per frame); {figures.Summary()}");
+        Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, world.Clock.FrameCount):0.000} ms per frame); {figures.Summary()}");
         if (options.Benchmark) Console.WriteLine(figures.Report($"benchmark: headless, {world.Clock.FrameCount} frames at 1/60 s", window: false));
         if (world.Log.ErrorCount > 0)
         {

@@ -22,6 +22,9 @@ public sealed class AppOptionsTests
     [InlineData("--headless --fps 30", "--fps works only in the window; leave out --headless or --fps")]
     [InlineData("--headless --fixed-step", "--fixed-step works only in the window; leave out --headless or --fixed-step")]
     [InlineData("--headless --no-instancing", "--no-instancing works only in the window; leave out --headless or --no-instancing")]
+    [InlineData("--levels 3", "--levels goes with --autoplay")]
+    [InlineData("--autoplay --levels 0", "--levels takes a whole number from 1 to 10000, not \"0\"")]
+    [InlineData("--autoplay --input-script moves.txt", "--autoplay and --input-script both drive the input: pass one of them")]
     [InlineData("--bogus", "unknown option --bogus")]
     public void Options_that_are_out_of_range_or_make_no_sense_together_are_refused_naming_the_option(string line, string error)
     {
@@ -33,6 +36,7 @@ public sealed class AppOptionsTests
     [InlineData("--headless --seconds 1000000 --width 160 --height 16384")]
     [InlineData("--seconds 0.5 --screenshot x.png --record-input moves.txt --quality low --fps 1000 --fixed-step --no-instancing")]
     [InlineData("--headless --frames 60000000 --data-dir saves --seed -7 --scene physics --input-script moves.txt")]
+    [InlineData("--headless --autoplay --levels 12 --seed 3")]
     public void Options_within_their_ranges_are_taken(string line)
     {
         AppOptions.Parse(Args(line), out var error);
@@ -46,6 +50,16 @@ public sealed class AppOptionsTests
     [InlineData("--frames --data-dir", null)]
     public void The_data_folder_is_found_even_when_other_options_are_wrong(string line, string? folder) =>
         Assert.Equal(folder, AppOptions.FindDataDir(Args(line)));
+
+    [Theory]
+    [InlineData("--scene physics", false, false)]
+    [InlineData("--width 800", true, false)]
+    [InlineData("--height 600 --fps 30", true, true)]
+    public void A_size_or_a_cap_given_on_the_command_line_wins_over_the_players_settings(string line, bool size, bool fps)
+    {
+        var options = AppOptions.Parse(Args(line), out _);
+        Assert.Equal((size, fps), (options.SizeGiven, options.FpsGiven));
+    }
 
     // "|" stands for an empty argument
     private static string[] Args(string line) => line.Split(' ').Select(a => a == "|" ? "" : a).ToArray();

@@ -21,6 +21,9 @@ internal sealed unsafe class UiTextRenderer(UiFonts fonts)
     public bool LowDetail { get; set; }
     private byte[] utf8 = new byte[256];
 
+    /// <summary>The smallest text shrinking to fit goes down to, in screen pixels.</summary>
+    public const float MinimumPixels = 12f;
+
     public void Draw(TextLabel label, float width, float height, float alpha, float pixelsPerUnit)
     {
         var text = label.Characters;
@@ -31,12 +34,14 @@ internal sealed unsafe class UiTextRenderer(UiFonts fonts)
         Layout(font, text, size, wrapWidth);
         if (label.ShrinkToFit)
         {
+            // never below the smallest readable size (12 pixels), unless the label asks for less itself
+            var floor = Math.Min(label.FontSize, MinimumPixels / Math.Max(pixelsPerUnit, 1e-4f));
             // a few steps down are enough for titles and counters; wrapping makes the fit non-linear
-            for (var step = 0; step < 8 && !Fits(size, label.LineSpacing, width, height); step++)
+            for (var step = 0; step < 8 && size > floor && !Fits(size, label.LineSpacing, width, height); step++)
             {
                 var widest = Widest();
                 var ratio = Math.Min(widest > width ? width / widest : 1, TotalHeight(size, label.LineSpacing) > height ? height / TotalHeight(size, label.LineSpacing) : 1);
-                size *= Math.Clamp(ratio, 0.5f, 0.97f);
+                size = Math.Max(size * Math.Clamp(ratio, 0.5f, 0.97f), floor);
                 font = fonts.Pick(label.Bold, size * pixelsPerUnit);
                 Layout(font, text, size, wrapWidth);
             }

@@ -89,7 +89,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (source.IsPaused) voice.Pause();
         else if (source.IsPlaying) voice.Resume();
         else if (source.PlaybackPosition == 0) voice.Stop(); // stopped; a clip that ran out is left to finish on the device
-        voice.Set(source.Mute ? 0f : source.Volume, source.Pitch);
+        voice.Set(source.EffectiveVolume, source.Pitch);
     }
 
     private Sound BaseSound(AudioClip clip)

@@ -47,7 +47,9 @@ internal sealed class RaylibInput : IInputSource
     private Vector2 lastPointer = new(float.NaN);
     private Vector2 lastLeftStick;
     private Vector2 lastRightStick;
-    private bool focused = true;
+    // unknown until the first poll: a window that opens without the focus (a virtual screen has no
+    // window manager to give it) has lost nothing, so only a change after that reaches the game
+    private bool? focused;
 
     public RaylibInput(InputRecorder? recorder)
     {
@@ -105,12 +107,17 @@ internal sealed class RaylibInput : IInputSource
         var input = world.Input;
         var frame = world.Clock.FrameCount + 1;
         var nowFocused = Raylib.IsWindowFocused();
-        if (focused && !nowFocused)
+        if (focused == true && !nowFocused)
         {
             input.ReleaseAll();
             changes.Clear();
             Array.Clear(keyTracked);
             Array.Clear(buttonTracked);
+        }
+        if (focused is { } before && before != nowFocused)
+        {
+            input.SetFocus(nowFocused);
+            recorder?.Add(frame, "focus", nowFocused ? "gained" : "lost");
         }
         focused = nowFocused;
 

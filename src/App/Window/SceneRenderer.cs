@@ -169,6 +169,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         var texture = scaledTarget.Texture;
         Rlgl.DrawRenderBatchActive();
+        // in the drawable's pixels, also on a HiDPI display where raylib scales 2D drawing from window units
+        Rlgl.LoadIdentity();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, world.Screen.Width, world.Screen.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();

@@ -11,41 +11,48 @@ namespace HavocForge.App.Window;
 /// <summary>
 /// The desktop host: a resizable raylib window that feeds input and the real frame time to the
 /// world, draws its scene and UI, plays its audio and vibrates the gamepad, until the window is
-/// closed or the --frames / --seconds limit is reached.
+/// closed, the game quits or the --frames / --seconds limit is reached. The window follows the
+/// game's display settings (see <see cref="WindowDisplay"/>).
 /// </summary>
 internal sealed class WindowHost : IDisposable
 {
     private readonly World world;
     private readonly AppOptions options;
     private readonly InputScript? script;
+    private readonly Autopilot? autopilot;
     private readonly IAudioOutput? audioOut;
     private readonly InputRecorder? recorder;
     private readonly RaylibInput input;
     private readonly RaylibAudio audio = new();
     private readonly FrameGrabber grabber = new();
     private readonly UiDrawer ui = new();
+    private readonly WindowDisplay display;
     private SceneRenderer? scene;
     private bool windowOpen;
 
-    private WindowHost(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut)
+    private WindowHost(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot)
     {
         this.world = world;
         this.options = options;
-        this.script = script;
+        this.autopilot = autopilot;
+        this.script = autopilot?.Hand.Script ?? script;
         this.audioOut = audioOut;
         recorder = options.RecordInput != null ? new InputRecorder(options.RecordInput) : null;
         input = new RaylibInput(recorder);
+        // what the autopilot does is recorded as what a player does
+        if (autopilot != null && recorder != null) autopilot.Hand.Acted += e => recorder.Add(e.Frame, e.Command, e.Arguments);
+        display = new WindowDisplay(world, options);
     }
 
-    /// <summary>Runs the game in a window, also feeding <paramref name="audioOut"/> when given; returns the process exit code.</summary>
-    public static int Run(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut = null)
+    /// <summary>Runs the game in a window, also feeding <paramref name="audioOut"/> when given, played by <paramref name="autopilot"/> when given; returns the process exit code.</summary>
+    public static int Run(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut = null, Autopilot? autopilot = null)
     {
         if (!DisplayCheck.CanOpenDisplay(out var reason))
         {
             Console.Error.WriteLine($"error: no graphical display ({reason}). Run the game in a desktop session or under xvfb-run, or pass --headless.");
             return 3;
         }
-        using var host = new WindowHost(world, options, script, audioOut);
+        using var host = new WindowHost(world, options, script, audioOut, autopilot);
         return host.Loop();
     }
 
@@ -62,21 +69,18 @@ internal sealed class WindowHost : IDisposable
     private int Loop()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Quality == "high") flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Havoc Forge");
+        Raylib.SetConfigFlags(display.OpeningFlags());
+        var (width, height) = display.OpeningSize;
+        Raylib.InitWindow(width, height, "Havoc Forge");
         windowOpen = true;
+        display.Opened();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0); // paced below, pumping input while it waits
 
         var rendererName = QualityPreset.RendererName();
-        var quality = QualityPreset.Choose(options.Quality, rendererName);
-        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High, QualityPreset.RenderScale(options.RenderScale, quality, rendererName));
-        scene.Load();
+        var quality = MakeSceneRenderer(rendererName);
         ui.Load();
-        ui.LowDetail = quality == Quality.Low;
         audio.Open(world.Log);
         world.Haptics = new GamepadHaptics();
         ScreenCapture.EnableHost(world);
@@ -86,33 +90,40 @@ internal sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         // a benchmark steps the game as headless (1/60 s a frame) and lifts the cap, so frames cost what they cost
         var benchmark = options.Benchmark;
-        var frameSeconds = benchmark ? 1.0 / 60 : 1.0 / options.Fps;
         var fixedStep = options.FixedStep || benchmark;
+        var frameSeconds = benchmark ? 1.0 / 60 : display.FrameSeconds(fixedStep);
         var frameLimit = options.Frames ?? (benchmark && options.Seconds == null ? AppOptions.BenchmarkFrames : null);
         var figures = new FrameFigures(frameLimit ?? 4096);
         var frameStart = 0.0;
         var intervals = new List<double>(4096);
         var screenshotDone = options.Screenshot == null;
+        var scenes = new SceneTimer(world);
         while (true)
         {
             if (!benchmark) WaitForFrame(clock, frameStart + frameSeconds);
             var now = clock.Elapsed.TotalSeconds;
-            var dt = world.Clock.FrameCount == 0 || fixedStep ? frameSeconds : now - frameStart;
+            // an uncapped first frame steps as a 60 Hz one would
+            var dt = world.Clock.FrameCount == 0 || fixedStep ? (frameSeconds > 0 ? frameSeconds : 1.0 / 60) : now - frameStart;
             if (world.Clock.FrameCount > 0) intervals.Add(now - frameStart);
             frameStart = now;
-            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.WindowShouldClose() || world.QuitRequested) break;
+            if (!benchmark && display.Update(now)) quality = MakeSceneRenderer(rendererName);
+            if (!benchmark) frameSeconds = display.FrameSeconds(fixedStep);
 
             figures.BeginFrame();
             SyncScreenSize();
             input.Poll(world);
+            autopilot?.Plan();
             script?.Apply(world.Clock.FrameCount + 1, world.Input);
             if (world.Input.WasKeyPressed(Key.F11)) Raylib.ToggleFullscreen();
             world.Tick(dt);
             audio.Update(world);
             audioOut?.Update(world);
             figures.EndUpdate();
+            // the run's own time: a paused game stops its game time, not the run
             var last = (frameLimit is { } f && world.Clock.FrameCount >= f)
-                || (options.Seconds is { } s && world.Clock.TimeDouble >= s - 1e-9);
+                || (options.Seconds is { } s && world.Clock.UnscaledTimeDouble >= s - 1e-9)
+                || autopilot?.IsDone == true;
 
             DrawFrame();
             figures.EndDraw();
@@ -125,7 +136,8 @@ internal sealed class WindowHost : IDisposable
             }
             Raylib.EndDrawing();
             input.Harvest();
-            figures.EndFrame(scene.DrawCalls);
+            scenes.FrameShown();
+            figures.EndFrame(scene!.DrawCalls);
             if (last) break;
         }
         if (!screenshotDone)
@@ -143,7 +155,7 @@ internal sealed class WindowHost : IDisposable
         intervals.Sort();
         var interval = intervals.Count > 0 ? intervals[intervals.Count / 2] * 1000 : 0;
         var setup = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"quality {quality.ToString().ToLowerInvariant()} (shadows {(scene.Shadows ? "on" : "off")}, render scale {scene.RenderScale:0.##}) on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}");
+            $"quality {quality.ToString().ToLowerInvariant()} (shadows {(scene!.Shadows ? "on" : "off")}, render scale {scene.RenderScale:0.##}) on {rendererName}, instancing {(options.NoInstancing ? "off" : "on")}");
         Console.WriteLine($"window: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, median frame interval {interval:0.00} ms; {figures.Summary()}; "
             + $"{scene.DrawCalls} draw calls for {scene.ObjectsDrawn} objects, {setup}");
         if (benchmark) Console.WriteLine(figures.Report($"benchmark: window {world.Screen.Width}x{world.Screen.Height}, {world.Clock.FrameCount} frames at 1/60 s, {setup}", window: true));
@@ -155,11 +167,24 @@ internal sealed class WindowHost : IDisposable
         return exitCode;
     }
 
+    // the scene renderer for the quality asked for now; made again when the settings change it
+    private Quality MakeSceneRenderer(string rendererName)
+    {
+        var quality = QualityPreset.Choose(display.QualityOption, rendererName);
+        scene?.Dispose();
+        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High, QualityPreset.RenderScale(options.RenderScale, quality, rendererName));
+        scene.Load();
+        ui.LowDetail = quality == Quality.Low;
+        return quality;
+    }
+
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
+        PixelSpace();
         scene!.Draw(world);
         input.Pump(); // a click that starts and ends while the 3D pass draws is seen by one of the polls
+        PixelSpace();
         ui.Draw(world);
         grabber.ServeRequests(world);
     }
@@ -184,6 +209,14 @@ internal sealed class WindowHost : IDisposable
             input.Pump();
         }
         while (clock.Elapsed.TotalSeconds < due) Thread.SpinWait(64);
+    }
+
+    // the scene and the UI lay out in the drawable's pixels; on a HiDPI display raylib would scale
+    // 2D drawing from window units to those pixels again (its screen scale is 1 everywhere else)
+    private static void PixelSpace()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.LoadIdentity();
     }
 
     private void SyncScreenSize()

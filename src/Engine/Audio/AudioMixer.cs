@@ -4,10 +4,11 @@ namespace HavocForge.Engine.Audio;
 
 /// <summary>
 /// Mixes what a world's audio sources play into 16-bit stereo samples at a fixed rate, one window
-/// of game time per call: every source that plays, from its playback position, at its volume
+/// of the world's unscaled time per call (a pause stops game time, not the sound of what plays on
+/// through it): every source that plays, from its playback position, at its effective volume
 /// (nothing when muted) and pitch, mono clips on both sides. Call <see cref="Mix"/> once after
-/// every frame; the mix starts at game time 0. What changed during a frame is heard from that
-/// frame's time on (game time stands still within a frame), and a change of volume or mute is
+/// every frame; the mix starts at time 0. What changed during a frame is heard from that
+/// frame's time on (time stands still within a frame), and a change of volume or mute is
 /// ramped over the window that follows it, so that fades are smooth and switches do not click. Where many sounds
 /// pile up past 0.8 the sum is bent softly towards full scale instead of clipping. Allocates
 /// nothing per frame once it has seen its sources.
@@ -40,13 +41,13 @@ public sealed class AudioMixer
     public long FramesMixed => written;
 
     /// <summary>
-    /// Mixes the game time since the previous call (from 0 at the first), as the sources stood at
+    /// Mixes the unscaled time since the previous call (from 0 at the first), as the sources stood at
     /// the previous call; returns the samples, left and right interleaved, valid until the next call.
     /// </summary>
     public ReadOnlySpan<short> Mix(World world)
     {
         // rounded: the clock sums float frame times, which fall a hair short of whole samples
-        var target = (long)Math.Round(world.Clock.TimeDouble * SampleRate);
+        var target = (long)Math.Round(world.Clock.UnscaledTimeDouble * SampleRate);
         var count = (int)Math.Max(0, target - written);
         if (count * 2 > mix.Length)
         {
@@ -120,7 +121,7 @@ public sealed class AudioMixer
             Seen = true;
             // the same play goes on: ramp from the volume it had to the one it has now
             var samePlay = source.PlayCount == playCount && source.Clip == clip;
-            var newGain = source.Mute ? 0 : source.Volume;
+            var newGain = source.EffectiveVolume;
             startGain = samePlay ? gain : newGain;
             gain = newGain;
             clip = source.Clip;

@@ -6,6 +6,7 @@ namespace HavocForge.Engine.Audio;
 public sealed class AudioRegistry
 {
     private readonly List<AudioSource> sources = new();
+    private readonly List<AudioSource> held = new();
 
     /// <summary>Creates an empty registry; a world makes its own, see <see cref="Of"/>.</summary>
     public AudioRegistry()
@@ -17,6 +18,29 @@ public sealed class AudioRegistry
 
     /// <summary>The sources that are active and enabled, in the order they were enabled.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
+
+    /// <summary>The master volume, over every source of the world.</summary>
+    public AudioBus Master { get; } = new("master");
+
+    /// <summary>The world paused: every playing source that does not ignore the pause is paused, to go on when it ends.</summary>
+    internal void HoldForPause()
+    {
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            if (s.IgnorePause || !s.IsPlaying) continue;
+            s.Pause();
+            held.Add(s);
+        }
+    }
+
+    /// <summary>The pause ended: the sources it held go on (those stopped or gone meanwhile stay as they are).</summary>
+    internal void ReleaseAfterPause()
+    {
+        for (var i = 0; i < held.Count; i++)
+            if (Component.Exists(held[i])) held[i].UnPause();
+        held.Clear();
+    }
 
     internal void Add(AudioSource s)
     {

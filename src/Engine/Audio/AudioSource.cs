@@ -3,11 +3,14 @@ using HavocForge.Engine.Core;
 namespace HavocForge.Engine.Audio;
 
 /// <summary>
-/// Plays an <see cref="AudioClip"/>. The engine keeps the playback position on the game clock, so
-/// <see cref="IsPlaying"/> is exact with or without a sound device: a clip that does not loop ends
-/// at its length (divided by the pitch) after <see cref="Play"/>; a looping one plays until stopped;
-/// a paused one holds its position. The host's audio output makes it heard. Disabling the source or
-/// its object stops it.
+/// Plays an <see cref="AudioClip"/>. The engine keeps the playback position on the world's unscaled
+/// clock, so <see cref="IsPlaying"/> is exact with or without a sound device: a clip that does not
+/// loop ends at its length (divided by the pitch) after <see cref="Play"/>; a looping one plays until
+/// stopped; a paused one holds its position. When the world pauses, a playing source is paused with
+/// it and goes on when the pause ends, unless it <see cref="IgnorePause"/>s (the music under a pause
+/// menu); a sound started during the pause (a click on that menu) plays. Its loudness is its
+/// <see cref="Volume"/> times its <see cref="Bus"/>'s and the world's master bus. The host's audio
+/// output makes it heard. Disabling the source or its object stops it.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -16,6 +19,8 @@ public sealed class AudioSource : Component
     [Designer] private float volume = 1f;
     [Designer] private bool mute;
     [Designer] private float pitch = 1f;
+    [Designer] private bool ignorePause;
+    [Designer] private AudioBus? bus;
 
     private bool started;
     private bool paused;
@@ -58,6 +63,31 @@ public sealed class AudioSource : Component
     {
         get => mute;
         set => mute = value;
+    }
+
+    /// <summary>Whether the source keeps playing while the world is paused (default false: it holds with the world).</summary>
+    public bool IgnorePause
+    {
+        get => ignorePause;
+        set => ignorePause = value;
+    }
+
+    /// <summary>The bus whose volume scales this source's, shared by clones of it; none (full volume) by default.</summary>
+    public AudioBus? Bus
+    {
+        get => bus;
+        set => bus = value;
+    }
+
+    /// <summary>How loud the source is heard: 0 when muted, else its volume times its bus's and the world's master bus.</summary>
+    public float EffectiveVolume
+    {
+        get
+        {
+            if (mute) return 0f;
+            var master = SceneObject.World is { } world ? AudioRegistry.Of(world).Master.Volume : 1f;
+            return volume * (bus?.Volume ?? 1f) * master;
+        }
     }
 
     /// <summary>Playback speed (1 = normal); a higher pitch ends a clip sooner.</summary>
@@ -140,7 +170,8 @@ public sealed class AudioSource : Component
     // the clock sums float frame times; a microsecond of slack lets a clip end on the frame its length falls on
     private const double EndTolerance = 1e-6;
 
-    private double Now => SceneObject.World?.Clock.TimeDouble ?? 0;
+    // the unscaled clock: a world's pause holds sources by pausing them, so that a sound started during it still plays
+    private double Now => SceneObject.World?.Clock.UnscaledTimeDouble ?? 0;
 
     /// <summary>Seconds of clip played since the start, unwrapped.</summary>
     private double RawPosition() => paused ? positionAtMark : positionAtMark + (Now - markTime) * pitch;

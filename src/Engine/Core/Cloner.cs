@@ -39,6 +39,7 @@ internal static class Cloner
         var copy = SceneObject.CreateIn(scene, source.Name);
         copy.SetLayerSilently(source.Layer);
         copy.SetActiveSelfSilently(source.ActiveSelf);
+        copy.RunsWhilePaused = source.RunsWhilePaused;
         copy.Transform.CopyLocalPose(source.Transform);
         context.Map[source] = copy;
         context.Map[source.Transform] = copy.Transform;

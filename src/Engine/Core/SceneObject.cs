@@ -69,6 +69,24 @@ public sealed class SceneObject
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>
+    /// Whether the object keeps running while the world is paused (a pause menu, the keys that end
+    /// the pause): its components and those of its descendants still start and get their per-frame
+    /// callbacks then. Off by default: a paused world holds every other object.
+    /// </summary>
+    public bool RunsWhilePaused { get; set; }
+
+    /// <summary>True when this object or one of its ancestors runs while the world is paused.</summary>
+    public bool RunsWhilePausedInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.SceneObject.RunsWhilePaused) return true;
+            return false;
+        }
+    }
+
     /// <summary>True when the object and all its ancestors are active, and it lives in a loaded scene.</summary>
     public bool ActiveInHierarchy { get; private set; }
 

@@ -64,6 +64,9 @@ public sealed class World : IDisposable
     /// <summary>Device vibration; the host plugs in its output (nothing happens headless).</summary>
     public IHapticsOutput Haptics { get; set; } = new NullOutputs();
 
+    /// <summary>How the game wants its window (size, fullscreen, pacing, quality); the window host applies it.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>The key-value store.</summary>
     public IKeyValueStore Store { get; }
 
@@ -109,6 +112,21 @@ public sealed class World : IDisposable
     /// </summary>
     internal Action<SceneObject>? HierarchyChanged { get; set; }
 
+    /// <summary>
+    /// True while the world is paused: from the next frame on its game time stands still (the
+    /// clock's delta is 0), so physics, timed routines, tweens and delayed destructions hold; only
+    /// objects that <see cref="SceneObject.RunsWhilePaused"/> start and update; the UI still takes
+    /// the pointer and the keys; playing audio sources hold where they are, except those that
+    /// ignore the pause. See <see cref="Pause"/> and <see cref="Resume"/>.
+    /// </summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised with the new state when <see cref="Pause"/> or <see cref="Resume"/> changed it.</summary>
+    public event Action<bool>? PausedChanged;
+
+    /// <summary>True once something asked the game to end (<see cref="RequestQuit"/>); the host closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
     private readonly Dictionary<Type, object> subsystems = new();
 
     /// <summary>
@@ -121,6 +139,18 @@ public sealed class World : IDisposable
         return (T)s;
     }
 
+    /// <summary>
+    /// Pauses the world (nothing when paused already): playing audio sources that do not ignore the
+    /// pause hold at once; game time stands still from the next frame on.
+    /// </summary>
+    public void Pause() => SetPaused(true);
+
+    /// <summary>Ends the pause (nothing when not paused): the held audio sources go on at once, game time from the next frame on.</summary>
+    public void Resume() => SetPaused(false);
+
+    /// <summary>Asks the host to end the game after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (cut to <see cref="GameClock.MaximumDeltaTime"/>).</summary>
     /// <exception cref="InvalidOperationException">Called from inside a frame (a callback ran the world).</exception>
     public void Tick(double deltaTime)
@@ -129,14 +159,19 @@ public sealed class World : IDisposable
         ticking = true;
         try
         {
-            Clock.Advance(deltaTime);
+            Clock.Advance(deltaTime, IsPaused);
+            // a frame is paused or not as a whole, even when the pause ends during it
+            var paused = Clock.IsPaused;
             RunHooks(FrameStartHooks, "A frame-start hook");
-            RunStartPhase();
+            RunStartPhase(paused);
             RunPhysicsPhase();
-            RunCallbacks(updates, CallbackKind.Update);
-            Routines.ResumeAll();
-            Tweens.Advance(Clock.DeltaTime);
-            RunCallbacks(lateUpdates, CallbackKind.LateUpdate);
+            RunCallbacks(updates, CallbackKind.Update, paused);
+            if (!paused)
+            {
+                Routines.ResumeAll();
+                Tweens.Advance(Clock.DeltaTime);
+            }
+            RunCallbacks(lateUpdates, CallbackKind.LateUpdate, paused);
             RunEndOfFrame();
             RunHooks(EndOfFrameHooks, "An end-of-frame hook");
             Input.EndFrame();
@@ -253,14 +288,24 @@ public sealed class World : IDisposable
 
     // ---- frame phases ----
 
-    private void RunStartPhase()
+    private void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        var audio = Subsystem<Audio.AudioRegistry>();
+        if (paused) audio.HoldForPause();
+        else audio.ReleaseAfterPause();
+        PausedChanged?.Invoke(paused);
+    }
+
+    private void RunStartPhase(bool paused)
     {
         // an index loop: components created by an OnStart are appended and started in this phase too
         for (var i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
             if (c.IsDestroyed || c.IsStarted) continue;
-            if (!c.IsActiveAndEnabled) { stillPending.Add(c); continue; }
+            if (!c.IsActiveAndEnabled || (paused && !c.SceneObject.RunsWhilePausedInHierarchy)) { stillPending.Add(c); continue; }
             c.IsStarted = true;
             Invoke(c, CallbackKind.Start);
         }
@@ -275,17 +320,18 @@ public sealed class World : IDisposable
         while (fixedAccumulator >= step - 1e-9)
         {
             fixedAccumulator -= step;
-            RunCallbacks(fixedUpdates, CallbackKind.FixedUpdate);
+            RunCallbacks(fixedUpdates, CallbackKind.FixedUpdate, paused: false);
             Physics.Step(GameClock.FixedDeltaTime);
         }
     }
 
-    private void RunCallbacks(CallbackList list, CallbackKind kind)
+    private void RunCallbacks(CallbackList list, CallbackKind kind, bool paused)
     {
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (!c.IsStarted || !c.IsEnabledNotified || c.IsDestroyed) continue;
+            if (paused && !c.SceneObject.RunsWhilePausedInHierarchy) continue;
             Invoke(c, kind);
         }
     }

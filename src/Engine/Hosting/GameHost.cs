@@ -26,11 +26,11 @@ public sealed class GameHost
     /// <summary>The world being run.</summary>
     public World World { get; }
 
-    /// <summary>Runs frames until the frame source ends the loop; returns the number of frames run.</summary>
+    /// <summary>Runs frames until the frame source ends the loop or the game asked to quit; returns the number of frames run.</summary>
     public long Run()
     {
         long count = 0;
-        while (frames.NextFrame(out var dt))
+        while (!World.QuitRequested && frames.NextFrame(out var dt))
         {
             input.Poll(World);
             World.Tick(dt);

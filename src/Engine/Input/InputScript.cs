@@ -18,6 +18,7 @@ namespace HavocForge.Engine.Input;
 /// <item><c>stick left 0.5 -1</c> (a gamepad stick; connects a gamepad)</item>
 /// <item><c>button-down South</c>, <c>button-up South</c> (gamepad buttons)</item>
 /// <item><c>touch 0 began 100 200</c> (finger, phase, position)</item>
+/// <item><c>focus lost</c>, <c>focus gained</c> (the window loses or gets back the keyboard focus)</item>
 /// </list>
 /// Numbers must be finite and in range: positions within ±<see cref="MaxPixels"/>, sticks from -1
 /// to 1, wheel notches within ±<see cref="MaxWheelNotches"/>, finger ids from 0 to <see cref="MaxFingerId"/>.
@@ -85,6 +86,29 @@ public sealed class InputScript
         return new InputScript(ordered);
     }
 
+    /// <summary>An empty script that grows while it plays: a driver adds each frame's events before the frame is applied.</summary>
+    public static InputScript Empty() => new(new List<InputEvent>());
+
+    /// <summary>
+    /// Adds an event after those already there, checked as a script line is; the event added is
+    /// returned. Arguments are kept as written, so the event plays the same from the text that
+    /// <see cref="Format"/> writes.
+    /// </summary>
+    /// <exception cref="InputScriptException">The event is malformed, or its frame lies before the script's last event.</exception>
+    public InputEvent Add(long frame, string command, params string[] arguments)
+    {
+        var where = $"the event \"{command}\" at frame {frame}";
+        if (frame < 1) throw new InputScriptException($"{where}: frames count from 1.");
+        if (frame < LastFrame) throw new InputScriptException($"{where}: the script already goes on to frame {LastFrame}.");
+        var parts = new string[arguments.Length + 2];
+        parts[0] = frame.ToString(CultureInfo.InvariantCulture);
+        parts[1] = command;
+        arguments.CopyTo(parts, 2);
+        var e = ParseEvent(frame, parts, where);
+        events.Add(e);
+        return e;
+    }
+
     /// <summary>Writes the script in the text format that <see cref="Parse"/> reads.</summary>
     public static string Format(IEnumerable<InputEvent> events)
     {
@@ -137,6 +161,7 @@ public sealed class InputScript
             case "touch":
                 input.AddTouch(new Touch(int.Parse(a[0], CultureInfo.InvariantCulture), new Vector2(Float(a[2]), Float(a[3])), Vector2.Zero, Enum.Parse<TouchPhase>(a[1], true)));
                 break;
+            case "focus": input.SetFocus(a[0].Equals("gained", StringComparison.OrdinalIgnoreCase)); break;
         }
     }
 
@@ -199,8 +224,12 @@ public sealed class InputScript
                 Number(args[2], -MaxPixels, MaxPixels);
                 Number(args[3], -MaxPixels, MaxPixels);
                 break;
+            case "focus":
+                Expect(1, "lost or gained");
+                if (args[0].ToLowerInvariant() is not ("lost" or "gained")) throw new InputScriptException($"{where}: expected \"lost\" or \"gained\", found \"{args[0]}\".");
+                break;
             default:
-                throw new InputScriptException($"{where}: unknown command \"{parts[1]}\" (key-down, key-up, pointer-move, pointer-down, pointer-up, wheel, stick, button-down, button-up, touch).");
+                throw new InputScriptException($"{where}: unknown command \"{parts[1]}\" (key-down, key-up, pointer-move, pointer-down, pointer-up, wheel, stick, button-down, button-up, touch, focus).");
         }
         return new InputEvent(frame, command, args);
     }

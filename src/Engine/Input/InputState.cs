@@ -50,6 +50,15 @@ public sealed class InputState
     /// <summary>The gamepad's right stick, each axis -1..1, y up.</summary>
     public Vector2 GamepadRightStick { get; private set; }
 
+    /// <summary>True while the window has the keyboard focus (always, for a host without focus events).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>True in the frame in which the window lost the focus (the player switched away).</summary>
+    public bool WasFocusLost { get; private set; }
+
+    /// <summary>True in the frame in which the window got the focus back.</summary>
+    public bool WasFocusGained { get; private set; }
+
     /// <summary>True while the key is held.</summary>
     public bool IsKeyDown(Key key) => keysDown[(int)key];
 
@@ -142,6 +151,15 @@ public sealed class InputState
         if (down) padPressed[b] = true;
     }
 
+    /// <summary>Sets whether the window has the focus; a change shows for one frame as lost or gained.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        if (focused) WasFocusGained = true;
+        else WasFocusLost = true;
+    }
+
     /// <summary>Releases everything held (the window lost focus).</summary>
     public void ReleaseAll()
     {
@@ -159,6 +177,8 @@ public sealed class InputState
         Array.Clear(buttonsReleased);
         Array.Clear(padPressed);
         WheelDelta = 0;
+        WasFocusLost = false;
+        WasFocusGained = false;
         touches.Clear();
         pointerAtFrameStart = PointerPosition;
     }

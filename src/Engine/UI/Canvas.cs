@@ -21,6 +21,7 @@ public sealed class Canvas : Component
     [Designer] private float matchWidthOrHeight = 0.5f;
     [Designer] private float constantScaleFactor = 1f;
     [Designer] private int sortOrder;
+    [Designer] private float minimumScaleFactor;
 
     /// <summary>Screen space (the default) or world space.</summary>
     public CanvasRenderMode RenderMode
@@ -55,6 +56,17 @@ public sealed class Canvas : Component
     {
         get => constantScaleFactor;
         set => constantScaleFactor = Math.Max(value, 1e-4f);
+    }
+
+    /// <summary>
+    /// For a screen-space canvas: the fewest screen pixels per canvas unit (default 0: none). On a
+    /// small screen the canvas then grows in canvas units instead of shrinking its contents, so that
+    /// text and buttons stay readable; the layout must hold at that larger size.
+    /// </summary>
+    public float MinimumScaleFactor
+    {
+        get => minimumScaleFactor;
+        set => minimumScaleFactor = Math.Max(value, 0f);
     }
 
     /// <summary>Drawing order among canvases: higher draws later, on top, and is hit first.</summary>
@@ -190,12 +202,13 @@ public sealed class Canvas : Component
         var (width, height) = ScreenSize();
         var wr = width / referenceResolution.X;
         var hr = height / referenceResolution.Y;
-        return scaling switch
+        var scale = scaling switch
         {
             CanvasScaling.ConstantPixelSize => constantScaleFactor,
             CanvasScaling.MatchWidthOrHeight => MathF.Pow(2, float.Lerp(MathF.Log2(wr), MathF.Log2(hr), matchWidthOrHeight)),
             _ => Math.Min(wr, hr),
         };
+        return Math.Max(scale, minimumScaleFactor);
     }
 
     private (float Width, float Height) ScreenSize()

@@ -136,7 +136,8 @@ public sealed class EventSystem
         ProcessTouches(input);
         ProcessKeys(input);
         for (var i = 0; i < joysticks.Count; i++) joysticks[i].UpdateFromDevices(input);
-        var dt = world.Clock.DeltaTime;
+        // the looks of buttons move on while the world is paused, so that a pause menu answers
+        var dt = world.Clock.UnscaledDeltaTime;
         foreach (ref readonly var e in Elements)
             if (e.Selectable != null) e.Selectable.UpdateVisuals(dt);
     }

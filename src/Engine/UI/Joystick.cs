@@ -9,9 +9,11 @@ namespace HavocForge.Engine.UI;
 /// pointer going down inside it moves the <see cref="Background"/> there, and dragging away from
 /// that point yields <see cref="Direction"/> (x right, y up, length at most 1, zero inside the dead
 /// zone, reaching 1 at <see cref="Radius"/>), with the <see cref="Handle"/> following the pointer.
-/// Releasing returns it to (0, 0). While no pointer drags it, the keyboard (WASD, arrows) and a
-/// gamepad's left stick drive the same direction. The area takes the pointer only where no button
-/// lies: a press on a button, even one drawn below the area, goes to the button.
+/// Releasing returns it to (0, 0). While no pointer drags it, the keyboard (WASD and the arrows, or
+/// the keys given to <see cref="SetKeys"/>) and a gamepad's left stick drive the same direction.
+/// The area takes the pointer only where no button lies: a press on a button, even one drawn below
+/// the area, goes to the button. The ring (the background's canvas group) shows at its idle alpha,
+/// fully while in use, and not at all while <see cref="RingShown"/> is off.
 /// </summary>
 public sealed class Joystick : Component
 {
@@ -23,6 +25,11 @@ public sealed class Joystick : Component
     [Designer] private bool gamepadInput = true;
     [Designer] private float idleAlpha = 0.5f;
     [Designer] private bool returnToRest = true;
+    [Designer] private bool ringShown = true;
+    [Designer] private Key[] upKeys = [Key.W, Key.Up];
+    [Designer] private Key[] downKeys = [Key.S, Key.Down];
+    [Designer] private Key[] leftKeys = [Key.A, Key.Left];
+    [Designer] private Key[] rightKeys = [Key.D, Key.Right];
 
     private Vector2 pressScreen;
     private Vector2 backgroundRest;
@@ -86,11 +93,35 @@ public sealed class Joystick : Component
         set => returnToRest = value;
     }
 
+    /// <summary>Whether the ring shows (default true); off, it is hidden while it still steers.</summary>
+    public bool RingShown
+    {
+        get => ringShown;
+        set
+        {
+            if (ringShown == value) return;
+            ringShown = value;
+            ShowHandle(handle != null ? handle.AnchoredPosition - handleRest : Vector2.Zero, active: Direction != Vector2.Zero);
+        }
+    }
+
+    /// <summary>True while the keys or a gamepad's stick (not a pointer) give a direction.</summary>
+    public bool IsDeviceSteering => !IsDragging && Direction != Vector2.Zero;
+
     /// <summary>The steering direction: x right, y up, length at most 1; (0, 0) when released.</summary>
     public Vector2 Direction { get; private set; }
 
     /// <summary>True while a pointer drags the joystick.</summary>
     public bool IsDragging { get; private set; }
+
+    /// <summary>The keys that steer up, down, left and right (each direction any of its keys); the arrays are copied.</summary>
+    public void SetKeys(Key[] up, Key[] down, Key[] left, Key[] right)
+    {
+        upKeys = [.. up];
+        downKeys = [.. down];
+        leftKeys = [.. left];
+        rightKeys = [.. right];
+    }
 
     /// <summary>Shapes a raw deflection (1 = full): zero inside the dead zone, rescaled beyond it, at most 1 long.</summary>
     public Vector2 ApplyDeadZone(Vector2 deflection)
@@ -136,10 +167,10 @@ public sealed class Joystick : Component
         var keys = Vector2.Zero;
         if (keyboardInput)
         {
-            if (input.IsKeyDown(Key.D) || input.IsKeyDown(Key.Right)) keys.X += 1;
-            if (input.IsKeyDown(Key.A) || input.IsKeyDown(Key.Left)) keys.X -= 1;
-            if (input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up)) keys.Y += 1;
-            if (input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Down)) keys.Y -= 1;
+            if (AnyDown(input, rightKeys)) keys.X += 1;
+            if (AnyDown(input, leftKeys)) keys.X -= 1;
+            if (AnyDown(input, upKeys)) keys.Y += 1;
+            if (AnyDown(input, downKeys)) keys.Y -= 1;
         }
         var stick = gamepadInput && input.GamepadConnected ? ApplyDeadZone(input.GamepadLeftStick) : Vector2.Zero;
         var direction = keys + stick;
@@ -157,6 +188,13 @@ public sealed class Joystick : Component
     {
         EventSystem.For(World).Unregister(this);
         Release();
+    }
+
+    private static bool AnyDown(InputState input, Key[] keys)
+    {
+        for (var i = 0; i < keys.Length; i++)
+            if (keys[i] != Key.None && input.IsKeyDown(keys[i])) return true;
+        return false;
     }
 
     private void Release()
@@ -180,6 +218,6 @@ public sealed class Joystick : Component
     {
         if (handle != null) handle.AnchoredPosition = handleRest + offset;
         var group = background?.SceneObject.GetComponent<CanvasGroup>();
-        if (group != null) group.Alpha = active || IsDragging ? 1f : idleAlpha;
+        if (group != null) group.Alpha = !ringShown ? 0f : active || IsDragging ? 1f : idleAlpha;
     }
 }

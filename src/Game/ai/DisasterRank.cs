@@ -5,7 +5,10 @@ using HavocForge.Engine.UI;
 
 namespace UI;
 
-/// <summary>One row of the ranking list: rank number, name, size, the disaster's colour and, on the leader, a crown.</summary>
+/// <summary>
+/// One row of the ranking list: rank number, name, size, the disaster's colour and, on the leader, a
+/// crown. The player's row wears its mark; a rival's row shows what the rival is to the player.
+/// </summary>
 public sealed class DisasterRank : Component, IComparable
 {
     [Designer] internal TextLabel? sizeText;
@@ -13,6 +16,8 @@ public sealed class DisasterRank : Component, IComparable
     [Designer] internal TextLabel? rankText;
     [Designer] internal Image? background;
     [Designer] internal Image? crown;
+    [Designer] internal ThreatBadge? threatBadge;
+    [Designer] internal SceneObject? playerMark;
 
     // the texts are rewritten only when what they show changes, so a frame formats nothing
     private float shownSize = float.NaN;
@@ -20,6 +25,12 @@ public sealed class DisasterRank : Component, IComparable
 
     /// <summary>The disaster of this row.</summary>
     public UnnaturalDisasterCharacter? Disaster { get; set; }
+
+    /// <summary>The player's character, whom the row's threat badge compares with; set by the ranking.</summary>
+    public UnnaturalDisasterCharacter? Player { get; set; }
+
+    /// <summary>True when this is the player's row.</summary>
+    public bool IsPlayerRow => Disaster != null && ReferenceEquals(Disaster, Player);
 
     /// <summary>The disaster's colour.</summary>
     public Color Color => Disaster?.Color ?? Color.White;
@@ -57,7 +68,15 @@ public sealed class DisasterRank : Component, IComparable
     public static string FormatSize(float size) => Math.Round(size, 3).ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <inheritdoc />
-    protected override void OnUpdate() => RefreshSize();
+    protected override void OnUpdate()
+    {
+        RefreshSize();
+        var mine = IsPlayerRow;
+        if (playerMark != null && playerMark.ActiveSelf != mine) playerMark.SetActive(mine);
+        if (threatBadge == null) return;
+        if (threatBadge.SceneObject.ActiveSelf == mine) threatBadge.SceneObject.SetActive(!mine);
+        if (!mine) threatBadge.SetThreat(ThreatAssessment.Of(Player, Disaster));
+    }
 
     private void RefreshSize()
     {

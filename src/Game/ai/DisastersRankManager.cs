@@ -87,6 +87,7 @@ public sealed class DisastersRankManager : Component
     {
         var clone = Instantiate(rankElementPrefab!.SceneObject, listContainer!.Position, listContainer.Rotation, listContainer);
         var row = clone.GetComponent<DisasterRank>()!;
+        row.Player = character;
         row.InitializeRankUI(disaster);
         rankingList.Add(row);
         return row;

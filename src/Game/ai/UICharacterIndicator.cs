@@ -8,26 +8,38 @@ namespace UI;
 /// <summary>
 /// A screen marker of one disaster: placed over it, held inside a margin of the screen's edges
 /// (50 canvas units left, right and top, 200 at the bottom), turned to point from the screen
-/// centre towards it, with its background shown only while it is held at an edge.
+/// centre towards it, with its background shown only while it is held at an edge. While held at an
+/// edge it also shows its arrow and what the rival is to the player (a <see cref="ThreatBadge"/>,
+/// kept upright), and it steps aside from the HUD's pieces its panel keeps clear; over a rival on
+/// screen it shows nothing, the rival's name tag says it all there.
 /// </summary>
 public sealed class UICharacterIndicator : Component
 {
     private const float SIDE_MARGIN = 50;
     private const float TOP_MARGIN = 50;
     private const float BOTTOM_MARGIN = 200;
+    private const float CLEARANCE = 10;
+    private const float PULSE_HERTZ = 1.6f;
+    private const float PULSE_SCALE = 0.14f;
 
     [Designer] internal UnnaturalDisasterCharacter? disasterCharacter;
     [Designer] internal Image? indicatorBackground;
     [Designer] internal float verticalDisplacement = 10;
+    [Designer] internal CanvasGroup? pointer;
+    [Designer] internal ThreatBadge? threatBadge;
 
     private Canvas? canvas;
     private RectTransform? ownRect;
+    private UIIndicatorPanel? panel;
 
     /// <summary>The marker's own rectangle transform.</summary>
     public RectTransform rectTransform => ownRect ??= GetComponent<RectTransform>()!;
 
     /// <summary>The disaster marked.</summary>
     public UnnaturalDisasterCharacter? Character => disasterCharacter;
+
+    /// <summary>True while the marker is held at an edge (and shows itself).</summary>
+    public bool AtEdge { get; private set; }
 
     /// <summary>Marks <paramref name="character"/> and tints the background with its colour.</summary>
     public void SetCharacter(UnnaturalDisasterCharacter? character)
@@ -62,18 +74,95 @@ public sealed class UICharacterIndicator : Component
         var height = pixels.Height / scale;
         var p = new Vector2(u * width, v * height);
         var q = new Vector2(Clamp(p.X, SIDE_MARGIN, width - SIDE_MARGIN), Clamp(p.Y, BOTTOM_MARGIN, height - TOP_MARGIN));
+        var atEdge = q.X != p.X || q.Y != p.Y;
+        if (atEdge && panel != null) q = KeepClear(q, width, height);
         rectTransform.AnchoredPosition = q;
-        if (indicatorBackground != null) indicatorBackground.Enabled = q.X != p.X || q.Y != p.Y;
+        if (indicatorBackground != null) indicatorBackground.Enabled = atEdge;
+        AtEdge = atEdge;
 
         var d = new Vector2(s.X, s.Y) - new Vector2(Screen.Width / 2, Screen.Height / 2);
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, SignedAngleFromDown(d));
+        var angle = SignedAngleFromDown(d);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        ShowPointer(atEdge, angle);
     }
 
     /// <inheritdoc />
-    protected override void OnStart() => canvas = Transform.Parent?.Parent?.SceneObject.GetComponent<Canvas>();
+    protected override void OnStart()
+    {
+        canvas = Transform.Parent?.Parent?.SceneObject.GetComponent<Canvas>();
+        panel = Transform.Parent?.SceneObject.GetComponent<UIIndicatorPanel>();
+    }
 
     /// <inheritdoc />
     protected override void OnUpdate() => SetPosition();
+
+    // the arrow and the badge show only at an edge; the badge stays upright however the marker turns
+    private void ShowPointer(bool atEdge, float angle)
+    {
+        if (pointer != null) pointer.Alpha = atEdge ? 1 : 0;
+        if (threatBadge != null)
+        {
+            threatBadge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle);
+            if (atEdge) threatBadge.SetThreat(ThreatAssessment.Of(panel?.Player, disasterCharacter));
+        }
+        var pulse = atEdge && panel is { Pulsing: true } ? 1 + PULSE_SCALE * (0.5f + 0.5f * MathF.Sin(Time * PULSE_HERTZ * 2 * MathF.PI)) : 1f;
+        Transform.LocalScale = new Vector3(pulse, pulse, 1);
+    }
+
+    // out of every piece the panel keeps clear: the nearest place inside the margins that lies in
+    // none of them, on their edges (an edge of one, or a corner where edges of two meet)
+    private Vector2 KeepClear(Vector2 q, float width, float height)
+    {
+        var zones = panel!.KeepClear;
+        if (!InsideAny(zones, q)) return q;
+        var best = q;
+        var bestDistance = float.MaxValue;
+        var edges = 2 * zones.Count;
+        for (var xi = -1; xi < edges; xi++)
+        {
+            if (!Edge(zones, xi, horizontal: true, q.X, out var x)) continue;
+            for (var yi = -1; yi < edges; yi++)
+            {
+                if (!Edge(zones, yi, horizontal: false, q.Y, out var y)) continue;
+                var c = new Vector2(x, y);
+                if (c.X < SIDE_MARGIN || c.X > width - SIDE_MARGIN || c.Y < BOTTOM_MARGIN || c.Y > height - TOP_MARGIN) continue;
+                var distance = Vector2.DistanceSquared(c, q);
+                if (distance >= bestDistance || InsideAny(zones, c)) continue;
+                bestDistance = distance;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    // edge i of the zones grown by half a marker and the clearance (-1: the marker's own coordinate)
+    private bool Edge(IReadOnlyList<RectTransform> zones, int i, bool horizontal, float own, out float value)
+    {
+        value = own;
+        if (i < 0) return true;
+        var zone = zones[i / 2];
+        if (!Counts(zone)) return false;
+        var rect = zone.CanvasRect;
+        var grow = (horizontal ? rectTransform.SizeDelta.X : rectTransform.SizeDelta.Y) * 0.5f + CLEARANCE;
+        value = horizontal ? (i % 2 == 0 ? rect.X - grow : rect.XMax + grow) : (i % 2 == 0 ? rect.Y - grow : rect.YMax + grow);
+        return true;
+    }
+
+    private bool InsideAny(IReadOnlyList<RectTransform> zones, Vector2 c)
+    {
+        var half = rectTransform.SizeDelta * 0.5f + new Vector2(CLEARANCE);
+        for (var i = 0; i < zones.Count; i++)
+        {
+            var zone = zones[i];
+            if (!Counts(zone)) continue;
+            var rect = zone.CanvasRect;
+            if (c.X > rect.X - half.X + 1e-3f && c.X < rect.XMax + half.X - 1e-3f && c.Y > rect.Y - half.Y + 1e-3f && c.Y < rect.YMax + half.Y - 1e-3f) return true;
+        }
+        return false;
+    }
+
+    private static bool Counts(RectTransform zone) =>
+        Exists(zone) && zone.SceneObject.ActiveInHierarchy && zone.SceneObject.GetComponent<CanvasGroup>() is not { Alpha: <= 0 };
 
     // the signed angle (radians) from (0, −1) to d, positive counter-clockwise; 0 for a zero vector
     private static float SignedAngleFromDown(Vector2 d)

@@ -1,16 +1,23 @@
+using HavocForge.Engine.Audio;
+
 namespace Audio;
 
 /// <summary>
 /// All sound of the game goes through here: each request goes to the channel of its kind, music
 /// and effects each have a switch (which mutes what plays and keeps anything new from starting;
 /// ambience has none), button clicks are played by index and the frequent coin clip is
-/// rate-limited to bursts of 12 that recover by 5 every 0.3 seconds.
+/// rate-limited to bursts of 12 that recover by 5 every 0.3 seconds. The player's volumes set the
+/// master bus, the music's bus and the effects' bus (which the ambience shares), and turn the
+/// switches: a volume of 0 is the switch off. While the world is paused the music ducks.
 /// </summary>
 public sealed class AudioManager : Component
 {
     private const int PACHI_BURST = 12;
     private const int PACHI_DECAY = 5;
     private const float PACHI_DECAY_SECONDS = 0.3f;
+
+    /// <summary>The share of the music's volume heard while the world is paused.</summary>
+    public const float PAUSE_DUCK = 0.35f;
 
     [Designer] internal AudioChannel? musicChannel;
     [Designer] internal AudioChannel? sfxChannel;
@@ -23,6 +30,28 @@ public sealed class AudioManager : Component
     private bool sfxOn = true;
     private int pachiClipCounter;
     private float pachiClipTimer;
+    private float musicVolume = 1f;
+    private bool ducked;
+
+    /// <summary>The bus of the music channel's sources.</summary>
+    public AudioBus MusicBus { get; } = new("music");
+
+    /// <summary>The bus of the effect channels' and the ambience's sources.</summary>
+    public AudioBus EffectsBus { get; } = new("effects");
+
+    /// <summary>
+    /// The player's volumes, each 0 to 1: everything, the music, the effects and ambience. The music
+    /// switch is on exactly when the music's volume is above 0, the effects switch likewise.
+    /// </summary>
+    public void SetVolumes(float master, float music, float effects)
+    {
+        AudioRegistry.Of(World).Master.Volume = master;
+        musicVolume = Math.Clamp(music, 0f, 1f);
+        MusicBus.Volume = musicVolume * (ducked ? PAUSE_DUCK : 1f);
+        EffectsBus.Volume = effects;
+        if (MusicOn != musicVolume > 0) MusicOn = musicVolume > 0;
+        if (SFXOn != EffectsBus.Volume > 0) SFXOn = EffectsBus.Volume > 0;
+    }
 
     /// <summary>The music switch; turning it off mutes the music that plays and keeps new music from starting.</summary>
     public bool MusicOn
@@ -95,12 +124,24 @@ public sealed class AudioManager : Component
     }
 
     /// <inheritdoc />
+    protected override void OnCreate() => World.PausedChanged += HandlePausedChanged;
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => World.PausedChanged -= HandlePausedChanged;
+
+    /// <inheritdoc />
     protected override void OnUpdate()
     {
         pachiClipTimer -= DeltaTime;
         if (pachiClipTimer > 0) return;
         pachiClipCounter = Math.Clamp(pachiClipCounter - PACHI_DECAY, 0, 100);
         pachiClipTimer = PACHI_DECAY_SECONDS;
+    }
+
+    private void HandlePausedChanged(bool paused)
+    {
+        ducked = paused;
+        MusicBus.Volume = musicVolume * (paused ? PAUSE_DUCK : 1f);
     }
 
     private AudioChannel? ChannelOf(AudioClipInfo? clipInfo)

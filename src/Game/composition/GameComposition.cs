@@ -14,7 +14,7 @@ namespace Installers;
 /// <summary>
 /// Puts the game into a world: the physics layers, the shared content, the game-wide scene (the
 /// managers every scene reaches with their installers: wallet, haptics, audio, pointer input,
-/// progress and scene loading, the services; the screenshot key) and the catalogue of the game's
+/// progress and scene loading, the services; the screenshot key; the settings and the pause) and the catalogue of the game's
 /// scenes, the levels among them as the level catalogue lists them.
 /// </summary>
 public static class GameComposition
@@ -57,10 +57,11 @@ public static class GameComposition
         var input = services.AddComponent<InputManager>();
         input.useMouse = true; // on the desktop the mouse does not make touches
         services.AddComponent<InputInstaller>().input = input;
-        // F12 rather than the S of the screenshot utility: S steers the disaster
-        services.AddComponent<ScreenShotUtility>().key = Key.F12;
+        // its key is the player's binding (F12 unless rebound; the utility's own S steers the disaster)
+        var screenshots = services.AddComponent<ScreenShotUtility>();
         BuildProgression(scene, levels, mergeables);
         BackendComposition.Build(scene);
+        OptionsComposition.Build(scene, screenshots);
     }
 
     private static void BuildProgression(Scene scene, LevelsData levels, MergeableCatalogue mergeables)

@@ -8,7 +8,7 @@ namespace Gameplay;
 /// Drives the level's virtual camera: pulls it back as the player's disaster grows, leads a moving
 /// disaster (it looks ahead along the disaster's motion, so a fast disaster sees where it goes
 /// instead of being trailed to the edge of the screen), and shakes it on request for a while after
-/// the last request.
+/// the last request, unless the player turned the camera shake off.
 /// </summary>
 public sealed class GameplayCameraManager : Component
 {
@@ -20,6 +20,8 @@ public sealed class GameplayCameraManager : Component
     [Designer] internal float leadSeconds = 0.6f;
     [Designer] internal float leadResponseSeconds = 0.45f;
     [Designer] internal float maxLead = 22;
+
+    [Inject(Optional = true)] private Progression.GameSettings? settings = null;
 
     private CameraNoise? noiseModule;
     private CameraBody? framingTransposer;
@@ -89,8 +91,12 @@ public sealed class GameplayCameraManager : Component
     private IEnumerator ShakeRoutine()
     {
         shakeStartTime = Time;
-        if (noiseModule != null) noiseModule.AmplitudeGain = maxAmplitud;
-        while (Time - shakeStartTime < shakeDuration) yield return null;
+        while (Time - shakeStartTime < shakeDuration)
+        {
+            // read every frame, so that switching the shake off in the settings stills a shake at once
+            if (noiseModule != null) noiseModule.AmplitudeGain = settings is { CameraShake: false } ? 0 : maxAmplitud;
+            yield return null;
+        }
         if (noiseModule != null) noiseModule.AmplitudeGain = 0;
         shakeCoroutine = null;
     }

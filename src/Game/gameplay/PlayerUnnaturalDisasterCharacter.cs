@@ -16,6 +16,7 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
     public const string PREFAB_TAG = "Unnatural Prefab";
 
     [Designer] internal Joystick? joystick;
+    [Designer] internal PointerSteering? pointerSteering;
     [Designer] internal VirtualCamera? vCam;
     [Designer] internal float particleDisasterDelayTime = 0.5f;
     [Designer] internal float disasterDisapearDelayTime = 0.5f;
@@ -70,6 +71,7 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
         {
             if (joystick != null) input.SetJoystick(joystick);
             else Log.Error($"Scene '{Scene?.Name}': the player's character '{SceneObject.Name}' has no joystick to steer its disaster with.");
+            if (pointerSteering != null) input.SetPointerSteering(pointerSteering);
         }
         else
         {

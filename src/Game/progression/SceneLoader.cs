@@ -7,7 +7,9 @@ namespace Progression;
 /// <summary>
 /// The only way the game changes scene: loads the main menu or a level in single mode, behind the
 /// loading canvas, and hands a level's scene its <see cref="LevelData"/> and the caller's extra
-/// bindings. Lives in the game-wide scene with its canvas, so that both survive every load.
+/// bindings. Lives in the game-wide scene with its canvas, so that both survive every load. A level
+/// loaded over itself (played again) also receives a <see cref="LevelReplay"/>, so that its start
+/// can be shorter.
 /// </summary>
 public sealed class SceneLoader : Component
 {
@@ -15,6 +17,9 @@ public sealed class SceneLoader : Component
     [Designer] internal string mainMenuScene = "Main Menu Scene";
 
     private int loadsRunning;
+
+    /// <summary>True while a load is under way (from the request until the new scene is up).</summary>
+    public bool IsLoading => loadsRunning > 0;
 
     /// <summary>The name of the main menu's scene.</summary>
     public string MainMenuScene => mainMenuScene;
@@ -33,9 +38,11 @@ public sealed class SceneLoader : Component
             Log.Error("There is no level to load.");
             return null;
         }
+        var replay = World.Scenes.ActiveScene?.Name == level.SceneName;
         return Load(World.Scenes.LoadAsync(level.SceneName, container =>
         {
             container.Bind<LevelData>().ToInstance(level);
+            if (replay) container.Bind<LevelReplay>().ToInstance(new LevelReplay());
             extraBindings?.Invoke(container);
         }));
     }

@@ -53,6 +53,26 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void A_script_that_grows_while_it_plays_applies_what_was_added_for_each_frame_and_writes_it_as_a_file_would_read()
+    {
+        var script = InputScript.Empty();
+        var input = new InputState();
+        script.Apply(1, input);
+        Assert.False(input.GamepadConnected);
+
+        script.Add(2, "stick", "left", "0.707", "-0.707");
+        script.Add(2, "key-down", "Space");
+        script.Apply(2, input);
+        Assert.Equal(new Vector2(0.707f, -0.707f), input.GamepadLeftStick);
+        Assert.True(input.IsKeyDown(Key.Space));
+
+        Assert.Throws<InputScriptException>(() => script.Add(1, "key-up", "Space"));
+        Assert.Throws<InputScriptException>(() => script.Add(3, "stick", "middle", "0", "0"));
+        Assert.Throws<InputScriptException>(() => script.Add(3, "key-down", "NoSuchKey"));
+        Assert.Equal("2 stick left 0.707 -0.707\n2 key-down Space\n", InputScript.Format(script.Events));
+    }
+
+    [Fact]
     public void Events_are_applied_before_their_frame_and_a_click_within_one_frame_is_seen()
     {
         var world = new World();
@@ -104,6 +124,7 @@ public sealed class InputScriptTests
     [InlineData("1 touch one began 1 1", 1, "expected a finger id")]
     [InlineData("1 touch 0 hover 1 1", 1, "\"hover\" is not a touch phase")]
     [InlineData("1 key-down W\n\n2 wheel up", 3, "expected a number, found \"up\"")]
+    [InlineData("1 focus away", 1, "expected \"lost\" or \"gained\"")]
     [InlineData("1 stick left NaN NaN", 1, "expected a number from -1 to 1, found \"NaN\"")]
     [InlineData("1 stick left 0 Infinity", 1, "expected a number from -1 to 1, found \"Infinity\"")]
     [InlineData("1 stick right 1e39 0", 1, "expected a number from -1 to 1, found \"1e39\"")]
@@ -148,5 +169,17 @@ public sealed class InputScriptTests
         {
             File.Delete(path);
         }
+    }
+
+    [Fact]
+    public void Focus_lines_take_the_focus_away_and_give_it_back_for_one_frame_each()
+    {
+        var script = InputScript.Parse("2 focus lost\n4 focus gained\n", "focus.txt");
+        var world = new World();
+        var runner = new HeadlessRunner(world, 1 / 60.0, script);
+        var seen = new List<string>();
+        world.FrameStartHooks.Add(() => seen.Add($"{world.Clock.FrameCount}:{world.Input.HasFocus}/{world.Input.WasFocusLost}/{world.Input.WasFocusGained}"));
+        runner.RunFrames(5);
+        Assert.Equal(["1:True/False/False", "2:False/True/False", "3:False/False/False", "4:True/False/True", "5:True/False/False"], seen);
     }
 }

@@ -155,4 +155,39 @@ public sealed class JoystickTests
         ui.Step();
         Assert.Equal(Vector2.Zero, stick.Direction);
     }
+
+    [Fact]
+    public void Keys_set_for_the_directions_replace_the_defaults()
+    {
+        var (ui, stick) = Setup();
+        stick.SetKeys([Key.I], [Key.K], [Key.J], [Key.L, Key.Right]);
+        var input = ui.World.Input;
+        input.SetKey(Key.W, true);
+        input.SetKey(Key.L, true);
+        ui.Step();
+        Assert.Equal(new Vector2(1, 0), stick.Direction);
+        input.SetKey(Key.L, false);
+        input.SetKey(Key.Right, true);
+        input.SetKey(Key.I, true);
+        ui.Step();
+        Assert.Equal(0.7071f, stick.Direction.Y, 3);
+        Assert.True(stick.IsDeviceSteering);
+    }
+
+    [Fact]
+    public void A_hidden_ring_still_steers_and_shows_again_when_asked()
+    {
+        var (ui, stick) = Setup();
+        var ring = stick.Background!.SceneObject.GetComponent<CanvasGroup>()!;
+        ui.Step();
+        Assert.Equal(stick.IdleAlpha, ring.Alpha);
+        stick.RingShown = false;
+        Assert.Equal(0f, ring.Alpha);
+        ui.World.Input.SetKey(Key.D, true);
+        ui.Step();
+        Assert.Equal(0f, ring.Alpha);
+        Assert.Equal(new Vector2(1, 0), stick.Direction);
+        stick.RingShown = true;
+        Assert.Equal(1f, ring.Alpha);
+    }
 }

@@ -109,4 +109,17 @@ public sealed class RectTransformLayoutTests
         Assert.True(Near(expected.X, actual.X) && Near(expected.Y, actual.Y), $"expected {expected}, got {actual}");
 
     private static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
+
+    [Theory]
+    [InlineData(800, 600, 0.5f, 1600, 1200)]
+    [InlineData(1280, 720, 0.5f, 1920, 1080)]
+    [InlineData(800, 600, 0f, 1920, 1440)]
+    public void A_minimum_scale_lets_a_small_screen_hold_more_canvas_units_instead_of_shrinking(int width, int height, float minimum, float canvasWidth, float canvasHeight)
+    {
+        var world = new HavocForge.Engine.Core.World(new HavocForge.Engine.Core.WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        var canvas = UiBuilder.CreateCanvas(world.Scenes.CreateScene("ui"), "HUD");
+        canvas.MinimumScaleFactor = minimum;
+        Assert.Equal(canvasWidth, canvas.Size.X, 2);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 2);
+    }
 }

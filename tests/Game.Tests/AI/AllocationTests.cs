@@ -1,3 +1,4 @@
+using Content.Hud;
 using Content.Levels;
 using Gameplay;
 using HavocForge.Engine.Rendering;

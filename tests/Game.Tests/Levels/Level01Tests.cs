@@ -40,8 +40,7 @@ public sealed class Level01Tests
     [Fact]
     public void A_player_that_wrecks_the_town_and_swallows_the_rivals_wins_the_level()
     {
-        var pilot = new WreckingPilot(play);
-        play.Fly(pilot.Steer);
+        play.FlyThePilot();
         var wallet = play.World.Scenes.FindFirst<PlayerWallet>()!;
 
         var won = play.Runner.RunUntil(() => play.State is LevelState.win or LevelState.lose, 180 * Fps, "the end of the level");
@@ -76,8 +75,8 @@ public sealed class Level01Tests
         play.Fly(() =>
         {
             if (play.State != LevelState.playing) return Vector2.Zero;
-            // wait until a rival has outgrown the player, then go for the biggest one
-            victim ??= play.Roster.LevelDisasters.FirstOrDefault(r => LevelPlay.ScaleOf(r) > 1.2f);
+            // wait until a rival has outgrown the player by far (the player grows on the houses it crosses on the way), then go for it
+            victim ??= play.Roster.LevelDisasters.FirstOrDefault(r => LevelPlay.ScaleOf(r) > 1.8f);
             return victim == null || !play.PlayerDisaster.ActiveSelf ? Vector2.Zero : play.Towards(victim.Transform.Position);
         });
         play.Runner.RunUntil(() => play.State == LevelState.playing, 10 * Fps);

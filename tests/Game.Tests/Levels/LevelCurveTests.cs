@@ -3,7 +3,7 @@ using HavocForge.Engine.Diagnostics;
 
 namespace HavocForge.Game.Tests.Levels;
 
-/// <summary>Levels along the curve played headless by the scripted pilot, and the first level by a casual player.</summary>
+/// <summary>Levels along the curve played headless by the autopilot's level pilot, and the first level by a casual player.</summary>
 public sealed class LevelCurveTests
 {
     private const int Fps = 60;
@@ -15,7 +15,7 @@ public sealed class LevelCurveTests
     public void A_pilot_that_wrecks_and_hunts_wins_the_level_in_good_time(string level, int withinSeconds)
     {
         var play = new LevelPlay(level);
-        play.Fly(new WreckingPilot(play).Steer);
+        play.FlyThePilot();
         play.Runner.RunUntil(() => play.State == LevelState.playing, 10 * Fps);
         var start = play.World.Clock.FrameCount;
 

@@ -1,23 +1,27 @@
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
+using HavocForge.Engine.Input;
 using Installers;
 
 namespace HavocForge.Game.Tests.Levels;
 
 /// <summary>
-/// A level scene of the real game, loaded from its layout file into a world with the game
-/// installed, stepped at 60 frames per second; a pilot can steer the player's disaster through the
+/// A level scene of the real game, opened from its layout file as the app opens it (built at the
+/// end of the first frame, which has run when the constructor returns), stepped at 60 frames per
+/// second with an input script when given; a pilot can steer the player's disaster through the
 /// real joystick by moving the gamepad's left stick before every frame.
 /// </summary>
 internal sealed class LevelPlay
 {
-    public LevelPlay(string sceneName = "Level 01", int seed = 1)
+    public LevelPlay(string sceneName = "Level 01", int seed = 1, InputScript? script = null)
     {
         World = new World(new WorldOptions { Seed = seed, ScreenWidth = 1280, ScreenHeight = 720 });
         World.Log.AddSink(LogLines);
-        GameComposition.Install(World, TestContent.New());
-        Scene = World.Scenes.LoadNow(sceneName);
-        Runner = new HeadlessRunner(World);
+        GameBoot.Install(World, TestContent.New());
+        GameBoot.Open(World, sceneName);
+        Runner = new HeadlessRunner(World, 1.0 / 60.0, script);
+        Runner.Step();
+        Scene = World.Scenes.ActiveScene!;
         Level = Scene.FindFirst<LevelManager>()!;
         Roster = Scene.FindFirst<AIManager>()!;
         Destruction = Scene.FindFirst<DestructiblesManager>()!;
@@ -41,6 +45,18 @@ internal sealed class LevelPlay
 
     /// <summary>Moves the left stick to what <paramref name="pilot"/> says before every frame, ahead of the joystick's own update.</summary>
     public void Fly(Func<Vector2> pilot) => World.FrameStartHooks.Insert(0, () => World.Input.SetGamepad(true, pilot(), Vector2.Zero));
+
+    /// <summary>Lets the autopilot's level pilot steer while the level is played (it wrecks, hunts smaller rivals and flees bigger ones).</summary>
+    public void FlyThePilot()
+    {
+        LevelPilot? pilot = null;
+        Fly(() =>
+        {
+            if (State != LevelState.playing) return Vector2.Zero;
+            pilot ??= new LevelPilot(Scene, PlayerDisaster, Roster, Destruction);
+            return pilot.Steer();
+        });
+    }
 
     /// <summary>The stick towards <paramref name="target"/> from the player's disaster, at full deflection.</summary>
     public Vector2 Towards(Vector3 target)

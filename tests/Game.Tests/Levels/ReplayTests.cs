@@ -2,30 +2,38 @@ using System.Security.Cryptography;
 using Economy;
 using Gameplay;
 using HavocForge.Engine.Input;
+using UI;
 
 namespace HavocForge.Game.Tests.Levels;
 
 /// <summary>
-/// Plays a scripted game of Level 01 headless and compares a hash of its outcome with the value
-/// committed here. The value changes only with a commit that means to change how the game plays.
+/// Plays the committed game of Level 01 (recorded in the app's window) headless and compares a hash
+/// of its outcome with the value committed here. The value changes only with a commit that means to
+/// change how the game plays. The game is won, and its win screen is up at the frame .ci/run stops
+/// the same script in the window at.
 /// </summary>
 public sealed class ReplayTests
 {
-    private const string ExpectedOutcome = "4DDCFAE62D5205A6";
+    private const string ExpectedOutcome = "6BCAF7FC5F09D21A";
+
+    /// <summary>The frame .ci/run's windowed replay stops and takes its screenshot at: the win screen after the watched video.</summary>
+    private const int WindowedRunFrames = 4560;
 
     [Fact]
-    public void A_scripted_game_of_the_first_level_plays_out_the_same_every_time()
+    public void The_recorded_game_of_the_first_level_is_won_and_plays_out_the_same_every_time()
     {
-        Assert.Equal(ExpectedOutcome, PlayScriptedGame());
+        var play = new LevelPlay(script: InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Levels", "replay-level01.txt")));
+        play.Runner.RunFrames(WindowedRunFrames - 1);
+
+        Assert.Equal(LevelState.win, play.State);
+        var screen = play.Scene.FindFirst<WinScreenManager>();
+        Assert.NotNull(screen);
+        Assert.True(screen.postRewardPanel!.ActiveInHierarchy, "the rewarded video was watched to its end");
+        Assert.Equal(ExpectedOutcome, Outcome(play));
     }
 
-    private static string PlayScriptedGame()
+    private static string Outcome(LevelPlay play)
     {
-        var play = new LevelPlay();
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Levels", "replay-level01.txt"));
-        var runner = new HeadlessRunner(play.World, 1.0 / 60.0, script);
-        runner.RunFrames(1800);
-
         using var outcome = new MemoryStream();
         using (var w = new BinaryWriter(outcome, System.Text.Encoding.UTF8, leaveOpen: true))
         {

@@ -15,18 +15,22 @@ namespace HavocForge.Game.Tests.Menu;
 /// The real main menu, in a world with the game installed, stepped at 60 frames per second, on a
 /// store that may outlive the world (as saves outlive a run); played through the pointer, touches,
 /// keys and the gamepad as the player would: a click goes to the screen position of what is clicked.
+/// The scene opens as the app opens it, built at the end of the first frame, which has run when the
+/// constructor returns.
 /// </summary>
 internal sealed class MenuPlay
 {
-    public MenuPlay(int wins = 0, IKeyValueStore? store = null, int seed = 1, int width = 1280, int height = 720, string scene = MainMenuScene.Name)
+    public MenuPlay(int wins = 0, IKeyValueStore? store = null, int seed = 1, int width = 1280, int height = 720, string scene = MainMenuScene.Name, InputScript? script = null, string? dataFolder = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        World = new World(new WorldOptions { Seed = seed, Store = Store, ScreenWidth = width, ScreenHeight = height });
+        World = new World(new WorldOptions { Seed = seed, Store = Store, ScreenWidth = width, ScreenHeight = height, DataFolder = dataFolder });
         World.Log.AddSink(LogLines);
-        GameComposition.Install(World, TestContent.New());
+        GameBoot.Install(World, TestContent.New());
         if (wins > 0) Store.SetInt("LevelIndex_", wins);
-        World.Scenes.LoadNow(scene);
-        Runner = new HeadlessRunner(World);
+        GameBoot.Open(World, scene);
+        Runner = new HeadlessRunner(World, 1.0 / 60.0, script);
+        // the scene is built at the end of the first frame, as in the app
+        Runner.Step();
     }
 
     public IKeyValueStore Store { get; }

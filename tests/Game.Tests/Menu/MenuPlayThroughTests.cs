@@ -32,10 +32,10 @@ public sealed class MenuPlayThroughTests
     [Fact]
     public void The_windowed_runs_script_leads_from_the_splash_to_the_result_and_into_the_first_level()
     {
-        var play = new MenuPlay(scene: StartupScene.Name);
-        var runner = new HeadlessRunner(play.World, script: InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Menu", "menu-merge.txt")));
+        var play = new MenuPlay(scene: StartupScene.Name, script: InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Menu", "menu-merge.txt")));
+        var runner = play.Runner;
         // the window's screenshot is taken at 7 s: the result shows by then, the level has not loaded
-        runner.RunFrames(420);
+        runner.RunFrames(419);
         Assert.Equal("Main Menu Scene", play.World.Scenes.ActiveScene!.Name);
         Assert.Equal("FIRE TORNADO", play.Find<MergeResultBanner>().ResultName);
         Assert.True(play.Find<MergeResultBanner>().panel!.ActiveSelf);

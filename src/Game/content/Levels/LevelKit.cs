@@ -1,3 +1,5 @@
+using Content.Hud;
+
 namespace Content.Levels;
 
 /// <summary>What the level scenes share, made once per game: the HUD's pictures and templates.</summary>

@@ -1,4 +1,5 @@
 using Content.Data;
+using Content.Hud;
 using Content.Sounds;
 using Content.Structures;
 using Gameplay;
@@ -66,7 +67,7 @@ public static class LevelScene
         LevelStructures.Build(scene, structures, layout.Structures, destructibles);
         foreach (var rival in layout.Rivals)
         {
-            var template = RivalTemplates.Build(content.Disasters, rival, structures.DisasterBlast);
+            var template = RivalTemplates.Build(content.Disasters, rival, structures.DisasterBlast, content.Levels.Hud.Art.Threats);
             aiManager.disasterAISpawnList.Add(new AIDisasterSpawnData { UnnaturalDisasterAIPrefab = template, SpawnPosition = rival.Position });
         }
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
@@ -79,6 +80,7 @@ public static class LevelScene
             hud.Timer.twoStarsTime = stars.TwoStarSeconds;
         }
         var player = BuildPlayer(scene, content, layout, hud.Joystick, camera, structures);
+        player.pointerSteering = hud.PointerSteering;
         cameraManager.unnaturalDisaster = player;
         LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings, content.Sounds);
         GameAudio.PlayOnStart(scene, content.Sounds.LevelMusic);

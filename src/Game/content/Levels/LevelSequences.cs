@@ -1,5 +1,6 @@
 using Audio;
 using Content.Data;
+using Content.Hud;
 using Content.Sounds;
 using Gameplay;
 using Halvern.Sequences.Detail;
@@ -9,7 +10,7 @@ namespace Content.Levels;
 
 /// <summary>
 /// A level's sequences: the start (fade in from black, the title card, the countdown, then the
-/// joystick appears and the rivals are released); before the interstitial, the cheer of the win
+/// joystick appears and the rivals are released; shorter when the level is played again); before the interstitial, the cheer of the win
 /// with its sting; after it, the win screen; and the loss (its sting and the lose screen).
 /// </summary>
 internal static class LevelSequences
@@ -47,6 +48,7 @@ internal static class LevelSequences
         return sequencer;
     }
 
+    // the first time: fade in, the title card, the countdown; played again over itself: a quick fade and a faster countdown
     private static Sequencer Start(SceneObject level, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
     {
         var obj = level.CreateChild("Start Sequence");
@@ -56,19 +58,30 @@ internal static class LevelSequences
         steps.Add(Toggle(obj, enable: [hud.TitleCard], disable: [hud.Hud.Fader.SceneObject]));
         steps.Add(Delay(obj, timings.Title));
         steps.Add(Toggle(obj, enable: [hud.Countdown.SceneObject], disable: [hud.TitleCard]));
-        var tweens = level.World!.Tweens;
+        AddCountdown(obj, steps, aiManager, hud, timings.Countdown, 1f);
+
+        var replay = obj.AddComponent<ReplayIntro>();
+        replay.sequence = sequencer;
+        replay.replaySteps.Add(Fade(obj, hud.Hud.Fader, 0, Math.Min(timings.FadeIn, ReplayIntro.FADE_SECONDS)));
+        replay.replaySteps.Add(Toggle(obj, enable: [hud.Countdown.SceneObject], disable: [hud.Hud.Fader.SceneObject]));
+        AddCountdown(obj, replay.replaySteps, aiManager, hud, timings.Countdown, ReplayIntro.BEAT_SECONDS);
+        return sequencer;
+    }
+
+    private static void AddCountdown(SceneObject obj, List<SequenceStep> steps, AIManager aiManager, LevelSceneHud hud, int count, float beatSeconds)
+    {
+        var tweens = obj.World!.Tweens;
         var label = hud.Countdown;
-        for (var n = timings.Countdown; n > 0; n--)
+        for (var n = count; n > 0; n--)
         {
             var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             steps.Add(Actions(obj, () => Pop(tweens, label, text)));
-            steps.Add(Delay(obj, 1));
+            steps.Add(Delay(obj, beatSeconds));
         }
         steps.Add(Toggle(obj, enable: [hud.JoystickArea], disable: []));
         steps.Add(Actions(obj,
             () => Pop(tweens, label, "GO!").OnComplete(() => FadeAway(tweens, label)),
             aiManager.EnableAIsMovement));
-        return sequencer;
     }
 
     /// <summary>A sequence that waits <paramref name="delay"/> seconds, then shows <paramref name="panel"/>, plays <paramref name="sting"/> (if any) and fades the panel in.</summary>

@@ -1,3 +1,4 @@
+using Content.Hud;
 using Gameplay;
 using HavocForge.Engine.Core;
 

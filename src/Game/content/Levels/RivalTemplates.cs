@@ -1,5 +1,6 @@
 using Content.Data;
 using Content.Disasters;
+using Content.Hud;
 using GameInput;
 using Gameplay;
 
@@ -18,8 +19,8 @@ public static class RivalTemplates
     /// <summary>How high the name tag floats over the disaster of template id <paramref name="template"/>, at scale 1.</summary>
     public static float TagHeight(string template) => DisasterRecipes.Find(template)?.IsStorm == true ? 11.5f : 9.5f;
 
-    /// <summary>Builds the template of one rival; <paramref name="blast"/> is shown where it is consumed.</summary>
-    public static SceneObject Build(DisasterTemplates disasters, RivalPlacement rival, SceneObject? blast)
+    /// <summary>Builds the template of one rival; <paramref name="blast"/> is shown where it is consumed, <paramref name="threats"/> draw its tag's threat badge.</summary>
+    public static SceneObject Build(DisasterTemplates disasters, RivalPlacement rival, SceneObject? blast, ThreatArt? threats = null)
     {
         var recipe = DisasterRecipes.Find(rival.Template) ?? throw new ArgumentException($"No disaster has the template id \"{rival.Template}\".", nameof(rival));
         var root = disasters.Build<AIDisasterInput>(recipe, recipe.Element == null ? Tint(recipe.Look, rival.Color) : recipe.Look);
@@ -45,7 +46,7 @@ public static class RivalTemplates
         character.characterName = rival.Name;
         character.disasterColor = rival.Color;
         character.destruyedDisasterParticles = blast;
-        LevelHudTemplates.AddNameTag(root, character, TagHeight(rival.Template));
+        LevelHudTemplates.AddNameTag(root, character, TagHeight(rival.Template), threats);
         return root;
     }
 

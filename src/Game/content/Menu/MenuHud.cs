@@ -1,3 +1,4 @@
+using Content.Art;
 using Content.Mergeables;
 using Data;
 using HavocForge.Engine.UI;
@@ -6,7 +7,7 @@ using UI;
 namespace Content.Menu;
 
 /// <summary>
-/// The main menu's screen: the game's name and the coin counter at the top, the chosen names
+/// The main menu's screen: the game's name, the coin counter and the settings button at the top, the chosen names
 /// ("TORNADO + FIRE") between them, the two columns of ingredient cards at the sides, the prompt
 /// that says what to do now above the bottom edge (kept clear for the banner ad), the panel that
 /// names the merge's result, and the white flash of the merge over everything.
@@ -41,6 +42,7 @@ internal sealed class MenuHud
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         Title(root);
         Coins(root, new Sprite(content.Structures.CoinTexture));
+        SettingsButton(root);
         var (disasterName, elementName) = Names(root);
         Hint(root);
 
@@ -112,6 +114,13 @@ internal sealed class MenuHud
         label.RaycastTarget = false;
         label.SceneObject.GetComponent<RectTransform>()!.Stretch(84, 4, 26, 4);
         pill.SceneObject.AddComponent<CoinsText>().coinsText = label;
+    }
+
+    // under the coins: the settings (Escape opens them too)
+    private static void SettingsButton(RectTransform root)
+    {
+        var button = GameButtons.Create<OpenSettingsButton>(root, "Settings Button", "SETTINGS", Color.FromHex("#4A5A7A"), new Vector2(220, 64), GameButtons.Click);
+        button.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-52, -118), new Vector2(220, 64));
     }
 
     // "? + ?" until the player chooses: the disaster's name on the left, the element's on the right, as in the chamber

@@ -10,21 +10,23 @@ namespace Content.Menu;
 /// a mouse reaches every card and presses it with Enter, Space or the gamepad's south button (the
 /// event system's submit). The first such press, or a submit with nothing selected, selects the
 /// first button that takes presses. When a row opens while the player uses keys or a gamepad,
-/// <see cref="Focus"/> selects its first button.
+/// <see cref="Focus"/> selects its first button. The keys are the game's <see cref="NavigationKeys"/>,
+/// the same on every screen.
 /// </summary>
 public sealed class MenuKeyNavigation : Component
 {
     [Designer] internal List<MergeableSelectButton> buttons = new();
     [Designer] internal float stickThreshold = 0.6f;
 
+    private readonly NavigationKeys keys = new();
     private EventSystem? events;
-    private bool stickHeld;
     private bool keysInUse;
 
-    /// <summary>Selects the first button of <paramref name="row"/> that takes presses, when the player is using keys or a gamepad.</summary>
+    /// <summary>Selects the first button of <paramref name="row"/> that takes presses, when the player is using keys or a gamepad and nothing else holds the selection.</summary>
     public void Focus(List<MergeableSelectButton> row)
     {
-        if (!keysInUse || events == null) return;
+        // a panel over the menu (the settings) keeps its selection
+        if (!keysInUse || events == null || events.Selected is { } other && other is not MergeableSelectButton) return;
         foreach (var b in row)
         {
             if (!Pressable(b)) continue;
@@ -34,15 +36,19 @@ public sealed class MenuKeyNavigation : Component
     }
 
     /// <inheritdoc />
-    protected override void OnCreate() => events = EventSystem.For(World);
+    protected override void OnCreate()
+    {
+        events = EventSystem.For(World);
+        keys.StickThreshold = stickThreshold;
+    }
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
         var input = Input;
         if (input.WasButtonPressed(MouseButton.Left) || input.TouchCount > 0) keysInUse = false;
-        var step = Step(input);
-        var submit = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South);
+        var step = keys.Step(input);
+        var submit = NavigationKeys.Submit(input);
         if (step == Vector2.Zero && !submit && !input.WasKeyPressed(Key.Tab)) return;
         keysInUse = true;
         var selected = events!.Selected as MergeableSelectButton;
@@ -52,23 +58,9 @@ public sealed class MenuKeyNavigation : Component
             if (events.Selected == null || selected != null) SelectFirst();
             return;
         }
-        if (step != Vector2.Zero) Move(selected, step);
-    }
-
-    private Vector2 Step(InputState input)
-    {
-        var step = Vector2.Zero;
-        if (input.WasKeyPressed(Key.Up) || input.WasGamepadButtonPressed(GamepadButton.DPadUp)) step = Vector2.UnitY;
-        else if (input.WasKeyPressed(Key.Down) || input.WasGamepadButtonPressed(GamepadButton.DPadDown)) step = -Vector2.UnitY;
-        else if (input.WasKeyPressed(Key.Left) || input.WasGamepadButtonPressed(GamepadButton.DPadLeft)) step = -Vector2.UnitX;
-        else if (input.WasKeyPressed(Key.Right) || input.WasGamepadButtonPressed(GamepadButton.DPadRight)) step = Vector2.UnitX;
-        // the stick steps once each time it is pushed past the threshold
-        var stick = input.GamepadLeftStick;
-        var pushed = stick.Length() >= stickThreshold;
-        if (pushed && !stickHeld && step == Vector2.Zero)
-            step = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
-        stickHeld = pushed;
-        return step;
+        if (step == Vector2.Zero) return;
+        var best = NavigationKeys.Nearest(selected, step, buttons, Pressable);
+        if (best != null) events.SetSelected(best);
     }
 
     private void SelectFirst()
@@ -81,33 +73,5 @@ public sealed class MenuKeyNavigation : Component
         }
     }
 
-    // the nearest pressable button whose direction from the selected one lies within 60 degrees of the step
-    private void Move(MergeableSelectButton from, Vector2 step)
-    {
-        var origin = Centre(from);
-        MergeableSelectButton? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var b in buttons)
-        {
-            if (ReferenceEquals(b, from) || !Pressable(b)) continue;
-            var d = Centre(b) - origin;
-            var along = Vector2.Dot(d, step);
-            if (along <= 0 || along < d.Length() * 0.5f) continue;
-            var score = d.Length() + 2 * MathF.Abs(step.X * d.Y - step.Y * d.X);
-            if (score >= bestScore) continue;
-            bestScore = score;
-            best = b;
-        }
-        if (best != null) events!.SetSelected(best);
-    }
-
-    private static Vector2 Centre(MergeableSelectButton b) => b.SceneObject.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
-
-    private static bool Pressable(MergeableSelectButton b)
-    {
-        if (!b.IsActiveAndEnabled || !b.interactive) return false;
-        for (var p = b.Transform; p != null; p = p.Parent)
-            if (p.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: < 0.5f }) return false;
-        return true;
-    }
+    private static bool Pressable(MergeableSelectButton b) => b.interactive && NavigationKeys.Shown(b);
 }

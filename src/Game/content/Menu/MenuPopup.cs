@@ -74,6 +74,10 @@ internal static class MenuPopup
         close.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(340, 104));
         close.SelectedColor = new Color(1.15f, 1.15f, 1.15f);
         popup.closePanelButton = close;
+        // Escape or a gamepad's east button close it as well
+        var navigation = cardRt.SceneObject.AddComponent<PanelNavigation>();
+        navigation.First = close;
+        navigation.Back = close;
         return popup;
     }
 }

@@ -1,5 +1,6 @@
-using Content.Disasters;
 using Content.Art;
+using Content.Disasters;
+using Content.Hud;
 using Content.Levels;
 using Content.Structures;
 using Gameplay;

@@ -16,10 +16,11 @@ public static class GameAudio
     {
         var root = scene.CreateObject("Audio");
         var manager = root.AddComponent<AudioManager>();
-        manager.musicChannel = Channel(root, "Music", volume: 0.7f, limit: 1);
-        manager.sfxChannel = Channel(root, "Effects", volume: 1f, limit: 6);
-        manager.sfxSecondaryChannel = Channel(root, "Secondary Effects", volume: 0.85f, limit: 8);
-        manager.environmentChannel = Channel(root, "Environment", volume: 0.8f, limit: 2);
+        // the music plays on, ducked, under a pause; everything else holds with the world
+        manager.musicChannel = Channel(root, "Music", volume: 0.7f, limit: 1, manager.MusicBus, ignorePause: true);
+        manager.sfxChannel = Channel(root, "Effects", volume: 1f, limit: 6, manager.EffectsBus);
+        manager.sfxSecondaryChannel = Channel(root, "Secondary Effects", volume: 0.85f, limit: 8, manager.EffectsBus);
+        manager.environmentChannel = Channel(root, "Environment", volume: 0.8f, limit: 2, manager.EffectsBus);
         manager.buttonClips = bank.ButtonClicks;
         manager.pachiClip = bank.Pachi;
         root.AddComponent<AudioInstaller>().audioManager = manager;
@@ -35,12 +36,14 @@ public static class GameAudio
         return utility;
     }
 
-    /// <summary>A channel whose template source plays at <paramref name="volume"/>, with at most <paramref name="limit"/> sounds at a time.</summary>
-    internal static AudioChannel Channel(SceneObject root, string name, float volume, int limit)
+    /// <summary>A channel whose template source plays at <paramref name="volume"/> on <paramref name="bus"/>, with at most <paramref name="limit"/> sounds at a time.</summary>
+    internal static AudioChannel Channel(SceneObject root, string name, float volume, int limit, AudioBus? bus = null, bool ignorePause = false)
     {
         var obj = root.CreateChild(name);
         var source = obj.CreateChild($"{name} Source").AddComponent<AudioSource>();
         source.Volume = volume;
+        source.Bus = bus;
+        source.IgnorePause = ignorePause;
         var channel = obj.AddComponent<AudioChannel>();
         channel.audioSource = source;
         channel.maxSimultaneousClips = limit;

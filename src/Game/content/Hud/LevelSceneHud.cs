@@ -1,24 +1,34 @@
 using Content.Structures;
+using GameInput;
 using Gameplay;
 using HavocForge.Engine.UI;
 using UI;
 
-namespace Content.Levels;
+namespace Content.Hud;
 
 /// <summary>
-/// A level's HUD: the structures' HUD (destruction progress bar, coin count, the fade from black,
-/// victory and defeat panels) with the screen markers under it, the level badge, the ranking list
-/// at the side, the joystick, the title card and the countdown of the start, and a replay button
-/// on each end panel.
+/// A level's HUD: the structures' HUD (destruction bar with its objective, coin count, the fade
+/// from black) with the screen markers over it, the level badge, the ranking list at the side, the
+/// timer, the line that says what to do next, the joystick (its area is the whole screen, so a drag
+/// anywhere steers; the right mouse button steers too), the first level's how-to-play card, the
+/// title card and the countdown of the start, and the end screens. Laid out for any screen from
+/// 4:3 to 21:9: the corners hold the badge and ranking (left) and the coins and timer (right), the
+/// middle column the bar and the lines under it, and markers held at an edge keep clear of them.
 /// </summary>
 internal sealed class LevelSceneHud
 {
+    /// <summary>The width of the lines under the bar: the middle column left free between the corners on the narrowest HUD (1600 units).</summary>
+    public const float MiddleWidth = 520;
+
     private static readonly Color InkShadow = new(0, 0, 0, 0.5f);
 
     private LevelSceneHud(LevelHud hud) => Hud = hud;
 
     public LevelHud Hud { get; }
     public Joystick Joystick { get; private set; } = null!;
+
+    /// <summary>The mouse's steering with the right button, on the joystick's area.</summary>
+    public PointerSteering PointerSteering { get; private set; } = null!;
 
     /// <summary>The joystick's area, hidden until the countdown ends so that nobody moves before "GO!".</summary>
     public SceneObject JoystickArea { get; private set; } = null!;
@@ -36,20 +46,27 @@ internal sealed class LevelSceneHud
         var hud = LevelHud.Build(scene, structures, "", withEndPanels: false);
         var built = new LevelSceneHud(hud);
         var root = hud.Canvas.SceneObject.GetComponent<RectTransform>()!;
+        root.SceneObject.AddComponent<HudTopBand>().lowest = hud.Bar;
 
         var markers = UiBuilder.CreateElement(root, "Markers").Stretch();
-        markers.SceneObject.AddComponent<UIIndicatorPanel>().indicatorPrefab = templates.Marker;
+        var panel = markers.SceneObject.AddComponent<UIIndicatorPanel>();
+        panel.indicatorPrefab = templates.Marker;
 
-        var area = UiBuilder.CreateElement(root, "Joystick Area").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(640, 480));
+        var area = UiBuilder.CreateElement(root, "Joystick Area").Stretch();
         built.Joystick = UiBuilder.CreateJoystick(area, new Vector2(270, 230), radius: 110);
+        area.SceneObject.AddComponent<JoystickBindings>().joystick = built.Joystick;
+        built.PointerSteering = area.SceneObject.AddComponent<PointerSteering>();
         built.JoystickArea = area.SceneObject;
         area.SceneObject.SetActive(false);
-        Badge(root, levelNumber);
-        Ranking(root, templates);
+        var badge = Badge(root, levelNumber);
+        var ranking = Ranking(root, templates);
         built.Timer = TimerPill(root);
-        // markers at the corners stay visible over the badge, the ranking and the coin count, under the cards and panels
+        var hint = ObjectiveHint(root, panel);
+        // markers at the edges stay over the bar, the corners and the lines, under the cards and panels
         markers.Transform.SetAsLastSibling();
         SwallowPopup(root);
+        panel.keepClear.AddRange([badge, hud.Bar, ranking, hud.Coins, built.Timer.GetComponent<RectTransform>()!, built.Joystick.Background!, hint]);
+        if (levelNumber == 1) panel.keepClear.Add(HowToPlay.Build(root, templates.Art));
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
         built.Countdown = Label(root, "Countdown", "", 230);
         built.Countdown.OutlineWidth = 8;
@@ -66,7 +83,7 @@ internal sealed class LevelSceneHud
         return built;
     }
 
-    private static void Badge(RectTransform root, int levelNumber)
+    private static RectTransform Badge(RectTransform root, int levelNumber)
     {
         var badge = UiBuilder.CreateImage(root, "Level Badge", Color.FromHex("#5B3FD9"), 36);
         badge.ShadowColor = new Color(0, 0, 0, 0.35f);
@@ -76,6 +93,7 @@ internal sealed class LevelSceneHud
         badge.RaycastTarget = false;
         var rt = badge.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter, -28), new Vector2(240, 76));
         Label(rt, "Text", $"LEVEL {levelNumber}", 38);
+        return rt;
     }
 
     private static InGameTimer TimerPill(RectTransform root)
@@ -90,24 +108,47 @@ internal sealed class LevelSceneHud
         return timer;
     }
 
-    private static void Ranking(RectTransform root, LevelHudTemplates templates)
+    // the list grows with its rows, so that markers step aside from what is there and no more
+    private static RectTransform Ranking(RectTransform root, LevelHudTemplates templates)
     {
-        var list = UiBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter - 6, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 420));
+        var list = UiBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter - 6, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 0));
         var layout = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.ControlChildWidth = false;
         layout.ChildAlignment = HorizontalAlignment.Left;
         layout.Spacing = 12;
         layout.Padding = new Padding(6, 6, 20, 6);
+        layout.FitHeightToContent = true;
         var ranking = list.SceneObject.AddComponent<DisastersRankManager>();
         ranking.rankElementPrefab = templates.RankRow;
         ranking.listContainer = list.Transform;
+        return list;
     }
 
-    // under the destruction bar, clear of the ranking and the coin count
+    // what to do next, under the destruction bar in the middle column
+    private static RectTransform ObjectiveHint(RectTransform root, UIIndicatorPanel markers)
+    {
+        var holder = UiBuilder.CreateElement(root, "Objective Hint").Place(AnchorPreset.Top, new Vector2(0, -108), new Vector2(MiddleWidth, 90));
+        var label = Label(holder, "Text", "", 36);
+        label.Color = Color.FromHex("#FFE27A");
+        label.OutlineWidth = 5;
+        label.OutlineColor = new Color(0, 0, 0, 0.65f);
+        label.Wrap = true;
+        label.ShrinkToFit = true;
+        label.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var group = holder.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var hints = holder.SceneObject.AddComponent<LevelObjectiveHints>();
+        hints.hintText = label;
+        hints.group = group;
+        hints.markers = markers;
+        return holder;
+    }
+
+    // under the objective line, in the middle column
     private static void SwallowPopup(RectTransform root)
     {
-        var holder = UiBuilder.CreateElement(root, "Swallow Popup").Place(AnchorPreset.Top, new Vector2(0, -150), new Vector2(1100, 110));
-        var label = Label(holder, "Text", "", 78);
+        var holder = UiBuilder.CreateElement(root, "Swallow Popup").Place(AnchorPreset.Top, new Vector2(0, -206), new Vector2(MiddleWidth, 96));
+        var label = Label(holder, "Text", "", 64);
         label.OutlineWidth = 7;
         label.OutlineColor = new Color(0, 0, 0, 0.6f);
         label.ShrinkToFit = true;
@@ -127,14 +168,16 @@ internal sealed class LevelSceneHud
         number.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(1400, 72));
         var name = Label(card, "Name", title, 124);
         name.OutlineWidth = 7;
+        name.ShrinkToFit = true;
         name.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 10), new Vector2(1400, 160));
         var hint = Label(card, "Hint", "Wreck the town to grow  ·  swallow smaller rivals  ·  flee bigger ones", 34);
+        hint.ShrinkToFit = true;
         hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 0), new Vector2(1400, 56));
         card.SceneObject.SetActive(false);
         return card.SceneObject;
     }
 
-    private static TextLabel Label(RectTransform parent, string name, string text, float size)
+    internal static TextLabel Label(RectTransform parent, string name, string text, float size)
     {
         var label = UiBuilder.CreateText(parent, name, text, size, Color.White);
         label.Bold = true;

@@ -2,14 +2,15 @@ using Content.Art;
 using HavocForge.Engine.UI;
 using UI;
 
-namespace Content.Levels;
+namespace Content.Hud;
 
 /// <summary>
 /// A level's end: the cheer shown the moment the level is won (before the interstitial), the win
 /// screen (the grade in stars, the time, the coins earned and the balance, the offer of a rewarded
 /// video for 500 coins with its "No thanks" held back, then the way on) and the lose screen (try
 /// again or go to the menu). Each screen is a canvas group over the whole HUD, hidden until its
-/// sequence shows it.
+/// sequence shows it. The keys and a gamepad drive them as every screen of the game: the arrows move
+/// between the buttons, Enter, Space or South press the selected one, Escape or East the way back.
 /// </summary>
 internal sealed class LevelEndScreens
 {
@@ -101,6 +102,8 @@ internal sealed class LevelEndScreens
         manager.postRewardPanel = after.SceneObject;
         offer.SceneObject.AddComponent<DefaultSelection>().target = watch;
         after.SceneObject.AddComponent<DefaultSelection>().target = next;
+        Navigation(offer, watch, decline);
+        Navigation(after, next, menu);
         WinScreen = Hidden(screen);
     }
 
@@ -118,7 +121,15 @@ internal sealed class LevelEndScreens
         var menu = GameButtons.Create<MainMenuButton>(card, "Menu", "MENU", Slate, new Vector2(300, 76), GameButtons.Back);
         menu.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(300, 76));
         card.SceneObject.AddComponent<DefaultSelection>().target = again;
+        Navigation(card, again, menu);
         LoseScreen = Hidden(screen);
+    }
+
+    private static void Navigation(RectTransform panel, ButtonBase first, ButtonBase back)
+    {
+        var navigation = panel.SceneObject.AddComponent<PanelNavigation>();
+        navigation.First = first;
+        navigation.Back = back;
     }
 
     // a caption over a coin and a number, centred at x on the card

@@ -1,11 +1,11 @@
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
 
-namespace Content.Levels;
+namespace Content.Hud;
 
 /// <summary>
-/// The level HUD's pictures, drawn once per game with soft one-pixel edges: the leader's crown and
-/// the screen markers' arrow.
+/// The level HUD's pictures, drawn once per game with soft one-pixel edges: the leader's crown, the
+/// screen markers' arrow and the threat badges' rings and icons.
 /// </summary>
 public sealed class LevelHudArt
 {
@@ -14,6 +14,24 @@ public sealed class LevelHudArt
 
     /// <summary>A marker's arrow, pointing down at rotation 0.</summary>
     public Sprite Arrow { get; } = new(DrawArrow());
+
+    /// <summary>The threat badges' rings and icons.</summary>
+    public ThreatArt Threats { get; } = new();
+
+    /// <summary>The how-to-play card's steering icon: a joystick's ring and knob.</summary>
+    public Sprite SteerIcon { get; } = new(ThreatArt.Draw("icon steer", p => Math.Max(ThreatArt.Annulus(p, 33, 40), 17 - Vector2.Distance(p, new Vector2(10, 10)))));
+
+    /// <summary>The how-to-play card's wrecking icon: a house split by a crack.</summary>
+    public Sprite WreckIcon { get; } = new(ThreatArt.Draw("icon wreck", House));
+
+    // walls and a roof, with a zigzag crack down the middle
+    private static float House(Vector2 p)
+    {
+        var walls = ThreatArt.Box(p, new Vector2(0, -14), new Vector2(28, 22));
+        var roof = SoftShapes.TriangleDistance(p, new Vector2(-36, 6), new Vector2(36, 6), new Vector2(0, 38));
+        var zig = MathF.Abs(p.X - 6 * MathF.Sin(p.Y * 0.22f)) - 3.5f;
+        return Math.Min(Math.Max(walls, roof), zig);
+    }
 
     private static Texture DrawCrown()
     {

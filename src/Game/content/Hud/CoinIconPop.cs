@@ -1,7 +1,7 @@
 using Economy;
 using HavocForge.Engine.UI;
 
-namespace Content.Structures;
+namespace Content.Hud;
 
 /// <summary>Gives the HUD's coin icon a little pop on every credit.</summary>
 public sealed class CoinIconPop : Component

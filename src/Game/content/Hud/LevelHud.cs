@@ -1,11 +1,15 @@
+using Content.Structures;
 using HavocForge.Engine.UI;
 using UI;
 
-namespace Content.Structures;
+namespace Content.Hud;
 
 /// <summary>
-/// The HUD of a wreckable level: the destruction progress bar at the top, the coin counter at the
-/// top right, the fade from black at the start and the panels shown when the level is won or lost.
+/// The HUD of a wreckable level: the destruction progress bar at the top (its fill meets the mark
+/// of the level's objective when the objective is reached, and it reads the destruction in per
+/// cent), the coin counter at the top right, the fade from black at the start and the panels shown
+/// when the level is won or lost. Its canvas never scales below half size, so that its text stays
+/// readable in a small window: the layout holds on a canvas from 1600 × 1080 units up.
 /// </summary>
 public sealed class LevelHud
 {
@@ -15,11 +19,16 @@ public sealed class LevelHud
     /// </summary>
     public const float MarkerGutter = 104;
 
+    /// <summary>The fewest screen pixels per canvas unit of the HUD: its smallest text (24 units) stays 12 pixels tall.</summary>
+    public const float MinimumScale = 0.5f;
+
     private static readonly Color Ink = new(0.05f, 0.06f, 0.12f, 0.72f);
 
-    private LevelHud(Canvas canvas, CanvasGroup fader, CanvasGroup? winPanel, CanvasGroup? losePanel)
+    private LevelHud(Canvas canvas, RectTransform bar, RectTransform coins, CanvasGroup fader, CanvasGroup? winPanel, CanvasGroup? losePanel)
     {
         Canvas = canvas;
+        Bar = bar;
+        Coins = coins;
         Fader = fader;
         WinPanel = winPanel;
         LosePanel = losePanel;
@@ -27,6 +36,12 @@ public sealed class LevelHud
 
     /// <summary>The HUD's canvas; put the joystick's area under its root.</summary>
     public Canvas Canvas { get; }
+
+    /// <summary>The destruction bar's track.</summary>
+    public RectTransform Bar { get; }
+
+    /// <summary>The coin counter's pill.</summary>
+    public RectTransform Coins { get; }
 
     /// <summary>A black cover over the screen, opaque at first: fade it out to start the level.</summary>
     public CanvasGroup Fader { get; }
@@ -44,15 +59,16 @@ public sealed class LevelHud
     public static LevelHud Build(Scene scene, StructureTemplates templates, string title, bool withEndPanels = true)
     {
         var canvas = UiBuilder.CreateCanvas(scene, "Level HUD", sortOrder: 10);
+        canvas.MinimumScaleFactor = MinimumScale;
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
-        ProgressBar(root);
-        CoinCounter(root, new Sprite(templates.CoinTexture));
+        var bar = ProgressBar(root);
+        var coins = CoinCounter(root, new Sprite(templates.CoinTexture));
         var win = withEndPanels ? Panel(root, "Win Panel", "BLOCK WRECKED!", "The whole block lies in ruins.", Color.FromHex("#FFB627")) : null;
         var lose = withEndPanels ? Panel(root, "Lose Panel", "CONSUMED!", "A bigger disaster swallowed yours.", Color.FromHex("#E5484D")) : null;
-        return new LevelHud(canvas, Cover(root, title), win, lose);
+        return new LevelHud(canvas, bar, coins, Cover(root, title), win, lose);
     }
 
-    private static void ProgressBar(RectTransform root)
+    private static RectTransform ProgressBar(RectTransform root)
     {
         var track = UiBuilder.CreateImage(root, "Destruction", new Color(0, 0, 0, 0.42f), 24);
         track.OutlineColor = new Color(1, 1, 1, 0.3f);
@@ -64,15 +80,45 @@ public sealed class LevelHud
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
-        fill.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
+        var fillRt = fill.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
         track.SceneObject.AddComponent<DestructiblesProgressBar>().fill = fill;
-        var caption = UiBuilder.CreateText(rt, "Caption", "DESTRUCTION", 26, Color.White);
-        caption.Bold = true;
-        caption.OutlineColor = new Color(0, 0, 0, 0.55f);
-        caption.OutlineWidth = 2.5f;
+        // what is wrecked past the objective fills the rest of the track, paler
+        var beyond = UiBuilder.CreateImage(rt, "Beyond", new Color(1f, 0.9f, 0.55f, 0.8f), 19);
+        beyond.FillMethod = FillMethod.Horizontal;
+        beyond.FillAmount = 0;
+        beyond.RaycastTarget = false;
+        beyond.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
+        var mark = UiBuilder.CreateImage(rt, "Objective", Color.White, 3);
+        mark.ShadowColor = new Color(0, 0, 0, 0.45f);
+        mark.ShadowOffset = new Vector2(2, -2);
+        mark.RaycastTarget = false;
+        var markRt = mark.SceneObject.GetComponent<RectTransform>()!;
+        markRt.SetAnchors(new Vector2(0.8f, 0.5f), new Vector2(0.8f, 0.5f));
+        markRt.SizeDelta = new Vector2(7, 64);
+        markRt.AnchoredPosition = Vector2.Zero;
+        var caption = Caption(rt, "Caption", "DESTRUCTION", HorizontalAlignment.Left);
+        caption.SceneObject.GetComponent<RectTransform>()!.Stretch(22, 0, 22, 0);
+        var percent = Caption(rt, "Percent", "0%", HorizontalAlignment.Right);
+        percent.SceneObject.GetComponent<RectTransform>()!.Stretch(22, 0, 22, 0);
+        var objective = track.SceneObject.AddComponent<DestructionObjectiveMark>();
+        objective.progressFill = fillRt;
+        objective.beyondFill = beyond;
+        objective.mark = markRt;
+        objective.percentText = percent;
+        return rt;
     }
 
-    private static void CoinCounter(RectTransform root, Sprite coin)
+    private static TextLabel Caption(RectTransform parent, string name, string text, HorizontalAlignment alignment)
+    {
+        var label = UiBuilder.CreateText(parent, name, text, 28, Color.White);
+        label.Bold = true;
+        label.OutlineColor = new Color(0, 0, 0, 0.6f);
+        label.OutlineWidth = 2.5f;
+        label.HorizontalAlignment = alignment;
+        return label;
+    }
+
+    private static RectTransform CoinCounter(RectTransform root, Sprite coin)
     {
         var pill = UiBuilder.CreateImage(root, "Coins", Ink, 38);
         pill.RaycastTarget = false;
@@ -89,6 +135,7 @@ public sealed class LevelHud
         label.SceneObject.GetComponent<RectTransform>()!.Stretch(84, 4, 26, 4);
         pill.SceneObject.AddComponent<CoinsText>().coinsText = label;
         pill.SceneObject.AddComponent<CoinIconPop>().icon = iconRt;
+        return rt;
     }
 
     private static CanvasGroup Cover(RectTransform root, string title)

@@ -1,0 +1,26 @@
+namespace GameInput;
+
+/// <summary>What a player can bind keys to.</summary>
+public enum GameAction
+{
+    /// <summary>Steer up the screen.</summary>
+    SteerUp = 0,
+
+    /// <summary>Steer down the screen.</summary>
+    SteerDown = 1,
+
+    /// <summary>Steer left.</summary>
+    SteerLeft = 2,
+
+    /// <summary>Steer right.</summary>
+    SteerRight = 3,
+
+    /// <summary>Pause the level (Esc always pauses too).</summary>
+    Pause = 4,
+
+    /// <summary>Play the level again from its start.</summary>
+    Restart = 5,
+
+    /// <summary>Save a screenshot.</summary>
+    Screenshot = 6,
+}
