@@ -58,7 +58,7 @@ internal sealed class LevelFixture
     public List<LevelState> States { get; } = new();
 
     /// <summary>Every change of the wallet after its load.</summary>
-    public List<int> Credits { get; } = new();
+    public List<int> Credits { get; } = new(256); // room enough that noting a credit allocates nothing in allocation tests
 
     public World World => Game.World;
     public HeadlessRunner Runner => Game.Runner;

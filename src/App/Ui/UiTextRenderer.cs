@@ -26,7 +26,7 @@ internal sealed unsafe class UiTextRenderer(UiFonts fonts)
 
     public void Draw(TextLabel label, float width, float height, float alpha, float pixelsPerUnit)
     {
-        var text = label.Text;
+        var text = label.Characters;
         if (text.Length == 0 || label.FontSize <= 0 || alpha <= 0) return;
         var size = label.FontSize;
         var font = fonts.Pick(label.Bold, size * pixelsPerUnit);
@@ -68,7 +68,7 @@ internal sealed unsafe class UiTextRenderer(UiFonts fonts)
                 HorizontalAlignment.Right => width - line.Width,
                 _ => (width - line.Width) / 2,
             };
-            var chars = text.AsSpan(line.Start, line.Length);
+            var chars = text.Slice(line.Start, line.Length);
             var bytes = Encoding.UTF8.GetMaxByteCount(chars.Length) + 1;
             if (utf8.Length < bytes) utf8 = new byte[bytes * 2];
             var count = Encoding.UTF8.GetBytes(chars, utf8);
@@ -107,14 +107,15 @@ internal sealed unsafe class UiTextRenderer(UiFonts fonts)
     }
 
     // breaks at '\n' and, with a finite width, before the word that would overflow
-    private void Layout(UiFont font, string text, float size, float wrapWidth)
+    private void Layout(UiFont font, ReadOnlySpan<char> text, float size, float wrapWidth)
     {
         lines.Clear();
         var spacing = Spacing(size);
         var start = 0;
         while (start <= text.Length)
         {
-            var newline = text.IndexOf('\n', start);
+            var found = text[start..].IndexOf('\n');
+            var newline = found < 0 ? -1 : start + found;
             var end = newline < 0 ? text.Length : newline;
             WrapParagraph(font, text, start, end, size, spacing, wrapWidth);
             if (newline < 0) break;
@@ -122,9 +123,9 @@ internal sealed unsafe class UiTextRenderer(UiFonts fonts)
         }
     }
 
-    private void WrapParagraph(UiFont font, string text, int start, int end, float size, float spacing, float wrapWidth)
+    private void WrapParagraph(UiFont font, ReadOnlySpan<char> text, int start, int end, float size, float spacing, float wrapWidth)
     {
-        var span = text.AsSpan(start, end - start);
+        var span = text.Slice(start, end - start);
         var full = font.Measure(span, size, spacing);
         if (full <= wrapWidth || float.IsInfinity(wrapWidth))
         {
@@ -136,15 +137,15 @@ internal sealed unsafe class UiTextRenderer(UiFonts fonts)
         for (var i = start; i <= end; i++)
         {
             if (i < end && text[i] != ' ') continue;
-            var width = font.Measure(text.AsSpan(lineStart, i - lineStart), size, spacing);
+            var width = font.Measure(text.Slice(lineStart, i - lineStart), size, spacing);
             if (width > wrapWidth && lastBreak > lineStart)
             {
-                lines.Add(new Line(lineStart, lastBreak - lineStart, font.Measure(text.AsSpan(lineStart, lastBreak - lineStart), size, spacing)));
+                lines.Add(new Line(lineStart, lastBreak - lineStart, font.Measure(text.Slice(lineStart, lastBreak - lineStart), size, spacing)));
                 lineStart = lastBreak + 1;
             }
             lastBreak = i;
         }
-        lines.Add(new Line(lineStart, end - lineStart, font.Measure(text.AsSpan(lineStart, end - lineStart), size, spacing)));
+        lines.Add(new Line(lineStart, end - lineStart, font.Measure(text.Slice(lineStart, end - lineStart), size, spacing)));
     }
 
     private readonly record struct Line(int Start, int Length, float Width);

@@ -17,7 +17,7 @@ public sealed class GameClock
     /// Slack when comparing game times: frame times are floats, so sums of them may miss a due time
     /// by a rounding error and would otherwise fire a frame late.
     /// </summary>
-    internal const double TimeTolerance = 1e-6;
+    public const double TimeTolerance = 1e-6;
 
     /// <summary>Game time in seconds since the world started, constant within a frame; it stands still while the world is paused.</summary>
     public float Time => (float)TimeDouble;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocForge.Engine.Core;
 using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
@@ -10,7 +11,10 @@ namespace HavocForge.Engine.Physics;
 /// Which rigid bodies and colliders are in the Jitter world, and how they get in and out.
 /// Components enabled during a frame are queued and join at the next step or query (so the order
 /// in which a body and its colliders are enabled does not matter); removal is immediate, so a
-/// destroyed or deactivated object never stays in the simulation.
+/// destroyed or deactivated object never stays in the simulation. A disabled component keeps its
+/// Jitter body (asleep, without shapes) and its shapes for when it is enabled again, so that objects
+/// switched off and on (pooled projectiles, debris, respawning structures) allocate nothing and keep
+/// the collections Jitter grew for them.
 /// </summary>
 internal sealed class BodyRegistry
 {
@@ -43,6 +47,9 @@ internal sealed class BodyRegistry
     public int BodyCount { get; private set; }
 
     public int StaticColliderCount { get; private set; }
+
+    /// <summary>Jitter bodies kept asleep for components that are disabled.</summary>
+    public int ParkedCount { get; private set; }
 
     // ---- the step ----
 
@@ -176,23 +183,31 @@ internal sealed class BodyRegistry
         }
     }
 
-    public void RemoveBody(RigidBody rb)
+    public void RemoveBody(RigidBody rb, bool keepForReuse)
     {
         rb.PendingAdd = false;
         var body = rb.Body;
-        if (body == null) return;
+        if (body == null)
+        {
+            if (!keepForReuse) DropSpareBody(rb);
+            // put away before it ever joined (a pool filling up): its body is made now, not at its first use
+            else rb.SpareBody ??= Park(NewBody(rb));
+            return;
+        }
         if (!rb.IsKinematic) rb.StoreVelocity(body.Velocity, body.AngularVelocity);
         var colliders = rb.Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (keepForReuse) body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
             Forget(c);
             // re-homed at the next flush (to an ancestor's body, or static) unless it goes too
             if (c.IsActiveAndEnabled) QueueCollider(c);
         }
         colliders.Clear();
         springs.OnBodyRemoved(body);
-        jitter.Remove(body);
+        if (keepForReuse) rb.SpareBody = Park(body);
+        else jitter.Remove(body);
         rb.Body = null;
         bodies[rb.ListIndex] = null;
         rb.ListIndex = -1;
@@ -200,11 +215,16 @@ internal sealed class BodyRegistry
         BodyCount--;
     }
 
-    public void RemoveCollider(Collider c)
+    public void RemoveCollider(Collider c, bool keepForReuse)
     {
         c.PendingAttach = false;
         var shape = c.Shape;
-        if (shape == null) return;
+        if (shape == null)
+        {
+            if (!keepForReuse) DropSpareStaticBody(c);
+            else c.SpareShape ??= NewShape(c, Vector3.Abs(c.Transform.LossyScale), Vector3.Zero, Quaternion.Identity);
+            return;
+        }
         var rb = c.AttachedBody;
         if (rb?.Body != null)
         {
@@ -216,7 +236,15 @@ internal sealed class BodyRegistry
         }
         else if (c.StaticBody != null)
         {
-            jitter.Remove(c.StaticBody);
+            if (keepForReuse)
+            {
+                c.StaticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                c.SpareStaticBody = Park(c.StaticBody);
+            }
+            else
+            {
+                jitter.Remove(c.StaticBody);
+            }
             c.StaticBody = null;
             staticColliders[c.ListIndex] = null;
             c.ListIndex = -1;
@@ -229,15 +257,12 @@ internal sealed class BodyRegistry
     private void AddBody(RigidBody rb)
     {
         var t = rb.Transform;
-        var body = jitter.CreateRigidBody();
+        var body = Unpark(rb.SpareBody) ?? NewBody(rb);
+        rb.SpareBody = null;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
-        body.AffectedByGravity = false;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.EnableCcd = rb.ContinuousCollision;
-        body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
-        body.Tag = rb;
-        body.BeginCollide += contacts.Handler;
         rb.Body = body;
         rb.SeenPoseVersion = t.PoseVersion;
         rb.Driven = false;
@@ -253,7 +278,7 @@ internal sealed class BodyRegistry
         {
             var c = scratch[i];
             if (!c.IsActiveAndEnabled || NearestBody(c) != rb) continue;
-            RemoveCollider(c);
+            RemoveCollider(c, keepForReuse: true);
             Attach(c, rb);
         }
         scratch.Clear();
@@ -270,11 +295,20 @@ internal sealed class BodyRegistry
         var frame = rb?.Transform ?? t;
         var scale = Vector3.Abs(t.LossyScale);
         var (translation, rotation) = BodySync.LocalPose(c, t, frame, scale);
-        var shape = new ColliderShape(c, c.CreatePrimitive(scale), translation, JMatrix.CreateFromQuaternion(rotation))
+        var shape = c.SpareShape;
+        c.SpareShape = null;
+        if (shape is { RigidBody: null })
         {
-            Layer = c.SceneObject.Layer,
-            IsTrigger = c.IsTrigger,
-        };
+            c.ResizePrimitive(shape.Primitive, scale);
+            shape.Transformation = JMatrix.CreateFromQuaternion(rotation);
+            shape.Translation = translation;
+        }
+        else
+        {
+            shape = NewShape(c, scale, translation, rotation);
+        }
+        shape.Layer = c.SceneObject.Layer;
+        shape.IsTrigger = c.IsTrigger;
         c.Shape = shape;
         c.AppliedScale = scale;
         c.AppliedTranslation = translation;
@@ -289,15 +323,19 @@ internal sealed class BodyRegistry
         }
         else
         {
-            var body = jitter.CreateRigidBody();
+            var body = Unpark(c.SpareStaticBody) ?? NewStaticBody();
+            c.SpareStaticBody = null;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Position = t.Position;
             body.Orientation = t.Rotation;
             body.MotionType = MotionType.Static;
             body.Friction = c.Friction;
             body.Restitution = c.Bounciness;
-            body.Tag = c;
-            body.BeginCollide += contacts.Handler;
+            if (body.Tag == null)
+            {
+                body.Tag = c;
+                body.BeginCollide += contacts.Handler;
+            }
             c.StaticBody = body;
             c.ListIndex = staticColliders.Count;
             staticColliders.Add(c);
@@ -308,13 +346,78 @@ internal sealed class BodyRegistry
         if (c.IsTrigger) triggers.Activate(c);
     }
 
-    /// <summary>Clears a collider's simulation state (its shape is gone, or going with its body).</summary>
+    /// <summary>Clears a collider's simulation state (its shape is gone, or going with its body); the shape is kept for the collider's return.</summary>
     private static void Forget(Collider c)
     {
         TriggerSystem.Deactivate(c);
         if (c.Shape != null) c.SceneObject.LayerChanged -= c.LayerChangedHandler;
+        c.SpareShape = c.Shape;
         c.Shape = null;
         c.AttachedBody = null;
+    }
+
+    private static ColliderShape NewShape(Collider c, Vector3 scale, Vector3 translation, Quaternion rotation) =>
+        new(c, c.CreatePrimitive(scale), translation, JMatrix.CreateFromQuaternion(rotation));
+
+    private JBody NewStaticBody()
+    {
+        JitterReserve.TopUp(jitter);
+        var body = jitter.CreateRigidBody();
+        JitterReserve.Reserve(body, isStatic: true);
+        return body;
+    }
+
+    private JBody NewBody(RigidBody rb)
+    {
+        JitterReserve.TopUp(jitter);
+        var body = jitter.CreateRigidBody();
+        JitterReserve.Reserve(body, isStatic: false);
+        body.AffectedByGravity = false;
+        body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
+        body.Tag = rb;
+        body.BeginCollide += contacts.Handler;
+        return body;
+    }
+
+    /// <summary>Puts a body without shapes to sleep for later use: it touches nothing and costs the step nothing.</summary>
+    private JBody Park(JBody body)
+    {
+        ParkedCount++;
+        body.EnableCcd = false;
+        if (body.MotionType == MotionType.Static) return body;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        // asleep at once: a body that was only due to sleep would fall asleep at the next step even if
+        // it were woken and sent off before it, since waking an awake body does not cancel that
+        if (body.Island.Bodies.Count == 1) jitter.ForceSleepIsland(body.Island);
+        else body.SetActivationState(false);
+        return body;
+    }
+
+    /// <summary>Wakes a parked body to join the simulation again, as still as a new one.</summary>
+    private JBody? Unpark(JBody? body)
+    {
+        if (body == null) return null;
+        ParkedCount--;
+        if (body.MotionType != MotionType.Static) body.SetActivationState(true);
+        return body;
+    }
+
+    private void DropSpareBody(RigidBody rb)
+    {
+        if (rb.SpareBody == null) return;
+        jitter.Remove(rb.SpareBody);
+        rb.SpareBody = null;
+        ParkedCount--;
+    }
+
+    private void DropSpareStaticBody(Collider c)
+    {
+        c.SpareShape = null;
+        if (c.SpareStaticBody == null) return;
+        jitter.Remove(c.SpareStaticBody);
+        c.SpareStaticBody = null;
+        ParkedCount--;
     }
 
     /// <summary>The nearest rigid body in the simulation on the collider's object or an ancestor.</summary>

@@ -89,6 +89,12 @@ public abstract class Collider : Component
     /// <summary>The collider's own static Jitter body when it has no rigid body.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 
+    /// <summary>The collider's last shape, out of the simulation, to join again with.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
+    /// <summary>The collider's last static body, asleep and without its shape, to join again with.</summary>
+    internal Jitter2.Dynamics.RigidBody? SpareStaticBody { get; set; }
+
     /// <summary>Orders trigger and query results: the component's creation order, unique within the world.</summary>
     internal long Id => CreationOrder;
 
@@ -130,8 +136,8 @@ public abstract class Collider : Component
     protected override void OnEnable() => World.Physics.Registry.QueueCollider(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => World.Physics.Registry.RemoveCollider(this);
+    protected override void OnDisable() => World.Physics.Registry.RemoveCollider(this, keepForReuse: true);
 
     /// <inheritdoc />
-    protected override void OnDestroy() => World.Physics.Registry.RemoveCollider(this);
+    protected override void OnDestroy() => World.Physics.Registry.RemoveCollider(this, keepForReuse: false);
 }

@@ -69,8 +69,8 @@ public sealed class PhysicsWorld : IDisposable
 
     internal SpringSystem Springs { get; }
 
-    /// <summary>Bodies in the Jitter world, including the static bodies of static colliders and Jitter's own null body.</summary>
-    internal int JitterBodyCount => jitter.RigidBodies.Count;
+    /// <summary>Bodies taking part in the Jitter world, including the static bodies of static colliders and Jitter's own null body (not those kept asleep for disabled components).</summary>
+    internal int JitterBodyCount => jitter.RigidBodies.Count - Registry.ParkedCount;
 
     // ---- layers ----
 

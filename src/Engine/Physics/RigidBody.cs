@@ -189,6 +189,9 @@ public sealed class RigidBody : Component
     /// <summary>The body in the Jitter world while this component is in the simulation.</summary>
     internal JBody? Body { get; set; }
 
+    /// <summary>The Jitter body kept, asleep and without shapes, while this component is disabled, to join again with.</summary>
+    internal JBody? SpareBody { get; set; }
+
     internal List<Collider> Colliders { get; } = new();
     internal Vector3 PendingForce { get; set; }
     internal Vector3 PendingTorque { get; set; }
@@ -216,8 +219,8 @@ public sealed class RigidBody : Component
     protected override void OnEnable() => World.Physics.Registry.QueueBody(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => World.Physics.Registry.RemoveBody(this);
+    protected override void OnDisable() => World.Physics.Registry.RemoveBody(this, keepForReuse: true);
 
     /// <inheritdoc />
-    protected override void OnDestroy() => World.Physics.Registry.RemoveBody(this);
+    protected override void OnDestroy() => World.Physics.Registry.RemoveBody(this, keepForReuse: false);
 }

@@ -18,6 +18,9 @@ public sealed class Routine
         this.body = body;
     }
 
+    /// <summary>The place holder a routine moved to the back of the order leaves behind: never running.</summary>
+    internal static Routine Vacated() => new(null!, Array.Empty<object>().GetEnumerator()) { IsRunning = false };
+
     /// <summary>The component that owns the routine.</summary>
     public Component Owner { get; }
 
@@ -25,6 +28,9 @@ public sealed class Routine
     public bool IsRunning { get; private set; } = true;
 
     internal long LastStepFrame { get; private set; }
+
+    /// <summary>The routine's place in the scheduler's order.</summary>
+    internal int Slot { get; set; }
 
     /// <summary>Ends the routine; it never resumes again.</summary>
     public void Stop() => IsRunning = false;

@@ -3,14 +3,27 @@ using HavocForge.Engine.Core;
 
 namespace HavocForge.Engine.Routines;
 
-/// <summary>Runs the world's timed routines in the routine phase of each frame, in the order they were started.</summary>
+/// <summary>
+/// Runs the world's timed routines in the routine phase of each frame, in the order they were started.
+/// A routine that loops through cycles can begin its next one without being made anew:
+/// <see cref="RequeueCurrent"/> puts it at the back of the order, where a routine started at that
+/// moment would be, so that it keeps its turn and allocates nothing.
+/// </summary>
 public sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<Routine> routines = new();
     private readonly Dictionary<Component, List<Routine>> byOwner = new(ReferenceEqualityComparer.Instance);
+    // fills the place a routine moved to the back left behind, until the end of the frame
+    private readonly Routine vacated;
+    private Routine? current;
+    private bool moved;
 
-    internal RoutineScheduler(World world) => this.world = world;
+    internal RoutineScheduler(World world)
+    {
+        this.world = world;
+        vacated = Routine.Vacated();
+    }
 
     /// <summary>Number of routines that are still running.</summary>
     public int RunningCount
@@ -30,12 +43,22 @@ public sealed class RoutineScheduler
     {
         if (!owner.IsCreated || owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Cannot start a routine on {owner}: its object is not active.");
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body) { Slot = routines.Count };
         routines.Add(routine);
         if (!byOwner.TryGetValue(owner, out var owned)) byOwner[owner] = owned = new List<Routine>(2);
         owned.Add(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Moves the routine being run to the back of the order, as if it were started now: a routine
+    /// that loops through cycles calls it where it would otherwise start a new routine for the next
+    /// cycle. It is not run again in this frame. Does nothing outside a routine.
+    /// </summary>
+    public void RequeueCurrent()
+    {
+        if (current != null) MoveToBack(current);
     }
 
     /// <summary>Ends every routine of <paramref name="owner"/>.</summary>
@@ -53,33 +76,50 @@ public sealed class RoutineScheduler
         {
             var r = routines[i];
             if (!r.IsRunning) continue;
+            bool due;
             try
             {
-                if (r.IsDue(clock)) r.Step(clock);
+                due = r.IsDue(clock);
             }
             catch (Exception e)
             {
                 Fail(r, e);
+                continue;
             }
+            if (due) Step(r);
         }
     }
 
     internal void Compact()
     {
-        var finished = false;
+        var finished = moved;
+        moved = false;
         for (var i = 0; i < routines.Count; i++)
         {
             var r = routines[i];
-            if (r.IsRunning) continue;
+            if (r.IsRunning || r == vacated) continue;
             finished = true;
             // only the owners of finished routines are visited; an owner with none left is forgotten
             if (byOwner.TryGetValue(r.Owner, out var owned) && owned.Remove(r) && owned.Count == 0) byOwner.Remove(r.Owner);
         }
-        if (finished) routines.RemoveAll(static r => !r.IsRunning);
+        if (!finished) return;
+        routines.RemoveAll(static r => !r.IsRunning);
+        for (var i = 0; i < routines.Count; i++) routines[i].Slot = i;
+    }
+
+    private void MoveToBack(Routine routine)
+    {
+        routines[routine.Slot] = vacated;
+        routine.Slot = routines.Count;
+        routines.Add(routine);
+        moved = true;
     }
 
     private void Step(Routine routine)
     {
+        // a routine may start or resume others, which run at once
+        var outer = current;
+        current = routine;
         try
         {
             routine.Step(world.Clock);
@@ -87,6 +127,10 @@ public sealed class RoutineScheduler
         catch (Exception e)
         {
             Fail(routine, e);
+        }
+        finally
+        {
+            current = outer;
         }
     }
 

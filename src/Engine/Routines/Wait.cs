@@ -17,8 +17,8 @@ public static class Wait
 /// <param name="seconds">The wait in seconds.</param>
 public sealed class WaitSeconds(float seconds)
 {
-    /// <summary>The wait in seconds.</summary>
-    public float Seconds { get; } = seconds;
+    /// <summary>The wait in seconds, read each time the wait is yielded (so one instance can serve waits of any length).</summary>
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>A wait until a condition holds.</summary>

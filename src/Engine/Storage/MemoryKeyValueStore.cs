@@ -1,8 +1,12 @@
+using System.Runtime.CompilerServices;
 using HavocForge.Engine.Diagnostics;
 
 namespace HavocForge.Engine.Storage;
 
-/// <summary>A key-value store in memory, for tests and headless runs without a data folder.</summary>
+/// <summary>
+/// A key-value store in memory, for tests and headless runs without a data folder. A whole number
+/// lives in a box of its own that later writes of the key fill, so saving a counter allocates nothing.
+/// </summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private const string DisplayName = "the in-memory store";
@@ -18,13 +22,17 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!values.TryGetValue(key, out var v)) return defaultValue;
-        if (v is int i) return i;
+        if (v is StrongBox<int> box) return box.Value;
         MoveAside(key, v, "is not a whole number", $"the game goes on from {defaultValue}");
         return defaultValue;
     }
 
     /// <inheritdoc />
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        if (values.TryGetValue(key, out var v) && v is StrongBox<int> box) box.Value = value;
+        else values[key] = new StrongBox<int>(value);
+    }
 
     /// <inheritdoc />
     public string GetString(string key, string defaultValue = "")
@@ -56,7 +64,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         var side = DamagedValues.FreeSideKey(key, values.ContainsKey);
         values[side] = value;
         values.Remove(key);
-        DamagedValues.Warn(log, DisplayName, key, value, problem, side, outcome);
+        DamagedValues.Warn(log, DisplayName, key, value is StrongBox<int> box ? box.Value : value, problem, side, outcome);
         return side;
     }
 }

@@ -5,7 +5,8 @@ namespace Audio;
 /// <summary>
 /// Plays one kind of sound on a pool of audio sources cloned from a template source: finished
 /// sources are reused, at most <c>maxSimultaneousClips</c> are handed out at a time, and a request
-/// on a full channel cross-fades from the newest sound to the new one in 0.05 seconds.
+/// on a full channel cross-fades from the newest sound to the new one in 0.05 seconds. Each source
+/// has one fade tween, played again for every fade, so sounds allocate nothing once the pool is full.
 /// </summary>
 public sealed class AudioChannel : Component
 {
@@ -22,7 +23,7 @@ public sealed class AudioChannel : Component
     private readonly Stack<AudioSource> readyAudioSources = new();
     private readonly List<AudioSource> inUseAudioSources = new();
     private readonly List<AudioSource> finished = new();
-    private readonly Dictionary<AudioSource, Tween> fades = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, SourceFade> fades = new(ReferenceEqualityComparer.Instance);
     private readonly GameRandom variants = new(VARIANT_SEED);
     private float maxVolume = 1;
     private bool muted;
@@ -104,6 +105,7 @@ public sealed class AudioChannel : Component
         }
         inUseAudioSources.Remove(audioSource);
         readyAudioSources.Push(audioSource);
+        fades[audioSource] = new SourceFade(this, audioSource);
         maxVolume = audioSource.Volume;
     }
 
@@ -119,7 +121,7 @@ public sealed class AudioChannel : Component
     {
         finished.Clear();
         foreach (var s in inUseAudioSources)
-            if (!s.IsPlaying && !s.IsPaused && !fades.ContainsKey(s)) finished.Add(s);
+            if (!s.IsPlaying && !s.IsPaused && !fades[s].IsFading) finished.Add(s);
         foreach (var s in finished) PushAudioSource(s);
     }
 
@@ -143,38 +145,55 @@ public sealed class AudioChannel : Component
     {
         var clone = Instantiate(audioSource!.SceneObject, Transform.Position, Quaternion.Identity, Transform).GetComponent<AudioSource>()!;
         audioSource = clone;
+        fades[clone] = new SourceFade(this, clone);
         return clone;
     }
 
     private void CrossFadeTo(AudioClipInfo clipInfo)
     {
         var outgoing = inUseAudioSources[^1];
-        Fade(outgoing, 0, () =>
-        {
-            outgoing.Stop();
-            outgoing.Volume = 1;
-            PushAudioSource(outgoing);
-        });
+        fades[outgoing].Play(0, poolWhenDone: true);
         var incoming = PopAudioSource();
         if (incoming == null) return;
         incoming.Clip = clipInfo.GetAudioClip(variants);
         // the new sound loops as its record says, not as the source's previous sound did
         incoming.Loop = clipInfo.playInLoop;
         incoming.Volume = 0;
-        Fade(incoming, maxVolume * clipInfo.Volume, null);
+        fades[incoming].Play(maxVolume * clipInfo.Volume, poolWhenDone: false);
         incoming.Play();
     }
 
-    /// <summary>Fades a source's volume; a newer fade of the same source replaces the older one.</summary>
-    private void Fade(AudioSource source, float volume, Action? completed)
+    /// <summary>A source's volume fade; a newer fade of the source replaces the older one, and only the newest one's end counts.</summary>
+    private sealed class SourceFade
     {
-        if (fades.Remove(source, out var older)) older.Kill();
-        Tween tween = null!;
-        tween = Tweens.Fade(source, volume, CROSS_FADE_SECONDS).OnComplete(() =>
+        private readonly AudioChannel channel;
+        private readonly AudioSource source;
+        private readonly Tween<float> tween;
+        private bool poolWhenDone;
+
+        public SourceFade(AudioChannel channel, AudioSource source)
         {
-            if (fades.TryGetValue(source, out var current) && current == tween) fades.Remove(source);
-            completed?.Invoke();
-        });
-        fades[source] = tween;
+            this.channel = channel;
+            this.source = source;
+            tween = channel.Tweens.Prepare(v => source.Volume = v);
+            tween.SetLink(source.SceneObject).OnComplete(Done);
+        }
+
+        public bool IsFading => tween.IsActive;
+
+        public void Play(float volume, bool poolWhenDone)
+        {
+            this.poolWhenDone = poolWhenDone;
+            channel.Tweens.Play(tween, source.Volume, volume, CROSS_FADE_SECONDS);
+        }
+
+        // a faded-out sound goes back to the pool at full volume
+        private void Done()
+        {
+            if (!poolWhenDone) return;
+            source.Stop();
+            source.Volume = 1;
+            channel.PushAudioSource(source);
+        }
     }
 }

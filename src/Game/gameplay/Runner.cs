@@ -6,7 +6,7 @@ namespace Gameplay;
 /// <summary>
 /// Something of the level that dashes about: it runs in a random horizontal direction for a random
 /// time, then picks a new direction and time, for as long as it is active. It drives its body by
-/// setting the velocity every frame.
+/// setting the velocity every frame; one routine runs every run, so running allocates nothing.
 /// </summary>
 public sealed class Runner : Component
 {
@@ -33,25 +33,30 @@ public sealed class Runner : Component
         StartRoutine(RunRoutine());
     }
 
+    // one routine for every run: each run goes to the back of the routine order as a routine started
+    // for it would, so the runs of all runners take their turns (and their random draws) as before
     private IEnumerator RunRoutine()
     {
-        var startFrame = Clock.FrameCount;
-        var remaining = Random.Range(runDirectionDuration.X, runDirectionDuration.Y);
-        var a = Random.Range(-1f, 1f);
-        var b = Random.Range(-1f, 1f);
-        var direction = RunDirection(a, b);
-        Transform.LookAt(Transform.Position + direction);
-        while (remaining > 0)
+        while (true)
         {
-            remaining -= DeltaTime;
-            if (rigidbody != null) rigidbody.Velocity = direction * runSpeed;
-            yield return null;
+            var startFrame = Clock.FrameCount;
+            var remaining = Random.Range(runDirectionDuration.X, runDirectionDuration.Y);
+            var a = Random.Range(-1f, 1f);
+            var b = Random.Range(-1f, 1f);
+            var direction = RunDirection(a, b);
+            Transform.LookAt(Transform.Position + direction);
+            while (remaining > 0)
+            {
+                remaining -= DeltaTime;
+                if (rigidbody != null) rigidbody.Velocity = direction * runSpeed;
+                yield return null;
+            }
+            if (Clock.FrameCount == startFrame)
+            {
+                if (lastInstantHandOverFrame == startFrame) yield return null;
+                else lastInstantHandOverFrame = startFrame;
+            }
+            World.Routines.RequeueCurrent();
         }
-        if (Clock.FrameCount == startFrame)
-        {
-            if (lastInstantHandOverFrame == startFrame) yield return null;
-            else lastInstantHandOverFrame = startFrame;
-        }
-        StartRoutine(RunRoutine());
     }
 }

@@ -5,8 +5,9 @@ namespace Gameplay;
 
 /// <summary>
 /// A storm's projectile: it flies as a rigid body, explodes at its first contact, damaging every
-/// damage receiver within the blast on the credited storm's behalf, and is removed a fixed time
-/// after its creation, exploded or not.
+/// damage receiver within the blast on the credited storm's behalf, and leaves a fixed time after
+/// its launch, exploded or not: back to the storm that launched it, which sends it off again as new,
+/// or, without one, for good.
 /// </summary>
 public sealed class StormProyectile : Component
 {
@@ -24,7 +25,12 @@ public sealed class StormProyectile : Component
     private bool hasExploded;
     private RigidBody? rigidbody;
     private RigidBody[] childBodies = [];
+    private ParticleSystem[] playOnStart = [];
     private SceneObject? damageObjectSource;
+    private long relaunchFrame = -1;
+
+    /// <summary>The storm that takes the projectile back when it leaves; none for one made on its own.</summary>
+    internal StormProyectileManager? Storm { get; set; }
 
     /// <summary>True once the projectile has exploded; it explodes once.</summary>
     public bool HasExploded => hasExploded;
@@ -42,13 +48,45 @@ public sealed class StormProyectile : Component
     {
         rigidbody = GetComponent<RigidBody>();
         childBodies = SceneObject.GetComponentsInChildren<RigidBody>(includeInactive: true);
+        var systems = new List<ParticleSystem>();
+        SceneObject.GetComponentsInChildren(systems, includeInactive: true);
+        systems.RemoveAll(static s => !s.PlayOnStart);
+        playOnStart = [.. systems];
         startTime = Time;
+    }
+
+    /// <summary>
+    /// Sends a projectile that has left off again from <paramref name="position"/>, as a new one:
+    /// unexploded, its time counted from now, without its old particles; the systems that play on
+    /// start play from the next frame on, as they would on a new projectile's first frame.
+    /// </summary>
+    internal void Relaunch(Vector3 position)
+    {
+        Transform.SetPositionAndRotation(position, Quaternion.Identity);
+        foreach (var body in childBodies) body.AngularVelocity = Vector3.Zero;
+        explosionParticles?.Stop(clear: true);
+        foreach (var system in playOnStart) system.Stop(clear: true);
+        hasExploded = false;
+        startTime = Time;
+        relaunchFrame = Clock.FrameCount;
+        SceneObject.SetActive(true);
     }
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (startTime < Time - lifetime) Destroy(SceneObject);
+        if (relaunchFrame >= 0 && Clock.FrameCount > relaunchFrame)
+        {
+            relaunchFrame = -1;
+            foreach (var system in playOnStart) system.Play();
+        }
+        if (startTime < Time - lifetime) Leave();
+    }
+
+    private void Leave()
+    {
+        if (Storm != null && Exists(Storm)) Storm.Return(this);
+        else Destroy(SceneObject);
     }
 
     /// <inheritdoc />

@@ -132,7 +132,7 @@ public sealed class AdOverlay : Component, IAdPresenter
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            SetText(countdown, CountdownText(current, seconds));
+            if (countdown != null) ShowCountdown(countdown, current, seconds);
             var skip = current.Format == AdFormat.Rewarded && !current.IsComplete;
             SetText(closeLabel, skip ? "Skip" : "Close");
             // skipping forfeits the reward: a quiet grey, not the green of a finished ad
@@ -148,10 +148,15 @@ public sealed class AdOverlay : Component, IAdPresenter
         if (!ReferenceEquals(events.Selected, wanted)) events.SetSelected(wanted);
     }
 
-    private static string CountdownText(HouseAd current, int seconds)
+    private static void ShowCountdown(TextLabel label, HouseAd current, int seconds)
     {
-        if (current.Format == AdFormat.Rewarded) return seconds < 0 ? "Reward earned!" : $"Reward in {seconds} s";
-        return seconds < 0 ? "" : $"You can close this ad in {seconds}";
+        if (current.Format == AdFormat.Rewarded)
+        {
+            if (seconds < 0) label.Text = "Reward earned!";
+            else label.SetText($"Reward in {seconds} s");
+        }
+        else if (seconds < 0) label.Text = "";
+        else label.SetText($"You can close this ad in {seconds}");
     }
 
     private static void SetText(TextLabel? label, string text)

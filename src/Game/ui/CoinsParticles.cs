@@ -1,4 +1,3 @@
-using System.Collections;
 using Audio;
 using Economy;
 using HavocForge.Engine.Core;
@@ -11,10 +10,14 @@ namespace Gameplay;
 /// to the wallet as their flight begins and then fly into the player's disaster. Each burst flies
 /// in a particle system of its own (a copy of the designer's), so bursts in flight at the same
 /// time never move each other's coins. Each coin that reaches the player chimes (rate-limited by
-/// the audio manager).
+/// the audio manager). The copies, their buffers and their flight tweens are made when the level
+/// starts and used burst after burst, so a burst allocates nothing.
 /// </summary>
 public sealed class CoinsParticles : Component
 {
+    // bursts flying at once before more copies are made (a flight lasts about two seconds)
+    private const int PreparedFlights = 4;
+
     [Designer] internal ParticleSystem? coinParticleSystem;
     [Designer] internal Vector3 targetOffset = new(0, 5, 0);
     [Designer] internal float absorbDisasterDelay = 0.5f;
@@ -25,7 +28,8 @@ public sealed class CoinsParticles : Component
     [Inject] private LevelManager levelManager = null!;
     [Inject(Optional = true)] private AudioManager? audioManager = null;
 
-    private readonly List<ParticleSystem> idleSystems = new();
+    // in the order they were made; a burst takes the first one free
+    private readonly List<Flight> flights = new();
     private bool canEarnCoins;
 
     /// <summary>The player's disaster: the flights end above it.</summary>
@@ -36,12 +40,10 @@ public sealed class CoinsParticles : Component
     {
         Transform.Position = position;
         var n = Random.Range(minCoins, maxCoins);
-        var system = TakeSystem(position);
-        if (system == null) return;
-        var buffer = new Particle[Math.Max(0, n)];
-        system.Emit(n);
-        system.GetParticles(buffer);
-        StartRoutine(FlightRoutine(system, buffer));
+        var flight = TakeFlight(position);
+        if (flight == null) return;
+        flight.System.Emit(n);
+        flight.Launch(n, Clock.TimeDouble + absorbDisasterDelay, Clock.FrameCount);
     }
 
     /// <inheritdoc />
@@ -59,46 +61,142 @@ public sealed class CoinsParticles : Component
         {
             if (state == LevelState.win) canEarnCoins = false;
         };
+        if (coinParticleSystem == null || coinParticleSystem.SceneObject == SceneObject) return;
+        for (var i = 0; i < PreparedFlights; i++) flights.Add(MakeFlight(coinParticleSystem.Transform.Position).Park());
     }
 
-    private ParticleSystem? TakeSystem(Vector3 position)
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var now = Clock.TimeDouble + GameClock.TimeTolerance;
+        var frame = Clock.FrameCount;
+        for (var i = 0; i < flights.Count; i++) flights[i].Advance(now, frame);
+    }
+
+    private Flight? TakeFlight(Vector3 position)
     {
         if (coinParticleSystem == null)
         {
             Log.Error($"{SceneObject.Name}: no coin particle system is assigned, so no coins can burst.");
             return null;
         }
-        if (coinParticleSystem.SceneObject == SceneObject) return coinParticleSystem;
-        ParticleSystem system;
-        if (idleSystems.Count > 0)
-        {
-            system = idleSystems[^1];
-            idleSystems.RemoveAt(idleSystems.Count - 1);
-            system.Transform.Position = position;
-            system.SceneObject.SetActive(true);
-        }
-        else
-        {
-            var copy = Instantiate(coinParticleSystem.SceneObject, position, coinParticleSystem.Transform.Rotation);
-            copy.Name = "coin burst";
-            copy.SetActive(true);
-            system = copy.GetComponent<ParticleSystem>()!;
-        }
-        system.Clear();
-        return system;
+        Flight? flight = null;
+        for (var i = 0; i < flights.Count && flight == null; i++)
+            if (flights[i].IsFree) flight = flights[i];
+        // the designer's own system flies every burst when it sits on this object
+        if (flight == null) flights.Add(flight = coinParticleSystem.SceneObject == SceneObject ? new Flight(this, coinParticleSystem, shared: true) : MakeFlight(position));
+        flight.TakeOff(position);
+        return flight;
     }
 
-    private IEnumerator FlightRoutine(ParticleSystem system, Particle[] buffer)
+    private Flight MakeFlight(Vector3 position)
     {
-        yield return Wait.Seconds(absorbDisasterDelay);
-        var alive = system.GetParticles(buffer);
-        if (canEarnCoins) playerWallet.AddCoins(alive);
-        var end = Target != null && Exists(Target) ? Target.Transform.Position + targetOffset : system.Transform.Position;
-        if (system.SimulationSpace == SimulationSpace.Local) end = system.Transform.InverseTransformPoint(end);
-        var starts = new Vector3[alive];
-        for (var i = 0; i < alive; i++) starts[i] = buffer[i].Position;
-        var arrived = new bool[alive];
-        Tweens.To(() => 0f, r =>
+        var copy = Instantiate(coinParticleSystem!.SceneObject, position, coinParticleSystem.Transform.Rotation);
+        copy.Name = "coin burst";
+        copy.SetActive(true);
+        return new Flight(this, copy.GetComponent<ParticleSystem>()!, shared: false);
+    }
+
+    /// <summary>
+    /// One burst's coins on their way: they hang, are credited, fly to the target, and the system
+    /// goes back when its last coin is gone. Each step comes on the first frame whose time is due,
+    /// and never in the frame of the step before it.
+    /// </summary>
+    private sealed class Flight
+    {
+        private readonly CoinsParticles owner;
+        private readonly bool shared;
+        private readonly Tween<float> absorb;
+        private Particle[] buffer;
+        private Vector3[] starts;
+        private bool[] arrived;
+        private int burst;
+        private int alive;
+        private Vector3 end;
+        private double due;
+        private long stepFrame;
+        private Stage stage;
+
+        public Flight(CoinsParticles owner, ParticleSystem system, bool shared)
+        {
+            this.owner = owner;
+            this.shared = shared;
+            System = system;
+            var most = Math.Max(1, system.MaxParticles);
+            buffer = new Particle[most];
+            starts = new Vector3[most];
+            arrived = new bool[most];
+            absorb = owner.Tweens.Prepare(Move);
+            absorb.SetLink(system.SceneObject);
+        }
+
+        public ParticleSystem System { get; }
+
+        public bool IsFree => stage == Stage.Free;
+
+        public Flight Park()
+        {
+            System.SceneObject.SetActive(false);
+            return this;
+        }
+
+        public void TakeOff(Vector3 position)
+        {
+            if (shared) return;
+            System.Transform.Position = position;
+            System.SceneObject.SetActive(true);
+            System.Clear();
+        }
+
+        public void Launch(int coins, double creditDue, long frame)
+        {
+            // the flight moves the burst's own coins: at most as many as were asked for
+            if (buffer.Length < System.MaxParticles) Grow(System.MaxParticles);
+            burst = Math.Clamp(coins, 0, buffer.Length);
+            due = creditDue;
+            stepFrame = frame;
+            stage = Stage.Hanging;
+        }
+
+        public void Advance(double now, long frame)
+        {
+            if (frame == stepFrame) return;
+            switch (stage)
+            {
+                case Stage.Hanging when now >= due:
+                    Absorb();
+                    break;
+                case Stage.Absorbing when now >= due:
+                    stage = shared ? Stage.Free : Stage.Draining;
+                    break;
+                case Stage.Draining when System.ParticleCount == 0:
+                    System.SceneObject.SetActive(false);
+                    stage = Stage.Free;
+                    break;
+                default:
+                    return;
+            }
+            stepFrame = frame;
+        }
+
+        private void Absorb()
+        {
+            alive = System.GetParticles(buffer.AsSpan(0, burst));
+            if (owner.canEarnCoins) owner.playerWallet.AddCoins(alive);
+            var target = owner.Target;
+            end = target != null && Exists(target) ? target.Transform.Position + owner.targetOffset : System.Transform.Position;
+            if (System.SimulationSpace == SimulationSpace.Local) end = System.Transform.InverseTransformPoint(end);
+            for (var i = 0; i < alive; i++)
+            {
+                starts[i] = buffer[i].Position;
+                arrived[i] = false;
+            }
+            owner.Tweens.Play(absorb, 0f, 1f, owner.absorbDuration).SetEase(owner.absorbEase);
+            due += owner.absorbDuration;
+            stage = Stage.Absorbing;
+        }
+
+        private void Move(float r)
         {
             for (var i = 0; i < alive; i++)
             {
@@ -106,15 +204,25 @@ public sealed class CoinsParticles : Component
                 buffer[i].Position = starts[i] * (1 - r) + end * r;
                 if (arrived[i] || Vector3.Distance(end, buffer[i].Position) >= 1f) continue;
                 arrived[i] = true;
-                audioManager?.PlayPachiClip();
+                owner.audioManager?.PlayPachiClip();
             }
-            system.SetParticles(buffer, alive);
-        }, 1f, absorbDuration).SetEase(absorbEase).SetLink(system.SceneObject);
-        if (system == coinParticleSystem) yield break;
-        // the burst's system goes back to the pool once its last coin is gone
-        yield return Wait.Seconds(absorbDuration);
-        yield return Wait.Until(() => system.ParticleCount == 0);
-        system.SceneObject.SetActive(false);
-        idleSystems.Add(system);
+            System.SetParticles(buffer, alive);
+        }
+
+        // only when the system was made to hold more since the flight was made
+        private void Grow(int most)
+        {
+            buffer = new Particle[most];
+            starts = new Vector3[most];
+            arrived = new bool[most];
+        }
+
+        private enum Stage
+        {
+            Free,
+            Hanging,
+            Absorbing,
+            Draining,
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Economy;
 using HavocForge.Engine.UI;
 
@@ -6,7 +5,8 @@ namespace UI;
 
 /// <summary>
 /// Shows the wallet's balance, counting to a new balance over 1.5 s instead of jumping; a change
-/// while counting counts on from the number shown.
+/// while counting counts on from the number shown. The count is one tween played again for every
+/// change and the number is written into the label's buffer, so counting allocates nothing.
 /// </summary>
 public sealed class CoinsText : Component
 {
@@ -16,12 +16,10 @@ public sealed class CoinsText : Component
 
     [Inject] private PlayerWallet playerWallet = null!;
 
-    private Tween? valueChangeTweener;
+    private Tween<float>? valueChangeTweener;
     private int currentValue;
     private bool subscribed;
     private Action<int>? onCoinsChanged;
-    private Func<float>? getValue;
-    private Action<float>? setValue;
 
     /// <summary>The number shown now.</summary>
     public int CurrentValue => currentValue;
@@ -30,8 +28,8 @@ public sealed class CoinsText : Component
     protected override void OnStart()
     {
         onCoinsChanged = _ => SetText(playerWallet.Coins);
-        getValue = () => currentValue;
-        setValue = v => Show((int)MathF.Round(v, MidpointRounding.ToEven));
+        valueChangeTweener = Tweens.Prepare(v => Show((int)MathF.Round(v, MidpointRounding.ToEven)));
+        valueChangeTweener.SetLink(SceneObject);
         playerWallet.OnCoinsChanged += onCoinsChanged;
         subscribed = true;
         Show(playerWallet.Coins);
@@ -45,15 +43,14 @@ public sealed class CoinsText : Component
 
     private void SetText(int amount)
     {
-        // killed where it stands: the next count starts from the number shown
-        valueChangeTweener?.Kill();
-        valueChangeTweener = Tweens.To(getValue!, setValue!, amount, CountSeconds).SetLink(SceneObject);
+        // a count under way starts over from the number shown
+        Tweens.Play(valueChangeTweener!, currentValue, amount, CountSeconds);
     }
 
     private void Show(int value)
     {
         currentValue = value;
-        if (coinsText != null) coinsText.Text = value.ToString(CultureInfo.InvariantCulture);
+        coinsText?.SetText($"{value}");
     }
 
     // a label once disabled keeps its number until it is made anew

@@ -9,9 +9,6 @@ namespace UI;
 /// </summary>
 public sealed class InGameTimer : Component
 {
-    // "mm:ss" for every second of an hour, made once, so that the running display allocates nothing
-    private static readonly string[] ClockFaces = MakeClockFaces();
-
     [Designer] internal TextLabel? timerText;
     [Designer] internal float threeStarsTime = 60;
     [Designer] internal float twoStarsTime = 120;
@@ -38,8 +35,15 @@ public sealed class InGameTimer : Component
         return 3;
     }
 
-    /// <summary>The display of <paramref name="seconds"/>: minutes within the hour and whole seconds, two digits each ("01:05").</summary>
-    public static string Format(float seconds) => ClockFaces[FaceOf(seconds)];
+    /// <summary>
+    /// Shows <paramref name="seconds"/> on <paramref name="label"/> after <paramref name="prefix"/>:
+    /// minutes within the hour and whole seconds, two digits each ("01:05"), without allocating.
+    /// </summary>
+    public static void Show(TextLabel label, float seconds, string prefix = "")
+    {
+        var face = FaceOf(seconds);
+        label.SetText($"{prefix}{face / 60:00}:{face % 60:00}");
+    }
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -55,7 +59,7 @@ public sealed class InGameTimer : Component
         var face = FaceOf(InGameTimeCount);
         if (face == shownFace || timerText == null) return;
         shownFace = face;
-        timerText.Text = ClockFaces[face];
+        Show(timerText, InGameTimeCount);
     }
 
     // whole milliseconds, rounded to the nearest, then the seconds within the hour; hours are not shown
@@ -63,12 +67,5 @@ public sealed class InGameTimer : Component
     {
         var milliseconds = (long)Math.Round(seconds * 1000.0, MidpointRounding.ToEven);
         return (int)(Math.Max(milliseconds, 0) / 1000 % 3600);
-    }
-
-    private static string[] MakeClockFaces()
-    {
-        var faces = new string[3600];
-        for (var i = 0; i < faces.Length; i++) faces[i] = $"{i / 60:00}:{i % 60:00}";
-        return faces;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Economy;
 using Gameplay;
 using HavocForge.Engine.UI;
@@ -64,6 +63,6 @@ public sealed class LevelEarnedCoins : Component
 
     private void Show()
     {
-        if (earnedText != null) earnedText.Text = levelEarnedCoins.ToString(CultureInfo.InvariantCulture);
+        earnedText?.SetText($"{levelEarnedCoins}");
     }
 }

@@ -42,7 +42,7 @@ public sealed class WinStars : Component
     {
         if (shown || wonAt < 0 || screen == null || !screen.ActiveInHierarchy) return;
         shown = true;
-        if (timeText != null) timeText.Text = "TIME " + InGameTimer.Format(wonAt);
+        if (timeText != null) InGameTimer.Show(timeText, wonAt, "TIME ");
         foreach (var star in stars)
             if (star != null) star.Transform.LocalScale = Vector3.Zero;
         StartRoutine(PopStars());

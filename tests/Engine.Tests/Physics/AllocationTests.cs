@@ -70,4 +70,62 @@ public sealed class AllocationTests
         Assert.Equal(0, allocated);
         Assert.True(count.Reports > 300 && ask.Found > 0);
     }
+
+    [Fact]
+    public void Switching_bodies_and_colliders_off_and_on_again_allocates_nothing_after_the_first_time()
+    {
+        using var s = new PhysicsTestScene();
+        s.Ground();
+        var drops = new List<SceneObject>();
+        for (var i = 0; i < 8; i++) drops.Add(s.Sphere($"drop{i}", new Vector3(i * 2 - 8, 3, 0)));
+        var wall = s.Box("wall", new Vector3(0, 1, 5), Body.Static).GetComponent<BoxCollider>()!;
+        var crate = s.Box("crate", new Vector3(4, 0.5f, 5)).GetComponent<BoxCollider>()!;
+
+        void Cycle(int n)
+        {
+            for (var i = 0; i < drops.Count; i++)
+            {
+                var drop = drops[i];
+                drop.SetActive(false);
+                drop.Transform.Position = new Vector3(i * 2 - 8, 3 + (n + i) % 3, 0);
+                drop.SetActive(true);
+                drop.GetComponent<RigidBody>()!.Velocity = new Vector3(0, -4, 1);
+            }
+            wall.Enabled = crate.Enabled = false;
+            s.Steps(2);
+            wall.Enabled = crate.Enabled = true;
+            s.Steps(60);
+        }
+
+        for (var n = 0; n < 3; n++) Cycle(n);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 3; n < 8; n++) Cycle(n);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(drops, d => Assert.InRange(d.Transform.Position.Y, 0.4f, 0.6f)); // each fell and landed again
+    }
+
+    [Fact]
+    public void Pieces_piling_up_and_parting_again_and_again_allocate_nothing_after_the_first_few_times()
+    {
+        using var s = new PhysicsTestScene();
+        s.Ground();
+        var pieces = new List<RigidBody>();
+        for (var i = 0; i < 30; i++) pieces.Add(s.Box($"piece{i}", new Vector3(i % 5 * 0.9f, 1 + i / 5 * 1.1f, i % 3 * 0.3f)).GetComponent<RigidBody>()!);
+        for (var i = 0; i < 6; i++) s.Sphere($"ball{i}", new Vector3(-6 + i * 2, 4, 5)).GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, -3);
+        void Round()
+        {
+            s.Steps(90); // they fall, pile up, roll into the pile and rest
+            foreach (var piece in pieces) piece.Velocity = new Vector3(piece.Transform.Position.X > 2 ? 4 : -4, 3, 0); // the pile parts
+        }
+
+        // islands merge and split, contact pairs come and go: Jitter's pools must not run dry
+        for (var round = 0; round < 3; round++) Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 4; round++) Round();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

@@ -265,6 +265,28 @@ public sealed class RigidBodyTests
         Assert.InRange(top.Transform.Position.Y, 1.47f, 1.51f);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(90)]
+    public void An_object_switched_on_again_moves_as_a_new_one_however_soon(int framesOff)
+    {
+        using var s = new PhysicsTestScene();
+        s.Ground();
+        var ball = s.Sphere("ball", new Vector3(0, 0.5f, 0));
+        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, 1);
+        s.Steps(5); // rolling: awake when switched off
+        ball.SetActive(false);
+        s.Steps(framesOff);
+
+        ball.Transform.Position = new Vector3(0, 0.5f, 0);
+        ball.SetActive(true);
+        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(3, 0, 0);
+        s.Steps(50); // one second
+
+        Assert.InRange(ball.Transform.Position.X, 1.5f, 3.1f);
+    }
+
     [Fact]
     public void Destroyed_and_deactivated_objects_leave_the_simulation()
     {

@@ -129,6 +129,46 @@ public sealed class RoutineTests
         }
     }
 
+    [Fact]
+    public void A_routine_that_requeues_itself_takes_the_turn_a_routine_started_at_that_moment_would_take()
+    {
+        var (t, owner) = Setup();
+        // "cycler" begins its next cycle at once, as a routine started then would, and from then on runs after "later"
+        owner.Run(Cycler());
+        owner.Run(Tagged("later"));
+
+        t.Step(3);
+
+        Assert.Equal(["owner.Update", "cycle 1", "later 1", "owner.LateUpdate"], t.Journal.OfFrame(2));
+        Assert.Equal(["owner.Update", "later 2", "cycle 1 go on", "cycle 2", "owner.LateUpdate"], t.Journal.OfFrame(3));
+        Assert.Equal(["owner.Update", "later 3", "cycle 2 go on", "cycle 3", "owner.LateUpdate"], t.Journal.OfFrame(4));
+        Assert.Equal(2, t.World.Routines.RunningCount);
+        // outside a routine there is nothing to requeue
+        t.World.Routines.RequeueCurrent();
+        t.Step();
+        Assert.Equal(["owner.Update", "later 4", "cycle 3 go on", "cycle 4", "owner.LateUpdate"], t.Journal.OfFrame(5));
+
+        IEnumerator Cycler()
+        {
+            for (var cycle = 0; ; cycle++)
+            {
+                if (cycle > 0) t.Journal.Add(t.World, $"cycle {cycle}");
+                yield return null;
+                if (cycle > 0) t.Journal.Add(t.World, $"cycle {cycle} go on");
+                t.World.Routines.RequeueCurrent();
+            }
+        }
+
+        IEnumerator Tagged(string tag)
+        {
+            for (var i = 0; ; i++)
+            {
+                yield return null;
+                t.Journal.Add(t.World, $"{tag} {i + 1}");
+            }
+        }
+    }
+
     public static TheoryData<string> Endings => new() { "deactivate", "deactivate parent", "destroy", "stop", "stop all" };
 
     [Theory]

@@ -91,7 +91,8 @@ public sealed class WholeGameFlowTests : IDisposable
         Assert.True(screen.noThanksButton.ActiveInHierarchy);
         var shownStars = stars.stars.Count(s => s!.Color == stars.earnedColor);
         Assert.Equal(stars.Earned, shownStars);
-        Assert.Equal("TIME " + InGameTimer.Format(stars.WinningTime), stars.timeText!.Text);
+        var wholeSeconds = (int)(Math.Round(stars.WinningTime * 1000.0) / 1000);
+        Assert.Equal($"TIME {wholeSeconds / 60:00}:{wholeSeconds % 60:00}", stars.timeText!.Text);
 
         // watched to its end: +500, counted up on the screen's balance
         var before = wallet.Coins;

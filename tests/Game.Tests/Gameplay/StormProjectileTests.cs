@@ -15,14 +15,63 @@ public sealed class StormProjectileTests
     private sealed class LaunchLog
     {
         public List<(float Time, Vector3 Position, Vector3 Velocity)> Launches { get; } = new();
+
+        /// <summary>Every flight: the projectile, when it was launched and left, and what it carried over at its launch.</summary>
+        public List<Flight> Flights { get; } = new();
+
+        /// <summary>The flights, less the projectiles a storm makes and puts away at its start.</summary>
+        public List<Flight> RealFlights => Flights.Where(f => !(f.Left <= f.Launched)).ToList();
     }
 
+    private sealed class Flight
+    {
+        public required StormProyectile Projectile { get; init; }
+        public float Launched { get; init; }
+        public float Left { get; set; } = float.NaN;
+        public bool ExplodedAtLaunch { get; init; }
+        public int ParticlesAtLaunch { get; init; }
+        public bool TrailPlayingNextFrame { get; set; }
+        public bool TrailChecked { get; set; }
+        public bool Exploded { get; set; }
+    }
+
+    /// <summary>Notes every flight of its projectile (a storm launches the same ones again) at the end of its launch frame.</summary>
     private sealed class LaunchRecorder : Component
     {
         [Designer] internal LaunchLog? log;
+        private bool launched;
+        private Flight? flight;
 
-        protected override void OnStart() =>
+        protected override void OnEnable()
+        {
+            launched = true;
+            var projectile = GetComponent<StormProyectile>()!;
+            flight = new Flight
+            {
+                Projectile = projectile,
+                Launched = Time,
+                ExplodedAtLaunch = projectile.HasExploded,
+                ParticlesAtLaunch = SceneObject.GetComponentsInChildren<ParticleSystem>().Sum(p => p.ParticleCount),
+            };
+            log!.Flights.Add(flight);
+        }
+
+        protected override void OnDisable()
+        {
+            if (flight == null) return;
+            flight.Left = Time;
+            flight.Exploded = GetComponent<StormProyectile>()!.HasExploded;
+            flight = null;
+        }
+
+        protected override void OnLateUpdate()
+        {
+            if (flight is { TrailChecked: false } && Time > flight.Launched)
+                flight.TrailChecked = flight.TrailPlayingNextFrame = SceneObject.GetComponentsInChildren<ParticleSystem>().All(p => !p.PlayOnStart || p.IsPlaying);
+            if (!launched) return;
+            launched = false;
             log!.Launches.Add((Time, Transform.Position, GetComponent<RigidBody>()!.Velocity));
+        }
     }
 
     private static SceneObject ProjectileTemplate(float bounciness = 0, float lifetime = 10, LaunchLog? log = null)
@@ -39,6 +88,9 @@ public sealed class StormProjectileTests
         blast.PlayOnStart = false;
         blast.BurstCount = 10;
         projectile.explosionParticles = blast;
+        var trail = root.CreateChild("trail").AddComponent<ParticleSystem>();
+        trail.RateOverTime = 30;
+        trail.SimulationSpace = SimulationSpace.World;
         if (log != null) root.AddComponent<LaunchRecorder>().log = log;
         return root;
     }
@@ -97,6 +149,72 @@ public sealed class StormProjectileTests
             Assert.InRange(l.Velocity.X, -5f, 5f);
             Assert.InRange(l.Velocity.Z, -5f, 5f);
         });
+    }
+
+    private StormProyectileManager Storm(LaunchLog log, float lifetime, Vector2 coolDown, Vector3 fall)
+    {
+        StormProyectileManager manager = null!;
+        level.Game.Spawn("storm", obj =>
+        {
+            obj.Transform.Position = new Vector3(0, 6, 0);
+            manager = obj.AddComponent<StormProyectileManager>();
+            manager.proyectilePrefab = ProjectileTemplate(lifetime: lifetime, log: log).GetComponent<StormProyectile>();
+            manager.coolDownRange = coolDown;
+            manager.inherentProyectileVelocity = fall;
+            manager.maxAxisVelocity = 1;
+            manager.damageObjectSource = obj;
+        });
+        return manager;
+    }
+
+    private List<StormProyectile> ProjectilesInScene()
+    {
+        var all = new List<StormProyectile>();
+        level.Game.Scene.FindAll(all, includeInactive: true);
+        return all;
+    }
+
+    [Fact]
+    public void A_storm_launches_the_projectiles_that_left_again_as_new_ones_and_makes_no_more_than_can_fly_at_once()
+    {
+        Ground();
+        var log = new LaunchLog();
+        Storm(log, lifetime: 2, coolDown: new Vector2(0.5f, 0.8f), fall: new Vector3(0, -8, 0));
+        level.Runner.Step();
+        var made = ProjectilesInScene().Count;
+
+        level.Runner.AdvanceSeconds(12);
+
+        var flights = log.RealFlights;
+        Assert.InRange(flights.Count, 14, 24);
+        Assert.Equal(made, ProjectilesInScene().Count);
+        Assert.Contains(flights.GroupBy(f => f.Projectile), g => g.Count() >= 3); // the same ones fly again and again
+        var done = flights.Where(f => !float.IsNaN(f.Left)).ToList();
+        Assert.True(done.Count >= 10);
+        Assert.All(done, f =>
+        {
+            Assert.False(f.ExplodedAtLaunch); // a new flight starts unexploded, without the old flight's particles
+            Assert.Equal(0, f.ParticlesAtLaunch);
+            Assert.True(f.TrailPlayingNextFrame); // the trail plays from the frame after the launch, as on a new one
+            Assert.True(f.Exploded); // and it bursts again at its first contact
+            Assert.InRange(f.Left - f.Launched, 2f, 2f + 1.5f / 60); // it leaves its lifetime after its launch
+        });
+    }
+
+    [Fact]
+    public void A_storm_that_is_destroyed_takes_its_waiting_projectiles_along_and_those_in_flight_leave_for_good()
+    {
+        var log = new LaunchLog();
+        var manager = Storm(log, lifetime: 3, coolDown: new Vector2(0.5f, 0.5f), fall: Vector3.Zero);
+        level.Runner.RunUntil(() => log.RealFlights.Count == 2, 120);
+        var flying = log.RealFlights.Select(f => f.Projectile).ToList();
+
+        level.World.Destroy(manager.SceneObject);
+        level.Runner.Step();
+        Assert.Equal(2, ProjectilesInScene().Count);
+        level.Runner.AdvanceSeconds(3);
+        Assert.Empty(ProjectilesInScene());
+        Assert.All(flying, p => Assert.False(SceneObject.Exists(p.SceneObject)));
     }
 
     [Fact]

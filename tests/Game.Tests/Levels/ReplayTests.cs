@@ -14,7 +14,7 @@ namespace HavocForge.Game.Tests.Levels;
 /// </summary>
 public sealed class ReplayTests
 {
-    private const string ExpectedOutcome = "A724F86C163B6809";
+    private const string ExpectedOutcome = "6BCAF7FC5F09D21A";
 
     /// <summary>The frame .ci/run's windowed replay stops and takes its screenshot at: the win screen after the watched video.</summary>
     private const int WindowedRunFrames = 4560;

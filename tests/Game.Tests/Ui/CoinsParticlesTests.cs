@@ -5,9 +5,10 @@ namespace HavocForge.Game.Tests.Ui;
 
 public sealed class CoinsParticlesTests
 {
-    private static LevelFixture Ready(float coinLifetime = 5f)
+    private static LevelFixture Ready(float coinLifetime = 5f, float lifetimeVariation = 0f)
     {
         var level = new LevelFixture(coinLifetime);
+        level.Coins.coinParticleSystem!.LifetimeVariation = lifetimeVariation;
         level.Runner.Step();
         level.Credits.Clear();
         return level;
@@ -55,8 +56,7 @@ public sealed class CoinsParticlesTests
     [Fact]
     public void Only_coins_still_alive_when_the_flight_starts_are_credited()
     {
-        var level = Ready(coinLifetime: 0.5f);
-        level.Coins.coinParticleSystem!.LifetimeVariation = 0.6f; // 0.2 s to 0.8 s: some die before the flight
+        var level = Ready(coinLifetime: 0.5f, lifetimeVariation: 0.6f); // 0.2 s to 0.8 s: some die before the flight
         level.Coins.EmitCoinParticle(40, 41, Vector3.Zero);
         var system = BurstSystem(level);
         var aliveWhenCredited = -1;
@@ -101,5 +101,32 @@ public sealed class CoinsParticlesTests
 
         Assert.Contains(LevelState.win, level.States);
         Assert.Equal([3], level.Credits);
+    }
+
+    [Fact]
+    public void Bursts_fly_in_copies_used_again_and_again_and_allocate_nothing_once_enough_were_made()
+    {
+        var level = Ready(coinLifetime: 1.2f);
+        var target = level.Game.Create("target");
+        target.Transform.Position = new Vector3(30, 0, 10);
+        level.Coins.Target = target;
+        int Copies() => level.Game.Scene.Roots.Count(r => r.Name == "coin burst");
+        Assert.Equal(4, Copies()); // made when the level starts
+        var bursts = 0;
+        level.World.FrameStartHooks.Add(() =>
+        {
+            // a burst every 0.4 s, three at once now and then
+            if (level.World.Clock.FrameCount % 24 != 0) return;
+            var at = new Vector3(bursts % 5 * 6, 0, 0);
+            for (var i = 0; i < (bursts % 4 == 0 ? 3 : 1); i++) level.Coins.EmitCoinParticle(6, 12, at);
+            bursts++;
+        });
+        level.Runner.AdvanceSeconds(4);
+        var made = Copies();
+
+        FrameAllocations.AssertSteadyStateAllocatesNothing(level.Runner, 8);
+
+        Assert.Equal(made, Copies());
+        Assert.True(level.Credits.Count >= 40);
     }
 }

@@ -12,8 +12,14 @@ public sealed class InGameTimerTests
     [InlineData(3599f, "59:59")]
     [InlineData(3600f, "00:00")]
     [InlineData(3725f, "02:05")]
-    public void The_display_shows_minutes_and_seconds_within_the_hour(float seconds, string shown) =>
-        Assert.Equal(shown, InGameTimer.Format(seconds));
+    public void The_display_shows_minutes_and_seconds_within_the_hour(float seconds, string shown)
+    {
+        var label = new GameTestWorld().Create("timer").AddComponent<HavocForge.Engine.UI.TextLabel>();
+        InGameTimer.Show(label, seconds);
+        Assert.Equal(shown, label.Text);
+        InGameTimer.Show(label, seconds, "TIME ");
+        Assert.Equal("TIME " + shown, label.Text);
+    }
 
     [Theory]
     [InlineData(30f, 3)]
@@ -32,7 +38,7 @@ public sealed class InGameTimerTests
         while (timer.InGameTimeCount < seconds) game.Runner.Step();
         Assert.Equal(seconds, timer.InGameTimeCount);
         Assert.Equal(stars, timer.GetStarsObtained());
-        Assert.Equal(InGameTimer.Format(seconds), label.Text);
+        Assert.Equal($"{(int)seconds / 60:00}:{(int)seconds % 60:00}", label.Text);
         timer.IsCounterActive = false;
         game.Runner.RunFrames(10);
         Assert.Equal(seconds, timer.InGameTimeCount);

@@ -21,6 +21,6 @@ internal sealed class PlaygroundGrowthKey : Component
         // the text is rebuilt only when the total changes
         if (readout == null || growth.TotalDamage == shown) return;
         shown = growth.TotalDamage;
-        readout.Text = FormattableString.Invariant($"damage {shown:0}   size {growth.sizePercentage * 100:0}%   scale {growth.GetScale():0.00}");
+        readout.SetText($"damage {shown:0}   size {growth.sizePercentage * 100:0}%   scale {growth.GetScale():0.00}");
     }
 }
