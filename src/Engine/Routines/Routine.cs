@@ -35,10 +35,10 @@ public sealed class Routine
     /// <summary>Ends the routine; it never resumes again.</summary>
     public void Stop() => IsRunning = false;
 
-    /// <summary>Runs the body up to its next yield and records what it waits for.</summary>
     /// <summary>True while the routine waits, after yielding <see cref="Wait.ForRestart"/>, to be restarted.</summary>
     internal bool WaitsForRestart => IsRunning && wait == WaitKind.Restart;
 
+    /// <summary>Runs the body up to its next yield and records what it waits for.</summary>
     internal void Step(GameClock clock)
     {
         LastStepFrame = clock.FrameCount;
