@@ -36,6 +36,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     private Collider? structureCollider;
     // one respawn routine, made at the start, serves every wreck: it waits for the next one after each respawn
     private Routine? respawn;
+    private int respawnsAsked;
     private readonly WaitSeconds respawnWait = Wait.Seconds(0);
 
     /// <summary>Raised after every accepted hit.</summary>
@@ -149,6 +150,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         damageColorTween = null;
         if (damageRendererMaterial != null) damageRendererMaterial.Color = Color.White;
         if (currentVisuals != null && Exists(currentVisuals)) currentVisuals.Transform.SetParent(null, keepWorldPose: true);
+        respawnsAsked++;
         if (!RestartRoutine(respawn)) RestartRoutine(respawn = StartRoutine(RespawnRoutine()));
         if (structureCollider != null) structureCollider.Enabled = false;
     }
@@ -158,6 +160,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         while (true)
         {
             yield return Wait.ForRestart;
+            var asked = respawnsAsked;
             var delay = Random.Range(minRespawnTime, maxRespawnTime);
             foreach (var stage in destructionStages)
                 foreach (var debris in stage.DebrisToActivate)
@@ -165,6 +168,8 @@ public sealed class DestructibleStructure : Component, IDamageReciever
             respawnWait.Seconds = delay;
             yield return respawnWait;
             ResetStructure();
+            // a wreck while this respawn waited got a routine of its own, which serves the wrecks from then on
+            if (asked != respawnsAsked) yield break;
         }
     }
 }
