@@ -113,12 +113,13 @@ internal static class Launcher
                 if (audioOut == null) return (BadInput, "bad --audio-out file");
             }
 
+            var sounds = GameSetup.StartSoundBank();
             PhysicsWarmUp.Run();
             var log = GameSetup.CreateLog();
             var store = GameSetup.OpenStore(dataDir, log);
             try
             {
-                World = GameSetup.CreateWorld(options, dataDir, store, log);
+                World = GameSetup.CreateWorld(options, dataDir, store, log, sounds);
             }
             catch (Content.Data.DataException e)
             {

@@ -21,7 +21,7 @@ internal static partial class QualityPreset
     /// <summary>The scale the high preset draws the 3D scene at on a software renderer: its shadows stay, at three quarters of the pixels' cost.</summary>
     public const float SoftwareHighRenderScale = 0.75f;
 
-    /// <summary>--render-scale wins; otherwise a software renderer draws the scene smaller (half size for low, three quarters for high), a GPU at full size.</summary>
+    /// <summary>The scale asked for (--render-scale, else the settings') wins; otherwise a software renderer draws the scene smaller (half size for low, three quarters for high), a GPU at full size.</summary>
     public static float RenderScale(float? option, Quality quality, string renderer) =>
         option ?? (!IsSoftware(renderer) ? 1f : quality == Quality.Low ? SoftwareLowRenderScale : SoftwareHighRenderScale);
 

@@ -8,9 +8,9 @@ namespace HavocForge.App.Window;
 /// Keeps the window as the game's display settings want it and tells the game what the player did
 /// to it. At the start it opens the window where and as big as it was left (fullscreen too), unless
 /// the command line gives a size; while the game runs it applies every change of the settings
-/// (fullscreen, window size, vsync, frame-rate cap, quality) and reports the window's size, place
+/// (fullscreen, window size, vsync, frame-rate cap, quality, the 3D scene's resolution) and reports the window's size, place
 /// and fullscreen once they have stayed put for a moment, so that a drag is saved once, not at
-/// every frame. The command line's --fps and --quality win over the settings.
+/// every frame. The command line's --fps, --quality and --render-scale win over the settings.
 /// </summary>
 internal sealed class WindowDisplay(World world, AppOptions options)
 {
@@ -19,6 +19,7 @@ internal sealed class WindowDisplay(World world, AppOptions options)
 
     private int appliedVersion = -1;
     private DisplayQuality appliedQuality;
+    private float appliedRenderScale;
     private WindowState seen;
     private double changedAt = double.NaN;
 
@@ -35,6 +36,9 @@ internal sealed class WindowDisplay(World world, AppOptions options)
         DisplayQuality.High => "high",
         _ => null,
     };
+
+    /// <summary>The 3D scene's resolution asked for: --render-scale, else the settings' (null for the host's choice).</summary>
+    public float? RenderScaleOption => options.RenderScale ?? (Display.RenderScale > 0 ? Display.RenderScale : null);
 
     /// <summary>The window's flags at opening: resizable, crisp on a HiDPI display, vsync and multisampling as asked.</summary>
     public ConfigFlags OpeningFlags()
@@ -56,13 +60,14 @@ internal sealed class WindowDisplay(World world, AppOptions options)
         if (!options.SizeGiven && Display.Fullscreen && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         appliedVersion = Display.Version;
         appliedQuality = Display.Quality;
+        appliedRenderScale = Display.RenderScale;
         seen = WindowState.Now();
     }
 
     /// <summary>
     /// Once per frame, <paramref name="now"/> seconds into the run: applies what the settings changed
-    /// since the last frame and reports what the player changed; true when the settings' quality
-    /// changed (the caller makes the scene renderer again).
+    /// since the last frame and reports what the player changed; true when the settings' quality or
+    /// the 3D scene's resolution changed (the caller makes the scene renderer again).
     /// </summary>
     public bool Update(double now)
     {
@@ -92,13 +97,15 @@ internal sealed class WindowDisplay(World world, AppOptions options)
             if (Display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
-        var qualityChanged = options.Quality == null && appliedQuality != Display.Quality;
+        var rendererChanged = options.Quality == null && appliedQuality != Display.Quality
+            || options.RenderScale == null && appliedRenderScale != Display.RenderScale;
         appliedQuality = Display.Quality;
+        appliedRenderScale = Display.RenderScale;
         appliedVersion = Display.Version;
         // what the settings did to the window is no news to report back to them
         seen = WindowState.Now();
         changedAt = double.NaN;
-        return qualityChanged;
+        return rendererChanged;
     }
 
     // a window put back off every monitor (one since unplugged) would open out of sight

@@ -172,7 +172,7 @@ internal sealed class WindowHost : IDisposable
     {
         var quality = QualityPreset.Choose(display.QualityOption, rendererName);
         scene?.Dispose();
-        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High, QualityPreset.RenderScale(options.RenderScale, quality, rendererName));
+        scene = new SceneRenderer(instancing: !options.NoInstancing, shadows: quality == Quality.High, QualityPreset.RenderScale(display.RenderScaleOption, quality, rendererName));
         scene.Load();
         ui.LowDetail = quality == Quality.Low;
         return quality;

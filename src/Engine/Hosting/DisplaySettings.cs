@@ -15,6 +15,7 @@ public sealed class DisplaySettings
     private bool vsync;
     private int frameCap = 60;
     private DisplayQuality quality;
+    private float renderScale;
 
     /// <summary>Moves on every change the game makes; a host applies the settings when it differs from what it applied last.</summary>
     public int Version { get; private set; }
@@ -62,6 +63,16 @@ public sealed class DisplaySettings
     {
         get => quality;
         set => Set(ref quality, value);
+    }
+
+    /// <summary>
+    /// The share of the window's resolution the 3D scene is drawn at (0.25 to 1; the UI stays at full
+    /// resolution), or 0 (the default) to let the host choose by its renderer and the quality.
+    /// </summary>
+    public float RenderScale
+    {
+        get => renderScale;
+        set => Set(ref renderScale, value <= 0 || float.IsNaN(value) ? 0 : Math.Clamp(value, 0.25f, 1f));
     }
 
     /// <summary>Raised when the host reported a change the player made to the window.</summary>

@@ -9,7 +9,7 @@ namespace Progression;
 /// The player's settings, kept in the key-value store under keys of their own ("settings.…", each a
 /// text) and applied the moment they change: the master, music and effects volumes (the audio
 /// manager's music and effects switches follow them: 0 is off), fullscreen and the window's size
-/// and place, the drawing quality, the frame-rate cap and vsync, the camera shake, the gamepad's
+/// and place, the drawing quality and the 3D scene's resolution, the frame-rate cap and vsync, the camera shake, the gamepad's
 /// rumble, when the on-screen joystick shows, and the keys of every action. A stored value that is
 /// damaged (not a text) or unknown (a text no setting takes) is moved aside by the store with a
 /// warning naming the key, the value and what was expected, and the setting takes its default.
@@ -37,6 +37,9 @@ public sealed class GameSettings : Component
     /// <summary>Key of the drawing quality ("auto", "low" or "high").</summary>
     public const string QUALITY_KEY = "settings.quality";
 
+    /// <summary>Key of the 3D scene's resolution ("auto", or "50", "75", "100": per cent of the window's).</summary>
+    public const string RENDER_SCALE_KEY = "settings.renderScale";
+
     /// <summary>Key of the frame-rate cap ("60"; "0" for none).</summary>
     public const string FRAME_CAP_KEY = "settings.frameCap";
 
@@ -58,6 +61,9 @@ public sealed class GameSettings : Component
     /// <summary>The window sizes the settings offer, smallest first.</summary>
     public static IReadOnlyList<(int Width, int Height)> WindowSizes { get; } = [(800, 600), (1024, 768), (1280, 720), (1280, 800), (1600, 900), (1920, 1080), (2560, 1080), (2560, 1440)];
 
+    /// <summary>The 3D scene's resolutions the settings offer, in per cent of the window's; 0 is auto (the host's choice).</summary>
+    public static IReadOnlyList<int> RenderScales { get; } = [0, 50, 75, 100];
+
     /// <summary>The frame-rate caps the settings offer; 0 is none.</summary>
     public static IReadOnlyList<int> FrameCaps { get; } = [30, 60, 120, 144, 240, 0];
 
@@ -76,6 +82,7 @@ public sealed class GameSettings : Component
     private bool fullscreen;
     private (int Width, int Height) windowSize = DefaultWindow;
     private DisplayQuality quality = DisplayQuality.Auto;
+    private int renderScale;
     private int frameCap = DEFAULT_FRAME_CAP;
     private bool vsync;
     private bool cameraShake = true;
@@ -131,6 +138,16 @@ public sealed class GameSettings : Component
         set => Change(ref quality, value, QUALITY_KEY, q => q.ToString().ToLowerInvariant());
     }
 
+    /// <summary>
+    /// The 3D scene's resolution in per cent of the window's, one of <see cref="RenderScales"/>
+    /// (default 0, auto: the host draws smaller on a software renderer); the UI stays sharp.
+    /// </summary>
+    public int RenderScale
+    {
+        get => renderScale;
+        set => Change(ref renderScale, RenderScales.Contains(value) ? value : 0, RENDER_SCALE_KEY, RenderScaleText);
+    }
+
     /// <summary>The most frames per second (default 60); 0 for no cap.</summary>
     public int FrameCap
     {
@@ -179,6 +196,7 @@ public sealed class GameSettings : Component
         Fullscreen = false;
         WindowSize = DefaultWindow;
         Quality = DisplayQuality.Auto;
+        RenderScale = 0;
         FrameCap = DEFAULT_FRAME_CAP;
         VSync = false;
         CameraShake = true;
@@ -214,6 +232,7 @@ public sealed class GameSettings : Component
         fullscreen = Read(FULLSCREEN_KEY, false, ParseOnOff, "on or off");
         windowSize = Read(WINDOW_SIZE_KEY, DefaultWindow, ParseSize, $"a size like 1280x720, at least {MIN_WIDTH}x{MIN_HEIGHT}");
         quality = Read(QUALITY_KEY, DisplayQuality.Auto, ParseQuality, "auto, low or high");
+        renderScale = Read(RENDER_SCALE_KEY, 0, ParseRenderScale, "auto, 50, 75 or 100");
         frameCap = Read(FRAME_CAP_KEY, DEFAULT_FRAME_CAP, ParseFrameCap, $"one of {string.Join(", ", FrameCaps)} (0: no cap)");
         vsync = Read(VSYNC_KEY, false, ParseOnOff, "on or off");
         cameraShake = Read(CAMERA_SHAKE_KEY, true, ParseOnOff, "on or off");
@@ -283,6 +302,7 @@ public sealed class GameSettings : Component
         store.SetString(FULLSCREEN_KEY, OnOff(fullscreen));
         store.SetString(WINDOW_SIZE_KEY, Size(windowSize));
         store.SetString(QUALITY_KEY, quality.ToString().ToLowerInvariant());
+        store.SetString(RENDER_SCALE_KEY, RenderScaleText(renderScale));
         store.SetString(FRAME_CAP_KEY, frameCap.ToString(CultureInfo.InvariantCulture));
         store.SetString(VSYNC_KEY, OnOff(vsync));
         store.SetString(CAMERA_SHAKE_KEY, OnOff(cameraShake));
@@ -327,6 +347,7 @@ public sealed class GameSettings : Component
         display.WindowWidth = windowSize.Width;
         display.WindowHeight = windowSize.Height;
         display.Quality = quality;
+        display.RenderScale = renderScale / 100f;
         display.FrameCap = frameCap;
         display.VSync = vsync;
         OnSettingsChanged?.Invoke();
@@ -340,6 +361,12 @@ public sealed class GameSettings : Component
     }
 
     private static string Percent(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string RenderScaleText(int percent) => percent == 0 ? "auto" : Percent(percent);
+
+    private static int? ParseRenderScale(string s) =>
+        s.Equals("auto", StringComparison.OrdinalIgnoreCase) ? 0
+        : int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v != 0 && RenderScales.Contains(v) ? v : null;
 
     private static string OnOff(bool b) => b ? "on" : "off";
 

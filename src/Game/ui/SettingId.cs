@@ -21,6 +21,9 @@ public enum SettingId
     /// <summary>The drawing quality.</summary>
     Quality,
 
+    /// <summary>The 3D scene's resolution.</summary>
+    RenderScale,
+
     /// <summary>The frame-rate cap.</summary>
     FrameCap,
 

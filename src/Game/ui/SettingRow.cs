@@ -129,6 +129,10 @@ public sealed class SettingRow : Selectable, IAdjustable
             case SettingId.Quality:
                 settings.Quality = (DisplayQuality)Next((int)settings.Quality, 3, direction);
                 break;
+            case SettingId.RenderScale:
+                var scales = GameSettings.RenderScales;
+                settings.RenderScale = scales[Next(Math.Max(0, IndexOf(scales, settings.RenderScale)), scales.Count, direction)];
+                break;
             case SettingId.FrameCap:
                 var caps = GameSettings.FrameCaps;
                 var at = IndexOf(caps, settings.FrameCap);
@@ -177,6 +181,7 @@ public sealed class SettingRow : Selectable, IAdjustable
         SettingId.Rumble => OnOff(settings.Rumble),
         SettingId.WindowSize => string.Create(CultureInfo.InvariantCulture, $"{settings.WindowSize.Width} × {settings.WindowSize.Height}"),
         SettingId.Quality => settings.Quality.ToString().ToUpperInvariant(),
+        SettingId.RenderScale => settings.RenderScale == 0 ? "AUTO" : settings.RenderScale.ToString(CultureInfo.InvariantCulture) + "%",
         SettingId.FrameCap => settings.FrameCap == 0 ? "NO CAP" : settings.FrameCap.ToString(CultureInfo.InvariantCulture) + " FPS",
         SettingId.Joystick => settings.Joystick switch
         {

@@ -41,6 +41,7 @@ public sealed class GameSettingsTests
         settings.Fullscreen = true;
         settings.WindowSize = (1600, 900);
         settings.Quality = DisplayQuality.Low;
+        settings.RenderScale = 75;
         settings.FrameCap = 144;
         settings.VSync = true;
         settings.CameraShake = false;
@@ -52,12 +53,14 @@ public sealed class GameSettingsTests
         Assert.Equal("on", store.GetString("settings.fullscreen"));
         Assert.Equal("1600x900", store.GetString("settings.windowSize"));
         Assert.Equal("low", store.GetString("settings.quality"));
+        Assert.Equal("75", store.GetString("settings.renderScale"));
         Assert.Equal("off", store.GetString("settings.joystick"));
         Assert.Equal("I,Up", store.GetString("settings.keys.steerUp"));
 
         var (next, again, warnings) = Open(store);
         Assert.Equal((40, 0, 55), (again.MasterVolume, again.MusicVolume, again.EffectsVolume));
         Assert.Equal((true, (1600, 900), DisplayQuality.Low, 144, true), (again.Fullscreen, again.WindowSize, again.Quality, again.FrameCap, again.VSync));
+        Assert.Equal((75, 0.75f), (again.RenderScale, next.Display.RenderScale));
         Assert.Equal((false, false, JoystickDisplay.Off), (again.CameraShake, again.Rumble, again.Joystick));
         Assert.Equal([Key.I, Key.Up], again.Bindings.KeysOf(GameAction.SteerUp));
         Assert.Equal((true, 1600, 900, 144, true, DisplayQuality.Low), (next.Display.Fullscreen, next.Display.WindowWidth, next.Display.WindowHeight, next.Display.FrameCap, next.Display.VSync, next.Display.Quality));
@@ -98,6 +101,7 @@ public sealed class GameSettingsTests
         { "settings.fullscreen", "maybe", "is not on or off" },
         { "settings.windowSize", "12x7", "is not a size like 1280x720" },
         { "settings.quality", "ultra", "is not auto, low or high" },
+        { "settings.renderScale", "60", "is not auto, 50, 75 or 100" },
         { "settings.frameCap", "75", "is not one of 30, 60, 120, 144, 240, 0" },
         { "settings.joystick", "sometimes", "is not auto, on or off" },
         { "settings.keys.pause", "Escape", "cannot be used (Escape cannot be bound here)" },
@@ -123,6 +127,7 @@ public sealed class GameSettingsTests
         Assert.Equal([Key.P, Key.None], settings.Bindings.KeysOf(GameAction.Pause));
         Assert.Equal([Key.W, Key.Up], settings.Bindings.KeysOf(GameAction.SteerUp));
         Assert.Null(world.Display.WindowPosition);
+        Assert.Equal((0, 0f), (settings.RenderScale, world.Display.RenderScale));
     }
 
     [Fact]

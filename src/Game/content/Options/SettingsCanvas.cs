@@ -17,8 +17,8 @@ internal static class SettingsCanvas
     public const int SortOrder = 510;
 
     private const float COLUMN_WIDTH = 730;
-    private const float ROW_HEIGHT = 50;
-    private const float ROW_STEP = 56;
+    private const float ROW_HEIGHT = 48;
+    private const float ROW_STEP = 53;
     private const float HEADER_STEP = 48;
 
     private static readonly Color Gold = Color.FromHex("#FFD23F");
@@ -40,7 +40,8 @@ internal static class SettingsCanvas
         card.OutlineWidth = 5;
         card.ShadowColor = new Color(0, 0, 0, 0.45f);
         card.ShadowOffset = new Vector2(0, -10);
-        var cardRt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, Vector2.Zero, new Vector2(2 * COLUMN_WIDTH + 100, 940));
+        // lifted clear of the banner ad along the bottom of the screen
+        var cardRt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 58), new Vector2(2 * COLUMN_WIDTH + 100, 940));
         var title = Text(cardRt, "Title", "SETTINGS", 64, Gold);
         title.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -22), new Vector2(800, 80));
 
@@ -54,6 +55,7 @@ internal static class SettingsCanvas
         Row(left, SettingId.Fullscreen, "Fullscreen", ref y);
         Row(left, SettingId.WindowSize, "Window size", ref y);
         Row(left, SettingId.Quality, "Quality", ref y);
+        Row(left, SettingId.RenderScale, "3D resolution", ref y);
         Row(left, SettingId.FrameCap, "Frame rate", ref y);
         Row(left, SettingId.VSync, "VSync", ref y);
         Header(left, "PLAY", ref y);

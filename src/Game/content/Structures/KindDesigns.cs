@@ -11,27 +11,27 @@ namespace Content.Structures;
 internal static class KindDesigns
 {
     /// <summary>What a kind of structure needs beyond its drawing.</summary>
-    public sealed record Spec(string Name, Vector3 Size, int MaxHealth, int MinCoins, int MaxCoins, Color32 Wall, Color32 Top, Color Dust, float BreakAt = 0.6f);
+    public sealed record Blueprint(string Name, Vector3 Size, int MaxHealth, int MinCoins, int MaxCoins, Color32 Wall, Color32 Top, Color Dust, float BreakAt = 0.6f);
 
-    /// <summary>The design of <paramref name="spec"/> drawn by <paramref name="draw"/>, with meshes shared under <paramref name="key"/>.</summary>
-    public static StructureDesign Make(ArtKit art, string key, Spec spec, Action<Sketch> draw)
+    /// <summary>The design of <paramref name="blueprint"/> drawn by <paramref name="draw"/>, with meshes shared under <paramref name="key"/>.</summary>
+    public static StructureDesign Make(ArtKit art, string key, Blueprint blueprint, Action<Sketch> draw)
     {
-        var size = spec.Size;
-        var cut = size.Y * spec.BreakAt;
+        var size = blueprint.Size;
+        var cut = size.Y * blueprint.BreakAt;
         var design = new StructureDesign
         {
-            Name = spec.Name,
+            Name = blueprint.Name,
             Size = size,
-            MaxHealth = spec.MaxHealth,
+            MaxHealth = blueprint.MaxHealth,
             Intact = art.Shared(key + " intact", () => StructureDesigns.Build(key, m => draw(new Sketch(m, float.PositiveInfinity)))),
-            Damaged = art.Shared(key + " damaged", () => StructureDesigns.Build(key, m => Damaged(m, spec, cut, draw))),
-            Wreck = art.Shared(key + " wreck", () => StructureDesigns.Build(key, m => Wreck(m, spec, key))),
-            MinCoins = spec.MinCoins,
-            MaxCoins = spec.MaxCoins,
-            DustColor = spec.Dust,
+            Damaged = art.Shared(key + " damaged", () => StructureDesigns.Build(key, m => Damaged(m, blueprint, cut, draw))),
+            Wreck = art.Shared(key + " wreck", () => StructureDesigns.Build(key, m => Wreck(m, blueprint, key))),
+            MinCoins = blueprint.MinCoins,
+            MaxCoins = blueprint.MaxCoins,
+            DustColor = blueprint.Dust,
         };
-        var topPiece = art.Shared(key + " top piece", () => StructureDesigns.Build(key, m => m.Box(Vector3.Zero, new Vector3(2.4f, 0.9f, 2.4f), spec.Top)));
-        var wallPiece = art.Shared(key + " wall piece", () => StructureDesigns.Build(key, m => m.Box(Vector3.Zero, new Vector3(2.2f, 1.6f, 0.6f), spec.Wall)));
+        var topPiece = art.Shared(key + " top piece", () => StructureDesigns.Build(key, m => m.Box(Vector3.Zero, new Vector3(2.4f, 0.9f, 2.4f), blueprint.Top)));
+        var wallPiece = art.Shared(key + " wall piece", () => StructureDesigns.Build(key, m => m.Box(Vector3.Zero, new Vector3(2.2f, 1.6f, 0.6f), blueprint.Wall)));
         var hx = size.X * 0.3f;
         var hz = size.Z * 0.3f;
         // the top's pieces fly first, from just under the break, then chunks of the walls
@@ -45,12 +45,12 @@ internal static class KindDesigns
         return design;
     }
 
-    private static void Damaged(MeshBuilder m, Spec spec, float cut, Action<Sketch> draw)
+    private static void Damaged(MeshBuilder m, Blueprint blueprint, float cut, Action<Sketch> draw)
     {
         draw(new Sketch(m, cut));
-        var random = new GameRandom(spec.Name.Length * 31 + (int)spec.Size.Y);
-        var broken = ShapeKit.Shade(spec.Wall, 0.82f);
-        var size = spec.Size;
+        var random = new GameRandom(blueprint.Name.Length * 31 + (int)blueprint.Size.Y);
+        var broken = ShapeKit.Shade(blueprint.Wall, 0.82f);
+        var size = blueprint.Size;
         // a ragged crown where the top broke away
         for (var i = 0; i < 5; i++)
         {
@@ -64,19 +64,19 @@ internal static class KindDesigns
         var crack = ShapeKit.C("#4B4039");
         m.Crack(random, new Vector3(-size.X * 0.2f, cut - 0.2f, -size.Z / 2 - 0.02f), false, -0.05f, 4, crack);
         m.Crack(random, new Vector3(size.X / 2 + 0.02f, cut - 0.4f, size.Z * 0.1f), true, 0.05f, 4, crack);
-        m.Mound(random, new Vector2(size.X + 2, size.Z + 2), 0.7f, 12, [spec.Wall, spec.Top, ShapeKit.C("#B9B4AA")]);
+        m.Mound(random, new Vector2(size.X + 2, size.Z + 2), 0.7f, 12, [blueprint.Wall, blueprint.Top, ShapeKit.C("#B9B4AA")]);
     }
 
-    private static void Wreck(MeshBuilder m, Spec spec, string key)
+    private static void Wreck(MeshBuilder m, Blueprint blueprint, string key)
     {
         var random = new GameRandom(key.Length * 17 + 5);
-        var size = spec.Size;
+        var size = blueprint.Size;
         var footprint = new Vector2(size.X, size.Z);
         m.BoxBetween(new Vector3(-size.X / 2 - 0.3f, 0, -size.Z / 2 - 0.3f), new Vector3(size.X / 2 + 0.3f, 0.35f, size.Z / 2 + 0.3f), ShapeKit.C("#B9B4AA"));
-        m.WallStubs(random, footprint, MathF.Min(3.2f, size.Y * 0.3f), 0.5f, spec.Wall, 0.35f);
+        m.WallStubs(random, footprint, MathF.Min(3.2f, size.Y * 0.3f), 0.5f, blueprint.Wall, 0.35f);
         var height = MathF.Min(5.5f, 1.6f + size.Y * 0.12f);
         var chunks = (int)Math.Clamp(size.X * size.Z / 3, 14, 60);
-        m.Mound(random, footprint * 0.9f, height, chunks, [spec.Wall, spec.Wall, spec.Top, ShapeKit.C("#B9B4AA")]);
+        m.Mound(random, footprint * 0.9f, height, chunks, [blueprint.Wall, blueprint.Wall, blueprint.Top, ShapeKit.C("#B9B4AA")]);
         m.Planks(random, footprint, 4, ShapeKit.C(Palette.Wood));
     }
 }
