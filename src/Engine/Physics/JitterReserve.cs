@@ -32,13 +32,16 @@ internal static class JitterReserve
 
     private static readonly FieldInfo? PairTable = typeof(JWorld).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic);
 
-    // the step's working lists, by how many entries they hold at most: one per awake body or one per contact pair
+    // the step's working lists, by how many entries they hold at most: one per awake body (islands; the
+    // constraints, which are the springs holding debris, one per held piece) or one per contact pair
     private static readonly (FieldInfo? List, bool PerPair)[] StepLists =
     [
         (WorldField("islandRanges"), false),
         (WorldField("sortedContacts"), true),
         (WorldField("dispatchArbiters"), true),
         (WorldField("retiredArbiters"), true),
+        (WorldField("sortedConstraints"), false),
+        (WorldField("sortedSmallConstraints"), false),
     ];
 
     private static readonly bool Available = Probe();
@@ -67,6 +70,7 @@ internal static class JitterReserve
         var shards = Shards(world);
         foreach (var shard in shards) shard.EnsureCapacity(pairs / shards.Length + 8);
         IslandLookup(world).EnsureCapacity(target);
+        IslandsFallingAsleep(world).EnsureCapacity(target);
         foreach (var (field, perPair) in StepLists)
         {
             var list = field!.GetValue(world)!;
@@ -91,7 +95,7 @@ internal static class JitterReserve
         {
             using var world = new JWorld();
             _ = IslandPool(world).Count + ArbiterPool(world).Count + Contacts(world.NullBody).Count + Connections(world.NullBody).Count;
-            _ = IslandBodies(new Island()).Count + IslandLookup(world).Count;
+            _ = IslandBodies(new Island()).Count + IslandLookup(world).Count + IslandsFallingAsleep(world).Count;
             foreach (var (field, _) in StepLists) _ = field!.GetValue(world)!.GetType().GetProperty("Capacity")!.GetValue(field.GetValue(world));
             return Shards(world).Length > 0;
         }
@@ -118,6 +122,10 @@ internal static class JitterReserve
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
     private static extern ref Dictionary<int, int> IslandLookup(JWorld world);
+
+    // the islands that go to sleep in one step: as many as there are islands when a quiet town settles at once
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "inactivateIslands")]
+    private static extern ref Stack<(Island Island, bool RaiseEvent)> IslandsFallingAsleep(JWorld world);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<JBody> IslandBodies(Island island);

@@ -35,10 +35,15 @@ public sealed class Routine
     /// <summary>Ends the routine; it never resumes again.</summary>
     public void Stop() => IsRunning = false;
 
+    /// <summary>True while the routine waits, after yielding <see cref="Wait.ForRestart"/>, to be restarted.</summary>
+    internal bool WaitsForRestart => IsRunning && wait == WaitKind.Restart;
+
     /// <summary>Runs the body up to its next yield and records what it waits for.</summary>
     internal void Step(GameClock clock)
     {
         LastStepFrame = clock.FrameCount;
+        // a routine being run waits for nothing, so that a restart asked meanwhile cannot reach it
+        wait = WaitKind.NextFrame;
         if (!body.MoveNext())
         {
             IsRunning = false;
@@ -57,12 +62,15 @@ public sealed class Routine
                 wait = WaitKind.Condition;
                 condition = u.Condition;
                 break;
+            case WaitForRestart:
+                wait = WaitKind.Restart;
+                break;
             case Routine r:
                 wait = WaitKind.Routine;
                 awaited = r;
                 break;
             default:
-                throw new InvalidOperationException($"A routine of {Owner} yielded {body.Current.GetType().Name}; yield null, Wait.Seconds, Wait.Until or a Routine.");
+                throw new InvalidOperationException($"A routine of {Owner} yielded {body.Current.GetType().Name}; yield null, Wait.Seconds, Wait.Until, Wait.ForRestart or a Routine.");
         }
     }
 
@@ -76,6 +84,7 @@ public sealed class Routine
             WaitKind.Seconds => clock.TimeDouble + GameClock.TimeTolerance >= resumeTime,
             WaitKind.Condition => condition!(),
             WaitKind.Routine => !awaited!.IsRunning,
+            WaitKind.Restart => false,
             _ => true,
         };
     }
@@ -86,5 +95,6 @@ public sealed class Routine
         Seconds,
         Condition,
         Routine,
+        Restart,
     }
 }

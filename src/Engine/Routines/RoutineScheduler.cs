@@ -7,7 +7,8 @@ namespace HavocForge.Engine.Routines;
 /// Runs the world's timed routines in the routine phase of each frame, in the order they were started.
 /// A routine that loops through cycles can begin its next one without being made anew:
 /// <see cref="RequeueCurrent"/> puts it at the back of the order, where a routine started at that
-/// moment would be, so that it keeps its turn and allocates nothing.
+/// moment would be, so that it keeps its turn and allocates nothing; a routine started for every event
+/// can wait for the next one with <see cref="Wait.ForRestart"/> and be run again with <see cref="Restart"/>.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -59,6 +60,19 @@ public sealed class RoutineScheduler
     public void RequeueCurrent()
     {
         if (current != null) MoveToBack(current);
+    }
+
+    /// <summary>
+    /// Runs a routine that waits after yielding <see cref="Wait.ForRestart"/> again, as if it were
+    /// started now: it moves to the back of the order and runs at once up to its next yield.
+    /// </summary>
+    /// <returns>False, doing nothing, when the routine is null or does not wait for a restart (it is in the middle of a run, or has ended).</returns>
+    public bool Restart(Routine? routine)
+    {
+        if (routine == null || !routine.WaitsForRestart) return false;
+        MoveToBack(routine);
+        Step(routine);
+        return true;
     }
 
     /// <summary>Ends every routine of <paramref name="owner"/>.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gameplay;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.UI;
@@ -59,13 +58,13 @@ public sealed class DisasterRank : Component, IComparable
     /// <summary>Shows the rank number; the crown shows on rank 1 only.</summary>
     public void SetRank(int rank)
     {
-        if (rank != shownRank && rankText != null) rankText.Text = rank.ToString(CultureInfo.InvariantCulture);
+        if (rank != shownRank && rankText != null) rankText.SetText($"{rank}");
         shownRank = rank;
         crown?.SceneObject.SetActive(rank == 1);
     }
 
-    /// <summary>The size as the row writes it: rounded to three decimals, without trailing zeros.</summary>
-    public static string FormatSize(float size) => Math.Round(size, 3).ToString("0.###", CultureInfo.InvariantCulture);
+    /// <summary>Writes the size as the row shows it, rounded to three decimals without trailing zeros, into the label's own characters (so a growing disaster formats no strings).</summary>
+    public static void WriteSize(TextLabel label, float size) => label.SetText($"{Math.Round(size, 3):0.###}");
 
     /// <inheritdoc />
     protected override void OnUpdate()
@@ -83,6 +82,6 @@ public sealed class DisasterRank : Component, IComparable
         var size = Size;
         if (size == shownSize || sizeText == null) return;
         shownSize = size;
-        sizeText.Text = FormatSize(size);
+        WriteSize(sizeText, size);
     }
 }

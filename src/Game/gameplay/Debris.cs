@@ -22,6 +22,11 @@ public sealed class Debris : Component
     private Quaternion initRotation = Quaternion.Identity;
     private Transform? debrisParent;
     private List<TornadoDebrisManager>? tethers;
+    // one reset routine, made at the start, serves every reset: it waits for the next one after putting the piece back
+    private Routine? reset;
+    private int resetsAsked;
+    private float resetTime;
+    private readonly WaitSeconds resetWait = Wait.Seconds(0);
 
     /// <summary>The last debris manager whose volume reported the piece; never cleared.</summary>
     public DebrisManager? DebrisManager { get; set; }
@@ -52,7 +57,9 @@ public sealed class Debris : Component
     public void ResetDebris(float resetTime)
     {
         if (!IsActiveAndEnabled) return; // a piece that is not in the scene has nothing to sink
-        StartRoutine(ResetRoutine(resetTime));
+        this.resetTime = resetTime;
+        resetsAsked++;
+        if (!RestartRoutine(reset)) RestartRoutine(reset = StartRoutine(ResetRoutine()));
     }
 
     /// <summary>Sets the piece free: dynamic, without a parent (keeping its world pose), spun by <paramref name="torque"/> on every axis.</summary>
@@ -85,33 +92,47 @@ public sealed class Debris : Component
         debrisParent = Transform.Parent;
         initPosition = Transform.Position;
         initRotation = Transform.Rotation;
+        reset = StartRoutine(ResetRoutine());
     }
 
-    private IEnumerator ResetRoutine(float resetTime)
+    private IEnumerator ResetRoutine()
     {
-        yield return Wait.Seconds(resetTime - disableDebrisDelay);
-        if (Exists(DebrisManager)) DebrisManager!.RemoveDebris(this);
-        // the last manager to report the piece need not be the tornado that tethered it; a spring left
-        // behind would drag the sinking piece along and fling it across the level when it is freed again
-        while (tethers is { Count: > 0 }) tethers[^1].RemoveDebris(this);
-        if (debrisCollider != null) debrisCollider.Enabled = false;
-        AddForce(new Vector3(0, -9.8f, 0));
-        yield return Wait.Seconds(disableDebrisRendererDelay);
-        if (debrisRenderer != null) debrisRenderer.Enabled = false;
-        yield return Wait.Seconds(disableDebrisDelay - disableDebrisRendererDelay);
-        if (rigidbody != null)
+        while (true)
         {
-            rigidbody.Velocity = Vector3.Zero;
-            rigidbody.AngularVelocity = Vector3.Zero;
-            rigidbody.IsKinematic = true;
+            yield return Wait.ForRestart;
+            var asked = resetsAsked;
+            yield return Pause(resetTime - disableDebrisDelay);
+            if (Exists(DebrisManager)) DebrisManager!.RemoveDebris(this);
+            // the last manager to report the piece need not be the tornado that tethered it; a spring left
+            // behind would drag the sinking piece along and fling it across the level when it is freed again
+            while (tethers is { Count: > 0 }) tethers[^1].RemoveDebris(this);
+            if (debrisCollider != null) debrisCollider.Enabled = false;
+            AddForce(new Vector3(0, -9.8f, 0));
+            yield return Pause(disableDebrisRendererDelay);
+            if (debrisRenderer != null) debrisRenderer.Enabled = false;
+            yield return Pause(disableDebrisDelay - disableDebrisRendererDelay);
+            if (rigidbody != null)
+            {
+                rigidbody.Velocity = Vector3.Zero;
+                rigidbody.AngularVelocity = Vector3.Zero;
+                rigidbody.IsKinematic = true;
+            }
+            if (debrisParent != null && Exists(debrisParent))
+            {
+                Transform.SetParent(debrisParent, keepWorldPose: true);
+                debrisParent.SceneObject.SetActive(true);
+            }
+            Transform.SetPositionAndRotation(initPosition, initRotation);
+            if (debrisRenderer != null) debrisRenderer.Enabled = true;
+            if (debrisCollider != null) debrisCollider.Enabled = true;
+            // a reset asked while this one ran got a routine of its own, which serves the resets from then on
+            if (asked != resetsAsked) yield break;
         }
-        if (debrisParent != null && Exists(debrisParent))
-        {
-            Transform.SetParent(debrisParent, keepWorldPose: true);
-            debrisParent.SceneObject.SetActive(true);
-        }
-        Transform.SetPositionAndRotation(initPosition, initRotation);
-        if (debrisRenderer != null) debrisRenderer.Enabled = true;
-        if (debrisCollider != null) debrisCollider.Enabled = true;
+    }
+
+    private WaitSeconds Pause(float seconds)
+    {
+        resetWait.Seconds = seconds;
+        return resetWait;
     }
 }

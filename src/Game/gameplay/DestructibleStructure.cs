@@ -34,6 +34,10 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     private Tween<Color>? flashOut;
     private Material? damageRendererMaterial;
     private Collider? structureCollider;
+    // one respawn routine, made at the start, serves every wreck: it waits for the next one after each respawn
+    private Routine? respawn;
+    private int respawnsAsked;
+    private readonly WaitSeconds respawnWait = Wait.Seconds(0);
 
     /// <summary>Raised after every accepted hit.</summary>
     public event Action<DestructibleStructure, DamageInfo>? OnStructureDamaged;
@@ -92,7 +96,11 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     }
 
     /// <inheritdoc />
-    protected override void OnStart() => ResetStructure();
+    protected override void OnStart()
+    {
+        ResetStructure();
+        respawn = StartRoutine(RespawnRoutine());
+    }
 
     private void ResetStructure()
     {
@@ -142,17 +150,26 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         damageColorTween = null;
         if (damageRendererMaterial != null) damageRendererMaterial.Color = Color.White;
         if (currentVisuals != null && Exists(currentVisuals)) currentVisuals.Transform.SetParent(null, keepWorldPose: true);
-        StartRoutine(RespawnRoutine());
+        respawnsAsked++;
+        if (!RestartRoutine(respawn)) RestartRoutine(respawn = StartRoutine(RespawnRoutine()));
         if (structureCollider != null) structureCollider.Enabled = false;
     }
 
     private IEnumerator RespawnRoutine()
     {
-        var delay = Random.Range(minRespawnTime, maxRespawnTime);
-        foreach (var stage in destructionStages)
-            foreach (var debris in stage.DebrisToActivate)
-                if (Exists(debris) && debris.Transform.Parent == null) debris.ResetDebris(delay);
-        yield return Wait.Seconds(delay);
-        ResetStructure();
+        while (true)
+        {
+            yield return Wait.ForRestart;
+            var asked = respawnsAsked;
+            var delay = Random.Range(minRespawnTime, maxRespawnTime);
+            foreach (var stage in destructionStages)
+                foreach (var debris in stage.DebrisToActivate)
+                    if (Exists(debris) && debris.Transform.Parent == null) debris.ResetDebris(delay);
+            respawnWait.Seconds = delay;
+            yield return respawnWait;
+            ResetStructure();
+            // a wreck while this respawn waited got a routine of its own, which serves the wrecks from then on
+            if (asked != respawnsAsked) yield break;
+        }
     }
 }

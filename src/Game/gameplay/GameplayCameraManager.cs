@@ -27,6 +27,7 @@ public sealed class GameplayCameraManager : Component
     private CameraBody? framingTransposer;
     private float shakeStartTime;
     private Routine? shakeCoroutine;
+    private bool shaking;
     private Vector3 baseTargetOffset;
     private Vector3 lead;
     private Vector3 lastPosition;
@@ -42,12 +43,12 @@ public sealed class GameplayCameraManager : Component
     /// <summary>Starts a shake, or extends the running one to last <c>shakeDuration</c> from now.</summary>
     public void DoCameraShake()
     {
-        if (shakeCoroutine is { IsRunning: true })
+        if (shaking && shakeCoroutine is { IsRunning: true })
         {
             shakeStartTime = Time;
             return;
         }
-        shakeCoroutine = StartRoutine(ShakeRoutine());
+        if (!RestartRoutine(shakeCoroutine)) RestartRoutine(shakeCoroutine = StartRoutine(ShakeRoutine()));
     }
 
     /// <inheritdoc />
@@ -59,6 +60,9 @@ public sealed class GameplayCameraManager : Component
         baseTargetOffset = framingTransposer?.TargetOffset ?? Vector3.Zero;
         if (virtualCamera == null) Log.Error($"{SceneObject.Name}: the gameplay camera needs a virtual camera on the same object.");
     }
+
+    /// <inheritdoc />
+    protected override void OnStart() => shakeCoroutine = StartRoutine(ShakeRoutine());
 
     /// <inheritdoc />
     protected override void OnUpdate()
@@ -88,16 +92,22 @@ public sealed class GameplayCameraManager : Component
         framingTransposer!.TargetOffset = baseTargetOffset + lead;
     }
 
+    // one routine, made at the start, serves every shake: it waits for the next one when a shake is over
     private IEnumerator ShakeRoutine()
     {
-        shakeStartTime = Time;
-        while (Time - shakeStartTime < shakeDuration)
+        while (true)
         {
-            // read every frame, so that switching the shake off in the settings stills a shake at once
-            if (noiseModule != null) noiseModule.AmplitudeGain = settings is { CameraShake: false } ? 0 : maxAmplitud;
-            yield return null;
+            yield return Wait.ForRestart;
+            shaking = true;
+            shakeStartTime = Time;
+            while (Time - shakeStartTime < shakeDuration)
+            {
+                // read every frame, so that switching the shake off in the settings stills a shake at once
+                if (noiseModule != null) noiseModule.AmplitudeGain = settings is { CameraShake: false } ? 0 : maxAmplitud;
+                yield return null;
+            }
+            if (noiseModule != null) noiseModule.AmplitudeGain = 0;
+            shaking = false;
         }
-        if (noiseModule != null) noiseModule.AmplitudeGain = 0;
-        shakeCoroutine = null;
     }
 }

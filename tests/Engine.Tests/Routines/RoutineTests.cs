@@ -169,6 +169,49 @@ public sealed class RoutineTests
         }
     }
 
+    [Fact]
+    public void A_routine_waiting_for_a_restart_sleeps_until_restarted_then_runs_at_once_and_takes_the_turn_of_a_routine_started_then()
+    {
+        var (t, owner) = Setup();
+        var waiter = owner.Run(Waiter());
+        owner.Run(Tagged("later"));
+        t.Step(2);
+        Assert.Equal(["owner.Update", "later 2", "owner.LateUpdate"], t.Journal.OfFrame(3));
+
+        Assert.True(t.World.Routines.Restart(waiter));
+        Assert.Equal("3 run 1", t.Journal.Lines[^1]);
+        // in the middle of a run there is nothing to restart
+        Assert.False(t.World.Routines.Restart(waiter));
+        t.Step(2);
+
+        Assert.Equal(["owner.Update", "later 3", "run 1 go on", "owner.LateUpdate"], t.Journal.OfFrame(4));
+        Assert.Equal(["owner.Update", "later 4", "owner.LateUpdate"], t.Journal.OfFrame(5));
+        Assert.True(t.World.Routines.Restart(waiter));
+        owner.Stop(waiter);
+        Assert.False(t.World.Routines.Restart(waiter));
+        Assert.False(t.World.Routines.Restart(null));
+
+        IEnumerator Waiter()
+        {
+            for (var run = 1; ; run++)
+            {
+                yield return Wait.ForRestart;
+                t.Journal.Add(t.World, $"run {run}");
+                yield return null;
+                t.Journal.Add(t.World, $"run {run} go on");
+            }
+        }
+
+        IEnumerator Tagged(string tag)
+        {
+            for (var i = 0; ; i++)
+            {
+                yield return null;
+                t.Journal.Add(t.World, $"{tag} {i + 1}");
+            }
+        }
+    }
+
     public static TheoryData<string> Endings => new() { "deactivate", "deactivate parent", "destroy", "stop", "stop all" };
 
     [Theory]

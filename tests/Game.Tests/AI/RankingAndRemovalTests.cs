@@ -135,8 +135,12 @@ public sealed class RankingAndRemovalTests
     [InlineData(12.35f, "12.35")]
     [InlineData(100f, "100")]
     [InlineData(0.1234f, "0.123")]
-    public void Sizes_are_written_to_three_decimals_without_trailing_zeros(float size, string text) =>
-        Assert.Equal(text, DisasterRank.FormatSize(size));
+    public void Sizes_are_written_to_three_decimals_without_trailing_zeros(float size, string text)
+    {
+        var label = level.Game.Create("size").AddComponent<TextLabel>();
+        DisasterRank.WriteSize(label, size);
+        Assert.Equal(text, label.Text);
+    }
 
     [Fact]
     public void A_row_compares_by_size_with_rows_counts_as_bigger_than_nothing_and_refuses_anything_else()
