@@ -114,6 +114,7 @@ internal static class Launcher
             }
 
             var sounds = GameSetup.StartSoundBank();
+            _ = RecordWarmUp.Start();
             PhysicsWarmUp.Run();
             var log = GameSetup.CreateLog();
             var store = GameSetup.OpenStore(dataDir, log);
