@@ -64,6 +64,8 @@ public sealed class Camera : Component, HavocForge.Engine.UI.IUiCamera
     {
         get
         {
+            // a template's camera has no screen for the cached terms, only its pose
+            if (SceneObject.World == null) return Transform.Up;
             RefreshView();
             return viewUp;
         }

@@ -102,6 +102,15 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_template_camera_has_its_axes_without_a_world()
+    {
+        var camera = SceneObject.CreateTemplate("camera").AddComponent<Camera>();
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+
+        Assert.Equal(camera.Transform.Up, camera.Up);
+    }
+
+    [Fact]
     public void The_view_and_projection_matrices_put_points_where_world_to_screen_does()
     {
         var (world, _, camera) = Setup();
