@@ -15,6 +15,20 @@ public sealed class Camera : Component, HavocForge.Engine.UI.IUiCamera
     [Designer] private float nearClip = 0.3f;
     [Designer] private float farClip = 1000f;
 
+    // the projection's terms, worked out again only when the pose, the field of view or the screen
+    // changed: the HUD projects a few hundred points a frame through one camera pose
+    private bool viewKnown;
+    private int viewPoseVersion;
+    private float viewFieldOfView;
+    private int viewWidth;
+    private int viewHeight;
+    private Vector3 viewPosition;
+    private Vector3 viewRight;
+    private Vector3 viewUp;
+    private Vector3 viewForward;
+    private float viewTanHalf;
+    private float viewAspect;
+
     /// <summary>The vertical field of view in degrees.</summary>
     public float FieldOfView
     {
@@ -46,7 +60,16 @@ public sealed class Camera : Component, HavocForge.Engine.UI.IUiCamera
     public Vector3 Forward => Transform.Forward;
 
     /// <summary>The camera's up axis in world space.</summary>
-    public Vector3 Up => Transform.Up;
+    public Vector3 Up
+    {
+        get
+        {
+            // a template's camera has no screen for the cached terms, only its pose
+            if (SceneObject.World == null) return Transform.Up;
+            RefreshView();
+            return viewUp;
+        }
+    }
 
     /// <summary>Projects a world point to screen pixels (x from the left, y from the bottom); false when it lies behind the camera.</summary>
     public bool TryWorldToScreen(Vector3 worldPoint, out Vector2 screenPoint)
@@ -70,16 +93,34 @@ public sealed class Camera : Component, HavocForge.Engine.UI.IUiCamera
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 worldPoint)
     {
-        var rotation = Transform.Rotation;
-        var d = worldPoint - Transform.Position;
-        var depth = Vector3.Dot(d, Vector3.Transform(Vector3.UnitZ, rotation));
-        var x = Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, rotation));
-        var y = Vector3.Dot(d, Vector3.Transform(Vector3.UnitY, rotation));
-        var tanHalf = MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        RefreshView();
+        var d = worldPoint - viewPosition;
+        var depth = Vector3.Dot(d, viewForward);
+        var x = Vector3.Dot(d, viewRight);
+        var y = Vector3.Dot(d, viewUp);
         var safeDepth = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
-        var ndcX = x / (safeDepth * tanHalf * Aspect);
-        var ndcY = y / (safeDepth * tanHalf);
-        return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, depth);
+        var ndcX = x / (safeDepth * viewTanHalf * viewAspect);
+        var ndcY = y / (safeDepth * viewTanHalf);
+        return new Vector3((ndcX + 1f) * 0.5f * viewWidth, (ndcY + 1f) * 0.5f * viewHeight, depth);
+    }
+
+    private void RefreshView()
+    {
+        var screen = Screen;
+        var version = Transform.PoseVersion;
+        if (viewKnown && version == viewPoseVersion && fieldOfView == viewFieldOfView && screen.Width == viewWidth && screen.Height == viewHeight) return;
+        var rotation = Transform.Rotation;
+        viewPosition = Transform.Position;
+        viewRight = Vector3.Transform(Vector3.UnitX, rotation);
+        viewUp = Vector3.Transform(Vector3.UnitY, rotation);
+        viewForward = Vector3.Transform(Vector3.UnitZ, rotation);
+        viewTanHalf = MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        viewAspect = Aspect;
+        viewPoseVersion = version;
+        viewFieldOfView = fieldOfView;
+        viewWidth = screen.Width;
+        viewHeight = screen.Height;
+        viewKnown = true;
     }
 
     /// <summary>The ray from the camera's position through a screen point (pixels, y from the bottom).</summary>

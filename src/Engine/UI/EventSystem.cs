@@ -34,6 +34,7 @@ public sealed class EventSystem
     private readonly Comparison<Canvas> canvasComparison;
     private readonly Comparison<VerticalLayoutGroup> depthComparison;
     private IUiCamera? passCamera;
+    private bool canvasesChanged;
 
     internal EventSystem(World world)
     {
@@ -84,12 +85,21 @@ public sealed class EventSystem
         layoutGroups.Sort(depthComparison);
         for (var i = 0; i < layoutGroups.Count; i++) layoutGroups[i].Apply();
         for (var i = 0; i < scrollViews.Count; i++) scrollViews[i].ClampContent();
-        drawOrder.Clear();
-        drawOrder.AddRange(canvases);
         // each world-space canvas's distance once per pass, not once per comparison
         passCamera = WorldCamera ?? Rendering.Camera.GetMain(world);
-        for (var i = 0; i < drawOrder.Count; i++) drawOrder[i].SortDistance = drawOrder[i].CameraDistance(passCamera);
-        drawOrder.Sort(canvasComparison);
+        for (var i = 0; i < canvases.Count; i++) canvases[i].SortDistance = canvases[i].CameraDistance(passCamera);
+        if (canvasesChanged)
+        {
+            drawOrder.Clear();
+            drawOrder.AddRange(canvases);
+            drawOrder.Sort(canvasComparison);
+            canvasesChanged = false;
+        }
+        else
+        {
+            // the same canvases as in the last pass, which moved little since: nearly in order already
+            InsertionSort(drawOrder);
+        }
         elements.Clear();
         for (var i = 0; i < drawOrder.Count; i++) AddCanvas(drawOrder[i]);
     }
@@ -108,10 +118,15 @@ public sealed class EventSystem
     internal void Register(Canvas canvas)
     {
         canvases.Add(canvas);
+        canvasesChanged = true;
         canvas.Elements.Dirty = true;
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        canvasesChanged = true;
+    }
 
     internal void Register(VerticalLayoutGroup group) => layoutGroups.Add(group);
 
@@ -499,6 +514,18 @@ public sealed class EventSystem
             if (byDistance != 0) return byDistance;
         }
         return a.CreationOrder.CompareTo(b.CreationOrder);
+    }
+
+    // the canvas order is total (ties fall to creation order), so this ends where a full sort would
+    private static void InsertionSort(List<Canvas> order)
+    {
+        for (var i = 1; i < order.Count; i++)
+        {
+            var c = order[i];
+            var j = i - 1;
+            for (; j >= 0 && CompareCanvases(order[j], c) > 0; j--) order[j + 1] = order[j];
+            order[j + 1] = c;
+        }
     }
 
     private static int Depth(Transform t)

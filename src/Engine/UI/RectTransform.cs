@@ -111,7 +111,10 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The parent element's rect transform, or null at the top of a UI hierarchy.</summary>
-    public RectTransform? ParentRectTransform => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRectTransform =>
+        // an object that never carried a rect transform has none to look for: a world-space canvas
+        // sits on a game object with many components, asked about on every layout pass
+        Transform.Parent?.SceneObject is { IsUiNode: true } parent ? parent.GetComponent<RectTransform>() : null;
 
     /// <summary>A scale applied on top of the transform's (a selectable's press feedback).</summary>
     internal float VisualScale { get; set; } = 1f;

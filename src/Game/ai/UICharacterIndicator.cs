@@ -31,6 +31,7 @@ public sealed class UICharacterIndicator : Component
     private Canvas? canvas;
     private RectTransform? ownRect;
     private UIIndicatorPanel? panel;
+    private readonly List<Rect> zoneRects = new();
 
     /// <summary>The marker's own rectangle transform.</summary>
     public RectTransform rectTransform => ownRect ??= GetComponent<RectTransform>()!;
@@ -113,21 +114,30 @@ public sealed class UICharacterIndicator : Component
     // none of them, on their edges (an edge of one, or a corner where edges of two meet)
     private Vector2 KeepClear(Vector2 q, float width, float height)
     {
+        // the pieces' rectangles are laid out once here: the search below tests hundreds of places against them
         var zones = panel!.KeepClear;
-        if (!InsideAny(zones, q)) return q;
+        zoneRects.Clear();
+        for (var i = 0; i < zones.Count; i++)
+        {
+            if (Counts(zones[i])) zoneRects.Add(zones[i].CanvasRect);
+        }
+        var half = rectTransform.SizeDelta * 0.5f + new Vector2(CLEARANCE);
+        if (!InsideAny(q, half)) return q;
         var best = q;
         var bestDistance = float.MaxValue;
-        var edges = 2 * zones.Count;
+        var edges = 2 * zoneRects.Count;
+        var growX = rectTransform.SizeDelta.X * 0.5f + CLEARANCE;
+        var growY = rectTransform.SizeDelta.Y * 0.5f + CLEARANCE;
         for (var xi = -1; xi < edges; xi++)
         {
-            if (!Edge(zones, xi, horizontal: true, q.X, out var x)) continue;
+            var x = xi < 0 ? q.X : Edge(zoneRects[xi / 2], xi, horizontal: true, growX);
             for (var yi = -1; yi < edges; yi++)
             {
-                if (!Edge(zones, yi, horizontal: false, q.Y, out var y)) continue;
+                var y = yi < 0 ? q.Y : Edge(zoneRects[yi / 2], yi, horizontal: false, growY);
                 var c = new Vector2(x, y);
                 if (c.X < SIDE_MARGIN || c.X > width - SIDE_MARGIN || c.Y < BOTTOM_MARGIN || c.Y > height - TOP_MARGIN) continue;
                 var distance = Vector2.DistanceSquared(c, q);
-                if (distance >= bestDistance || InsideAny(zones, c)) continue;
+                if (distance >= bestDistance || InsideAny(c, half)) continue;
                 bestDistance = distance;
                 best = c;
             }
@@ -135,27 +145,15 @@ public sealed class UICharacterIndicator : Component
         return best;
     }
 
-    // edge i of the zones grown by half a marker and the clearance (-1: the marker's own coordinate)
-    private bool Edge(IReadOnlyList<RectTransform> zones, int i, bool horizontal, float own, out float value)
-    {
-        value = own;
-        if (i < 0) return true;
-        var zone = zones[i / 2];
-        if (!Counts(zone)) return false;
-        var rect = zone.CanvasRect;
-        var grow = (horizontal ? rectTransform.SizeDelta.X : rectTransform.SizeDelta.Y) * 0.5f + CLEARANCE;
-        value = horizontal ? (i % 2 == 0 ? rect.X - grow : rect.XMax + grow) : (i % 2 == 0 ? rect.Y - grow : rect.YMax + grow);
-        return true;
-    }
+    // edge i of a piece grown by half a marker and the clearance: its low side for even i, its high side for odd
+    private static float Edge(Rect rect, int i, bool horizontal, float grow) =>
+        horizontal ? (i % 2 == 0 ? rect.X - grow : rect.XMax + grow) : (i % 2 == 0 ? rect.Y - grow : rect.YMax + grow);
 
-    private bool InsideAny(IReadOnlyList<RectTransform> zones, Vector2 c)
+    private bool InsideAny(Vector2 c, Vector2 half)
     {
-        var half = rectTransform.SizeDelta * 0.5f + new Vector2(CLEARANCE);
-        for (var i = 0; i < zones.Count; i++)
+        for (var i = 0; i < zoneRects.Count; i++)
         {
-            var zone = zones[i];
-            if (!Counts(zone)) continue;
-            var rect = zone.CanvasRect;
+            var rect = zoneRects[i];
             if (c.X > rect.X - half.X + 1e-3f && c.X < rect.XMax + half.X - 1e-3f && c.Y > rect.Y - half.Y + 1e-3f && c.Y < rect.YMax + half.Y - 1e-3f) return true;
         }
         return false;

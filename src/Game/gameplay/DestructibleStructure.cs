@@ -28,6 +28,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     [Inject] private GameplayCameraManager gameplayCameraManager = null!;
 
     private int stageIndex;
+    private int currentHealth;
     private SceneObject? currentVisuals;
     private Tween? damageColorTween;
     private Tween<Color>? flashIn;
@@ -45,8 +46,20 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     /// <summary>Raised after every accepted hit with the root object of the disaster that dealt it (health 0 means the blow wrecked it).</summary>
     public event Action<DestructibleStructure, SceneObject>? OnStructureHit;
 
+    /// <summary>Raised when the health left changes: a hit, the rebuild.</summary>
+    public event Action? HealthChanged;
+
     /// <summary>Health left, never below 0.</summary>
-    public int CurrentHealth { get; private set; }
+    public int CurrentHealth
+    {
+        get => currentHealth;
+        private set
+        {
+            if (currentHealth == value) return;
+            currentHealth = value;
+            HealthChanged?.Invoke();
+        }
+    }
 
     /// <summary>Full health.</summary>
     public int MaxHealth => maxHealth;

@@ -3,20 +3,44 @@ using HavocForge.Engine.UI;
 
 namespace UI;
 
-/// <summary>The health bar of one structure: the image's fill shows the health left; the bar hides while the structure lies wrecked.</summary>
+/// <summary>
+/// The health bar of one structure: the image's fill shows the health left; the bar hides while the
+/// structure lies wrecked. It updates in the frames in which the health changed and sleeps (disabled)
+/// in between, since a level has dozens of bars and most structures stand untouched.
+/// </summary>
 public sealed class DestructibleStructureGUI : Component
 {
     [Designer] internal DestructibleStructure? destructibleStructure;
     [Designer] internal Image? healthBarFill;
     [Designer] internal SceneObject? bar;
 
+    private DestructibleStructure? watched;
+
     /// <inheritdoc />
     protected override void OnUpdate()
     {
         if (destructibleStructure == null || healthBarFill == null) return;
+        if (watched != destructibleStructure) Watch(destructibleStructure);
         var health = destructibleStructure.CurrentHealth;
         healthBarFill.FillAmount = health / (float)destructibleStructure.MaxHealth;
         // no bar floats over the rubble; it comes back with the rebuilt structure
         if (bar != null && bar.ActiveSelf != health > 0) bar.SetActive(health > 0);
+        Enabled = false;
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (watched != null) watched.HealthChanged -= Wake;
+    }
+
+    private void Watch(DestructibleStructure structure)
+    {
+        if (watched != null) watched.HealthChanged -= Wake;
+        watched = structure;
+        structure.HealthChanged += Wake;
+    }
+
+    // woken at once, so a change before this frame's updates still shows in this frame, as it would if the bar looked every frame
+    private void Wake() => Enabled = true;
 }

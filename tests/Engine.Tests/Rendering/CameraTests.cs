@@ -66,6 +66,50 @@ public sealed class CameraTests
         Assert.Equal(800f, camera.WorldToScreenPoint(new Vector3(4f / 3f, 0, 1)).X, 2);
     }
 
+    [Theory]
+    [InlineData("own pose")]
+    [InlineData("parent pose")]
+    [InlineData("field of view")]
+    [InlineData("screen size")]
+    public void A_projection_follows_every_change_made_since_the_last_one(string change)
+    {
+        var (world, scene, camera) = Setup();
+        var rig = scene.CreateObject("rig");
+        camera.Transform.SetParent(rig.Transform, keepWorldPose: true);
+        var point = new Vector3(1, 2, 3);
+        _ = camera.WorldToScreenPoint(point);
+        _ = camera.Up;
+
+        switch (change)
+        {
+            case "own pose": camera.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f); break;
+            case "parent pose": rig.Transform.Position += new Vector3(2, -1, 0.5f); break;
+            case "field of view": camera.FieldOfView = 40f; break;
+            case "screen size": world.Screen.Resize(800, 800); break;
+        }
+
+        // worked out afresh, from nothing cached
+        var fresh = new World(new WorldOptions { ScreenWidth = world.Screen.Width, ScreenHeight = world.Screen.Height });
+        var reference = fresh.Scenes.CreateScene("test").CreateObject("camera").AddComponent<Camera>();
+        reference.FieldOfView = camera.FieldOfView;
+        reference.Transform.SetPositionAndRotation(camera.Position, camera.Transform.Rotation);
+        var expected = reference.WorldToScreenPoint(point);
+        var actual = camera.WorldToScreenPoint(point);
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+        Assert.Equal(expected.Z, actual.Z, 3);
+        Assert.True(Vector3.Distance(reference.Up, camera.Up) < 1e-5f);
+    }
+
+    [Fact]
+    public void A_template_camera_has_its_axes_without_a_world()
+    {
+        var camera = SceneObject.CreateTemplate("camera").AddComponent<Camera>();
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+
+        Assert.Equal(camera.Transform.Up, camera.Up);
+    }
+
     [Fact]
     public void The_view_and_projection_matrices_put_points_where_world_to_screen_does()
     {

@@ -58,4 +58,27 @@ public sealed class WorldSpaceCanvasTests
         ui.Events.Refresh();
         Assert.Equal([tag, ui.Canvas], ui.Events.Canvases);
     }
+
+    [Fact]
+    public void World_space_canvases_draw_far_to_near_as_they_stand_at_each_pass()
+    {
+        var ui = new UiFixture();
+        ui.Events.WorldCamera = new FlatCamera();
+        var a = UiBuilder.CreateWorldCanvas(ui.Scene.CreateObject("A"), "Tag", new Vector2(100, 100), 0.01f);
+        var b = UiBuilder.CreateWorldCanvas(ui.Scene.CreateObject("B"), "Tag", new Vector2(100, 100), 0.01f);
+        var c = UiBuilder.CreateWorldCanvas(ui.Scene.CreateObject("C"), "Tag", new Vector2(100, 100), 0.01f);
+        a.Transform.Position = new Vector3(0, 0, -5);
+        b.Transform.Position = new Vector3(0, 0, 0);
+        c.Transform.Position = new Vector3(0, 0, 5);
+        ui.Events.Refresh();
+        Assert.Equal([a, b, c, ui.Canvas], ui.Events.Canvases);
+
+        // the nearest falls behind the others, and a sort order lifts the farthest over the rest
+        c.Transform.Position = new Vector3(0, 0, -8);
+        ui.Events.Refresh();
+        Assert.Equal([c, a, b, ui.Canvas], ui.Events.Canvases);
+        c.SortOrder = 1;
+        ui.Events.Refresh();
+        Assert.Equal([a, b, c, ui.Canvas], ui.Events.Canvases);
+    }
 }
