@@ -65,15 +65,22 @@ internal sealed class BodyRegistry
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i]!;
-            var body = rb.Body!;
             var t = rb.Transform;
-            var moved = Changed(t) && t.PoseVersion != rb.SeenPoseVersion;
+            var changed = Changed(t);
+            // a kinematic body at rest with nothing to sync, like most pieces of a standing town
+            if (!changed && rb.IsKinematic && !rb.Driven && !rb.MassDirty && rb.ChildColliderCount == 0) continue;
+            var body = rb.Body!;
+            var moved = changed && t.PoseVersion != rb.SeenPoseVersion;
             if (moved && !rb.IsKinematic) BodySync.TeleportIfMoved(rb, body, t);
-            var colliders = rb.Colliders;
-            for (var k = 0; k < colliders.Count; k++)
+            // the colliders on the body's own object can only have moved with it
+            if (changed || rb.ChildColliderCount > 0)
             {
-                var c = colliders[k];
-                if (c.SizeDirty || (Changed(c.Transform) && c.Transform.PoseVersion != c.SeenPoseVersion)) BodySync.SyncShape(c, t);
+                var colliders = rb.Colliders;
+                for (var k = 0; k < colliders.Count; k++)
+                {
+                    var c = colliders[k];
+                    if (Changed(c.Transform) && c.Transform.PoseVersion != c.SeenPoseVersion) BodySync.SyncShape(c, t, settingsChanged: false);
+                }
             }
             if (rb.MassDirty) BodySync.UpdateMass(rb);
             if (rb.IsKinematic) BodySync.DriveKinematic(rb, body, t, moved, dt);
@@ -83,13 +90,13 @@ internal sealed class BodyRegistry
         {
             var c = staticColliders[i]!;
             var t = c.Transform;
-            if (!c.SizeDirty && (!Changed(t) || t.PoseVersion == c.SeenPoseVersion)) continue;
+            if (!Changed(t) || t.PoseVersion == c.SeenPoseVersion) continue;
             var body = c.StaticBody!;
             var position = t.Position;
             var rotation = t.Rotation;
             if ((Vector3)body.Position != position) body.Position = position;
             if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
-            BodySync.SyncShape(c, t);
+            BodySync.SyncShape(c, t, settingsChanged: false);
         }
         // cleared once every body and collider on them had its look (transforms can be shared)
         for (var i = 0; i < seenPoses.Count; i++) seenPoses[i].ClearPhysicsPoseChanged();
@@ -205,6 +212,7 @@ internal sealed class BodyRegistry
             if (c.IsActiveAndEnabled) QueueCollider(c);
         }
         colliders.Clear();
+        rb.ChildColliderCount = 0;
         springs.OnBodyRemoved(body);
         if (keepForReuse) rb.SpareBody = Park(body);
         else jitter.Remove(body);
@@ -231,6 +239,7 @@ internal sealed class BodyRegistry
             // keeps the mass; Jitter raises no end of contact, and triggers see the shape gone
             rb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Remove(c);
+            if (c.SceneObject != rb.SceneObject) rb.ChildColliderCount--;
             BodySync.UpdateMass(rb);
             rb.Body.SetActivationState(true);
         }
@@ -313,12 +322,12 @@ internal sealed class BodyRegistry
         c.AppliedScale = scale;
         c.AppliedTranslation = translation;
         c.AppliedRotation = rotation;
-        c.SizeDirty = false;
         c.AttachedBody = rb;
         if (rb != null)
         {
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Add(c);
+            if (c.SceneObject != rb.SceneObject) rb.ChildColliderCount++;
             rb.MassDirty = true;
         }
         else
