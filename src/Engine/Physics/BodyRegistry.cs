@@ -32,6 +32,7 @@ internal sealed class BodyRegistry
     private readonly List<Collider> pendingColliders = new(64);
     private readonly List<Collider> scratch = new(32);
     private readonly List<Transform> seenPoses = new(64);
+    private readonly List<RigidBody> written = new(256);
     private bool bodiesHaveGaps;
     private bool staticsHaveGaps;
 
@@ -113,11 +114,13 @@ internal sealed class BodyRegistry
     /// <summary>After a step: every awake dynamic body writes its pose to its transform.</summary>
     public void WriteBack()
     {
+        written.Clear();
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb == null || rb.IsKinematic || !rb.Body!.IsActive) continue;
             Write(rb);
+            written.Add(rb);
         }
         // a body listed before a body above it in the hierarchy (it joined first, or was reparented)
         // was moved by that body's write; write it again, as often as such bodies are nested
@@ -125,15 +128,16 @@ internal sealed class BodyRegistry
         do
         {
             moved = false;
-            for (var i = 0; i < bodies.Count; i++)
+            for (var i = 0; i < written.Count; i++)
             {
-                var rb = bodies[i];
-                if (rb == null || rb.IsKinematic || !rb.Body!.IsActive || rb.Transform.PoseVersion == rb.SeenPoseVersion) continue;
+                var rb = written[i];
+                if (rb.Transform.PoseVersion == rb.SeenPoseVersion) continue;
                 Write(rb);
                 moved = true;
             }
         }
         while (moved);
+        written.Clear();
     }
 
     // the versions after its own write, so that a parent body writing its pose does not count as
