@@ -26,6 +26,7 @@ internal sealed class BodyRegistry
     private readonly TriggerSystem triggers;
     private readonly ContactReporter contacts;
     private readonly SpringSystem springs;
+    private readonly JitterReserve reserve;
     private readonly List<RigidBody?> bodies = new(256);
     private readonly List<Collider?> staticColliders = new(256);
     private readonly List<RigidBody> pendingBodies = new(64);
@@ -43,6 +44,7 @@ internal sealed class BodyRegistry
         this.triggers = triggers;
         this.contacts = contacts;
         this.springs = springs;
+        reserve = new JitterReserve(jitter);
     }
 
     public int BodyCount { get; private set; }
@@ -374,17 +376,17 @@ internal sealed class BodyRegistry
 
     private JBody NewStaticBody()
     {
-        JitterReserve.TopUp(jitter);
+        reserve.TopUp();
         var body = jitter.CreateRigidBody();
-        JitterReserve.Reserve(body, isStatic: true);
+        reserve.Reserve(body, isStatic: true);
         return body;
     }
 
     private JBody NewBody(RigidBody rb)
     {
-        JitterReserve.TopUp(jitter);
+        reserve.TopUp();
         var body = jitter.CreateRigidBody();
-        JitterReserve.Reserve(body, isStatic: false);
+        reserve.Reserve(body, isStatic: false);
         body.AffectedByGravity = false;
         body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         body.Tag = rb;
