@@ -33,7 +33,9 @@ internal sealed class BodyRegistry
     private readonly List<Collider> pendingColliders = new(64);
     private readonly List<Collider> scratch = new(32);
     private readonly List<Transform> seenPoses = new(64);
+    private readonly List<RigidBody> dynamicBodies = new(256);
     private readonly List<RigidBody> written = new(256);
+    private bool dynamicBodiesChanged;
     private bool bodiesHaveGaps;
     private bool staticsHaveGaps;
 
@@ -116,11 +118,12 @@ internal sealed class BodyRegistry
     /// <summary>After a step: every awake dynamic body writes its pose to its transform.</summary>
     public void WriteBack()
     {
+        if (dynamicBodiesChanged) ListDynamicBodies();
         written.Clear();
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < dynamicBodies.Count; i++)
         {
-            var rb = bodies[i];
-            if (rb == null || rb.IsKinematic || !rb.Body!.IsActive) continue;
+            var rb = dynamicBodies[i];
+            if (!rb.Body!.IsActive) continue;
             Write(rb);
             written.Add(rb);
         }
@@ -140,6 +143,18 @@ internal sealed class BodyRegistry
         }
         while (moved);
         written.Clear();
+    }
+
+    // in the order the bodies joined, as they write; most bodies of a town are kinematic pieces that never write
+    private void ListDynamicBodies()
+    {
+        dynamicBodies.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb is { IsKinematic: false }) dynamicBodies.Add(rb);
+        }
+        dynamicBodiesChanged = false;
     }
 
     // the versions after its own write, so that a parent body writing its pose does not count as
@@ -226,6 +241,7 @@ internal sealed class BodyRegistry
         bodies[rb.ListIndex] = null;
         rb.ListIndex = -1;
         bodiesHaveGaps = true;
+        dynamicBodiesChanged = true;
         BodyCount--;
     }
 
@@ -284,6 +300,7 @@ internal sealed class BodyRegistry
         BodySync.ApplyDamping(rb);
         rb.ListIndex = bodies.Count;
         bodies.Add(rb);
+        dynamicBodiesChanged = true;
         BodyCount++;
 
         // the colliders below that now belong to this body: static ones and those of an ancestor's body
@@ -480,6 +497,7 @@ internal sealed class BodyRegistry
 
     public void OnKinematicChanged(RigidBody rb)
     {
+        dynamicBodiesChanged = true;
         var body = rb.Body!;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (rb.IsKinematic)
