@@ -75,7 +75,9 @@ internal sealed class BodyRegistry
             // a kinematic body at rest with nothing to sync, like most pieces of a standing town
             if (!changed && rb.IsKinematic && !rb.Driven && !rb.MassDirty && rb.ChildColliderCount == 0) continue;
             var body = rb.Body!;
-            var moved = changed && t.PoseVersion != rb.SeenPoseVersion;
+            // read once: walks up the hierarchy, and the colliders on the body's own object share it
+            var version = changed ? t.PoseVersion : 0;
+            var moved = changed && version != rb.SeenPoseVersion;
             if (moved && !rb.IsKinematic) BodySync.TeleportIfMoved(rb, body, t);
             // the colliders on the body's own object can only have moved with it
             if (changed || rb.ChildColliderCount > 0)
@@ -84,7 +86,9 @@ internal sealed class BodyRegistry
                 for (var k = 0; k < colliders.Count; k++)
                 {
                     var c = colliders[k];
-                    if (Changed(c.Transform) && c.Transform.PoseVersion != c.SeenPoseVersion) BodySync.SyncShape(c, t, settingsChanged: false);
+                    var ct = c.Transform;
+                    var stale = ct == t ? changed && version != c.SeenPoseVersion : Changed(ct) && ct.PoseVersion != c.SeenPoseVersion;
+                    if (stale) BodySync.SyncShape(c, t, settingsChanged: false);
                 }
             }
             if (rb.MassDirty) BodySync.UpdateMass(rb);
