@@ -167,9 +167,15 @@ internal sealed class BodyRegistry
     {
         var t = rb.Transform;
         t.SetPositionAndRotation(rb.Body!.Position, rb.Body.Orientation);
-        rb.SeenPoseVersion = t.PoseVersion;
+        var version = t.PoseVersion;
+        rb.SeenPoseVersion = version;
         var colliders = rb.Colliders;
-        for (var k = 0; k < colliders.Count; k++) colliders[k].SeenPoseVersion = colliders[k].Transform.PoseVersion;
+        for (var k = 0; k < colliders.Count; k++)
+        {
+            var c = colliders[k];
+            var ct = c.Transform;
+            c.SeenPoseVersion = ct == t ? version : ct.PoseVersion;
+        }
     }
 
     // ---- joining and leaving ----
