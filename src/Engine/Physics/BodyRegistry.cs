@@ -149,7 +149,7 @@ internal sealed class BodyRegistry
         written.Clear();
     }
 
-    // in the order the bodies joined, as they write; most bodies of a town are kinematic pieces that never write
+    // the dynamic bodies in join order, the order they write in; most bodies of a town are kinematic pieces, which never write
     private void ListDynamicBodies()
     {
         dynamicBodies.Clear();
