@@ -26,12 +26,16 @@ internal sealed class BodyRegistry
     private readonly TriggerSystem triggers;
     private readonly ContactReporter contacts;
     private readonly SpringSystem springs;
+    private readonly JitterReserve reserve;
     private readonly List<RigidBody?> bodies = new(256);
     private readonly List<Collider?> staticColliders = new(256);
     private readonly List<RigidBody> pendingBodies = new(64);
     private readonly List<Collider> pendingColliders = new(64);
     private readonly List<Collider> scratch = new(32);
     private readonly List<Transform> seenPoses = new(64);
+    private readonly List<RigidBody> dynamicBodies = new(256);
+    private readonly List<RigidBody> written = new(256);
+    private bool dynamicBodiesChanged;
     private bool bodiesHaveGaps;
     private bool staticsHaveGaps;
 
@@ -42,6 +46,7 @@ internal sealed class BodyRegistry
         this.triggers = triggers;
         this.contacts = contacts;
         this.springs = springs;
+        reserve = new JitterReserve(jitter);
     }
 
     public int BodyCount { get; private set; }
@@ -65,15 +70,26 @@ internal sealed class BodyRegistry
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i]!;
-            var body = rb.Body!;
             var t = rb.Transform;
-            var moved = Changed(t) && t.PoseVersion != rb.SeenPoseVersion;
+            var changed = Changed(t);
+            // a kinematic body at rest with nothing to sync, like most pieces of a standing town
+            if (!changed && rb.IsKinematic && !rb.Driven && !rb.MassDirty && rb.ChildColliderCount == 0) continue;
+            var body = rb.Body!;
+            // read once: walks up the hierarchy, and the colliders on the body's own object share it
+            var version = changed ? t.PoseVersion : 0;
+            var moved = changed && version != rb.SeenPoseVersion;
             if (moved && !rb.IsKinematic) BodySync.TeleportIfMoved(rb, body, t);
-            var colliders = rb.Colliders;
-            for (var k = 0; k < colliders.Count; k++)
+            // the colliders on the body's own object can only have moved with it
+            if (changed || rb.ChildColliderCount > 0)
             {
-                var c = colliders[k];
-                if (c.SizeDirty || (Changed(c.Transform) && c.Transform.PoseVersion != c.SeenPoseVersion)) BodySync.SyncShape(c, t);
+                var colliders = rb.Colliders;
+                for (var k = 0; k < colliders.Count; k++)
+                {
+                    var c = colliders[k];
+                    var ct = c.Transform;
+                    var stale = ct == t ? changed && version != c.SeenPoseVersion : Changed(ct) && ct.PoseVersion != c.SeenPoseVersion;
+                    if (stale) BodySync.SyncShape(c, t, settingsChanged: false);
+                }
             }
             if (rb.MassDirty) BodySync.UpdateMass(rb);
             if (rb.IsKinematic) BodySync.DriveKinematic(rb, body, t, moved, dt);
@@ -83,13 +99,13 @@ internal sealed class BodyRegistry
         {
             var c = staticColliders[i]!;
             var t = c.Transform;
-            if (!c.SizeDirty && (!Changed(t) || t.PoseVersion == c.SeenPoseVersion)) continue;
+            if (!Changed(t) || t.PoseVersion == c.SeenPoseVersion) continue;
             var body = c.StaticBody!;
             var position = t.Position;
             var rotation = t.Rotation;
             if ((Vector3)body.Position != position) body.Position = position;
             if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
-            BodySync.SyncShape(c, t);
+            BodySync.SyncShape(c, t, settingsChanged: false);
         }
         // cleared once every body and collider on them had its look (transforms can be shared)
         for (var i = 0; i < seenPoses.Count; i++) seenPoses[i].ClearPhysicsPoseChanged();
@@ -106,11 +122,14 @@ internal sealed class BodyRegistry
     /// <summary>After a step: every awake dynamic body writes its pose to its transform.</summary>
     public void WriteBack()
     {
-        for (var i = 0; i < bodies.Count; i++)
+        if (dynamicBodiesChanged) ListDynamicBodies();
+        written.Clear();
+        for (var i = 0; i < dynamicBodies.Count; i++)
         {
-            var rb = bodies[i];
-            if (rb == null || rb.IsKinematic || !rb.Body!.IsActive) continue;
+            var rb = dynamicBodies[i];
+            if (!rb.Body!.IsActive) continue;
             Write(rb);
+            written.Add(rb);
         }
         // a body listed before a body above it in the hierarchy (it joined first, or was reparented)
         // was moved by that body's write; write it again, as often as such bodies are nested
@@ -118,15 +137,28 @@ internal sealed class BodyRegistry
         do
         {
             moved = false;
-            for (var i = 0; i < bodies.Count; i++)
+            for (var i = 0; i < written.Count; i++)
             {
-                var rb = bodies[i];
-                if (rb == null || rb.IsKinematic || !rb.Body!.IsActive || rb.Transform.PoseVersion == rb.SeenPoseVersion) continue;
+                var rb = written[i];
+                if (rb.Transform.PoseVersion == rb.SeenPoseVersion) continue;
                 Write(rb);
                 moved = true;
             }
         }
         while (moved);
+        written.Clear();
+    }
+
+    // the dynamic bodies in join order, the order they write in; most bodies of a town are kinematic pieces, which never write
+    private void ListDynamicBodies()
+    {
+        dynamicBodies.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb is { IsKinematic: false }) dynamicBodies.Add(rb);
+        }
+        dynamicBodiesChanged = false;
     }
 
     // the versions after its own write, so that a parent body writing its pose does not count as
@@ -135,9 +167,15 @@ internal sealed class BodyRegistry
     {
         var t = rb.Transform;
         t.SetPositionAndRotation(rb.Body!.Position, rb.Body.Orientation);
-        rb.SeenPoseVersion = t.PoseVersion;
+        var version = t.PoseVersion;
+        rb.SeenPoseVersion = version;
         var colliders = rb.Colliders;
-        for (var k = 0; k < colliders.Count; k++) colliders[k].SeenPoseVersion = colliders[k].Transform.PoseVersion;
+        for (var k = 0; k < colliders.Count; k++)
+        {
+            var c = colliders[k];
+            var ct = c.Transform;
+            c.SeenPoseVersion = ct == t ? version : ct.PoseVersion;
+        }
     }
 
     // ---- joining and leaving ----
@@ -205,6 +243,7 @@ internal sealed class BodyRegistry
             if (c.IsActiveAndEnabled) QueueCollider(c);
         }
         colliders.Clear();
+        rb.ChildColliderCount = 0;
         springs.OnBodyRemoved(body);
         if (keepForReuse) rb.SpareBody = Park(body);
         else jitter.Remove(body);
@@ -212,6 +251,7 @@ internal sealed class BodyRegistry
         bodies[rb.ListIndex] = null;
         rb.ListIndex = -1;
         bodiesHaveGaps = true;
+        dynamicBodiesChanged = true;
         BodyCount--;
     }
 
@@ -231,6 +271,7 @@ internal sealed class BodyRegistry
             // keeps the mass; Jitter raises no end of contact, and triggers see the shape gone
             rb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Remove(c);
+            if (c.SceneObject != rb.SceneObject) rb.ChildColliderCount--;
             BodySync.UpdateMass(rb);
             rb.Body.SetActivationState(true);
         }
@@ -269,6 +310,7 @@ internal sealed class BodyRegistry
         BodySync.ApplyDamping(rb);
         rb.ListIndex = bodies.Count;
         bodies.Add(rb);
+        dynamicBodiesChanged = true;
         BodyCount++;
 
         // the colliders below that now belong to this body: static ones and those of an ancestor's body
@@ -313,12 +355,12 @@ internal sealed class BodyRegistry
         c.AppliedScale = scale;
         c.AppliedTranslation = translation;
         c.AppliedRotation = rotation;
-        c.SizeDirty = false;
         c.AttachedBody = rb;
         if (rb != null)
         {
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Add(c);
+            if (c.SceneObject != rb.SceneObject) rb.ChildColliderCount++;
             rb.MassDirty = true;
         }
         else
@@ -361,17 +403,17 @@ internal sealed class BodyRegistry
 
     private JBody NewStaticBody()
     {
-        JitterReserve.TopUp(jitter);
+        reserve.TopUp();
         var body = jitter.CreateRigidBody();
-        JitterReserve.Reserve(body, isStatic: true);
+        reserve.Reserve(body, isStatic: true);
         return body;
     }
 
     private JBody NewBody(RigidBody rb)
     {
-        JitterReserve.TopUp(jitter);
+        reserve.TopUp();
         var body = jitter.CreateRigidBody();
-        JitterReserve.Reserve(body, isStatic: false);
+        reserve.Reserve(body, isStatic: false);
         body.AffectedByGravity = false;
         body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         body.Tag = rb;
@@ -465,6 +507,7 @@ internal sealed class BodyRegistry
 
     public void OnKinematicChanged(RigidBody rb)
     {
+        dynamicBodiesChanged = true;
         var body = rb.Body!;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (rb.IsKinematic)

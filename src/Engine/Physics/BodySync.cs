@@ -104,22 +104,24 @@ internal static class BodySync
         return (translation, rotation);
     }
 
-    /// <summary>Brings a collider's shape in line with its transform and settings, re-fitting the primitive in place only when its scale or size changed.</summary>
-    public static void SyncShape(Collider c, Transform frame)
+    /// <summary>
+    /// Brings a collider's shape in line with its transform and settings, re-fitting the primitive in
+    /// place only when its scale changed or <paramref name="settingsChanged"/> (its size, radius or centre was set).
+    /// </summary>
+    public static void SyncShape(Collider c, Transform frame, bool settingsChanged)
     {
         var shape = c.Shape!;
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
         var (translation, rotation) = LocalPose(c, t, frame, scale);
         c.SeenPoseVersion = t.PoseVersion;
-        var resized = c.SizeDirty || scale != c.AppliedScale;
+        var resized = settingsChanged || scale != c.AppliedScale;
         var moved = Vector3.DistanceSquared(translation, c.AppliedTranslation) > PoseTolerance * PoseTolerance || !SameRotation(rotation, c.AppliedRotation);
         if (!resized && !moved) return;
         if (resized)
         {
             c.ResizePrimitive(shape.Primitive, scale);
             c.AppliedScale = scale;
-            c.SizeDirty = false;
         }
         if (moved)
         {

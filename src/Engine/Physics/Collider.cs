@@ -104,7 +104,6 @@ public abstract class Collider : Component
     internal bool PendingAttach { get; set; }
     internal int ListIndex { get; set; } = -1;
     internal int SeenPoseVersion { get; set; }
-    internal bool SizeDirty { get; set; }
     internal Vector3 AppliedScale { get; set; }
     internal Vector3 AppliedTranslation { get; set; }
     internal Quaternion AppliedRotation { get; set; } = Quaternion.Identity;
@@ -125,8 +124,7 @@ public abstract class Collider : Component
     private protected void ShapeSettingsChanged()
     {
         if (Shape == null) return;
-        SizeDirty = true;
-        BodySync.SyncShape(this, AttachedBody?.Transform ?? Transform);
+        BodySync.SyncShape(this, AttachedBody?.Transform ?? Transform, settingsChanged: true);
         if (AttachedBody is { MassDirty: true } body) BodySync.UpdateMass(body);
     }
 

@@ -14,9 +14,10 @@ namespace HavocForge.Engine.Physics;
 /// and merge as pieces touch and part, and the table of contact pairs grows shard by shard, so a
 /// level kept making islands, arbiters and set and table arrays throughout play. The pools, sets and
 /// table are private to Jitter 2.13 (the version is pinned), reached by name; should a later version
-/// rename them, the reserve is skipped and Jitter behaves as before.
+/// rename them, the reserve is skipped and Jitter behaves as before. They are looked for on the
+/// world itself: a world made only to look costs the process its big buffers once more.
 /// </summary>
-internal static class JitterReserve
+internal sealed class JitterReserve
 {
     /// <summary>Contact pairs kept ready per body (a resting piece touches the ground and a few neighbours).</summary>
     private const int ArbitersPerBody = 4;
@@ -44,15 +45,22 @@ internal static class JitterReserve
         (WorldField("sortedSmallConstraints"), false),
     ];
 
-    private static readonly bool Available = Probe();
+    private readonly JWorld world;
+    private readonly bool available;
+
+    public JitterReserve(JWorld world)
+    {
+        this.world = world;
+        available = Probe(world);
+    }
 
     /// <summary>
     /// Makes sure the pools can serve one more body than the world has (called before each body is
     /// made); they are filled for the next 64 bodies at a time, so a level's load fills them a few times.
     /// </summary>
-    public static void TopUp(JWorld world)
+    public void TopUp()
     {
-        if (!Available) return;
+        if (!available) return;
         var bodies = world.RigidBodies.Count + 1;
         var islands = IslandPool(world);
         // an island per body covers every split; the pool refills from merges and removals
@@ -81,19 +89,18 @@ internal static class JitterReserve
     }
 
     /// <summary>Gives a new body's contact and connection sets room for its first contacts.</summary>
-    public static void Reserve(JBody body, bool isStatic)
+    public void Reserve(JBody body, bool isStatic)
     {
-        if (!Available) return;
+        if (!available) return;
         Contacts(body).EnsureCapacity(isStatic ? StaticBodyCapacity : BodyCapacity);
         var connections = Connections(body);
         if (connections.Capacity < BodyCapacity) connections.Capacity = BodyCapacity;
     }
 
-    private static bool Probe()
+    private static bool Probe(JWorld world)
     {
         try
         {
-            using var world = new JWorld();
             _ = IslandPool(world).Count + ArbiterPool(world).Count + Contacts(world.NullBody).Count + Connections(world.NullBody).Count;
             _ = IslandBodies(new Island()).Count + IslandLookup(world).Count + IslandsFallingAsleep(world).Count;
             foreach (var (field, _) in StepLists) _ = field!.GetValue(world)!.GetType().GetProperty("Capacity")!.GetValue(field.GetValue(world));

@@ -193,6 +193,10 @@ public sealed class RigidBody : Component
     internal JBody? SpareBody { get; set; }
 
     internal List<Collider> Colliders { get; } = new();
+
+    /// <summary>How many of <see cref="Colliders"/> sit on descendants, with transforms of their own to follow.</summary>
+    internal int ChildColliderCount { get; set; }
+
     internal Vector3 PendingForce { get; set; }
     internal Vector3 PendingTorque { get; set; }
     internal bool PendingAdd { get; set; }

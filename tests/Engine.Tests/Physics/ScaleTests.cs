@@ -75,4 +75,23 @@ public sealed class ScaleTests
         Assert.Equal(3f, SurfaceAlongX(s), 3);
         Assert.Same(root.GetComponent<RigidBody>(), arm.GetComponent<BoxCollider>()!.AttachedBody);
     }
+
+    [Fact]
+    public void A_child_collider_moved_on_its_own_follows_its_transform_while_its_kinematic_body_rests()
+    {
+        using var s = new PhysicsTestScene();
+        var root = s.Scene.CreateObject("root");
+        root.AddComponent<RigidBody>().IsKinematic = true;
+        var own = root.AddComponent<BoxCollider>();
+        var arm = s.Box("arm", new Vector3(3, 0, 0), Body.Static, parent: root);
+        s.Steps(5);
+        // the body's own collider leaves: the child is still one to follow
+        own.Enabled = false;
+        s.Steps(5);
+        Assert.Equal(3.5f, SurfaceAlongX(s), 3);
+
+        arm.Transform.LocalPosition = new Vector3(5, 0, 0);
+        s.Steps(1);
+        Assert.Equal(5.5f, SurfaceAlongX(s), 3);
+    }
 }
