@@ -153,17 +153,7 @@ public sealed class ParticleSystemTests
             s.Drag = 0.5f;
         });
         runner.RunFrames(120);
-        // judged by the frames that allocate at all: the runtime now and then charges one frame with a
-        // few kilobytes of its own while other tests run alongside, a real allocation shows in frame after frame
-        var allocating = new List<string>();
-        for (var frame = 0; frame < 120; frame++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            runner.Step();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes != 0) allocating.Add($"frame {frame} {bytes} B");
-        }
-        Assert.True(allocating.Count <= 1, string.Join(", ", allocating));
+        AllocationSampler.AssertRunsAllocateNothing(120, runner.Step);
         Assert.InRange(system.ParticleCount, 250, 350);
     }
 }

@@ -63,11 +63,7 @@ public sealed class AllocationTests
 
         // the first seconds grow the engine's pools and this scene's lists to their peaks
         s.Steps(1000);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        s.Steps(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        AllocationSampler.AssertRunsAllocateNothing(300, () => s.Steps(1));
         Assert.True(count.Reports > 300 && ask.Found > 0);
     }
 
@@ -98,11 +94,8 @@ public sealed class AllocationTests
         }
 
         for (var n = 0; n < 3; n++) Cycle(n);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var n = 3; n < 8; n++) Cycle(n);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        var cycle = 3;
+        AllocationSampler.AssertRunsAllocateNothing(5, () => Cycle(cycle++));
         Assert.All(drops, d => Assert.InRange(d.Transform.Position.Y, 0.4f, 0.6f)); // each fell and landed again
     }
 
@@ -122,10 +115,6 @@ public sealed class AllocationTests
 
         // islands merge and split, contact pairs come and go: Jitter's pools must not run dry
         for (var round = 0; round < 3; round++) Round();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 4; round++) Round();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        AllocationSampler.AssertRunsAllocateNothing(4, Round);
     }
 }
