@@ -26,13 +26,7 @@ public sealed class ScreenShotUtilityTests : IDisposable
         return requests.Select(r => Path.GetRelativePath(dataFolder, r.Path)).ToList();
     }
 
-    private void Press(Key key)
-    {
-        world.Input.SetKey(key, true);
-        runner.Step();
-        world.Input.SetKey(key, false);
-        runner.Step();
-    }
+    private void Press(Key key) => runner.TapKey(key);
 
     [Fact]
     public void Presses_write_numbered_files_in_the_screenshot_folder_of_the_data_folder_and_a_new_name_starts_again()

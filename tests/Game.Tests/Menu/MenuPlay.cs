@@ -85,13 +85,7 @@ internal sealed class MenuPlay
         Runner.Step();
     }
 
-    public void Press(Key key)
-    {
-        World.Input.SetKey(key, true);
-        Runner.Step();
-        World.Input.SetKey(key, false);
-        Runner.Step();
-    }
+    public void Press(Key key) => Runner.TapKey(key);
 
     public void Press(GamepadButton button)
     {

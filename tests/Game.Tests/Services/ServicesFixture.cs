@@ -61,13 +61,7 @@ internal sealed class ServicesFixture
     }
 
     /// <summary>Presses and releases a key over two frames, as a player would.</summary>
-    public void Press(Key key)
-    {
-        World.Input.SetKey(key, true);
-        Runner.Step();
-        World.Input.SetKey(key, false);
-        Runner.Step();
-    }
+    public void Press(Key key) => Runner.TapKey(key);
 
     /// <summary>The journal's entries (service, call, values), in order.</summary>
     public List<JournalEntry> Entries() => Journal.Lines.Select(JournalEntry.Parse).ToList();

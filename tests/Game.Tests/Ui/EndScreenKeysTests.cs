@@ -20,19 +20,11 @@ public sealed class EndScreenKeysTests
         return (play, events);
     }
 
-    private static void Tap(LevelPlay play, Key key)
-    {
-        play.World.Input.SetKey(key, true);
-        play.Runner.Step();
-        play.World.Input.SetKey(key, false);
-        play.Runner.Step();
-    }
-
     [Fact]
     public void On_the_lose_screen_Enter_tries_again_with_the_short_start()
     {
         var (play, _) = Lost();
-        Tap(play, Key.Enter);
+        play.Runner.TapKey(Key.Enter);
         play.Runner.RunUntil(() => play.World.Scenes.ActiveScene != play.Scene, 30, "the level's reload");
         Assert.Equal("Level 01", play.World.Scenes.ActiveScene!.Name);
         Assert.True(play.World.Scenes.ActiveScene.Container.TryResolve<global::Progression.LevelReplay>(out _));
@@ -42,9 +34,9 @@ public sealed class EndScreenKeysTests
     public void On_the_lose_screen_the_arrows_move_to_the_menu_button_and_Escape_presses_it()
     {
         var (play, events) = Lost();
-        Tap(play, Key.Down);
+        play.Runner.TapKey(Key.Down);
         Assert.IsType<MainMenuButton>(events.Selected);
-        Tap(play, Key.Up);
+        play.Runner.TapKey(Key.Up);
         Assert.IsType<ReloadLevelButton>(events.Selected);
         play.World.Input.SetGamepadButton(GamepadButton.East, true);
         play.Runner.Step();

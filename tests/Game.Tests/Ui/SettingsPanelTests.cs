@@ -9,14 +9,6 @@ namespace HavocForge.Game.Tests.Ui;
 
 public sealed class SettingsPanelTests
 {
-    private static void Tap(MenuPlay menu, Key key)
-    {
-        menu.World.Input.SetKey(key, true);
-        menu.Runner.Step();
-        menu.World.Input.SetKey(key, false);
-        menu.Runner.Step();
-    }
-
     [Fact]
     public void The_keys_alone_open_the_settings_step_through_the_rows_change_values_rebind_and_close()
     {
@@ -27,48 +19,48 @@ public sealed class SettingsPanelTests
         var events = EventSystem.For(menu.World);
         // Escape closes the new-item popup of a first run before it opens anything
         Assert.False(menu.Popup.UXEventCompleted);
-        Tap(menu, Key.Escape);
+        menu.Press(Key.Escape);
         Assert.True(menu.Popup.UXEventCompleted);
         Assert.False(panel.IsOpen);
-        Tap(menu, Key.Escape);
+        menu.Press(Key.Escape);
         Assert.True(panel.IsOpen);
         Assert.Equal(SettingId.MasterVolume, Assert.IsType<SettingRow>(events.Selected).Setting);
 
-        Tap(menu, Key.Down);
+        menu.Press(Key.Down);
         Assert.Equal(SettingId.MusicVolume, Assert.IsType<SettingRow>(events.Selected).Setting);
-        Tap(menu, Key.Right);
+        menu.Press(Key.Right);
         Assert.Equal(80, settings.MusicVolume);
-        Tap(menu, Key.Left);
-        Tap(menu, Key.Left);
+        menu.Press(Key.Left);
+        menu.Press(Key.Left);
         Assert.Equal(60, settings.MusicVolume);
         Assert.Equal("60%", ((SettingRow)events.Selected!).ValueText);
 
-        Tap(menu, Key.Down);
-        Tap(menu, Key.Down);
+        menu.Press(Key.Down);
+        menu.Press(Key.Down);
         Assert.Equal(SettingId.Fullscreen, Assert.IsType<SettingRow>(events.Selected).Setting);
-        Tap(menu, Key.Enter);
+        menu.Press(Key.Enter);
         Assert.True(settings.Fullscreen);
         Assert.True(menu.World.Display.Fullscreen);
 
         var pauseKey = menu.World.Scenes.GlobalScene.FindFirst<SettingsPanel>()!.SceneObject.GetComponentsInChildren<KeyBindingButton>()
             .Single(b => b.Binding == (GameAction.Pause, 0));
         events.SetSelected(pauseKey);
-        Tap(menu, Key.Enter);
+        menu.Press(Key.Enter);
         Assert.Equal(KeyBindingButton.WAITING_TEXT, pauseKey.Shown);
         // while it waits, the panel's own keys are keys to bind
-        Tap(menu, Key.Down);
+        menu.Press(Key.Down);
         Assert.Equal([Key.Down, Key.None], settings.Bindings.KeysOf(GameAction.Pause));
         Assert.Equal([Key.S, Key.P], settings.Bindings.KeysOf(GameAction.SteerDown));
         Assert.Equal("settings.keys.pause", GameSettings.KEYS_KEY_PREFIX + GameSettings.KeyName(GameAction.Pause));
         Assert.Equal("Down", menu.Store.GetString("settings.keys.pause"));
 
         Assert.Same(pauseKey, events.Selected);
-        Tap(menu, Key.Enter);
+        menu.Press(Key.Enter);
         Assert.Equal(KeyBindingButton.WAITING_TEXT, pauseKey.Shown);
-        Tap(menu, Key.Escape);
+        menu.Press(Key.Escape);
         Assert.Equal([Key.Down, Key.None], settings.Bindings.KeysOf(GameAction.Pause));
         Assert.True(panel.IsOpen);
-        Tap(menu, Key.Escape);
+        menu.Press(Key.Escape);
         Assert.False(panel.IsOpen);
     }
 }

@@ -16,6 +16,7 @@ internal sealed class LevelEndScreens
 {
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Red = Color.FromHex("#E5484D");
+    private const float ShadeAlpha = 0.62f;
     private static readonly Color Green = Color.FromHex("#2FB36B");
     private static readonly Color Slate = Color.FromHex("#4A5A7A");
     private static readonly Color Ink = new(0, 0, 0, 0.5f);
@@ -55,7 +56,7 @@ internal sealed class LevelEndScreens
 
     private void BuildWinScreen(RectTransform root, Sprite coin, int levelNumber, string title)
     {
-        var (screen, card) = Screen(root, "Win Screen", Gold, new Vector2(1000, 880));
+        var (screen, card) = GamePanels.Modal(root, "Win Screen", Gold, new Vector2(1000, 880), ShadeAlpha);
         Text(card, "Headline", "TOWN WRECKED!", 96, Gold).SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -40), new Vector2(940, 120));
         Text(card, "Level", $"LEVEL {levelNumber}  ·  {title}", 38, new Color(1, 1, 1, 0.85f)).SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -160), new Vector2(940, 56));
 
@@ -109,7 +110,7 @@ internal sealed class LevelEndScreens
 
     private void BuildLoseScreen(RectTransform root, int levelNumber, string title)
     {
-        var (screen, card) = Screen(root, "Lose Screen", Red, new Vector2(1000, 560));
+        var (screen, card) = GamePanels.Modal(root, "Lose Screen", Red, new Vector2(1000, 560), ShadeAlpha);
         Text(card, "Headline", "SWALLOWED!", 96, Red).SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -40), new Vector2(940, 120));
         Text(card, "Level", $"LEVEL {levelNumber}  ·  {title}", 38, new Color(1, 1, 1, 0.85f)).SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -150), new Vector2(940, 56));
         var line = Text(card, "Line", "A bigger disaster got you. Grow on the town first, then hunt the smaller ones.", 36, Color.White);
@@ -146,20 +147,6 @@ internal sealed class LevelEndScreens
         value.HorizontalAlignment = HorizontalAlignment.Left;
         value.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(60, 0), new Vector2(240, 76));
         return value;
-    }
-
-    // a dimmed cover over everything with a card in the middle, outlined in the screen's colour
-    private static (RectTransform Screen, RectTransform Card) Screen(RectTransform root, string name, Color accent, Vector2 size)
-    {
-        var shade = UiBuilder.CreateImage(root, name, new Color(0.02f, 0.03f, 0.08f, 0.62f));
-        var screen = shade.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var card = UiBuilder.CreateImage(screen, "Card", new Color(0.1f, 0.11f, 0.2f, 0.95f), 44);
-        card.BottomColor = new Color(0.06f, 0.07f, 0.14f, 0.95f);
-        card.ShadowColor = new Color(0, 0, 0, 0.45f);
-        card.ShadowOffset = new Vector2(0, -10);
-        card.OutlineColor = accent;
-        card.OutlineWidth = 6;
-        return (screen, card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, Vector2.Zero, size));
     }
 
     private static CanvasGroup Hidden(RectTransform element)

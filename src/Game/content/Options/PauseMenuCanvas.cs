@@ -26,15 +26,7 @@ internal static class PauseMenuCanvas
         canvas.MinimumScaleFactor = 0.5f;
         canvas.SceneObject.RunsWhilePaused = true;
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
-        var shade = UiBuilder.CreateImage(root, "Pause Menu", new Color(0.02f, 0.03f, 0.08f, 0.6f));
-        var cover = shade.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var card = UiBuilder.CreateImage(cover, "Card", new Color(0.1f, 0.11f, 0.2f, 0.95f), 44);
-        card.BottomColor = new Color(0.06f, 0.07f, 0.14f, 0.95f);
-        card.ShadowColor = new Color(0, 0, 0, 0.45f);
-        card.ShadowOffset = new Vector2(0, -10);
-        card.OutlineColor = Gold;
-        card.OutlineWidth = 6;
-        var cardRt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, Vector2.Zero, new Vector2(700, 900));
+        var (cover, cardRt) = GamePanels.Modal(root, "Pause Menu", Gold, new Vector2(700, 900), 0.6f);
         var title = UiBuilder.CreateText(cardRt, "Title", "PAUSED", 96, Gold);
         title.Bold = true;
         title.OutlineColor = new Color(0, 0, 0, 0.5f);
@@ -42,7 +34,7 @@ internal static class PauseMenuCanvas
         title.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -36), new Vector2(640, 120));
 
         var panel = root.SceneObject.AddComponent<PausePanel>();
-        panel.panel = shade.SceneObject;
+        panel.panel = cover.SceneObject;
         panel.resumeButton = Button(cardRt, "Resume", "RESUME", Green, 0, GameButtons.Confirm);
         panel.restartButton = Button(cardRt, "Restart", "RESTART LEVEL", Slate, 1, GameButtons.Click);
         panel.settingsButton = Button(cardRt, "Settings", "SETTINGS", Slate, 2, GameButtons.Click);
@@ -53,7 +45,7 @@ internal static class PauseMenuCanvas
         var navigation = cardRt.SceneObject.AddComponent<PanelNavigation>();
         navigation.First = panel.resumeButton;
         panel.navigation = navigation;
-        shade.SceneObject.SetActive(false);
+        cover.SceneObject.SetActive(false);
         return panel;
     }
 
