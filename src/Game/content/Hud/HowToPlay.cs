@@ -24,7 +24,8 @@ internal static class HowToPlay
         card.ShadowColor = new Color(0, 0, 0, 0.4f);
         card.ShadowOffset = new Vector2(0, -8);
         card.RaycastTarget = false;
-        var rt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-LevelHud.MarkerGutter, -40), new Vector2(WIDTH, 96 + 4 * ROW + 56));
+        // above the middle, clear of the level's title that the intro writes across the lower half
+        var rt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-LevelHud.MarkerGutter, 60), new Vector2(WIDTH, 96 + 4 * ROW + 56));
         var title = LevelSceneHud.Label(rt, "Title", "HOW TO PLAY", 40);
         title.Color = Color.FromHex("#FFE27A");
         title.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -20), new Vector2(WIDTH - 40, 56));
