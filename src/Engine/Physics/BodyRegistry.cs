@@ -65,6 +65,7 @@ internal sealed class BodyRegistry
     /// </summary>
     public void PrepareStep(Vector3 gravity, float dt)
     {
+        reserve.BeforeStep();
         Compact();
         var substep = dt / jitter.SubstepCount;
         for (var i = 0; i < bodies.Count; i++)
@@ -371,6 +372,7 @@ internal sealed class BodyRegistry
             body.Position = t.Position;
             body.Orientation = t.Rotation;
             body.MotionType = MotionType.Static;
+            reserve.ReserveRestingContacts(body);
             body.Friction = c.Friction;
             body.Restitution = c.Bounciness;
             if (body.Tag == null)

@@ -117,4 +117,35 @@ public sealed class AllocationTests
         for (var round = 0; round < 3; round++) Round();
         AllocationSampler.AssertRunsAllocateNothing(4, Round);
     }
+
+    [Fact]
+    public void First_contacts_and_splits_on_a_thread_that_never_stepped_a_world_allocate_nothing()
+    {
+        // Jitter keeps its collision solver and island search lists per thread, made on first use
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                using var s = new PhysicsTestScene();
+                s.Ground();
+                var pieces = new List<RigidBody>();
+                for (var i = 0; i < 24; i++) pieces.Add(s.Box($"piece{i}", new Vector3(i % 4 * 1.05f, 4 + i / 4 * 1.05f, 0)).GetComponent<RigidBody>()!);
+                var fast = s.Sphere("fast", new Vector3(-20, 0.5f, 0)).GetComponent<RigidBody>()!;
+                fast.ContinuousCollision = true;
+                fast.Velocity = new Vector3(60, 0, 0);
+                s.Steps(2); // the bodies join
+                AllocationSampler.AssertRunsAllocateNothing(150, () => s.Steps(1)); // they fall, pile up, the ball hits
+                foreach (var piece in pieces) piece.Velocity = new Vector3(piece.Transform.Position.X > 1.5f ? 5 : -5, 4, 0);
+                AllocationSampler.AssertRunsAllocateNothing(90, () => s.Steps(1)); // the pile splits
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null) throw failure;
+    }
 }
