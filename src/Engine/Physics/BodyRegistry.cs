@@ -239,7 +239,7 @@ internal sealed class BodyRegistry
         {
             var c = colliders[i];
             if (keepForReuse) body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-            Forget(c);
+            Forget(c, keepForReuse);
             // re-homed at the next flush (to an ancestor's body, or static) unless it goes too
             if (c.IsActiveAndEnabled) QueueCollider(c);
         }
@@ -262,7 +262,11 @@ internal sealed class BodyRegistry
         var shape = c.Shape;
         if (shape == null)
         {
-            if (!keepForReuse) DropSpareStaticBody(c);
+            if (!keepForReuse)
+            {
+                DropSpareStaticBody(c);
+                StopListening(c);
+            }
             else c.SpareShape ??= NewShape(c, Vector3.Abs(c.Transform.LossyScale), Vector3.Zero, Quaternion.Identity);
             return;
         }
@@ -293,7 +297,7 @@ internal sealed class BodyRegistry
             staticsHaveGaps = true;
             StaticColliderCount--;
         }
-        Forget(c);
+        Forget(c, keepForReuse);
     }
 
     private void AddBody(RigidBody rb)
@@ -386,15 +390,24 @@ internal sealed class BodyRegistry
             StaticColliderCount++;
         }
         c.SeenPoseVersion = t.PoseVersion;
-        c.SceneObject.LayerChanged += c.LayerChangedHandler;
+        if (!c.ListensToLayer)
+        {
+            c.SceneObject.LayerChanged += c.LayerChangedHandler;
+            c.ListensToLayer = true;
+        }
         if (c.IsTrigger) triggers.Activate(c);
     }
 
-    /// <summary>Clears a collider's simulation state (its shape is gone, or going with its body); the shape is kept for the collider's return.</summary>
-    private static void Forget(Collider c)
+    /// <summary>
+    /// Clears a collider's simulation state (its shape is gone, or going with its body); the shape is
+    /// kept for the collider's return. One kept for reuse goes on listening to its object's layer (the
+    /// handler skips it while it has no shape): with two colliders on an object, each unsubscribing and
+    /// subscribing again would make the event's delegate anew.
+    /// </summary>
+    private static void Forget(Collider c, bool keepForReuse)
     {
         TriggerSystem.Deactivate(c);
-        if (c.Shape != null) c.SceneObject.LayerChanged -= c.LayerChangedHandler;
+        if (!keepForReuse) StopListening(c);
         c.SpareShape = c.Shape;
         c.Shape = null;
         c.AttachedBody = null;
@@ -445,6 +458,13 @@ internal sealed class BodyRegistry
         ParkedCount--;
         if (body.MotionType != MotionType.Static) body.SetActivationState(true);
         return body;
+    }
+
+    private static void StopListening(Collider c)
+    {
+        if (!c.ListensToLayer) return;
+        c.SceneObject.LayerChanged -= c.LayerChangedHandler;
+        c.ListensToLayer = false;
     }
 
     private void DropSpareBody(RigidBody rb)

@@ -108,6 +108,7 @@ public abstract class Collider : Component
     internal Vector3 AppliedTranslation { get; set; }
     internal Quaternion AppliedRotation { get; set; } = Quaternion.Identity;
     internal TriggerVolume? Volume { get; set; }
+    internal bool ListensToLayer { get; set; }
 
     internal Action<SceneObject> LayerChangedHandler => layerChangedHandler ??= OnLayerChanged;
 

@@ -74,6 +74,10 @@ public sealed class AllocationTests
         s.Ground();
         var drops = new List<SceneObject>();
         for (var i = 0; i < 8; i++) drops.Add(s.Sphere($"drop{i}", new Vector3(i * 2 - 8, 3, 0)));
+        // a second collider on an object: both listen to the object's layer
+        var sensor = drops[0].AddComponent<SphereCollider>();
+        sensor.Radius = 0.8f;
+        sensor.IsTrigger = true;
         var wall = s.Box("wall", new Vector3(0, 1, 5), Body.Static).GetComponent<BoxCollider>()!;
         var crate = s.Box("crate", new Vector3(4, 0.5f, 5)).GetComponent<BoxCollider>()!;
 

@@ -51,6 +51,16 @@ public sealed class LayerTests
         box.Layer = 3;
         s.Steps(150);
         Assert.InRange(box.Transform.Position.Y, 2.58f, 2.61f);
+
+        // switched off and on again (its shape kept for reuse), it still follows its layer
+        var collider = box.GetComponent<BoxCollider>()!;
+        collider.Enabled = false;
+        s.Steps(1);
+        collider.Enabled = true;
+        s.Steps(1);
+        box.Layer = 2;
+        s.Steps(150);
+        Assert.InRange(box.Transform.Position.Y, 0.48f, 0.51f);
     }
 
     [Fact]
