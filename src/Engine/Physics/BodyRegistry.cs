@@ -267,7 +267,13 @@ internal sealed class BodyRegistry
                 DropSpareStaticBody(c);
                 StopListening(c);
             }
-            else c.SpareShape ??= NewShape(c, Vector3.Abs(c.Transform.LossyScale), Vector3.Zero, Quaternion.Identity);
+            else
+            {
+                // put away before it ever joined: what it needs in play is made now, not at its first use
+                c.SpareShape ??= NewShape(c, Vector3.Abs(c.Transform.LossyScale), Vector3.Zero, Quaternion.Identity);
+                if (c.IsTrigger) c.Volume ??= new TriggerVolume(c);
+                ListenToLayer(c);
+            }
             return;
         }
         var rb = c.AttachedBody;
@@ -390,11 +396,7 @@ internal sealed class BodyRegistry
             StaticColliderCount++;
         }
         c.SeenPoseVersion = t.PoseVersion;
-        if (!c.ListensToLayer)
-        {
-            c.SceneObject.LayerChanged += c.LayerChangedHandler;
-            c.ListensToLayer = true;
-        }
+        ListenToLayer(c);
         if (c.IsTrigger) triggers.Activate(c);
     }
 
@@ -458,6 +460,13 @@ internal sealed class BodyRegistry
         ParkedCount--;
         if (body.MotionType != MotionType.Static) body.SetActivationState(true);
         return body;
+    }
+
+    private static void ListenToLayer(Collider c)
+    {
+        if (c.ListensToLayer) return;
+        c.SceneObject.LayerChanged += c.LayerChangedHandler;
+        c.ListensToLayer = true;
     }
 
     private static void StopListening(Collider c)

@@ -17,11 +17,8 @@ public abstract class Collider : Component
     [Designer] private bool isTrigger;
     [Designer] private float friction = 0.6f;
     [Designer] private float bounciness;
-    private Action<SceneObject>? layerChangedHandler;
-
-    private protected Collider()
-    {
-    }
+    // made with the collider (when its level loads), not at its first attach in play
+    private protected Collider() => LayerChangedHandler = OnLayerChanged;
 
     /// <summary>The shape's centre in the object's local space (scaled with the object).</summary>
     public Vector3 Center
@@ -110,7 +107,7 @@ public abstract class Collider : Component
     internal TriggerVolume? Volume { get; set; }
     internal bool ListensToLayer { get; set; }
 
-    internal Action<SceneObject> LayerChangedHandler => layerChangedHandler ??= OnLayerChanged;
+    internal Action<SceneObject> LayerChangedHandler { get; }
 
     /// <summary>Makes the primitive for the object's absolute lossy <paramref name="scale"/>.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);

@@ -200,8 +200,11 @@ internal sealed class JitterReserve
         Contacts(body).EnsureCapacity(isStatic ? StaticBodyCapacity : BodyCapacity);
         var connections = Connections(body);
         if (connections.Capacity < BodyCapacity) connections.Capacity = BodyCapacity;
-        // a held piece's spring
-        if (!isStatic) Constraints(body).EnsureCapacity(1);
+        if (isStatic) return;
+        // a held piece's spring; a solid shape and a trigger
+        Constraints(body).EnsureCapacity(1);
+        var shapes = Shapes(body);
+        if (shapes.Capacity < 2) shapes.Capacity = 2;
     }
 
     private static bool Probe(JWorld world)
@@ -212,7 +215,7 @@ internal sealed class JitterReserve
             _ = IslandBodies(new Island()).Count + IslandLookup(world).Count + IslandsFallingAsleep(world).Count;
             foreach (var (field, _) in StepLists) _ = field!.GetValue(world)!.GetType().GetProperty("Capacity")!.GetValue(field.GetValue(world));
             foreach (var field in SweepLists) _ = field!.GetValue(world)!.GetType().GetProperty("Capacity")!.GetValue(field.GetValue(world));
-            _ = SweptPairs(world).Count + SweptBodySet(world).Count + FreeTreeNodes(world.DynamicTree).Count + Constraints(world.NullBody).Count;
+            _ = Shapes(world.NullBody).Count + SweptPairs(world).Count + SweptBodySet(world).Count + FreeTreeNodes(world.DynamicTree).Count + Constraints(world.NullBody).Count;
             _ = (System.Collections.IList)SweepQueries!.GetValue(world)!;
             _ = SweepQueryType!.GetField("Hits")!.GetValue(Activator.CreateInstance(SweepQueryType, world))!.GetType().GetProperty("Capacity")!;
             foreach (var bag in ArbiterBags) EnsureBag(bag!.GetValue(world)!, 4);
@@ -274,6 +277,9 @@ internal sealed class JitterReserve
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConstraints")]
     private static extern ref HashSet<Jitter2.Dynamics.Constraints.Constraint> Constraints(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> Shapes(JBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<JBody> Connections(JBody body);

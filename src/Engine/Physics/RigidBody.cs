@@ -192,7 +192,8 @@ public sealed class RigidBody : Component
     /// <summary>The Jitter body kept, asleep and without shapes, while this component is disabled, to join again with.</summary>
     internal JBody? SpareBody { get; set; }
 
-    internal List<Collider> Colliders { get; } = new();
+    // room for a body's usual colliders, so that a pooled body's first join in play allocates nothing
+    internal List<Collider> Colliders { get; } = new(2);
 
     /// <summary>How many of <see cref="Colliders"/> sit on descendants, with transforms of their own to follow.</summary>
     internal int ChildColliderCount { get; set; }

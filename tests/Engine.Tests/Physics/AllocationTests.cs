@@ -152,4 +152,32 @@ public sealed class AllocationTests
         thread.Join();
         if (failure != null) throw failure;
     }
+
+    [Fact]
+    public void A_pooled_body_joining_for_the_first_time_in_play_allocates_nothing()
+    {
+        using var s = new PhysicsTestScene();
+        s.Ground();
+        for (var i = 0; i < 30; i++) s.Box($"crate{i}", new Vector3(i % 6 * 2 - 6, 0.5f, i / 6 * 2 + 4), Body.Static);
+        // a pool filled at load: its objects are put away before they ever join the simulation
+        var pool = new Queue<SceneObject>();
+        for (var i = 0; i < 12; i++)
+        {
+            var stone = s.Sphere($"stone{i}", new Vector3(i - 6, 3, -4));
+            stone.GetComponent<RigidBody>()!.ContinuousCollision = true;
+            var sensor = stone.AddComponent<SphereCollider>();
+            sensor.IsTrigger = true;
+            stone.SetActive(false);
+            pool.Enqueue(stone);
+        }
+        s.Steps(5);
+        // the first one pays the runtime's own first-use costs (type checks, generic code)
+        pool.Dequeue().SetActive(true);
+        s.Steps(1);
+        AllocationSampler.AssertRunsAllocateNothing(pool.Count, () =>
+        {
+            pool.Dequeue().SetActive(true);
+            s.Steps(1);
+        });
+    }
 }
