@@ -35,6 +35,9 @@ internal sealed class BodyRegistry
     private readonly List<Transform> seenPoses = new(64);
     private readonly List<RigidBody> dynamicBodies = new(256);
     private readonly List<RigidBody> written = new(256);
+    // made with the registry: the first compaction comes in play, when the first body leaves
+    private readonly Action<RigidBody, int> setBodyIndex = static (rb, index) => rb.ListIndex = index;
+    private readonly Action<Collider, int> setColliderIndex = static (c, index) => c.ListIndex = index;
     private bool dynamicBodiesChanged;
     private bool bodiesHaveGaps;
     private bool staticsHaveGaps;
@@ -271,7 +274,7 @@ internal sealed class BodyRegistry
             {
                 // put away before it ever joined: what it needs in play is made now, not at its first use
                 c.SpareShape ??= NewShape(c, Vector3.Abs(c.Transform.LossyScale), Vector3.Zero, Quaternion.Identity);
-                if (c.IsTrigger) c.Volume ??= new TriggerVolume(c);
+                if (c.IsTrigger) c.Volume ??= new TriggerVolume(c, c.SpareShape);
                 ListenToLayer(c);
             }
             return;
@@ -510,12 +513,12 @@ internal sealed class BodyRegistry
     {
         if (bodiesHaveGaps)
         {
-            Compact(bodies, static (rb, index) => rb.ListIndex = index);
+            Compact(bodies, setBodyIndex);
             bodiesHaveGaps = false;
         }
         if (staticsHaveGaps)
         {
-            Compact(staticColliders, static (c, index) => c.ListIndex = index);
+            Compact(staticColliders, setColliderIndex);
             staticsHaveGaps = false;
         }
     }

@@ -28,7 +28,7 @@ internal sealed class TriggerSystem
 
     public void Activate(Collider trigger)
     {
-        var volume = trigger.Volume ??= new TriggerVolume(trigger);
+        var volume = trigger.Volume ??= new TriggerVolume(trigger, trigger.Shape!);
         volume.Active = true;
         if (volume.Listed) return;
         volume.Listed = true;

@@ -180,4 +180,27 @@ public sealed class AllocationTests
             s.Steps(1);
         });
     }
+
+    [Fact]
+    public void A_large_trigger_filling_up_and_bodies_leaving_allocate_nothing_from_the_first_step()
+    {
+        using var s = new PhysicsTestScene();
+        s.Ground();
+        var zone = s.Box("zone", new Vector3(0, 2, 0), Body.Static, new Vector3(10, 4, 10), trigger: true);
+        zone.AddComponent<Count>();
+        var boxes = new List<SceneObject>();
+        for (var i = 0; i < 30; i++) boxes.Add(s.Box($"box{i}", new Vector3(i % 8 - 4, 6 + i / 8 * 3, i % 5 - 2)));
+        // the runtime's own first-use costs (type checks, generic code) paid by one box landing and leaving
+        var scout = s.Box("scout", new Vector3(4, 0.5f, 4));
+        s.Steps(20);
+        scout.SetActive(false);
+        s.Steps(2);
+        var step = 0;
+        AllocationSampler.AssertRunsAllocateNothing(240, () =>
+        {
+            // they fall into the zone one row after another; some leave the simulation
+            if (++step % 40 == 0) boxes[step / 40].SetActive(false);
+            s.Steps(1);
+        });
+    }
 }
