@@ -12,6 +12,15 @@ public sealed class StandardErrorSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level < minimumLevel) return;
-        Console.Error.WriteLine(Log.Format(level, message));
+        // written in pieces rather than formatted into a new string, so that a line logged in play
+        // allocates nothing; the writer is held meanwhile so that lines of other threads cannot cut in
+        var error = Console.Error;
+        lock (error)
+        {
+            error.Write('[');
+            error.Write(Log.Tag(level));
+            error.Write("] ");
+            error.WriteLine(message);
+        }
     }
 }

@@ -162,6 +162,11 @@ public sealed class AIDisasterInput : DisasterInput
     protected override void OnStart()
     {
         if (SearchingState == null) InitStates();
+        // a look around may find every collider of the level; lists sized for them never grow in play
+        var colliders = new List<Collider>();
+        Scene?.FindAll(colliders, includeInactive: true);
+        found.EnsureCapacity(colliders.Count);
+        candidates.EnsureCapacity(colliders.Count);
     }
 
     /// <inheritdoc />

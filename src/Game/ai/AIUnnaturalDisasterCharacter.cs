@@ -14,14 +14,25 @@ public sealed class AIUnnaturalDisasterCharacter : UnnaturalDisasterCharacter
 
     [Inject] private AIManager aiManager = null!;
 
+    // both made when the character starts and run again for each consumption, so that it allocates
+    // nothing; a consumption reported while they run gets routines of its own
+    private Routine? effect;
+    private Routine? removal;
+    private readonly WaitSeconds effectWait = Wait.Seconds(0);
+    private readonly WaitSeconds removalWait = Wait.Seconds(0);
+    private Vector3 consumedAt;
+    private SceneObject? consumed;
+
     /// <inheritdoc />
     public override void HandleDisasterConsumed(SceneObject disasterConsumed)
     {
-        var p = disasterConsumed.Transform.Position;
+        consumedAt = disasterConsumed.Transform.Position;
+        consumed = disasterConsumed;
         // the roster runs both routines: the disaster's deactivation would end routines of its own, and
         // every consumption report must reach the roster (a second report removes it a second time)
-        World.Routines.Start(aiManager, EffectRoutine(p));
-        World.Routines.Start(aiManager, RemovalRoutine(disasterConsumed));
+        var routines = World.Routines;
+        if (!routines.Restart(effect)) routines.Restart(effect = routines.Start(aiManager, EffectRoutine()));
+        if (!routines.Restart(removal)) routines.Restart(removal = routines.Start(aiManager, RemovalRoutine()));
     }
 
     /// <inheritdoc />
@@ -31,21 +42,33 @@ public sealed class AIUnnaturalDisasterCharacter : UnnaturalDisasterCharacter
         if (health != null) health.OnDisasterConsumed += HandleDisasterConsumed;
         else Log.Error($"{SceneObject.Name}: an AI disaster needs a DisasterHealth on its root, or it can never be consumed.");
         InitComponents();
+        PrepareBlast();
+        effect = World.Routines.Start(aiManager, EffectRoutine());
+        removal = World.Routines.Start(aiManager, RemovalRoutine());
     }
 
-    private IEnumerator EffectRoutine(Vector3 position)
+    private IEnumerator EffectRoutine()
     {
-        yield return Wait.Seconds(particleDisasterDelayTime);
-        if (destruyedDisasterParticles == null) yield break;
-        var effect = Instantiate(destruyedDisasterParticles, position, Quaternion.Identity);
-        effect.Transform.LocalScale = Transform.LocalScale;
-        Destroy(effect, 5);
+        while (true)
+        {
+            yield return Wait.ForRestart;
+            var position = consumedAt;
+            effectWait.Seconds = particleDisasterDelayTime;
+            yield return effectWait;
+            ShowBlast(position, Transform.LocalScale);
+        }
     }
 
-    private IEnumerator RemovalRoutine(SceneObject disaster)
+    private IEnumerator RemovalRoutine()
     {
-        yield return Wait.Seconds(disasterDisapearDelayTime);
-        aiManager.RemoveAIDisaster(disaster);
-        disaster.SetActive(false);
+        while (true)
+        {
+            yield return Wait.ForRestart;
+            var disaster = consumed!;
+            removalWait.Seconds = disasterDisapearDelayTime;
+            yield return removalWait;
+            aiManager.RemoveAIDisaster(disaster);
+            disaster.SetActive(false);
+        }
     }
 }

@@ -6,7 +6,8 @@ namespace Audio;
 /// Plays one kind of sound on a pool of audio sources cloned from a template source: finished
 /// sources are reused, at most <c>maxSimultaneousClips</c> are handed out at a time, and a request
 /// on a full channel cross-fades from the newest sound to the new one in 0.05 seconds. Each source
-/// has one fade tween, played again for every fade, so sounds allocate nothing once the pool is full.
+/// has one fade tween, played again for every fade, and the channel makes twice its limit of sources
+/// when it starts, so sounds allocate nothing.
 /// </summary>
 public sealed class AudioChannel : Component
 {
@@ -113,7 +114,13 @@ public sealed class AudioChannel : Component
     protected override void OnStart()
     {
         if (audioSource == null) return;
-        while (readyAudioSources.Count < maxSimultaneousClips) readyAudioSources.Push(CloneSource());
+        // a cross-fade holds the sound fading out and takes another source for the new one, so a full
+        // channel fading every sound at once needs twice its limit: made now, they are never made in play
+        var prepared = 2 * Math.Max(1, maxSimultaneousClips);
+        inUseAudioSources.Capacity = prepared;
+        finished.Capacity = prepared;
+        fades.EnsureCapacity(prepared);
+        while (readyAudioSources.Count < prepared) readyAudioSources.Push(CloneSource());
     }
 
     /// <summary>Returns the sources that stopped playing to the pool; a paused or fading source stays in use.</summary>

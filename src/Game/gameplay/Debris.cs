@@ -21,7 +21,9 @@ public sealed class Debris : Component
     private Vector3 initPosition;
     private Quaternion initRotation = Quaternion.Identity;
     private Transform? debrisParent;
-    private List<TornadoDebrisManager>? tethers;
+    private readonly List<TornadoDebrisManager> tethers = new(2);
+    // the springs tornadoes tether the piece with, disabled between tethers; one is made at the start
+    private readonly List<SpringJoint> springs = new(1);
     // one reset routine, made at the start, serves every reset: it waits for the next one after putting the piece back
     private Routine? reset;
     private int resetsAsked;
@@ -80,11 +82,19 @@ public sealed class Debris : Component
             Log.Error($"{Scene?.Name}/{SceneObject.Name}: a debris piece needs a rigid body and a collider on its object and a renderer on it or below it.");
     }
 
+    /// <summary>A disabled spring of the piece for a new tether (made when all are in use); the tether enables it, its end disables it.</summary>
+    internal SpringJoint TakeSpring()
+    {
+        for (var i = 0; i < springs.Count; i++)
+            if (Exists(springs[i]) && !springs[i].Enabled) return springs[i];
+        return MakeSpring();
+    }
+
     /// <summary>Notes that <paramref name="tornado"/> holds the piece on a spring.</summary>
-    internal void AddTether(TornadoDebrisManager tornado) => (tethers ??= new List<TornadoDebrisManager>(2)).Add(tornado);
+    internal void AddTether(TornadoDebrisManager tornado) => tethers.Add(tornado);
 
     /// <summary>Notes that <paramref name="tornado"/> let the piece go.</summary>
-    internal void RemoveTether(TornadoDebrisManager tornado) => tethers?.Remove(tornado);
+    internal void RemoveTether(TornadoDebrisManager tornado) => tethers.Remove(tornado);
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -93,6 +103,15 @@ public sealed class Debris : Component
         initPosition = Transform.Position;
         initRotation = Transform.Rotation;
         reset = StartRoutine(ResetRoutine());
+        if (springs.Count == 0) MakeSpring();
+    }
+
+    private SpringJoint MakeSpring()
+    {
+        var spring = SceneObject.AddComponent<SpringJoint>();
+        spring.Enabled = false;
+        springs.Add(spring);
+        return spring;
     }
 
     private IEnumerator ResetRoutine()
@@ -105,7 +124,7 @@ public sealed class Debris : Component
             if (Exists(DebrisManager)) DebrisManager!.RemoveDebris(this);
             // the last manager to report the piece need not be the tornado that tethered it; a spring left
             // behind would drag the sinking piece along and fling it across the level when it is freed again
-            while (tethers is { Count: > 0 }) tethers[^1].RemoveDebris(this);
+            while (tethers.Count > 0) tethers[^1].RemoveDebris(this);
             if (debrisCollider != null) debrisCollider.Enabled = false;
             AddForce(new Vector3(0, -9.8f, 0));
             yield return Pause(disableDebrisRendererDelay);

@@ -20,6 +20,15 @@ public abstract class DebrisManager : Component
     public abstract void RemoveDebris(Debris debris);
 
     /// <inheritdoc />
+    protected override void OnStart()
+    {
+        // every piece of the level may be inside at once; a set sized for them never grows in play
+        var pieces = new List<Debris>();
+        Scene?.FindAll(pieces, includeInactive: true);
+        debrisSet.EnsureCapacity(pieces.Count);
+    }
+
+    /// <inheritdoc />
     protected override void OnTriggerStay(Collider other)
     {
         var debris = other.SceneObject.GetComponent<Debris>();

@@ -26,6 +26,11 @@ public sealed class DisasterDamager : Component
     {
         if (damageObjectSource == null)
             Log.Error($"{Scene?.Name}/{SceneObject.Name}: a damage volume needs the disaster's root object as its damage source; it will hit nothing.");
+        // every receiver of the level may be inside at once; sized for them, the set and its copy never grow in play
+        var receivers = new List<IDamageReciever>();
+        Scene?.FindAll(receivers, includeInactive: true);
+        targets.EnsureCapacity(receivers.Count);
+        dealing.EnsureCapacity(receivers.Count);
         StartRoutine(DamageRoutine());
     }
 

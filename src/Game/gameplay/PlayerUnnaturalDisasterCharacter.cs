@@ -28,6 +28,12 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
 
     private SceneObject? playerDisaster;
     private DisasterHealth? disasterHealth;
+    // both made at the start and run again for a consumption, so that it allocates nothing; a
+    // consumption reported while they run gets routines of its own
+    private Routine? effect;
+    private Routine? disappear;
+    private readonly WaitSeconds effectWait = Wait.Seconds(0);
+    private readonly WaitSeconds disappearWait = Wait.Seconds(0);
 
     /// <summary>The clone of the disaster template that the player steers; null before the start or when it could not be made.</summary>
     public SceneObject? PlayerDisaster => playerDisaster;
@@ -35,8 +41,8 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
     /// <summary>Starts the explosion effect and the disappearance (with the loss of the level) of the player's disaster.</summary>
     public override void HandleDisasterConsumed(SceneObject disasterConsumed)
     {
-        StartRoutine(EffectRoutine());
-        StartRoutine(DisappearRoutine());
+        if (!RestartRoutine(effect)) RestartRoutine(effect = StartRoutine(EffectRoutine()));
+        if (!RestartRoutine(disappear)) RestartRoutine(disappear = StartRoutine(DisappearRoutine()));
     }
 
     /// <inheritdoc />
@@ -45,6 +51,9 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
         playerDisaster = CloneTemplate();
         if (playerDisaster != null) Hook(playerDisaster);
         InitComponents();
+        PrepareBlast();
+        effect = StartRoutine(EffectRoutine());
+        disappear = StartRoutine(DisappearRoutine());
     }
 
     private SceneObject? CloneTemplate()
@@ -85,17 +94,24 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
 
     private IEnumerator EffectRoutine()
     {
-        yield return Wait.Seconds(particleDisasterDelayTime);
-        if (destruyedDisasterParticles == null || playerDisaster == null) yield break;
-        var effect = Instantiate(destruyedDisasterParticles, playerDisaster.Transform.Position, Quaternion.Identity);
-        effect.Transform.LocalScale = Transform.LocalScale;
-        Destroy(effect, 5f);
+        while (true)
+        {
+            yield return Wait.ForRestart;
+            effectWait.Seconds = particleDisasterDelayTime;
+            yield return effectWait;
+            if (playerDisaster != null) ShowBlast(playerDisaster.Transform.Position, Transform.LocalScale);
+        }
     }
 
     private IEnumerator DisappearRoutine()
     {
-        yield return Wait.Seconds(disasterDisapearDelayTime);
-        playerDisaster?.SetActive(false);
-        levelManager.Lose();
+        while (true)
+        {
+            yield return Wait.ForRestart;
+            disappearWait.Seconds = disasterDisapearDelayTime;
+            yield return disappearWait;
+            playerDisaster?.SetActive(false);
+            levelManager.Lose();
+        }
     }
 }

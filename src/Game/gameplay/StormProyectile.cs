@@ -20,7 +20,8 @@ public sealed class StormProyectile : Component
     [Designer] internal ParticleSystem? explosionParticles;
     [Designer] internal float lifetime = 10;
 
-    private readonly List<RaycastHit> hits = new();
+    // room for every collider a blast of its radius reaches in a town, so that an explosion in play never grows it
+    private readonly List<RaycastHit> hits = new(32);
     private float startTime;
     private bool hasExploded;
     private RigidBody? rigidbody;

@@ -35,7 +35,7 @@ public sealed class TornadoDebrisManager : DebrisManager
         var i = attachedBodies.IndexOf(debris);
         if (i >= 0)
         {
-            DestroyJoint(attachedJoints[i]);
+            ReleaseJoint(attachedJoints[i]);
             attachedBodies.RemoveAt(i);
             attachedJoints.RemoveAt(i);
         }
@@ -88,7 +88,7 @@ public sealed class TornadoDebrisManager : DebrisManager
         // the springs live on the pieces; none may outlive the body they pull towards
         for (var i = 0; i < attachedBodies.Count; i++)
         {
-            DestroyJoint(attachedJoints[i]);
+            ReleaseJoint(attachedJoints[i]);
             if (Exists(attachedBodies[i])) attachedBodies[i].RemoveTether(this);
         }
         attachedBodies.Clear();
@@ -100,9 +100,10 @@ public sealed class TornadoDebrisManager : DebrisManager
         if (anchorBody == null || attachedBodies.Contains(debris) || isDebrisInCooldown) return;
         isDebrisInCooldown = true;
         if (attachedBodies.Count >= MaxAttachedBodies) ReleaseOldest();
-        var joint = debris.SceneObject.AddComponent<SpringJoint>();
+        var joint = debris.TakeSpring();
         joint.ConnectedBody = anchorBody;
         joint.Spring = springConstant;
+        joint.Enabled = true;
         attachedBodies.Add(debris);
         attachedJoints.Add(joint);
         debris.AddTether(this);
@@ -111,7 +112,7 @@ public sealed class TornadoDebrisManager : DebrisManager
     private void ReleaseOldest()
     {
         var oldest = attachedBodies[0];
-        DestroyJoint(attachedJoints[0]);
+        ReleaseJoint(attachedJoints[0]);
         attachedBodies.RemoveAt(0);
         attachedJoints.RemoveAt(0);
         debrisSet.Remove(oldest);
@@ -121,11 +122,9 @@ public sealed class TornadoDebrisManager : DebrisManager
         if (oldest.Transform.Parent == null) oldest.ResetDebris(0);
     }
 
-    private void DestroyJoint(SpringJoint joint)
+    private static void ReleaseJoint(SpringJoint joint)
     {
-        if (!Exists(joint)) return;
-        // disabled at once, so the spring stops pulling in this very frame
-        joint.Enabled = false;
-        Destroy(joint);
+        // disabled at once, so the spring stops pulling in this very frame; the piece keeps it for its next tether
+        if (Exists(joint)) joint.Enabled = false;
     }
 }

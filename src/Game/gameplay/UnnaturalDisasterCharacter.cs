@@ -12,8 +12,12 @@ public abstract class UnnaturalDisasterCharacter : Component
     [Designer] internal string characterName = "You";
     [Designer] protected internal SceneObject? destruyedDisasterParticles;
 
+    private const float BlastSeconds = 5f;
+
     private DisasterGrowthManager? disasterGrowthManager;
     private DisasterMovementController? movementController;
+    // the blast of the consumption, made hidden when the character starts so that showing it makes nothing
+    private SceneObject? preparedBlast;
 
     /// <summary>True once <see cref="InitComponents"/> has looked up the growth manager and movement controller.</summary>
     public bool IsInitialized { get; private set; }
@@ -40,6 +44,37 @@ public abstract class UnnaturalDisasterCharacter : Component
 
     /// <summary>Handles the consumption of this character's disaster; <paramref name="disasterConsumed"/> is the consumed object.</summary>
     public abstract void HandleDisasterConsumed(SceneObject disasterConsumed);
+
+    /// <summary>Makes the blast shown where the disaster is consumed, hidden until then (nothing without a blast template).</summary>
+    protected void PrepareBlast()
+    {
+        if (destruyedDisasterParticles == null || preparedBlast != null) return;
+        preparedBlast = Instantiate(destruyedDisasterParticles, Transform.Position, Quaternion.Identity);
+        preparedBlast.SetActive(false);
+    }
+
+    /// <summary>
+    /// Shows the blast at <paramref name="position"/>, scaled by <paramref name="scale"/>, for five
+    /// seconds: the one made ahead the first time, a new one for any later consumption.
+    /// </summary>
+    protected void ShowBlast(Vector3 position, Vector3 scale)
+    {
+        if (destruyedDisasterParticles == null) return;
+        SceneObject blast;
+        if (preparedBlast != null && Exists(preparedBlast))
+        {
+            blast = preparedBlast;
+            blast.Transform.Position = position;
+            blast.SetActive(true);
+        }
+        else
+        {
+            blast = Instantiate(destruyedDisasterParticles, position, Quaternion.Identity);
+        }
+        preparedBlast = null;
+        blast.Transform.LocalScale = scale;
+        Destroy(blast, BlastSeconds);
+    }
 
     /// <summary>Looks up the growth manager and the movement controller on this object or below it.</summary>
     public virtual void InitComponents()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gameplay;
 using HavocForge.Engine.UI;
 
@@ -47,6 +46,6 @@ public sealed class DestructionObjectiveMark : Component
         var percent = (int)MathF.Floor(destruction * 100 + 1e-4f);
         if (percent == shownPercent || percentText == null) return;
         shownPercent = percent;
-        percentText.Text = string.Create(CultureInfo.InvariantCulture, $"{percent}%  ·  GOAL {MathF.Round(objective * 100):0}%");
+        percentText.SetText($"{percent}%  ·  GOAL {MathF.Round(objective * 100):0}%");
     }
 }

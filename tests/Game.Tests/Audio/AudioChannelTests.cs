@@ -120,6 +120,6 @@ public sealed class AudioChannelTests
         audio.Manager.StopAllClips();
         game.Runner.Step();
         Assert.Empty(audio.Sfx.InUse);
-        Assert.Equal(3, audio.Sfx.Ready.Count);
+        Assert.Equal(2 * 3, audio.Sfx.Ready.Count); // its limit, and as many again for cross-fades
     }
 }

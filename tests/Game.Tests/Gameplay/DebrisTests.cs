@@ -103,7 +103,7 @@ public sealed class DebrisTests
         }
 
         Assert.Equal(pieces.Skip(1), tornado.AttachedBodies);
-        Assert.Null(pieces[0].GetComponent<SpringJoint>());
+        Assert.False(HeldBySpring(pieces[0]));
         Assert.All(pieces.Skip(1), p => Assert.True(p.GetComponent<SpringJoint>()!.IsConnected));
         // evicted in frame E: sinking from E + 1, home 1.5 s after that
         var frames = (int)(game.World.Clock.FrameCount - evicted);
@@ -185,6 +185,9 @@ public sealed class DebrisTests
         piece.ResetDebris(0);
         game.Runner.RunFrames(2);
         Assert.Empty(tornado.AttachedBodies);
-        Assert.Null(piece.GetComponent<SpringJoint>());
+        Assert.False(HeldBySpring(piece));
     }
+
+    // a piece keeps its springs between tethers, disabled
+    private static bool HeldBySpring(Debris piece) => piece.SceneObject.GetComponents<SpringJoint>().Any(j => j.Enabled || j.IsConnected);
 }

@@ -123,9 +123,10 @@ public sealed class PlayerDisasterTests
         disaster.GetComponent<DisasterHealth>()!.OnDisasterConsumed += _ => consumedAt = level.World.Clock.Time;
         Rival(1000, new Vector3(6, 1.5f, 0), new Vector3(-6, 0, 0));
 
-        level.Runner.RunUntil(() => level.Game.Scene.FindRoot("boom") != null, 120);
+        // the blast is made hidden at the start and shown at the consumption
+        level.Runner.RunUntil(() => ShownBlast() != null, 120);
 
-        var effect = level.Game.Scene.FindRoot("boom")!;
+        var effect = ShownBlast()!;
         Assert.True(consumedAt > 0);
         Assert.Equal(0.5f, level.World.Clock.Time - consumedAt, 2);
         Assert.Equal(new Vector3(1.5f), effect.Transform.LocalScale); // the holder's, not the grown disaster's
@@ -169,4 +170,6 @@ public sealed class PlayerDisasterTests
         Assert.Equal([LevelState.playing], level.States);
         if (present) Assert.Same(player.PlayerDisaster!.Transform, level.Camera.Follow);
     }
+
+    private SceneObject? ShownBlast() => level.Game.Scene.Roots.SingleOrDefault(r => r.Name == "boom" && r.ActiveSelf);
 }

@@ -99,7 +99,7 @@ public sealed class Level01Tests
         play.Runner.Step();
         Assert.False(play.PlayerDisaster.ActiveSelf);
         Assert.Equal((consumedAt + Fps / 2, LevelState.lose), play.States[^1]);
-        var blast = play.Scene.Roots.Single(r => r.Name == "Disaster Blast");
+        var blast = play.Scene.Roots.Single(r => r.Name == "Disaster Blast" && r.ActiveSelf);
         Assert.Equal(Vector3.One, blast.Transform.LocalScale); // the holder's scale, not the grown disaster's
         Assert.True(victim.ActiveSelf);
         Assert.True(victim.GetComponent<DisasterGrowthManager>()!.TotalDamage >= rivalTotal, "the consumer gains nothing but keeps what it had");

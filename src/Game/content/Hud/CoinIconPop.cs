@@ -3,7 +3,7 @@ using HavocForge.Engine.UI;
 
 namespace Content.Hud;
 
-/// <summary>Gives the HUD's coin icon a little pop on every credit.</summary>
+/// <summary>Gives the HUD's coin icon a little pop on every credit: one prepared tween, played again for each, so a credit allocates nothing.</summary>
 public sealed class CoinIconPop : Component
 {
     [Designer] internal RectTransform? icon;
@@ -11,17 +11,15 @@ public sealed class CoinIconPop : Component
     [Inject] private PlayerWallet wallet = null!;
 
     private Action<int>? onChanged;
-    private Func<Vector3>? getScale;
-    private Action<Vector3>? setScale;
-    private Tween? pop;
+    private Tween<Vector3>? pop;
 
     /// <inheritdoc />
     protected override void OnStart()
     {
         if (icon == null) return;
         var target = icon.Transform;
-        getScale = () => target.LocalScale;
-        setScale = s => target.LocalScale = s;
+        pop = Tweens.Prepare(s => target.LocalScale = s);
+        pop.SetLink(icon.SceneObject);
         onChanged = HandleCoinsChanged;
         wallet.OnCoinsChanged += onChanged;
     }
@@ -36,8 +34,9 @@ public sealed class CoinIconPop : Component
     private void HandleCoinsChanged(int change)
     {
         if (change <= 0) return;
-        pop?.Kill();
-        icon!.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1);
-        pop = Tweens.To(getScale!, setScale!, Vector3.One, 0.3f).SetLink(icon.SceneObject);
+        var popped = new Vector3(1.35f, 1.35f, 1);
+        icon!.Transform.LocalScale = popped;
+        // a pop under way starts over from the popped size
+        Tweens.Play(pop!, popped, Vector3.One, 0.3f);
     }
 }
