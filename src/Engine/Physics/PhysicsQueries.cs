@@ -38,6 +38,12 @@ internal sealed class PhysicsQueries
         rayPost = AcceptsRayHit;
     }
 
+    /// <summary>Room for every shape in the tree among a query's candidates, so that no query in play grows the list.</summary>
+    public void KeepRoomForAll(int shapes)
+    {
+        if (candidates.Capacity < shapes) candidates.Capacity = shapes;
+    }
+
     public int OverlapSphere(Vector3 center, float radius, LayerMask layers, List<Collider> results, bool includeTriggers)
     {
         mask = layers.Bits;

@@ -157,6 +157,10 @@ public sealed class PhysicsWorld : IDisposable
     {
         StepCount++;
         Registry.Flush();
+        // shapes join at load and when pools fill, so these grow before play, not during it
+        var shapes = jitter.DynamicTree.Proxies.Count;
+        queries.KeepRoomForAll(shapes);
+        triggers.KeepRoomForAll(shapes);
         Registry.PrepareStep(Gravity, dt);
         Springs.Update();
         jitter.Step(dt, Multithreaded);

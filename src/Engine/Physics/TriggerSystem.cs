@@ -26,6 +26,12 @@ internal sealed class TriggerSystem
         this.layers = layers;
     }
 
+    /// <summary>Room for every shape in the tree among a trigger's candidates, so that no trigger in play grows the list.</summary>
+    public void KeepRoomForAll(int shapes)
+    {
+        if (candidates.Capacity < shapes) candidates.Capacity = shapes;
+    }
+
     public void Activate(Collider trigger)
     {
         var volume = trigger.Volume ??= new TriggerVolume(trigger, trigger.Shape!);

@@ -203,4 +203,24 @@ public sealed class AllocationTests
             s.Steps(1);
         });
     }
+
+    [Fact]
+    public void A_query_or_trigger_finding_more_shapes_than_ever_before_allocates_nothing()
+    {
+        using var s = new PhysicsTestScene();
+        s.Ground();
+        for (var i = 0; i < 300; i++) s.Box($"crate{i}", new Vector3(i % 20 - 10, 0.5f + i / 100, i / 20 % 5 * 2), Body.Static, new Vector3(0.8f));
+        var sweep = s.Box("sweep", new Vector3(0, 2, -40), Body.Kinematic, new Vector3(30, 8, 30), trigger: true);
+        sweep.AddComponent<Count>();
+        var found = new List<Collider>(512);
+        s.Steps(2);
+        AllocationSampler.AssertRunsAllocateNothing(3, () =>
+        {
+            found.Clear();
+            s.Physics.OverlapSphere(Vector3.Zero, 40f, LayerMask.All, found);
+            sweep.Transform.Position += new Vector3(0, 0, 20); // the trigger sweeps over all of them
+            s.Steps(1);
+        });
+        Assert.True(found.Count > 300);
+    }
 }
