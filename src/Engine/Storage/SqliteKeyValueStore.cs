@@ -1,5 +1,6 @@
 using HavocForge.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace HavocForge.Engine.Storage;
 
@@ -28,6 +29,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteCommand hasKey;
     private readonly SqliteCommand setValue;
     private readonly SqliteCommand deleteKey;
+    // Whole numbers (the balance, with every coin credited in play) are written through a statement of
+    // SQLite's own, bound straight from the key's characters: the command above boxes the value and
+    // makes a reader per write. Same statement, same transaction per write.
+    private readonly sqlite3_stmt setWholeNumber;
     private bool disposed;
 
     private SqliteKeyValueStore(SqliteConnection connection, string? filePath, string? damagedFileMovedTo, string? problem, Log log)
@@ -40,9 +45,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         displayName = filePath ?? "the in-memory store";
         getValue = Prepare("SELECT value FROM kv WHERE key = $key", withValue: false);
         hasKey = Prepare("SELECT 1 FROM kv WHERE key = $key", withValue: false);
-        setValue = Prepare("INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", withValue: true);
+        setValue = Prepare(SetSql, withValue: true);
         deleteKey = Prepare("DELETE FROM kv WHERE key = $key", withValue: false);
+        var rc = raw.sqlite3_prepare_v2(connection.Handle, SetSql.Replace("$key", "?1").Replace("$value", "?2"), out setWholeNumber);
+        if (rc != raw.SQLITE_OK) throw new SqliteException($"The store's write statement could not be prepared: {raw.sqlite3_errstr(rc).utf8_to_string()}", rc);
     }
+
+    private const string SetSql = "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
 
     /// <summary>The database file, or null when the store lives in memory because the file could not be opened.</summary>
     public string? FilePath { get; }
@@ -131,7 +140,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <inheritdoc />
-    public void SetInt(string key, int value) => Write(setValue, key, value);
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            raw.sqlite3_bind_text16(setWholeNumber, 1, key.AsSpan());
+            raw.sqlite3_bind_int64(setWholeNumber, 2, value);
+            var rc = raw.sqlite3_step(setWholeNumber);
+            // the message is read before the reset, which would clear it
+            if (rc != raw.SQLITE_DONE) log.Error($"Could not save \"{key}\" to {displayName}: SQLite Error {rc}: '{raw.sqlite3_errmsg(connection.Handle).utf8_to_string()}'.");
+            raw.sqlite3_reset(setWholeNumber);
+            raw.sqlite3_clear_bindings(setWholeNumber);
+        }
+    }
 
     /// <inheritdoc />
     public string GetString(string key, string defaultValue = "")
@@ -177,6 +200,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             hasKey.Dispose();
             setValue.Dispose();
             deleteKey.Dispose();
+            setWholeNumber.Dispose();
             connection.Dispose();
         }
     }

@@ -211,6 +211,27 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Writing_whole_numbers_allocates_nothing_and_a_refused_write_is_an_error_line_the_game_survives()
+    {
+        using var store = SqliteKeyValueStore.Open(DbPath, log);
+        var coins = 0;
+        store.SetInt("Coins", coins);
+        AllocationSampler.AssertRunsAllocateNothing(50, () => store.SetInt("Coins", coins += 7));
+        Assert.Equal(350, store.GetInt("Coins"));
+
+        using (var other = Raw()) Execute(other, "CREATE TRIGGER refuse BEFORE INSERT ON kv WHEN NEW.key = 'locked' BEGIN SELECT RAISE(ABORT, 'no room'); END");
+        store.SetInt("locked", 1);
+        store.SetInt("Coins", 400);
+
+        var error = Assert.Single(lines.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("Could not save \"locked\"", error.Message);
+        Assert.Contains("no room", error.Message);
+        Assert.False(store.HasKey("locked"));
+        Assert.Equal(400, store.GetInt("Coins"));
+    }
+
+    [Fact]
     public void A_disposed_store_refuses_further_use()
     {
         var store = SqliteKeyValueStore.Open(DbPath, log);
