@@ -41,7 +41,8 @@ internal sealed class PhysicsQueries
     /// <summary>Room for every shape in the tree among a query's candidates, so that no query in play grows the list.</summary>
     public void KeepRoomForAll(int shapes)
     {
-        if (candidates.Capacity < shapes) candidates.Capacity = shapes;
+        // with room to spare: pooled objects join the tree in play, one at a time
+        if (candidates.Capacity < shapes) candidates.Capacity = shapes + shapes / 2;
     }
 
     public int OverlapSphere(Vector3 center, float radius, LayerMask layers, List<Collider> results, bool includeTriggers)
