@@ -225,6 +225,8 @@ internal sealed class BodyRegistry
         }
     }
 
+    public void ReserveJoints(RigidBody rb) => reserve.ReserveJoints(rb.Body!, rb.JointRoom);
+
     public void RemoveBody(RigidBody rb, bool keepForReuse)
     {
         rb.PendingAdd = false;
@@ -434,6 +436,7 @@ internal sealed class BodyRegistry
         reserve.TopUp();
         var body = jitter.CreateRigidBody();
         reserve.Reserve(body, isStatic: false);
+        reserve.ReserveJoints(body, rb.JointRoom);
         body.AffectedByGravity = false;
         body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         body.Tag = rb;

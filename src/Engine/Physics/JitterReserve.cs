@@ -162,6 +162,12 @@ internal sealed class JitterReserve
         ReserveSweeps();
     }
 
+    /// <summary>Room in a body's constraint set for the springs that will pull towards it.</summary>
+    public void ReserveJoints(JBody body, int count)
+    {
+        if (available && count > 0) Constraints(body).EnsureCapacity(count);
+    }
+
     /// <summary>A static body's contact set, sized by its ground area for the pieces that come to rest on it.</summary>
     public void ReserveRestingContacts(JBody body)
     {

@@ -184,7 +184,19 @@ public sealed class RigidBody : Component
     /// <summary>Turns the body to <paramref name="rotation"/>, like <see cref="MovePosition"/>.</summary>
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> springs pulling towards this body (whose
+    /// <see cref="SpringJoint.ConnectedBody"/> it is), so that attaching them in play allocates nothing.
+    /// </summary>
+    public void ReserveJoints(int count)
+    {
+        JointRoom = Math.Max(JointRoom, count);
+        if (Body != null) World.Physics.Registry.ReserveJoints(this);
+    }
+
     // ---- state kept by the physics world ----
+
+    internal int JointRoom { get; private set; }
 
     /// <summary>The body in the Jitter world while this component is in the simulation.</summary>
     internal JBody? Body { get; set; }

@@ -67,11 +67,18 @@ public sealed class SpringJoint : Component
     internal Vector3 RestOffset { get; set; }
 
     /// <inheritdoc />
+    protected override void OnCreate() => World.Physics.Springs.Created();
+
+    /// <inheritdoc />
     protected override void OnEnable() => World.Physics.Springs.Add(this);
 
     /// <inheritdoc />
     protected override void OnDisable() => World.Physics.Springs.Remove(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy() => World.Physics.Springs.Remove(this);
+    protected override void OnDestroy()
+    {
+        World.Physics.Springs.Remove(this);
+        World.Physics.Springs.Destroyed();
+    }
 }

@@ -15,8 +15,18 @@ internal sealed class SpringSystem
 {
     private readonly JWorld jitter;
     private readonly List<SpringJoint> joints = new(16);
+    private int madeCount;
 
     public SpringSystem(JWorld jitter) => this.jitter = jitter;
+
+    /// <summary>A spring component was made: the list keeps room for all of them, so enabling one in play does not grow it.</summary>
+    public void Created()
+    {
+        madeCount++;
+        joints.EnsureCapacity(madeCount);
+    }
+
+    public void Destroyed() => madeCount--;
 
     public void Add(SpringJoint joint)
     {

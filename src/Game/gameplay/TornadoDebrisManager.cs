@@ -48,6 +48,7 @@ public sealed class TornadoDebrisManager : DebrisManager
     {
         if (anchorBody == null)
             Log.Error($"{Scene?.Name}/{SceneObject.Name}: a tornado's debris volume needs the tornado's body as its anchor; it will tether nothing.");
+        else anchorBody.ReserveJoints(MaxAttachedBodies + 1);
     }
 
     /// <inheritdoc />
