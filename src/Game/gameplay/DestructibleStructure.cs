@@ -175,9 +175,13 @@ public sealed class DestructibleStructure : Component, IDamageReciever
             yield return Wait.ForRestart;
             var asked = respawnsAsked;
             var delay = Random.Range(minRespawnTime, maxRespawnTime);
-            foreach (var stage in destructionStages)
-                foreach (var debris in stage.DebrisToActivate)
-                    if (Exists(debris) && debris.Transform.Parent == null) debris.ResetDebris(delay);
+            // indexed: the stages' read-only lists would box an enumerator per stage
+            for (var s = 0; s < destructionStages.Count; s++)
+            {
+                var pieces = destructionStages[s].DebrisToActivate;
+                for (var i = 0; i < pieces.Count; i++)
+                    if (Exists(pieces[i]) && pieces[i].Transform.Parent == null) pieces[i].ResetDebris(delay);
+            }
             respawnWait.Seconds = delay;
             yield return respawnWait;
             ResetStructure();

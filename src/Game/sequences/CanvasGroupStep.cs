@@ -9,6 +9,8 @@ public sealed class CanvasGroupStep : SequenceStep
     [Designer] internal float targetAlpha;
     [Designer] internal float duration;
 
+    private Tween<float>? fade;
+
     /// <inheritdoc />
     protected override void ExcecuteStep()
     {
@@ -19,6 +21,17 @@ public sealed class CanvasGroupStep : SequenceStep
             EndStep();
             return;
         }
-        Tweens.Fade(canvasGroup, targetAlpha, duration).OnComplete(EndStep);
+        Tweens.Play(fade ??= MakeFade(), canvasGroup.Alpha, targetAlpha, duration).SetLink(canvasGroup.SceneObject);
+    }
+
+    /// <inheritdoc />
+    // the fade is made once and played on every run, so a run allocates nothing
+    protected override void OnCreate() => fade ??= MakeFade();
+
+    private Tween<float> MakeFade()
+    {
+        var tween = Tweens.Prepare(a => canvasGroup!.Alpha = a);
+        tween.OnComplete(EndStep);
+        return tween;
     }
 }

@@ -12,6 +12,8 @@ public class Sequencer : Component, ISequencer
     [Designer] internal bool playSequenceOnStart;
     [Designer] protected internal List<SequenceStep> steps = new();
     protected int stepIndex;
+    // one delegate for every step's subscription: a method group would make a new one at each += and -=
+    private Action<SequenceStep>? finishStep;
 
     /// <summary>Raised each time the sequence has run past its last step.</summary>
     public event Action? OnSecuenceFinished;
@@ -28,14 +30,14 @@ public class Sequencer : Component, ISequencer
             return;
         }
         stepIndex = 0;
-        steps[0].StepEnded += OnFinishStep;
+        steps[0].StepEnded += FinishStep;
         steps[0].StartStep();
     }
 
     /// <summary>Called when the running step has ended: moves on to the next one.</summary>
     protected virtual void OnFinishStep(SequenceStep finishedStep)
     {
-        finishedStep.StepEnded -= OnFinishStep;
+        finishedStep.StepEnded -= FinishStep;
         ExcecuteNextStep();
     }
 
@@ -48,12 +50,14 @@ public class Sequencer : Component, ISequencer
         if (playSequenceOnStart) StartSequence();
     }
 
+    private Action<SequenceStep> FinishStep => finishStep ??= OnFinishStep;
+
     private void ExcecuteNextStep()
     {
         stepIndex++;
         if (stepIndex < steps.Count)
         {
-            steps[stepIndex].StepEnded += OnFinishStep;
+            steps[stepIndex].StepEnded += FinishStep;
             steps[stepIndex].StartStep();
         }
         else

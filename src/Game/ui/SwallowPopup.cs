@@ -18,7 +18,13 @@ public sealed class SwallowPopup : Component
 
     [Inject(Optional = true)] private SwallowRewards? swallowRewards = null;
 
+    // the pop, the fade and the hiding routine are made once and serve every swallow, so a swallow allocates nothing
+    private Tween<Vector3>? pop;
+    private Tween<float>? fade;
     private Routine? hiding;
+    private readonly WaitSeconds wait = Wait.Seconds(0);
+    private char[] upperName = new char[32];
+    private double hideAt;
 
     /// <summary>The text shown last, for the HUD and for tests.</summary>
     public string Text => label?.Text ?? "";
@@ -27,22 +33,30 @@ public sealed class SwallowPopup : Component
     public void Show(string name, Color color)
     {
         if (label == null) return;
-        label.Text = $"SWALLOWED {name.ToUpperInvariant()}!";
+        if (upperName.Length < name.Length) upperName = new char[name.Length];
+        var upper = upperName.AsSpan(0, name.AsSpan().ToUpperInvariant(upperName));
+        label.SetText($"SWALLOWED {upper}!");
         label.Color = color;
         label.SceneObject.SetActive(true);
+        fade?.Kill();
         if (group != null) group.Alpha = 1;
         label.Transform.LocalScale = new Vector3(1.6f);
-        Tweens.Scale(label.Transform, Vector3.One, 0.3f).SetEase(Ease.OutCubic).SetLink(label.SceneObject);
-        if (hiding is { IsRunning: true }) StopRoutine(hiding);
-        hiding = StartRoutine(Hide());
+        Tweens.Play(pop ??= Tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s), label.Transform.LocalScale, Vector3.One, 0.3f).SetEase(Ease.OutCubic).SetLink(label.SceneObject);
+        hideAt = Clock.TimeDouble + holdSeconds;
+        if (!RestartRoutine(hiding) && hiding is not { IsRunning: true }) RestartRoutine(hiding = StartRoutine(Hide()));
     }
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
+        if (label != null) pop = Tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s);
+        if (group != null) fade = Tweens.Prepare(a => group.Alpha = a);
         label?.SceneObject.SetActive(false);
         if (swallowRewards != null) swallowRewards.OnPlayerSwallowed += OnSwallowed;
     }
+
+    /// <inheritdoc />
+    protected override void OnStart() => hiding ??= StartRoutine(Hide());
 
     /// <inheritdoc />
     protected override void OnDestroy()
@@ -56,14 +70,32 @@ public sealed class SwallowPopup : Component
         else Show("a disaster", Color.White);
     }
 
+    // waits for a show, holds until the last show's hold is over, fades, and hides unless shown again meanwhile
     private IEnumerator Hide()
     {
-        yield return Wait.Seconds(holdSeconds);
-        if (group != null)
+        while (true)
         {
-            Tweens.Fade(group, 0, fadeSeconds).SetLink(group.SceneObject);
-            yield return Wait.Seconds(fadeSeconds);
+            yield return Wait.ForRestart;
+            var hidden = false;
+            while (!hidden)
+            {
+                while (hideAt - Clock.TimeDouble > GameClock.TimeTolerance)
+                {
+                    wait.Seconds = (float)(hideAt - Clock.TimeDouble);
+                    yield return wait;
+                }
+                var shownAt = hideAt;
+                if (group != null && fade != null)
+                {
+                    Tweens.Play(fade, group.Alpha, 0, fadeSeconds).SetLink(group.SceneObject);
+                    wait.Seconds = fadeSeconds;
+                    yield return wait;
+                }
+                // a swallow during the fade holds the popup again
+                if (shownAt != hideAt) continue;
+                label?.SceneObject.SetActive(false);
+                hidden = true;
+            }
         }
-        label?.SceneObject.SetActive(false);
     }
 }

@@ -17,9 +17,15 @@ public sealed class ServiceJournal : Component
     /// <summary>The journal's file name in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
+    private static readonly byte[] NewLine = Encoding.UTF8.GetBytes(Environment.NewLine);
+    private static readonly object True = true;
+    private static readonly object False = false;
+
     private readonly List<string> lines = new();
-    private readonly MemoryStream buffer = new();
-    private StreamWriter? file;
+    // the line is formatted into one buffer by one writer and its bytes go straight to the file, so a call allocates nothing
+    private readonly MemoryStream buffer = new(1024);
+    private Utf8JsonWriter? json;
+    private FileStream? file;
     private bool broken;
 
     /// <summary>The lines written so far, when the world has no data folder (empty otherwise).</summary>
@@ -32,29 +38,34 @@ public sealed class ServiceJournal : Component
     /// Journals one call of <paramref name="service"/>. Values may be null, text, numbers, flags,
     /// enums (written by name) or dictionaries of such values.
     /// </summary>
-    public void Record(string service, string call, params (string Name, object? Value)[] values)
+    public void Record(string service, string call, params ReadOnlySpan<(string Name, object? Value)> values)
     {
-        var line = Format(service, call, values);
-        var path = FilePath;
-        if (path == null)
+        var folder = World.DataFolder;
+        if (folder != null && broken) return;
+        Format(service, call, values);
+        if (folder == null)
         {
-            lines.Add(line);
+            lines.Add(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
             return;
         }
-        if (broken) return;
         try
         {
-            file ??= Open(path);
-            file.WriteLine(line);
+            file ??= Open(FilePath!);
+            file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            file.Write(NewLine);
+            file.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             broken = true;
             file?.Dispose();
             file = null;
-            Log.Warning($"The services' journal {path} cannot be written ({e.Message}); the game goes on without it.");
+            Log.Warning($"The services' journal {FilePath} cannot be written ({e.Message}); the game goes on without it.");
         }
     }
+
+    /// <summary>A flag as a value for <see cref="Record"/>, boxed once for all calls.</summary>
+    public static object Flag(bool value) => value ? True : False;
 
     /// <inheritdoc />
     protected override void OnCreate() => Record("journal", "RunStarted");
@@ -64,34 +75,35 @@ public sealed class ServiceJournal : Component
     {
         file?.Dispose();
         file = null;
+        json?.Dispose();
+        json = null;
     }
 
-    private static StreamWriter Open(string path)
+    private static FileStream Open(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
-    private string Format(string service, string call, (string Name, object? Value)[] values)
+    private void Format(string service, string call, ReadOnlySpan<(string Name, object? Value)> values)
     {
         buffer.SetLength(0);
-        using (var json = new Utf8JsonWriter(buffer))
+        if (json == null) json = new Utf8JsonWriter(buffer);
+        else json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteNumber("time", Math.Round(Clock.TimeDouble, 4));
+        json.WriteNumber("frame", Clock.FrameCount);
+        json.WriteString("service", service);
+        json.WriteString("call", call);
+        json.WriteStartObject("values");
+        foreach (var (name, value) in values)
         {
-            json.WriteStartObject();
-            json.WriteNumber("time", Math.Round(Clock.TimeDouble, 4));
-            json.WriteNumber("frame", Clock.FrameCount);
-            json.WriteString("service", service);
-            json.WriteString("call", call);
-            json.WriteStartObject("values");
-            foreach (var (name, value) in values)
-            {
-                json.WritePropertyName(name);
-                WriteValue(json, value);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            json.WritePropertyName(name);
+            WriteValue(json, value);
         }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
     }
 
     private static void WriteValue(Utf8JsonWriter json, object? value)
@@ -104,9 +116,19 @@ public sealed class ServiceJournal : Component
             case int i: json.WriteNumberValue(i); break;
             case long l: json.WriteNumberValue(l); break;
             // a float's shortest text (0.1, not 0.100000001)
-            case float f: json.WriteRawValue(float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : "null"); break;
-            case double d: json.WriteRawValue(double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : "null"); break;
+            case float f: WriteRaw(json, f, float.IsFinite(f)); break;
+            case double d: WriteRaw(json, d, double.IsFinite(d)); break;
             case Enum e: json.WriteStringValue(e.ToString()); break;
+            // walked with its own enumerator, which the interface below would box
+            case Dictionary<string, object> dictionary:
+                json.WriteStartObject();
+                foreach (var (k, v) in dictionary)
+                {
+                    json.WritePropertyName(k);
+                    WriteValue(json, v);
+                }
+                json.WriteEndObject();
+                break;
             case IEnumerable<KeyValuePair<string, object>> pairs:
                 json.WriteStartObject();
                 foreach (var (k, v) in pairs)
@@ -118,5 +140,12 @@ public sealed class ServiceJournal : Component
                 break;
             default: json.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }
+    }
+
+    private static void WriteRaw<T>(Utf8JsonWriter json, T number, bool finite) where T : ISpanFormattable
+    {
+        Span<char> text = stackalloc char[32];
+        if (finite && number.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture)) json.WriteRawValue(text[..length]);
+        else json.WriteRawValue(finite ? number.ToString("R", CultureInfo.InvariantCulture) : "null");
     }
 }

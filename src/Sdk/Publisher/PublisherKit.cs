@@ -42,8 +42,9 @@ public sealed class PublisherKit : Component
     [Inject] private ServiceJournal journal = null!;
     [Inject] private MediationKit mediation = null!;
 
-    private readonly List<(bool Acquisition, PublisherEvent Event)> pendingEvents = new();
-    private readonly List<(bool Acquisition, PublisherEvent Event)> dispatching = new();
+    // room for the events of a busy frame, so that reporting them does not grow the lists
+    private readonly List<(bool Acquisition, PublisherEvent Event)> pendingEvents = new(8);
+    private readonly List<(bool Acquisition, PublisherEvent Event)> dispatching = new(8);
     private IAdPresenter? presenter;
     private HouseAd? fullScreenAd;
     private HouseAd? banner;
@@ -233,6 +234,8 @@ public sealed class PublisherKit : Component
 
     private IEnumerator Initializing()
     {
+        // made before the wait, so that the frame that reports the session allocates nothing for it
+        var sessionStart = new PublisherEvent("session_start", new Dictionary<string, object> { ["platform"] = "desktop" });
         for (var i = 0; i < Math.Max(1, initializationFrames); i++) yield return null;
         LoadRemoteConfiguration();
         pacing = RemotePacing;
@@ -250,7 +253,7 @@ public sealed class PublisherKit : Component
         }
         // the session is reported once the SDKs started on initialisation have settled
         yield return Wait.Seconds(sessionEventDelaySeconds);
-        Emit(false, "session_start", new Dictionary<string, object> { ["platform"] = "desktop" });
+        pendingEvents.Add((false, sessionStart));
     }
 
     private string? NotLoadedReason()

@@ -35,7 +35,7 @@ public sealed class SocialKit : Component
 
     /// <summary>Logs an app event: its name, an optional value to sum and its parameters. Lost when the SDK is not initialised.</summary>
     public void LogAppEvent(string eventName, float? valueToSum, IReadOnlyDictionary<string, object>? parameters) =>
-        journal.Record(Service, "LogAppEvent", ("eventName", eventName), ("valueToSum", valueToSum), ("parameters", parameters), ("sent", IsInitialized));
+        journal.Record(Service, "LogAppEvent", ("eventName", eventName), ("valueToSum", valueToSum), ("parameters", parameters), ("sent", ServiceJournal.Flag(IsInitialized)));
 
     private IEnumerator Initializing(Action? onInitialized)
     {

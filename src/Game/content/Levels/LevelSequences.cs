@@ -70,18 +70,15 @@ internal static class LevelSequences
 
     private static void AddCountdown(SceneObject obj, List<SequenceStep> steps, AIManager aiManager, LevelSceneHud hud, int count, float beatSeconds)
     {
-        var tweens = obj.World!.Tweens;
-        var label = hud.Countdown;
+        var pops = new CountdownPops(obj.World!.Tweens, hud.Countdown);
         for (var n = count; n > 0; n--)
         {
             var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            steps.Add(Actions(obj, () => Pop(tweens, label, text)));
+            steps.Add(Actions(obj, () => pops.Pop(text)));
             steps.Add(Delay(obj, beatSeconds));
         }
         steps.Add(Toggle(obj, enable: [hud.JoystickArea], disable: []));
-        steps.Add(Actions(obj,
-            () => Pop(tweens, label, "GO!").OnComplete(() => FadeAway(tweens, label)),
-            aiManager.EnableAIsMovement));
+        steps.Add(Actions(obj, pops.PopLast, aiManager.EnableAIsMovement));
     }
 
     /// <summary>A sequence that waits <paramref name="delay"/> seconds, then shows <paramref name="panel"/>, plays <paramref name="sting"/> (if any) and fades the panel in.</summary>
@@ -96,18 +93,46 @@ internal static class LevelSequences
         return sequencer;
     }
 
-    private static void FadeAway(TweenRunner tweens, TextLabel label)
+    /// <summary>
+    /// The countdown's beats: each number pops in, "GO!" pops in and then fades away. Their tweens are
+    /// made with the level and played on every beat, so the countdown allocates nothing.
+    /// </summary>
+    private sealed class CountdownPops
     {
-        var group = label.GetComponent<CanvasGroup>();
-        if (group == null) return;
-        tweens.Fade(group, 0, 0.6f).SetLink(label.SceneObject).OnComplete(() => label.SceneObject.SetActive(false));
-    }
+        private readonly TweenRunner tweens;
+        private readonly TextLabel label;
+        private readonly Tween<Vector3> pop;
+        private readonly Tween<Vector3> lastPop;
+        private readonly Tween<float> fadeAway;
 
-    private static Tween Pop(TweenRunner tweens, TextLabel label, string text)
-    {
-        label.Text = text;
-        label.Transform.LocalScale = new Vector3(1.7f);
-        return tweens.Scale(label.Transform, Vector3.One, 0.35f).SetEase(Ease.OutCubic).SetLink(label.SceneObject);
+        public CountdownPops(TweenRunner tweens, TextLabel label)
+        {
+            this.tweens = tweens;
+            this.label = label;
+            pop = tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s);
+            lastPop = tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s);
+            lastPop.OnComplete(FadeAway);
+            fadeAway = tweens.Prepare(a => label.GetComponent<CanvasGroup>()!.Alpha = a);
+            fadeAway.OnComplete(() => label.SceneObject.SetActive(false));
+            foreach (var tween in (ReadOnlySpan<Tween>)[pop, lastPop, fadeAway]) tween.SetLink(label.SceneObject);
+        }
+
+        public void Pop(string text) => Play(pop, text);
+
+        public void PopLast() => Play(lastPop, "GO!");
+
+        private void Play(Tween<Vector3> tween, string text)
+        {
+            label.Text = text;
+            label.Transform.LocalScale = new Vector3(1.7f);
+            tweens.Play(tween, label.Transform.LocalScale, Vector3.One, 0.35f).SetEase(Ease.OutCubic);
+        }
+
+        private void FadeAway()
+        {
+            var group = label.GetComponent<CanvasGroup>();
+            if (group != null) tweens.Play(fadeAway, group.Alpha, 0, 0.6f);
+        }
     }
 
     internal static DelayStep Delay(SceneObject obj, float seconds)
