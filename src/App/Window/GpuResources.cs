@@ -17,11 +17,18 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public Mesh GetMesh(EngineMesh mesh, bool forInstancing)
     {
-        if (!meshes.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
+        if (!meshes.TryGetValue(mesh, out var entry))
         {
-            if (entry != null) entry.Unload();
             entry = new MeshEntry { Version = mesh.Version, Single = Upload(mesh) };
             meshes[mesh] = entry;
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            // a mesh remade in play (a new lightning bolt) keeps its entry
+            entry.Unload();
+            entry.HasInstanced = false;
+            entry.Version = mesh.Version;
+            entry.Single = Upload(mesh);
         }
         if (!forInstancing) return entry.Single;
         if (!entry.HasInstanced)

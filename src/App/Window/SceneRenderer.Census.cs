@@ -13,10 +13,15 @@ internal sealed partial class SceneRenderer
 {
     private const int UploadsPerFrame = 16;
 
+    // for what the count cannot see: characters and effects made after the level opened
+    private const int SpareBatches = 48;
+    private const int SpareBatchItems = 16;
+
     private readonly List<MeshRenderer> counted = new();
     private readonly Dictionary<BatchKey, int> keyCounts = new();
     private readonly Queue<(EngineMesh Mesh, bool Instanced)> pendingMeshes = new();
     private readonly Queue<EngineTexture> pendingTextures = new();
+    private readonly Stack<Batch> spareBatches = new();
     private Scene? countedScene;
 
     private void CountWhenTheSceneChanges(World world)
@@ -55,7 +60,7 @@ internal sealed partial class SceneRenderer
         {
             if (!batches.TryGetValue(key, out var first))
             {
-                first = new Batch(key);
+                first = TakeBatch(key);
                 batches[key] = first;
             }
             first.Counted = true;
@@ -64,7 +69,20 @@ internal sealed partial class SceneRenderer
             pendingMeshes.Enqueue((key.Mesh, instancing && count >= InstancingThreshold));
         }
         transparent.EnsureCapacity(transparentCount);
-        activeBatches.EnsureCapacity(batches.Count);
+        while (spareBatches.Count < SpareBatches) spareBatches.Push(new Batch());
+        batches.EnsureCapacity(batches.Count + SpareBatches);
+        activeBatches.EnsureCapacity(batches.Count + SpareBatches);
+    }
+
+    private Batch TakeBatch(BatchKey key)
+    {
+        var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
+        batch.Key = key;
+        batch.Next = null;
+        batch.Counted = false;
+        batch.LastFrame = -1;
+        batch.Items.Clear();
+        return batch;
     }
 
     private void UploadSome()

@@ -216,7 +216,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var key = KeyOf(mesh, material);
             if (!batches.TryGetValue(key, out var first))
             {
-                first = new Batch(key);
+                first = TakeBatch(key);
                 batches[key] = first;
             }
             var batch = ForOffset(first, material.TextureOffset);
@@ -254,7 +254,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
         if (free == null)
         {
-            free = new Batch(first.Key);
+            free = TakeBatch(first.Key);
             last.Next = free;
         }
         free.TextureOffset = offset;
@@ -364,7 +364,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             for (var b = pair.Value; b != null; b = b.Next) latest = Math.Max(latest, b.LastFrame);
             if (frame - latest > BatchIdleFramesBeforeEviction) evictions.Add(pair.Key);
         }
-        foreach (var k in evictions) batches.Remove(k);
+        foreach (var k in evictions)
+        {
+            for (var b = batches[k]; b != null; b = b.Next) spareBatches.Push(b);
+            batches.Remove(k);
+        }
         evictions.Clear();
     }
 
@@ -412,15 +416,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly record struct TransparentItem(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 World, float DistanceSquared);
 
-    private sealed class Batch(BatchKey key)
+    private sealed class Batch
     {
-        public BatchKey Key { get; } = key;
+        public BatchKey Key { get; set; }
         public Vector2 TextureOffset { get; set; }
         /// <summary>True while the batch is one of the current scene's, counted when it opened.</summary>
         public bool Counted { get; set; }
         /// <summary>The key's batch for another texture offset drawn in the same frame.</summary>
         public Batch? Next { get; set; }
-        public List<BatchItem> Items { get; } = new();
+        public List<BatchItem> Items { get; } = new(SpareBatchItems);
         public long LastFrame { get; set; } = -1;
         public float MaxRadius { get; set; }
     }
