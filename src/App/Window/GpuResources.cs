@@ -15,6 +15,9 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<EngineMesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Room for this many meshes, so that a mesh first drawn in play does not grow the table.</summary>
+    public void ReserveMeshes(int count) => meshes.EnsureCapacity(count);
+
     public Mesh GetMesh(EngineMesh mesh, bool forInstancing)
     {
         if (!meshes.TryGetValue(mesh, out var entry))

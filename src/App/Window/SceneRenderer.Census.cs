@@ -1,14 +1,15 @@
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Particles;
 using HavocForge.Engine.Rendering;
 using EngineMesh = HavocForge.Engine.Rendering.Mesh;
 using EngineTexture = HavocForge.Engine.Rendering.Texture;
 
 namespace HavocForge.App.Window;
 
-// What a level can draw, counted when it opens: every renderer of its loaded scenes, shown or not
-// (pooled debris, effects and stages start hidden). The batches get room for all their items and
-// the GPU copies are made over the first frames, so that drawing in play allocates nothing when
-// pieces appear for the first time.
+// What a level can draw, counted when it opens: every renderer and particle system of its loaded
+// scenes, shown or not (pooled debris, effects and stages start hidden). The batches get room for
+// all their items and the GPU copies are made over the first frames, so that drawing in play
+// allocates nothing when pieces appear for the first time.
 internal sealed partial class SceneRenderer
 {
     private const int UploadsPerFrame = 16;
@@ -18,6 +19,7 @@ internal sealed partial class SceneRenderer
     private const int SpareBatchItems = 16;
 
     private readonly List<MeshRenderer> counted = new();
+    private readonly List<ParticleSystem> countedSystems = new();
     private readonly Dictionary<BatchKey, int> keyCounts = new();
     private readonly Queue<(EngineMesh Mesh, bool Instanced)> pendingMeshes = new();
     private readonly Queue<EngineTexture> pendingTextures = new();
@@ -36,6 +38,7 @@ internal sealed partial class SceneRenderer
             var roots = loaded[s].Roots;
             for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(counted, includeInactive: true);
         }
+        CountParticleSystems(loaded);
         keyCounts.Clear();
         var transparentCount = 0;
         foreach (var r in counted)
@@ -68,10 +71,25 @@ internal sealed partial class SceneRenderer
             // how many of its items are in view decides which copy a frame draws
             pendingMeshes.Enqueue((key.Mesh, instancing && count >= InstancingThreshold));
         }
-        transparent.EnsureCapacity(transparentCount);
+        transparent.EnsureCapacity(transparentCount + SpareBatches);
+        gpu.ReserveMeshes(pendingMeshes.Count + SpareBatches);
         while (spareBatches.Count < SpareBatches) spareBatches.Push(new Batch());
         batches.EnsureCapacity(batches.Count + SpareBatches);
         activeBatches.EnsureCapacity(batches.Count + SpareBatches);
+    }
+
+    private void CountParticleSystems(IReadOnlyList<Scene> loaded)
+    {
+        countedSystems.Clear();
+        for (var s = 0; s < loaded.Count; s++)
+        {
+            var roots = loaded[s].Roots;
+            for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(countedSystems, includeInactive: true);
+        }
+        var most = 0;
+        foreach (var system in countedSystems) most = Math.Max(most, system.MaxParticles);
+        particles.Reserve(countedSystems.Count + SpareBatches, most);
+        countedSystems.Clear();
     }
 
     private Batch TakeBatch(BatchKey key)
