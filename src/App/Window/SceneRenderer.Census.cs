@@ -25,11 +25,18 @@ internal sealed partial class SceneRenderer
     private readonly Queue<EngineTexture> pendingTextures = new();
     private readonly Stack<Batch> spareBatches = new();
     private Scene? countedScene;
+    private Scene? sceneToCount;
 
+    // the scene's first frame is drawn first, so that counting does not hold up the level's first sight
     private void CountWhenTheSceneChanges(World world)
     {
         var active = world.Scenes.ActiveScene;
         if (active == countedScene) return;
+        if (active != sceneToCount)
+        {
+            sceneToCount = active;
+            return;
+        }
         countedScene = active;
         counted.Clear();
         var loaded = world.Scenes.Loaded;
