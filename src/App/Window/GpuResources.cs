@@ -15,13 +15,23 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<EngineMesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Room for this many meshes, so that a mesh first drawn in play does not grow the table.</summary>
+    public void ReserveMeshes(int count) => meshes.EnsureCapacity(count);
+
     public Mesh GetMesh(EngineMesh mesh, bool forInstancing)
     {
-        if (!meshes.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
+        if (!meshes.TryGetValue(mesh, out var entry))
         {
-            if (entry != null) entry.Unload();
             entry = new MeshEntry { Version = mesh.Version, Single = Upload(mesh) };
             meshes[mesh] = entry;
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            // a mesh remade in play (a new lightning bolt) keeps its entry
+            entry.Unload();
+            entry.HasInstanced = false;
+            entry.Version = mesh.Version;
+            entry.Single = Upload(mesh);
         }
         if (!forInstancing) return entry.Single;
         if (!entry.HasInstanced)

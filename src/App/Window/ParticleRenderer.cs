@@ -30,6 +30,16 @@ internal sealed class ParticleRenderer : IDisposable
         Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
+    /// <summary>Room for this many systems drawn at once, with up to <paramref name="mostParticles"/> particles each.</summary>
+    public void Reserve(int systems, int mostParticles)
+    {
+        alphaSystems.EnsureCapacity(systems);
+        additiveSystems.EnsureCapacity(systems);
+        if (keys.Length >= mostParticles) return;
+        keys = new float[mostParticles];
+        order = new int[mostParticles];
+    }
+
     /// <summary>Draws every live particle; returns the number of texture batches begun.</summary>
     public int Draw(World world, Camera3D camera, Vector3 eye)
     {

@@ -18,7 +18,7 @@ namespace HavocForge.App.Window;
 /// drawn into a smaller target and scaled up to the window (what a software rasteriser pays for is
 /// pixels); the UI is drawn over it at the window's full resolution.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private const int InstancingThreshold = 2;
     private const int BatchIdleFramesBeforeEviction = 600;
@@ -96,6 +96,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         frame++;
+        CountWhenTheSceneChanges(world);
+        UploadSome();
         DrawCalls = 0;
         ObjectsDrawn = 0;
         var background = ToRaylib(RenderRegistry.Of(world).Settings.BackgroundColor, opaque: true);
@@ -211,12 +213,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add(new TransparentItem(mesh, material, m, Vector3.DistanceSquared(centre, eye)));
                 continue;
             }
-            var key = new BatchKey(mesh, material.Texture, material.Unlit, material.DoubleSided, material.TextureOffset, material.TextureScale);
-            if (!batches.TryGetValue(key, out var batch))
+            var key = KeyOf(mesh, material);
+            if (!batches.TryGetValue(key, out var first))
             {
-                batch = new Batch(key);
-                batches[key] = batch;
+                first = TakeBatch(key);
+                batches[key] = first;
             }
+            var batch = ForOffset(first, material.TextureOffset);
             if (batch.LastFrame != frame)
             {
                 batch.LastFrame = frame;
@@ -230,6 +233,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
     }
 
+    /// <summary>
+    /// The batch of this frame for a texture offset: one of the key's chain drawn with it already, or
+    /// one not drawn yet this frame, taken for it. Scrolled textures change their offset every frame,
+    /// so a batch per offset would be a new batch every frame; the chain grows only when one frame
+    /// draws more offsets of the key than any frame before.
+    /// </summary>
+    private Batch ForOffset(Batch first, Vector2 offset)
+    {
+        Batch? free = null;
+        var last = first;
+        for (var b = first; b != null; b = b.Next)
+        {
+            if (b.LastFrame == frame)
+            {
+                if (b.TextureOffset == offset) return b;
+            }
+            else free ??= b;
+            last = b;
+        }
+        if (free == null)
+        {
+            free = TakeBatch(first.Key);
+            last.Next = free;
+        }
+        free.TextureOffset = offset;
+        return free;
+    }
+
     private void DrawOpaque()
     {
         foreach (var batch in activeBatches)
@@ -241,7 +272,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (instancing && items.Count >= InstancingThreshold)
             {
                 FillInstances(items);
-                instanced.SetSurface(key.Unlit, key.TextureScale, key.TextureOffset);
+                instanced.SetSurface(key.Unlit, key.TextureScale, batch.TextureOffset);
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
                 Raylib.DrawMeshInstanced(gpu.GetMesh(key.Mesh, forInstancing: true), instancedMaterial, instanceMatrices, items.Count);
@@ -249,7 +280,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                lit.SetSurface(key.Unlit, key.TextureScale, key.TextureOffset);
+                lit.SetSurface(key.Unlit, key.TextureScale, batch.TextureOffset);
                 litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
                 var mesh = gpu.GetMesh(key.Mesh, forInstancing: false);
                 for (var i = 0; i < items.Count; i++)
@@ -324,11 +355,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void EvictIdleBatches()
     {
-        // animated texture offsets make new batch keys; forget the ones that stopped appearing
+        // meshes and materials that stopped appearing (a level left behind)
         if (frame % 300 != 0) return;
         foreach (var pair in batches)
-            if (frame - pair.Value.LastFrame > BatchIdleFramesBeforeEviction) evictions.Add(pair.Key);
-        foreach (var k in evictions) batches.Remove(k);
+        {
+            if (pair.Value.Counted) continue;
+            var latest = long.MinValue;
+            for (var b = pair.Value; b != null; b = b.Next) latest = Math.Max(latest, b.LastFrame);
+            if (frame - latest > BatchIdleFramesBeforeEviction) evictions.Add(pair.Key);
+        }
+        foreach (var k in evictions)
+        {
+            for (var b = batches[k]; b != null; b = b.Next) spareBatches.Push(b);
+            batches.Remove(k);
+        }
         evictions.Clear();
     }
 
@@ -367,16 +407,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static Raylib_cs.Color ToRaylib(EngineColor c, bool opaque) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), opaque ? (byte)255 : (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
-    private readonly record struct BatchKey(EngineMesh Mesh, Texture? Texture, bool Unlit, bool DoubleSided, Vector2 TextureOffset, Vector2 TextureScale);
+    private static BatchKey KeyOf(EngineMesh mesh, EngineMaterial material) =>
+        new(mesh, material.Texture, material.Unlit, material.DoubleSided, material.TextureScale);
+
+    private readonly record struct BatchKey(EngineMesh Mesh, Texture? Texture, bool Unlit, bool DoubleSided, Vector2 TextureScale);
 
     private readonly record struct BatchItem(Matrix4x4 World, EngineColor Color);
 
     private readonly record struct TransparentItem(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 World, float DistanceSquared);
 
-    private sealed class Batch(BatchKey key)
+    private sealed class Batch
     {
-        public BatchKey Key { get; } = key;
-        public List<BatchItem> Items { get; } = new();
+        public BatchKey Key { get; set; }
+        public Vector2 TextureOffset { get; set; }
+        /// <summary>True while the batch is one of the current scene's, counted when it opened.</summary>
+        public bool Counted { get; set; }
+        /// <summary>The key's batch for another texture offset drawn in the same frame.</summary>
+        public Batch? Next { get; set; }
+        public List<BatchItem> Items { get; } = new(SpareBatchItems);
         public long LastFrame { get; set; } = -1;
         public float MaxRadius { get; set; }
     }
