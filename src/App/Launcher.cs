@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HavocForge.App.Ui;
 using HavocForge.App.Window;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Hosting;
@@ -94,6 +95,13 @@ internal static class Launcher
             folderLock = DataFolderLock.Acquire(dataDir);
             if (folderLock.IsTakenByAnother) return FolderTaken();
 
+            // worker threads synthesize the sounds, compile the physics and rasterize the fonts while
+            // this one builds the world and opens the window
+            var sounds = GameSetup.StartSoundBank();
+            _ = RecordWarmUp.Start();
+            var physicsWarmUp = PhysicsWarmUp.Start();
+            var fonts = options.Headless ? null : Task.Run(UiFonts.Rasterize);
+
             InputScript? script = null;
             if (options.InputScript != null)
             {
@@ -113,9 +121,6 @@ internal static class Launcher
                 if (audioOut == null) return (BadInput, "bad --audio-out file");
             }
 
-            var sounds = GameSetup.StartSoundBank();
-            _ = RecordWarmUp.Start();
-            PhysicsWarmUp.Run();
             var log = GameSetup.CreateLog();
             var store = GameSetup.OpenStore(dataDir, log);
             try
@@ -137,7 +142,9 @@ internal static class Launcher
             WarningBanner.Show(World, GameSetup.StorageWarnings(store, dataDir));
 
             var autopilot = options.Autoplay ? new Autopilot(World, options.Levels) : null;
-            var code = options.Headless ? RunHeadless(World, options, script, audioOut, autopilot) : WindowHost.Run(World, options, script, audioOut, autopilot);
+            var code = options.Headless
+                ? RunHeadless(World, options, script, audioOut, autopilot, physicsWarmUp)
+                : WindowHost.Run(World, options, script, audioOut, autopilot, fonts, physicsWarmUp);
             if (audioOut != null) Console.WriteLine($"audio: mixed {audioOut.Seconds:0.00} s into {options.AudioOut}");
             if (autopilot != null && code is Done or ErrorsLogged && AutoplayReport.Print(autopilot) != 0) return (ErrorsLogged, "the autopilot's run failed");
             if (options.Headless) return (code, WithErrors(code, $"ran its {World.Clock.FrameCount} frames"));
@@ -190,8 +197,9 @@ internal static class Launcher
         }
     }
 
-    private static int RunHeadless(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot)
+    private static int RunHeadless(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot, Task warmUp)
     {
+        warmUp.GetAwaiter().GetResult();
         const double frameTime = 1.0 / 60.0;
         // the autopilot plays until it is done unless a limit is given
         var frames = options.Frames ?? (options.Seconds is { } s ? (long)Math.Ceiling(s / frameTime - 1e-9) : options.Benchmark ? AppOptions.BenchmarkFrames : autopilot != null ? long.MaxValue : 600);

@@ -5,14 +5,19 @@ using HavocForge.Engine.Physics;
 namespace HavocForge.App;
 
 /// <summary>
-/// Runs a throwaway world for a moment at start-up, before the game's own world exists: a box falls
-/// onto a floor through a trigger while a kinematic body sweeps past. The physics library's step,
-/// contact and trigger paths are compiled at run time on first use (ahead-of-time code does not
-/// cover all of them), which otherwise stalls the first physics step of the level.
+/// Runs a throwaway world for a moment at start-up: a box falls onto a floor through a trigger
+/// while a kinematic body sweeps past. The physics library's step, contact and trigger paths are
+/// compiled at run time on first use (ahead-of-time code does not cover all of them), which
+/// otherwise stalls the first physics step of the level. It runs on a worker thread while the
+/// game's world is built and the window opens; that world shares nothing with this one, and the
+/// game steps its own only once this is done.
 /// </summary>
 internal static class PhysicsWarmUp
 {
     private const int Frames = 30;
+
+    /// <summary>Starts the warm-up on a worker thread; wait for the task before the game's first frame.</summary>
+    public static Task Start() => Task.Run(Run);
 
     public static void Run()
     {

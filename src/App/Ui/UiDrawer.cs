@@ -28,8 +28,15 @@ internal sealed class UiDrawer : IDisposable
         set => text.LowDetail = value;
     }
 
-    /// <summary>Loads fonts and other GPU resources; called once after the window opened.</summary>
-    public void Load() => fonts.Load();
+    /// <summary>
+    /// Loads fonts and other GPU resources; called once after the window opened, with the faces
+    /// rasterized meanwhile on another thread (see <see cref="UiFonts.Rasterize"/>) or null to do it all here.
+    /// </summary>
+    public void Load(UiFontFaces? faces = null)
+    {
+        if (faces == null) fonts.Load();
+        else fonts.Load(faces);
+    }
 
     /// <summary>Draws every canvas of the world, called between the 3D pass and the end of the frame.</summary>
     public void Draw(World world)

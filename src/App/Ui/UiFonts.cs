@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace HavocForge.App.Ui;
 
 /// <summary>
-/// The UI's TrueType faces (regular and bold) loaded at a few pixel sizes after the window opened,
-/// so text is drawn from an atlas close to its size on screen; raylib's built-in font when no
-/// system font is found.
+/// The UI's TrueType faces (regular and bold) at a few pixel sizes, so text is drawn from an atlas
+/// close to its size on screen; raylib's built-in font when no system font is found. The atlases
+/// can be rasterized before the window opens and uploaded once it has.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
@@ -24,13 +24,35 @@ internal sealed class UiFonts : IDisposable
     /// <summary>The bold face's file, or null.</summary>
     public string? BoldPath { get; private set; }
 
-    public void Load()
+    /// <summary>
+    /// Finds the faces and rasterizes their atlases: the CPU half of loading, safe on any thread and
+    /// before the window opens (see <see cref="FontAtlas"/>).
+    /// </summary>
+    public static UiFontFaces Rasterize()
     {
         var codepoints = Codepoints();
-        RegularPath = FindFont(bold: false);
-        BoldPath = FindFont(bold: true) ?? RegularPath;
-        LoadFace(RegularPath, codepoints, regular);
-        if (BoldPath != RegularPath) LoadFace(BoldPath, codepoints, bold);
+        var regularPath = FindFont(bold: false);
+        var boldPath = FindFont(bold: true) ?? regularPath;
+        var faces = new UiFontFaces { RegularPath = regularPath, BoldPath = boldPath };
+        RasterizeFace(regularPath, codepoints, faces.Regular);
+        if (boldPath != regularPath) RasterizeFace(boldPath, codepoints, faces.Bold);
+        return faces;
+    }
+
+    /// <summary>Finds, rasterizes and uploads the faces; after the window opened.</summary>
+    public void Load()
+    {
+        using var faces = Rasterize();
+        Load(faces);
+    }
+
+    /// <summary>Uploads faces rasterized beforehand (on any thread); after the window opened, on its thread.</summary>
+    public void Load(UiFontFaces faces)
+    {
+        RegularPath = faces.RegularPath;
+        BoldPath = faces.BoldPath;
+        Upload(faces.Regular, regular);
+        Upload(faces.Bold, bold);
         if (regular.Count == 0) regular.Add(new UiFont(Raylib.GetFontDefault(), owned: false));
         if (bold.Count == 0) bold.AddRange(regular);
     }
@@ -54,13 +76,32 @@ internal sealed class UiFonts : IDisposable
         bold.Clear();
     }
 
-    private static void LoadFace(string? path, int[] codepoints, List<UiFont> into)
+    private static void RasterizeFace(string? path, int[] codepoints, List<FontAtlas> into)
     {
         if (path == null) return;
+        byte[] ttf;
+        try
+        {
+            ttf = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
         foreach (var size in Sizes)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) return;
+            var atlas = FontAtlas.Rasterize(ttf, size, codepoints);
+            if (atlas == null) return;
+            into.Add(atlas);
+        }
+    }
+
+    // a size the GPU refuses ends the face there, as a face that fails to load does
+    private static void Upload(List<FontAtlas> atlases, List<UiFont> into)
+    {
+        foreach (var atlas in atlases)
+        {
+            if (atlas.Upload() is not { } font) return;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             into.Add(new UiFont(font, owned: true));
         }

@@ -27,11 +27,15 @@ internal sealed class WindowHost : IDisposable
     private readonly FrameGrabber grabber = new();
     private readonly UiDrawer ui = new();
     private readonly WindowDisplay display;
+    private readonly Task<UiFontFaces>? fonts;
+    private readonly Task? warmUp;
     private SceneRenderer? scene;
     private bool windowOpen;
 
-    private WindowHost(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot)
+    private WindowHost(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot, Task<UiFontFaces>? fonts, Task? warmUp)
     {
+        this.fonts = fonts;
+        this.warmUp = warmUp;
         this.world = world;
         this.options = options;
         this.autopilot = autopilot;
@@ -44,15 +48,21 @@ internal sealed class WindowHost : IDisposable
         display = new WindowDisplay(world, options);
     }
 
-    /// <summary>Runs the game in a window, also feeding <paramref name="audioOut"/> when given, played by <paramref name="autopilot"/> when given; returns the process exit code.</summary>
-    public static int Run(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut = null, Autopilot? autopilot = null)
+    /// <summary>
+    /// Runs the game in a window, also feeding <paramref name="audioOut"/> when given, played by
+    /// <paramref name="autopilot"/> when given; returns the process exit code. <paramref name="fonts"/>
+    /// are the UI's faces being rasterized on another thread (null: loaded here), and the first frame
+    /// waits for <paramref name="warmUp"/> when given.
+    /// </summary>
+    public static int Run(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut = null, Autopilot? autopilot = null,
+        Task<UiFontFaces>? fonts = null, Task? warmUp = null)
     {
         if (!DisplayCheck.CanOpenDisplay(out var reason))
         {
             Console.Error.WriteLine($"error: no graphical display ({reason}). Run the game in a desktop session or under xvfb-run, or pass --headless.");
             return 3;
         }
-        using var host = new WindowHost(world, options, script, audioOut, autopilot);
+        using var host = new WindowHost(world, options, script, audioOut, autopilot, fonts, warmUp);
         return host.Loop();
     }
 
@@ -80,11 +90,12 @@ internal sealed class WindowHost : IDisposable
 
         var rendererName = QualityPreset.RendererName();
         var quality = MakeSceneRenderer(rendererName);
-        ui.Load();
+        using (var faces = fonts?.GetAwaiter().GetResult()) ui.Load(faces);
         audio.Open(world.Log);
         world.Haptics = new GamepadHaptics();
         ScreenCapture.EnableHost(world);
         SyncScreenSize();
+        warmUp?.GetAwaiter().GetResult();
 
         var exitCode = 0;
         var clock = Stopwatch.StartNew();
