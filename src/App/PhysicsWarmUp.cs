@@ -5,16 +5,18 @@ using HavocForge.Engine.Physics;
 namespace HavocForge.App;
 
 /// <summary>
-/// Runs a throwaway world for a moment at start-up: a box falls onto a floor through a trigger
-/// while a kinematic body sweeps past. The physics library's step, contact and trigger paths are
-/// compiled at run time on first use (ahead-of-time code does not cover all of them), which
-/// otherwise stalls the first physics step of the level. It runs on a worker thread while the
-/// game's world is built and the window opens; that world shares nothing with this one, and the
-/// game steps its own only once this is done.
+/// Runs a throwaway world for a moment at start-up: a stack of boxes stands on a floor inside a
+/// trigger, a fast ball with continuous collision knocks it over and a kinematic body sweeps
+/// through, while one box hangs on a spring and the world is asked the queries the game asks. The
+/// physics library's step, contact, sweep, island and trigger paths are compiled at run time on
+/// first use (ahead-of-time code does not cover all of them), which otherwise stalls the first
+/// frames in which the level's pieces meet. It runs on a worker thread while the game's world is
+/// built and the window opens; that world shares nothing with this one, and the game steps its own
+/// only once this is done.
 /// </summary>
 internal static class PhysicsWarmUp
 {
-    private const int Frames = 30;
+    private const int Frames = 60;
 
     /// <summary>Starts the warm-up on a worker thread; wait for the task before the game's first frame.</summary>
     public static Task Start() => Task.Run(Run);
@@ -24,26 +26,48 @@ internal static class PhysicsWarmUp
         using var world = new World();
         var scene = world.Scenes.CreateScene("Physics Warm-up");
         scene.CreateObject("Floor").AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
-        var gate = scene.CreateObject("Gate");
-        gate.Transform.Position = new Vector3(0, 2, 0);
-        var trigger = gate.AddComponent<SphereCollider>();
-        trigger.Radius = 1.5f;
+        var zone = scene.CreateObject("Zone");
+        zone.Transform.Position = new Vector3(0, 1.5f, 0);
+        var trigger = zone.AddComponent<SphereCollider>();
+        trigger.Radius = 2.5f;
         trigger.IsTrigger = true;
-        for (var i = 0; i < 3; i++)
+        RigidBody? top = null;
+        for (var i = 0; i < 4; i++)
         {
             var box = scene.CreateObject($"Box {i}");
-            box.Transform.Position = new Vector3(i * 0.6f, 3 + i, 0);
-            box.AddComponent<RigidBody>();
+            box.Transform.Position = new Vector3(0, 1f + i * 1.01f, 0);
+            top = box.AddComponent<RigidBody>();
             box.AddComponent<BoxCollider>();
         }
+        var anchor = scene.CreateObject("Anchor");
+        anchor.Transform.Position = new Vector3(3, 4, 0);
+        var anchorBody = anchor.AddComponent<RigidBody>();
+        anchorBody.IsKinematic = true;
+        anchor.AddComponent<SphereCollider>();
+        var spring = top!.SceneObject.AddComponent<SpringJoint>();
+        spring.ConnectedBody = anchorBody;
+        var ball = scene.CreateObject("Ball");
+        ball.Transform.Position = new Vector3(-8, 1.5f, 0);
+        var ballBody = ball.AddComponent<RigidBody>();
+        ballBody.ContinuousCollision = true;
+        ball.AddComponent<SphereCollider>();
         var sweeper = scene.CreateObject("Sweeper");
-        sweeper.Transform.Position = new Vector3(-3, 0.75f, 0);
+        sweeper.Transform.Position = new Vector3(-6, 0.75f, 2);
         sweeper.AddComponent<RigidBody>().IsKinematic = true;
         sweeper.AddComponent<CapsuleCollider>();
+        var found = new List<Collider>(16);
+        var hits = new List<RaycastHit>(16);
         for (var i = 0; i < Frames; i++)
         {
+            if (i == 10) ballBody.Velocity = new Vector3(60, 0, 0);
+            if (i == 40) spring.Enabled = false;
             sweeper.Transform.Position += new Vector3(0.2f, 0, 0);
             world.Tick(1.0 / 60);
+            found.Clear();
+            hits.Clear();
+            world.Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.All, found);
+            world.Physics.SphereCastAll(new Vector3(-5, 1, 0), 0.5f, Vector3.UnitX, 10f, LayerMask.All, hits);
+            world.Physics.Raycast(new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), 20f, LayerMask.All, out _);
         }
     }
 }
