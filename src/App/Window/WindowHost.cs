@@ -81,7 +81,10 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(display.OpeningFlags());
         var (width, height) = display.OpeningSize;
+        // the first scene is built while the window opens: nothing else uses the world meanwhile
+        var firstScene = Task.Run(world.Scenes.BuildPendingLoad);
         Raylib.InitWindow(width, height, "Havoc Forge");
+        firstScene.GetAwaiter().GetResult();
         windowOpen = true;
         display.Opened();
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -35,6 +35,12 @@ public sealed class SceneLoadOperation
 
     internal Action<Container>? ExtraBindings { get; }
 
+    /// <summary>The scene built ahead of the frame that carries the load out, or null.</summary>
+    internal Scene? Prebuilt { get; set; }
+
+    /// <summary>Why building ahead failed, reported when the load is carried out; or null.</summary>
+    internal string? PrebuildError { get; set; }
+
     internal void Finish(Scene? scene, string? error)
     {
         Scene = scene;

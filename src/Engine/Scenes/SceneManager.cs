@@ -112,6 +112,26 @@ public sealed class SceneManager
         return GlobalScene.FindFirst<T>();
     }
 
+    /// <summary>
+    /// Builds the scene of the pending load now, ahead of the frame that carries the load out (which
+    /// then only makes it live, as it would have). A host may call it on another thread while nothing
+    /// else uses the world, such as while its window opens. A build that fails is reported by that
+    /// frame, as a failed load is.
+    /// </summary>
+    public void BuildPendingLoad()
+    {
+        var op = pending;
+        if (op == null || op.Prebuilt != null || op.PrebuildError != null || !Catalogue.TryGet(op.SceneName, out var build)) return;
+        try
+        {
+            op.Prebuilt = Build(op.SceneName, build, op.ExtraBindings);
+        }
+        catch (Exception e)
+        {
+            op.PrebuildError = e.Message;
+        }
+    }
+
     internal void CarryOutPendingLoad()
     {
         var op = pending;
@@ -125,7 +145,8 @@ public sealed class SceneManager
         Scene scene;
         try
         {
-            scene = Build(op.SceneName, build, op.ExtraBindings);
+            if (op.PrebuildError != null) throw new InvalidOperationException(op.PrebuildError);
+            scene = op.Prebuilt ?? Build(op.SceneName, build, op.ExtraBindings);
         }
         catch (Exception e)
         {

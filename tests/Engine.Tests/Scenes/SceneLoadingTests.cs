@@ -119,10 +119,13 @@ public sealed class SceneLoadingTests
     }
 
     [Theory]
-    [InlineData("broken", "The scene \"broken\" could not be built: no such level file")]
-    [InlineData("unwired", "The scene \"unwired\" could not be built: Cannot inject NeedsWalletField.Wallet")]
-    [InlineData("nowhere", "The scene \"nowhere\" is not in the catalogue.")]
-    public void A_load_that_fails_logs_an_error_and_keeps_the_old_scene(string name, string error)
+    [InlineData("broken", false, "The scene \"broken\" could not be built: no such level file")]
+    [InlineData("unwired", false, "The scene \"unwired\" could not be built: Cannot inject NeedsWalletField.Wallet")]
+    [InlineData("nowhere", false, "The scene \"nowhere\" is not in the catalogue.")]
+    [InlineData("broken", true, "The scene \"broken\" could not be built: no such level file")]
+    [InlineData("unwired", true, "The scene \"unwired\" could not be built: Cannot inject NeedsWalletField.Wallet")]
+    [InlineData("nowhere", true, "The scene \"nowhere\" is not in the catalogue.")]
+    public void A_load_that_fails_logs_an_error_and_keeps_the_old_scene(string name, bool builtAhead, string error)
     {
         var f = new Fixture();
         f.World.Scenes.LoadAsync("menu");
@@ -130,6 +133,8 @@ public sealed class SceneLoadingTests
         var menu = f.World.Scenes.ActiveScene!;
 
         var op = f.World.Scenes.LoadAsync(name);
+        if (builtAhead) f.World.Scenes.BuildPendingLoad();
+        Assert.Empty(f.Log.Messages(LogLevel.Error)); // reported by the frame that carries the load out
         f.Runner.RunFrames(2);
 
         Assert.True(op.IsDone);
@@ -140,6 +145,24 @@ public sealed class SceneLoadingTests
         Assert.False(menu.IsUnloaded);
         Assert.True(SceneObject.Exists(menu.FindRoot("menu-root")));
         Assert.Contains("3 Update", f.Journal.Of("menu-root"));
+    }
+
+    [Fact]
+    public async Task A_load_built_ahead_on_another_thread_is_made_live_by_the_frame_that_carries_it_out_as_if_it_were_built_then()
+    {
+        var ahead = new Fixture();
+        var inFrame = new Fixture();
+        var loads = new[] { ahead.World.Scenes.LoadAsync("menu"), inFrame.World.Scenes.LoadAsync("menu") };
+        await Task.Run(ahead.World.Scenes.BuildPendingLoad);
+
+        Assert.False(loads[0].IsDone);
+        Assert.Empty(ahead.Journal.Of("menu-root"));
+        ahead.Runner.RunFrames(3);
+        inFrame.Runner.RunFrames(3);
+        Assert.True(loads[0].IsDone);
+        Assert.Equal(inFrame.Journal.Of("menu-root"), ahead.Journal.Of("menu-root"));
+        Assert.Equal(inFrame.Journal.Of("customer"), ahead.Journal.Of("customer"));
+        Assert.NotEmpty(ahead.Journal.Of("menu-root"));
     }
 
     [Fact]
