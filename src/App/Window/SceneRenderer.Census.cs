@@ -38,13 +38,8 @@ internal sealed partial class SceneRenderer
             return;
         }
         countedScene = active;
-        counted.Clear();
         var loaded = world.Scenes.Loaded;
-        for (var s = 0; s < loaded.Count; s++)
-        {
-            var roots = loaded[s].Roots;
-            for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(counted, includeInactive: true);
-        }
+        FindAll(loaded, counted);
         CountParticleSystems(loaded);
         keyCounts.Clear();
         var transparentCount = 0;
@@ -87,16 +82,18 @@ internal sealed partial class SceneRenderer
 
     private void CountParticleSystems(IReadOnlyList<Scene> loaded)
     {
-        countedSystems.Clear();
-        for (var s = 0; s < loaded.Count; s++)
-        {
-            var roots = loaded[s].Roots;
-            for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(countedSystems, includeInactive: true);
-        }
+        FindAll(loaded, countedSystems);
         var most = 0;
         foreach (var system in countedSystems) most = Math.Max(most, system.MaxParticles);
         particles.Reserve(countedSystems.Count + SpareBatches, most);
         countedSystems.Clear();
+    }
+
+    // every component of the kind in the loaded scenes, shown or hidden
+    private static void FindAll<T>(IReadOnlyList<Scene> loaded, List<T> found) where T : class
+    {
+        found.Clear();
+        for (var s = 0; s < loaded.Count; s++) loaded[s].FindAll(found, includeInactive: true);
     }
 
     private Batch TakeBatch(BatchKey key)
