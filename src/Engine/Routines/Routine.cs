@@ -40,6 +40,9 @@ public sealed class Routine
         endedBySwitchOff = false;
     }
 
+    /// <summary>True when a restart would run the routine again: it waits for one, or it ended waiting so when its object was switched off.</summary>
+    public bool CanRestart => WaitsForRestart || EndedWaitingForRestart;
+
     /// <summary>True when the routine ended because its object was switched off while it waited for a restart: its body sits at the top of a cycle.</summary>
     internal bool EndedWaitingForRestart => !IsRunning && endedBySwitchOff && wait == WaitKind.Restart;
 
