@@ -20,7 +20,11 @@ internal sealed class CallbackList
     public void Compact()
     {
         if (!hasDestroyed) return;
-        items.RemoveAll(c => c.IsDestroyed);
+        // a plain pass rather than a predicate, whose cached delegate the first compaction in play would make
+        var kept = 0;
+        for (var i = 0; i < items.Count; i++)
+            if (!items[i].IsDestroyed) items[kept++] = items[i];
+        items.RemoveRange(kept, items.Count - kept);
         hasDestroyed = false;
     }
 }

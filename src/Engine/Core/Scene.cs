@@ -87,9 +87,20 @@ public sealed class Scene
     internal void GoLive()
     {
         IsLive = true;
+        // any object may be made a root in play (a piece set free, a wreck left behind): the list has room for them all
+        var objects = 0;
+        foreach (var r in roots) objects += CountSubtree(r.Transform);
+        roots.EnsureCapacity(objects);
         // a root created by an earlier root's OnCreate is live already; copying the list keeps the order stable
         var snapshot = roots.ToArray();
         foreach (var r in snapshot) r.GoLive();
+    }
+
+    private static int CountSubtree(Transform t)
+    {
+        var n = 1;
+        for (var i = 0; i < t.ChildCount; i++) n += CountSubtree(t.GetChild(i));
+        return n;
     }
 
     internal void Unload()

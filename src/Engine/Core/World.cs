@@ -23,9 +23,10 @@ public sealed class World : IDisposable
     private readonly CallbackList fixedUpdates = new();
     private List<Component> pendingStart = new();
     private List<Component> stillPending = new();
-    private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<Component> componentDestroyQueue = new();
-    private readonly List<(SceneObject Target, double DueTime)> delayedDestroys = new();
+    // with room for a busy frame's destructions from the start, so that the first ones in play allocate nothing
+    private readonly List<SceneObject> destroyQueue = new(32);
+    private readonly List<Component> componentDestroyQueue = new(8);
+    private readonly List<(SceneObject Target, double DueTime)> delayedDestroys = new(32);
     private double fixedAccumulator;
     private bool ticking;
     private long creationCounter;
@@ -262,7 +263,7 @@ public sealed class World : IDisposable
     internal void DeactivateComponent(Component c)
     {
         DisableComponentIfNeeded(c);
-        Routines.StopAll(c);
+        Routines.EndAll(c);
     }
 
     internal void DestroyComponent(Component c, bool disable)
@@ -271,7 +272,7 @@ public sealed class World : IDisposable
         if (c.IsCreated)
         {
             if (disable) DisableComponentIfNeeded(c);
-            Routines.StopAll(c);
+            Routines.EndAll(c);
             Invoke(c, CallbackKind.Destroy);
             c.SceneObject.NoteHierarchyChange();
             var info = c.TypeInfo!;

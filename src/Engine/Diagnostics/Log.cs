@@ -17,6 +17,12 @@ public sealed class Log
     /// <summary>Writes an information line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes an information line made of <paramref name="message"/> followed by <paramref name="detail"/>, which the sinks join as they write, so that a line naming something allocates nothing.</summary>
+    public void Info(string message, string detail)
+    {
+        for (var i = 0; i < sinks.Count; i++) sinks[i].Write(LogLevel.Info, message, detail);
+    }
+
     /// <summary>Writes a warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 

@@ -9,7 +9,10 @@ public sealed class StandardErrorSink : ILogSink
     public StandardErrorSink(LogLevel minimumLevel = LogLevel.Info) => this.minimumLevel = minimumLevel;
 
     /// <inheritdoc />
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message, "");
+
+    /// <inheritdoc />
+    public void Write(LogLevel level, string message, string detail)
     {
         if (level < minimumLevel) return;
         // written in pieces rather than formatted into a new string, so that a line logged in play
@@ -20,7 +23,8 @@ public sealed class StandardErrorSink : ILogSink
             error.Write('[');
             error.Write(Log.Tag(level));
             error.Write("] ");
-            error.WriteLine(message);
+            error.Write(message);
+            error.WriteLine(detail);
         }
     }
 }

@@ -10,6 +10,7 @@ public sealed class ParticleRegistry
 {
     private readonly List<ParticleSystem> systems = new();
     private World? world;
+    private int created;
 
     /// <summary>Creates an empty registry; a world makes its own, see <see cref="Of"/>.</summary>
     public ParticleRegistry()
@@ -30,6 +31,11 @@ public sealed class ParticleRegistry
 
     /// <summary>The systems that are active and enabled, in the order they were enabled.</summary>
     public IReadOnlyList<ParticleSystem> Systems => systems;
+
+    // every system in the world may play at once: the list has room for them all, so switching one on in play allocates nothing
+    internal void NoteCreated() => systems.EnsureCapacity(++created);
+
+    internal void NoteDestroyed() => created--;
 
     internal void Add(ParticleSystem s)
     {

@@ -209,6 +209,12 @@ public sealed class ParticleSystem : Component
         if (playOnStart) Play();
     }
 
+    /// <inheritdoc />
+    protected override void OnCreate() => ParticleRegistry.Of(World).NoteCreated();
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => ParticleRegistry.Of(World).NoteDestroyed();
+
     /// <summary>Joins the world's simulation; runs each time the system becomes active and enabled.</summary>
     protected override void OnEnable()
     {

@@ -11,6 +11,7 @@ public sealed class Routine
     private double resumeTime;
     private Func<bool>? condition;
     private Routine? awaited;
+    private bool endedBySwitchOff;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -33,7 +34,32 @@ public sealed class Routine
     internal int Slot { get; set; }
 
     /// <summary>Ends the routine; it never resumes again.</summary>
-    public void Stop() => IsRunning = false;
+    public void Stop()
+    {
+        IsRunning = false;
+        endedBySwitchOff = false;
+    }
+
+    /// <summary>True when a restart would run the routine again: it waits for one, or it ended waiting so when its object was switched off.</summary>
+    public bool CanRestart => WaitsForRestart || EndedWaitingForRestart;
+
+    /// <summary>True when the routine ended because its object was switched off while it waited for a restart: its body sits at the top of a cycle.</summary>
+    internal bool EndedWaitingForRestart => !IsRunning && endedBySwitchOff && wait == WaitKind.Restart;
+
+    /// <summary>Ends the routine as its object is switched off or destroyed.</summary>
+    internal void EndBySwitchOff()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        endedBySwitchOff = true;
+    }
+
+    /// <summary>Makes a routine that ended waiting for a restart run again; it waits for the restart once more.</summary>
+    internal void Revive()
+    {
+        IsRunning = true;
+        endedBySwitchOff = false;
+    }
 
     /// <summary>True while the routine waits, after yielding <see cref="Wait.ForRestart"/>, to be restarted.</summary>
     internal bool WaitsForRestart => IsRunning && wait == WaitKind.Restart;

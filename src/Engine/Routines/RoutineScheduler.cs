@@ -8,13 +8,17 @@ namespace HavocForge.Engine.Routines;
 /// A routine that loops through cycles can begin its next one without being made anew:
 /// <see cref="RequeueCurrent"/> puts it at the back of the order, where a routine started at that
 /// moment would be, so that it keeps its turn and allocates nothing; a routine started for every event
-/// can wait for the next one with <see cref="Wait.ForRestart"/> and be run again with <see cref="Restart"/>.
+/// can wait for the next one with <see cref="Wait.ForRestart"/> and be run again with <see cref="Restart"/>,
+/// also after its object was switched off and on again meanwhile.
 /// </summary>
 public sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<Routine> routines = new();
     private readonly Dictionary<Component, List<Routine>> byOwner = new(ReferenceEqualityComparer.Instance);
+    // the lists of owners whose routines all ended, kept for the next owner that starts one (up to a bound, with room from the start)
+    private const int MostSpareLists = 256;
+    private readonly Stack<List<Routine>> spareLists = new(MostSpareLists);
     // fills the place a routine moved to the back left behind, until the end of the frame
     private readonly Routine vacated;
     private Routine? current;
@@ -46,8 +50,7 @@ public sealed class RoutineScheduler
             throw new InvalidOperationException($"Cannot start a routine on {owner}: its object is not active.");
         var routine = new Routine(owner, body) { Slot = routines.Count };
         routines.Add(routine);
-        if (!byOwner.TryGetValue(owner, out var owned)) byOwner[owner] = owned = new List<Routine>(2);
-        owned.Add(routine);
+        AddOwned(routine);
         Step(routine);
         return routine;
     }
@@ -65,11 +68,14 @@ public sealed class RoutineScheduler
     /// <summary>
     /// Runs a routine that waits after yielding <see cref="Wait.ForRestart"/> again, as if it were
     /// started now: it moves to the back of the order and runs at once up to its next yield.
+    /// A routine that was waiting so when its object was switched off ended there, at the top of its
+    /// cycle; once the object is active again it runs again in the same way, as a new routine would.
     /// </summary>
-    /// <returns>False, doing nothing, when the routine is null or does not wait for a restart (it is in the middle of a run, or has ended).</returns>
+    /// <returns>False, doing nothing, when the routine is null or does not wait for a restart (it is in the middle of a run, or has ended otherwise, or its object is not active).</returns>
     public bool Restart(Routine? routine)
     {
-        if (routine == null || !routine.WaitsForRestart) return false;
+        if (routine == null) return false;
+        if (!routine.WaitsForRestart && !Revive(routine)) return false;
         MoveToBack(routine);
         Step(routine);
         return true;
@@ -80,6 +86,15 @@ public sealed class RoutineScheduler
     {
         if (!byOwner.Remove(owner, out var owned)) return;
         foreach (var r in owned) r.Stop();
+        Spare(owned);
+    }
+
+    /// <summary>Ends every routine of <paramref name="owner"/> as its object is switched off or destroyed.</summary>
+    internal void EndAll(Component owner)
+    {
+        if (!byOwner.Remove(owner, out var owned)) return;
+        foreach (var r in owned) r.EndBySwitchOff();
+        Spare(owned);
     }
 
     internal void ResumeAll()
@@ -114,11 +129,44 @@ public sealed class RoutineScheduler
             if (r.IsRunning || r == vacated) continue;
             finished = true;
             // only the owners of finished routines are visited; an owner with none left is forgotten
-            if (byOwner.TryGetValue(r.Owner, out var owned) && owned.Remove(r) && owned.Count == 0) byOwner.Remove(r.Owner);
+            if (byOwner.TryGetValue(r.Owner, out var owned) && owned.Remove(r) && owned.Count == 0)
+            {
+                byOwner.Remove(r.Owner);
+                Spare(owned);
+            }
         }
         if (!finished) return;
         routines.RemoveAll(static r => !r.IsRunning);
         for (var i = 0; i < routines.Count; i++) routines[i].Slot = i;
+    }
+
+    private bool Revive(Routine routine)
+    {
+        var owner = routine.Owner;
+        if (!routine.EndedWaitingForRestart || !owner.IsCreated || owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy) return false;
+        routine.Revive();
+        AddOwned(routine);
+        // a routine ended in this frame is still listed until the end of the frame; one dropped since goes to the back
+        if (routine.Slot >= routines.Count || routines[routine.Slot] != routine)
+        {
+            routine.Slot = routines.Count;
+            routines.Add(routine);
+        }
+        return true;
+    }
+
+    private void AddOwned(Routine routine)
+    {
+        if (!byOwner.TryGetValue(routine.Owner, out var owned))
+            byOwner[routine.Owner] = owned = spareLists.Count > 0 ? spareLists.Pop() : new List<Routine>(2);
+        owned.Add(routine);
+    }
+
+    private void Spare(List<Routine> owned)
+    {
+        if (spareLists.Count == MostSpareLists) return;
+        owned.Clear();
+        spareLists.Push(owned);
     }
 
     private void MoveToBack(Routine routine)

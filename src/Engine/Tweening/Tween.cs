@@ -44,6 +44,9 @@ public abstract class Tween
     /// <summary>True while the runner's list holds the tween (a finished one leaves it at the end of the tween phase).</summary>
     internal bool IsListed { get; set; }
 
+    /// <summary>True for a tween made by <see cref="TweenRunner.Prepare(System.Action{float})"/>, played again and again.</summary>
+    internal bool IsPrepared { get; set; }
+
     /// <summary>Sets the easing curve.</summary>
     public Tween SetEase(Ease ease)
     {

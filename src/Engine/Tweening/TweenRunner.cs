@@ -13,6 +13,8 @@ public sealed class TweenRunner
     private readonly World world;
     private readonly List<Tween> tweens = new();
     private readonly List<Tween> completed = new();
+    // the prepared tweens whose object may still play them; the lists keep room for them all, so playing one allocates nothing
+    private readonly List<Tween> prepared = new();
 
     internal TweenRunner(World world) => this.world = world;
 
@@ -102,15 +104,29 @@ public sealed class TweenRunner
 
     private T Add<T>(T tween) where T : Tween
     {
+        if (!tween.IsPrepared) Reserve(1);
         tweens.Add(tween);
         tween.IsListed = true;
         return tween;
     }
 
-    private static T Parked<T>(T tween) where T : Tween
+    private T Parked<T>(T tween) where T : Tween
     {
         tween.Park();
+        tween.IsPrepared = true;
+        // those of objects gone since are forgotten when the list is full, before it grows
+        if (prepared.Count == prepared.Capacity) prepared.RemoveAll(static t => t.Link is { IsDestroyed: true });
+        prepared.Add(tween);
+        Reserve(0);
         return tween;
+    }
+
+    // room for the tweens listed now, one more, and every prepared tween besides
+    private void Reserve(int more)
+    {
+        var room = tweens.Count + more + prepared.Count;
+        tweens.EnsureCapacity(room);
+        completed.EnsureCapacity(room);
     }
 
     internal void Advance(float deltaTime)

@@ -27,7 +27,8 @@ public sealed class EventSystem
     private readonly List<Canvas> drawOrder = new();
     private readonly List<VerticalLayoutGroup> layoutGroups = new();
     private readonly List<ScrollView> scrollViews = new();
-    private readonly List<Joystick> joysticks = new();
+    // a screen has a joystick or two; the first one switched on in play allocates nothing
+    private readonly List<Joystick> joysticks = new(4);
     private readonly List<UiElement> elements = new();
     private readonly List<PointerState> pointers = new();
     private readonly PointerState mouse = new(MousePointerId);

@@ -117,10 +117,18 @@ public sealed class Joystick : Component
     /// <summary>The keys that steer up, down, left and right (each direction any of its keys); the arrays are copied.</summary>
     public void SetKeys(Key[] up, Key[] down, Key[] left, Key[] right)
     {
-        upKeys = [.. up];
-        downKeys = [.. down];
-        leftKeys = [.. left];
-        rightKeys = [.. right];
+        upKeys = Copy(up, upKeys);
+        downKeys = Copy(down, downKeys);
+        leftKeys = Copy(left, leftKeys);
+        rightKeys = Copy(right, rightKeys);
+    }
+
+    // into the joystick's own array when the count is the same, so that keys given again as a level opens allocate nothing
+    private static Key[] Copy(Key[] keys, Key[] into)
+    {
+        if (keys.Length != into.Length) return [.. keys];
+        keys.CopyTo(into, 0);
+        return into;
     }
 
     /// <summary>Shapes a raw deflection (1 = full): zero inside the dead zone, rescaled beyond it, at most 1 long.</summary>

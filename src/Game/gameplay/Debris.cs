@@ -24,9 +24,10 @@ public sealed class Debris : Component
     private readonly List<TornadoDebrisManager> tethers = new(2);
     // the springs tornadoes tether the piece with, disabled between tethers; one is made at the start
     private readonly List<SpringJoint> springs = new(1);
-    // one reset routine, made at the start, serves every reset: it waits for the next one after putting the piece back
+    // one reset routine serves every reset: it waits for the next one after putting the piece back; a reset asked
+    // while one runs goes to another, which serves them from then on (two are made at the start, more when needed)
     private Routine? reset;
-    private int resetsAsked;
+    private readonly List<Routine> resets = new(2);
     private float resetTime;
     private readonly WaitSeconds resetWait = Wait.Seconds(0);
 
@@ -60,8 +61,14 @@ public sealed class Debris : Component
     {
         if (!IsActiveAndEnabled) return; // a piece that is not in the scene has nothing to sink
         this.resetTime = resetTime;
-        resetsAsked++;
-        if (!RestartRoutine(reset)) RestartRoutine(reset = StartRoutine(ResetRoutine()));
+        if (RestartRoutine(reset)) return;
+        for (var i = 0; i < resets.Count; i++)
+        {
+            if (resets[i] == reset || !RestartRoutine(resets[i])) continue;
+            reset = resets[i];
+            return;
+        }
+        RestartRoutine(reset = StartResetRoutine());
     }
 
     /// <summary>Sets the piece free: dynamic, without a parent (keeping its world pose), spun by <paramref name="torque"/> on every axis.</summary>
@@ -102,8 +109,19 @@ public sealed class Debris : Component
         debrisParent = Transform.Parent;
         initPosition = Transform.Position;
         initRotation = Transform.Rotation;
-        reset = StartRoutine(ResetRoutine());
+        reset = StartResetRoutine();
+        // a tornado letting go of a piece that is sinking already asks for a second reset: its routine is made now too
+        StartResetRoutine();
         if (springs.Count == 0) MakeSpring();
+    }
+
+    private Routine StartResetRoutine()
+    {
+        // those that ended for good (the piece destroyed, or switched off in the middle of a run) are dropped
+        resets.RemoveAll(static r => !r.IsRunning && !r.CanRestart);
+        var routine = StartRoutine(ResetRoutine());
+        resets.Add(routine);
+        return routine;
     }
 
     private SpringJoint MakeSpring()
@@ -119,7 +137,6 @@ public sealed class Debris : Component
         while (true)
         {
             yield return Wait.ForRestart;
-            var asked = resetsAsked;
             yield return Pause(resetTime - disableDebrisDelay);
             if (Exists(DebrisManager)) DebrisManager!.RemoveDebris(this);
             // the last manager to report the piece need not be the tornado that tethered it; a spring left
@@ -144,8 +161,7 @@ public sealed class Debris : Component
             Transform.SetPositionAndRotation(initPosition, initRotation);
             if (debrisRenderer != null) debrisRenderer.Enabled = true;
             if (debrisCollider != null) debrisCollider.Enabled = true;
-            // a reset asked while this one ran got a routine of its own, which serves the resets from then on
-            if (asked != resetsAsked) yield break;
+            // a reset asked while this one ran went to another routine, which serves the resets from then on; this one waits to serve again
         }
     }
 

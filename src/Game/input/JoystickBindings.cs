@@ -15,17 +15,22 @@ public sealed class JoystickBindings : Component
 
     [Inject] private GameSettings settings = null!;
 
+    // made with the component: the joystick area may first show in play, when subscribing must allocate nothing
+    private readonly Action applyKeys;
     private bool pointerSteered;
+
+    /// <summary>Creates the component.</summary>
+    public JoystickBindings() => applyKeys = ApplyKeys;
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        settings.OnSettingsChanged += ApplyKeys;
+        settings.OnSettingsChanged += applyKeys;
         ApplyKeys();
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => settings.OnSettingsChanged -= ApplyKeys;
+    protected override void OnDestroy() => settings.OnSettingsChanged -= applyKeys;
 
     /// <inheritdoc />
     protected override void OnUpdate()

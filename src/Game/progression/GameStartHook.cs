@@ -44,14 +44,14 @@ public sealed class GameStartHook : Component
     /// <summary>Logs a publisher event as a social app event with its parameters; dropped with a warning while the social SDK is not initialised.</summary>
     public void LogSocialEvent(PublisherEvent publisherEvent)
     {
-        Log.Info("Sending social event: " + publisherEvent.Name);
+        Log.Info("Sending social event: ", publisherEvent.Name);
         if (!social.IsInitialized)
         {
             Log.Warning("A social event was to be sent while the social SDK is not initialised: " + publisherEvent.Name);
             return;
         }
         social.LogAppEvent(publisherEvent.Name, null, publisherEvent.Parameters);
-        Log.Info("Social event sent: " + publisherEvent.Name);
+        Log.Info("Social event sent: ", publisherEvent.Name);
     }
 
     /// <inheritdoc />

@@ -16,6 +16,9 @@ public sealed class UXEventsProgressionManager
 
     private bool hasLoadedInfo;
     private UIEventsState uiEventsState = new();
+    // the saved text for completing one event, made ahead while nothing else changed since
+    private string? preparedEventId;
+    private string? preparedText;
 
     /// <summary>True when <paramref name="eventId"/> has been completed (exact, case-sensitive).</summary>
     public bool IsUIEventCompelted(string eventId)
@@ -29,8 +32,28 @@ public sealed class UXEventsProgressionManager
     {
         LoadInfo();
         if (uiEventsState.completedEventsId.Contains(eventId)) return;
+        var text = eventId == preparedEventId ? preparedText! : null;
+        preparedEventId = null;
+        preparedText = null;
         uiEventsState.completedEventsId.Add(eventId);
-        world.Store.SetString(UI_EVENTS_STATE_KEY, JsonRecord.Serialize(uiEventsState));
+        world.Store.SetString(UI_EVENTS_STATE_KEY, text ?? JsonRecord.Serialize(uiEventsState));
+    }
+
+    /// <summary>
+    /// Makes ahead what completing <paramref name="eventId"/> will save, for an event completed in
+    /// play (the first-run card put away), so that the frame completing it allocates nothing for the
+    /// record; what is saved is the same. Completing any event drops what was made.
+    /// </summary>
+    public void PrepareUIEventCompleted(string eventId)
+    {
+        LoadInfo();
+        var completed = uiEventsState.completedEventsId;
+        if (completed.Contains(eventId)) return;
+        completed.EnsureCapacity(completed.Count + 1);
+        completed.Add(eventId);
+        preparedText = JsonRecord.Serialize(uiEventsState);
+        completed.RemoveAt(completed.Count - 1);
+        preparedEventId = eventId;
     }
 
     private void LoadInfo()

@@ -16,6 +16,10 @@ public sealed class HapticManager : Component
 
     private HapticsLibrary Library => library ??= HapticsLibrary.For(World);
 
+    /// <inheritdoc />
+    // made with the manager, so that the first vibration in play allocates nothing
+    protected override void OnCreate() => library ??= HapticsLibrary.For(World);
+
     /// <summary>The player's rumble switch (default on); turning it off stops what vibrates.</summary>
     public bool RumbleOn
     {

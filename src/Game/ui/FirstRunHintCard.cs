@@ -42,6 +42,7 @@ public sealed class FirstRunHintCard : Component
         if (card == null) return;
         var show = !uiEvents.IsUIEventCompelted(UI_EVENT_ID);
         card.SetActive(show);
+        if (show) uiEvents.PrepareUIEventCompleted(UI_EVENT_ID);
         shownAt = Time;
         if (steerText != null) steerText.Text = SteerLine(settings.Bindings);
     }

@@ -212,6 +212,54 @@ public sealed class RoutineTests
         }
     }
 
+    [Fact]
+    public void A_routine_switched_off_while_waiting_for_a_restart_runs_again_when_restarted_once_its_object_is_back_and_only_then()
+    {
+        var (t, owner) = Setup();
+        var piece = t.Spawn("piece");
+        t.Step();
+        var waiter = piece.Run(Waiter());
+        var midRun = piece.Run(Waiter());
+        Assert.True(t.World.Routines.Restart(midRun));
+        piece.SceneObject.SetActive(false);
+        t.Step();
+
+        Assert.False(waiter.IsRunning);
+        Assert.False(t.World.Routines.Restart(waiter)); // its object is off
+        piece.SceneObject.SetActive(true);
+        owner.Run(Later());
+        Assert.True(waiter.CanRestart);
+        Assert.True(t.World.Routines.Restart(waiter));
+        Assert.True(waiter.IsRunning);
+        Assert.Equal("3 run", t.Journal.Lines[^1]);
+        // it resumes after the routine started before its restart, as a routine started then would
+        t.Step();
+        Assert.Equal(["owner.Update", "piece.Update", "later", "run go on", "owner.LateUpdate", "piece.LateUpdate"], t.Journal.OfFrame(4));
+        // one switched off in the middle of a run, or stopped on purpose, has ended for good
+        Assert.False(t.World.Routines.Restart(midRun));
+        t.Step();
+        Assert.True(t.World.Routines.Restart(waiter));
+        piece.Stop(waiter);
+        Assert.False(t.World.Routines.Restart(waiter));
+
+        IEnumerator Waiter()
+        {
+            while (true)
+            {
+                yield return Wait.ForRestart;
+                t.Journal.Add(t.World, "run");
+                yield return null;
+                t.Journal.Add(t.World, "run go on");
+            }
+        }
+
+        IEnumerator Later()
+        {
+            yield return null;
+            t.Journal.Add(t.World, "later");
+        }
+    }
+
     public static TheoryData<string> Endings => new() { "deactivate", "deactivate parent", "destroy", "stop", "stop all" };
 
     [Theory]
