@@ -59,7 +59,8 @@ internal sealed class ConsoleTee(TextWriter console, FileLogSink file) : TextWri
 
     private void EndLine()
     {
-        file.WriteLine(line.ToString());
+        // from the builder's chunks: a line logged in play makes no string of its own
+        file.WriteLine(line);
         line.Clear();
     }
 }

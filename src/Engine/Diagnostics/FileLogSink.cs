@@ -1,3 +1,4 @@
+using System.Text;
 namespace HavocForge.Engine.Diagnostics;
 
 /// <summary>
@@ -46,7 +47,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message) => WriteLine(Log.Format(level, message));
 
     /// <summary>Appends one line as it is, such as a line the console showed or the run's start and end lines.</summary>
-    public void WriteLine(string line)
+    public void WriteLine(string line) => Append(line, null);
+
+    /// <summary>Appends one line held in <paramref name="line"/>, written from its chunks without making a string of it.</summary>
+    public void WriteLine(StringBuilder line) => Append(null, line);
+
+    private void Append(string? text, StringBuilder? built)
     {
         lock (gate)
         {
@@ -54,7 +60,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
             try
             {
                 stream!.Seek(0, SeekOrigin.End);
-                writer.WriteLine(line);
+                if (text != null) writer.WriteLine(text);
+                else writer.WriteLine(built);
                 writer.Flush();
             }
             catch (Exception e) when (IsFileProblem(e))

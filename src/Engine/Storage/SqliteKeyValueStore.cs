@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using HavocForge.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
@@ -29,10 +31,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteCommand hasKey;
     private readonly SqliteCommand setValue;
     private readonly SqliteCommand deleteKey;
-    // Whole numbers (the balance, with every coin credited in play) are written through a statement of
-    // SQLite's own, bound straight from the key's characters: the command above boxes the value and
-    // makes a reader per write. Same statement, same transaction per write.
-    private readonly sqlite3_stmt setWholeNumber;
+    // Values are written through a statement of SQLite's own, bound from the key's and the text's UTF-8
+    // on the stack (as the commands bind text): a command boxes the value and makes a reader per write,
+    // and coins are credited and records saved in play. Same statement, same transaction per write.
+    private readonly sqlite3_stmt setStatement;
     private bool disposed;
 
     private SqliteKeyValueStore(SqliteConnection connection, string? filePath, string? damagedFileMovedTo, string? problem, Log log)
@@ -47,7 +49,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         hasKey = Prepare("SELECT 1 FROM kv WHERE key = $key", withValue: false);
         setValue = Prepare(SetSql, withValue: true);
         deleteKey = Prepare("DELETE FROM kv WHERE key = $key", withValue: false);
-        var rc = raw.sqlite3_prepare_v2(connection.Handle, SetSql.Replace("$key", "?1").Replace("$value", "?2"), out setWholeNumber);
+        var rc = raw.sqlite3_prepare_v2(connection.Handle, SetSql.Replace("$key", "?1").Replace("$value", "?2"), out setStatement);
         if (rc != raw.SQLITE_OK) throw new SqliteException($"The store's write statement could not be prepared: {raw.sqlite3_errstr(rc).utf8_to_string()}", rc);
     }
 
@@ -143,17 +145,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (key.Length == 0)
+        {
+            Write(setValue, key, value);
+            return;
+        }
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            raw.sqlite3_bind_text16(setWholeNumber, 1, key.AsSpan());
-            raw.sqlite3_bind_int64(setWholeNumber, 2, value);
-            var rc = raw.sqlite3_step(setWholeNumber);
-            // the message is read before the reset, which would clear it
-            if (rc != raw.SQLITE_DONE) log.Error($"Could not save \"{key}\" to {displayName}: SQLite Error {rc}: '{raw.sqlite3_errmsg(connection.Handle).utf8_to_string()}'.");
-            raw.sqlite3_reset(setWholeNumber);
-            raw.sqlite3_clear_bindings(setWholeNumber);
+            BindText(setStatement, 1, key);
+            raw.sqlite3_bind_int64(setStatement, 2, value);
+            Step(key);
         }
+    }
+
+    // the message is read before the reset, which would clear it
+    private void Step(string key)
+    {
+        var rc = raw.sqlite3_step(setStatement);
+        if (rc != raw.SQLITE_DONE) log.Error($"Could not save \"{key}\" to {displayName}: SQLite Error {rc}: '{raw.sqlite3_errmsg(connection.Handle).utf8_to_string()}'.");
+        raw.sqlite3_reset(setStatement);
+        raw.sqlite3_clear_bindings(setStatement);
+    }
+
+    // UTF-8 with a lone surrogate replaced, as the commands bind text; an empty text (which a span
+    // binds as NULL) goes through the command instead
+    private static void BindText(sqlite3_stmt statement, int index, string text)
+    {
+        const int OnTheStack = 1024;
+        var count = Encoding.UTF8.GetByteCount(text);
+        byte[]? rented = count > OnTheStack ? ArrayPool<byte>.Shared.Rent(count) : null;
+        Span<byte> bytes = rented ?? stackalloc byte[OnTheStack];
+        bytes = bytes[..count];
+        Encoding.UTF8.GetBytes(text, bytes);
+        raw.sqlite3_bind_text(statement, index, bytes);
+        if (rented != null) ArrayPool<byte>.Shared.Return(rented);
     }
 
     /// <inheritdoc />
@@ -171,8 +197,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <inheritdoc />
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        Write(setValue, key, value);
+        if (key.Length == 0 || value.Length == 0)
+        {
+            Write(setValue, key, value);
+            return;
+        }
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            BindText(setStatement, 1, key);
+            BindText(setStatement, 2, value);
+            Step(key);
+        }
     }
 
     /// <inheritdoc />
@@ -200,7 +238,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             hasKey.Dispose();
             setValue.Dispose();
             deleteKey.Dispose();
-            setWholeNumber.Dispose();
+            setStatement.Dispose();
             connection.Dispose();
         }
     }

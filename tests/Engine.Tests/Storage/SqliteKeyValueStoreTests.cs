@@ -210,14 +210,46 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(1L, Scalar(check, $"SELECT value IS {literal.Replace("\\n", "' || char(10) || '")} FROM kv WHERE key = 'Coins.damaged-2'"));
     }
 
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("", "")]
+    [InlineData("ünïcödé ✓ 雪", "ünïcödé ✓ 雪")]
+    [InlineData("a lone surrogate", "lone \uFFFD surrogate")]
+    [InlineData("long", "long")]
+    public void Texts_are_stored_as_utf8_text_and_read_back(string text, string stored)
+    {
+        // made here: a test case's data would not carry a lone surrogate through intact
+        if (text == "a lone surrogate") text = "lone " + (char)0xD800 + " surrogate";
+        if (text == "long") text = stored = new string('x', 3000) + "é";
+        using (var store = SqliteKeyValueStore.Open(DbPath, log))
+        {
+            store.SetString("record", text);
+            store.SetString(text.Length > 0 ? text : "empty", "as a key");
+            Assert.Equal(stored, store.GetString("record", "missing"));
+        }
+        using var check = Raw();
+        Assert.Equal(stored, Scalar(check, "SELECT value FROM kv WHERE key = 'record' AND typeof(value) = 'text'"));
+        Assert.Equal(1L, Scalar(check, $"SELECT count(*) FROM kv WHERE value = 'as a key'"));
+        Assert.Empty(lines.Entries);
+    }
+
     [Fact]
-    public void Writing_whole_numbers_allocates_nothing_and_a_refused_write_is_an_error_line_the_game_survives()
+    public void Writing_whole_numbers_and_texts_allocates_nothing_and_a_refused_write_is_an_error_line_the_game_survives()
     {
         using var store = SqliteKeyValueStore.Open(DbPath, log);
         var coins = 0;
         store.SetInt("Coins", coins);
         AllocationSampler.AssertRunsAllocateNothing(50, () => store.SetInt("Coins", coins += 7));
         Assert.Equal(350, store.GetInt("Coins"));
+        const string record = "{\"isLevelUnlocked\":true,\"isLevelCleared\":true,\"levelHighScore\":0}";
+        var big = new string('r', 2000);
+        store.SetString("big", big);
+        AllocationSampler.AssertRunsAllocateNothing(20, () =>
+        {
+            store.SetString("SaveData_L01", record);
+            store.SetString("big", big);
+        });
+        Assert.Equal(record, store.GetString("SaveData_L01"));
 
         using (var other = Raw()) Execute(other, "CREATE TRIGGER refuse BEFORE INSERT ON kv WHEN NEW.key = 'locked' BEGIN SELECT RAISE(ABORT, 'no room'); END");
         store.SetInt("locked", 1);
