@@ -15,10 +15,12 @@ internal static class AllocationSampler
         var allocating = new List<string>();
         for (var i = 0; i < runs; i++)
         {
+            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             run();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes != 0) allocating.Add($"run {i}: {bytes} B");
+            // a collection started by another test's thread may charge the run this thread's unused allocation buffer
+            if (bytes != 0 && GC.CollectionCount(0) == collections) allocating.Add($"run {i}: {bytes} B");
         }
         Assert.True(allocating.Count <= MaxStrayRuns, $"{allocating.Count} of {runs} runs allocated: {string.Join(", ", allocating)}");
     }

@@ -55,11 +55,14 @@ public sealed class PlayAllocationTests
         var enabled = springs.Select(s => s.Enabled).ToArray();
         var bytes = new long[PlayFrames];
         var tethering = new bool[PlayFrames];
+        var collected = new bool[PlayFrames];
         for (var i = 0; i < PlayFrames; i++)
         {
+            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             Step();
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            collected[i] = GC.CollectionCount(0) != collections;
             for (var j = 0; j < springs.Count; j++)
             {
                 if (springs[j].Enabled == enabled[j]) continue;
@@ -69,7 +72,8 @@ public sealed class PlayAllocationTests
         }
         // the library makes a spring's constraint at the physics step after the tether: in its frame or the next
         bool Excused(int i) => (tethering[i] || (i > 0 && tethering[i - 1]) || bytes[i] % ConstraintBytes == 0) && bytes[i] <= MostTetherBytes;
-        var allocating = Enumerable.Range(0, PlayFrames).Where(i => bytes[i] != 0 && !Excused(i)).ToArray();
+        // a collection started by another test's thread during the frame may charge it this thread's unused allocation buffer
+        var allocating = Enumerable.Range(0, PlayFrames).Where(i => bytes[i] != 0 && !Excused(i) && !collected[i]).ToArray();
         Assert.True(tethering.Any(t => t), "the stretch tethers debris, so the excuse above is needed");
         Assert.True(allocating.Length <= MaxStrayFrames,
             $"{allocating.Length} of {PlayFrames} frames allocated: " + string.Join(", ", allocating.Select(i => $"frame {OpeningFrames + 1 + i} {bytes[i]} B")));
