@@ -54,6 +54,9 @@ internal sealed class BodyRegistry
 
     public int BodyCount { get; private set; }
 
+    /// <summary>The shapes the colliders hold, in the tree or kept for their return: as many as the tree can come to hold.</summary>
+    public int ShapeCount { get; private set; }
+
     public int StaticColliderCount { get; private set; }
 
     /// <summary>Jitter bodies kept asleep for components that are disabled.</summary>
@@ -263,6 +266,7 @@ internal sealed class BodyRegistry
 
     public void RemoveCollider(Collider c, bool keepForReuse)
     {
+        if (!keepForReuse && (c.Shape != null || c.SpareShape != null)) ShapeCount--;
         c.PendingAttach = false;
         var shape = c.Shape;
         if (shape == null)
@@ -420,8 +424,11 @@ internal sealed class BodyRegistry
         c.AttachedBody = null;
     }
 
-    private static ColliderShape NewShape(Collider c, Vector3 scale, Vector3 translation, Quaternion rotation) =>
-        new(c, c.CreatePrimitive(scale), translation, JMatrix.CreateFromQuaternion(rotation));
+    private ColliderShape NewShape(Collider c, Vector3 scale, Vector3 translation, Quaternion rotation)
+    {
+        ShapeCount++;
+        return new(c, c.CreatePrimitive(scale), translation, JMatrix.CreateFromQuaternion(rotation));
+    }
 
     private JBody NewStaticBody()
     {

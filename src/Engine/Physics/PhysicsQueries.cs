@@ -41,7 +41,7 @@ internal sealed class PhysicsQueries
     /// <summary>Room for every shape in the tree among a query's candidates, so that no query in play grows the list.</summary>
     public void KeepRoomForAll(int shapes)
     {
-        // with room to spare: pooled objects join the tree in play, one at a time
+        // with room to spare: objects made in play add their shapes one at a time
         if (candidates.Capacity < shapes) candidates.Capacity = shapes + shapes / 2;
     }
 

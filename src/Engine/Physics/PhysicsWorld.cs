@@ -157,8 +157,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         StepCount++;
         Registry.Flush();
-        // shapes join at load and when pools fill, so these grow before play, not during it
-        var shapes = jitter.DynamicTree.Proxies.Count;
+        // shapes are made at load and when pools fill, so these grow before play, not during it
+        var shapes = Math.Max(jitter.DynamicTree.Proxies.Count, Registry.ShapeCount);
         queries.KeepRoomForAll(shapes);
         triggers.KeepRoomForAll(shapes);
         Registry.PrepareStep(Gravity, dt);

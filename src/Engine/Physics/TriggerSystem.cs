@@ -29,7 +29,7 @@ internal sealed class TriggerSystem
     /// <summary>Room for every shape in the tree among a trigger's candidates, so that no trigger in play grows the list.</summary>
     public void KeepRoomForAll(int shapes)
     {
-        // with room to spare: pooled objects join the tree in play, one at a time
+        // with room to spare: objects made in play add their shapes one at a time
         if (candidates.Capacity < shapes) candidates.Capacity = shapes + shapes / 2;
     }
 
