@@ -48,10 +48,10 @@ internal sealed partial class SceneRenderer
             var mesh = r.Mesh;
             if (mesh == null || mesh.TriangleCount == 0) continue;
             var material = r.SharedMaterial ?? fallbackMaterial;
-            if (material.Texture != null) pendingTextures.Enqueue(material.Texture);
             if (material.Transparent)
             {
                 transparentCount++;
+                if (material.Texture != null) pendingTextures.Enqueue(material.Texture);
                 pendingMeshes.Enqueue((mesh, false));
                 continue;
             }
@@ -72,6 +72,7 @@ internal sealed partial class SceneRenderer
             first.Items.EnsureCapacity(count);
             // how many of its items are in view decides which copy a frame draws
             pendingMeshes.Enqueue((key.Mesh, instancing && count >= InstancingThreshold));
+            if (key.Texture != null) pendingTextures.Enqueue(key.Texture);
         }
         transparent.EnsureCapacity(transparentCount + SpareBatches);
         gpu.ReserveMeshes(pendingMeshes.Count + SpareBatches);

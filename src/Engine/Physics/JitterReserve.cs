@@ -120,13 +120,7 @@ internal sealed class JitterReserve
         foreach (var shard in shards) shard.EnsureCapacity(pairs / shards.Length + 8);
         IslandLookup(world).EnsureCapacity(target);
         IslandsFallingAsleep(world).EnsureCapacity(target);
-        foreach (var (field, perPair) in StepLists)
-        {
-            var list = field!.GetValue(world)!;
-            var capacity = list.GetType().GetProperty("Capacity")!;
-            var wantedCapacity = perPair ? pairs : target;
-            if ((int)capacity.GetValue(list)! < wantedCapacity) capacity.SetValue(list, wantedCapacity);
-        }
+        foreach (var (field, perPair) in StepLists) EnsureList(field!.GetValue(world)!, perPair ? pairs : target);
         foreach (var bag in ArbiterBags) EnsureBag(bag!.GetValue(world)!, pairs);
         // every body's shape may move in a step, and each shape's tree node may be freed and made again
         EnsureBag(MovedProxies!.GetValue(world.DynamicTree)!, target * 2);
@@ -180,12 +174,7 @@ internal sealed class JitterReserve
 
     private void ReserveSweeps()
     {
-        foreach (var field in SweepLists)
-        {
-            var list = field!.GetValue(world)!;
-            var capacity = list.GetType().GetProperty("Capacity")!;
-            if ((int)capacity.GetValue(list)! < SweptBodies) capacity.SetValue(list, SweptBodies);
-        }
+        foreach (var field in SweepLists) EnsureList(field!.GetValue(world)!, SweptBodies);
         SweptPairs(world).EnsureCapacity(SweptBodies);
         SweptBodySet(world).EnsureCapacity(SweptBodies);
         // a query per swept shape, each with room for its hits; Jitter reuses them from step to step
@@ -193,8 +182,7 @@ internal sealed class JitterReserve
         while (queries.Count < SweptBodies)
         {
             var query = Activator.CreateInstance(SweepQueryType!, world)!;
-            var hits = SweepQueryType!.GetField("Hits")!.GetValue(query)!;
-            hits.GetType().GetProperty("Capacity")!.SetValue(hits, HitsPerSweep);
+            EnsureList(SweepQueryType!.GetField("Hits")!.GetValue(query)!, HitsPerSweep);
             queries.Add(query);
         }
     }
@@ -237,6 +225,13 @@ internal sealed class JitterReserve
     }
 
     private static FieldInfo? WorldField(string name) => typeof(JWorld).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic);
+
+    // a list of one of Jitter's private element types, reached through its Capacity
+    private static void EnsureList(object list, int capacity)
+    {
+        var property = list.GetType().GetProperty("Capacity")!;
+        if ((int)property.GetValue(list)! < capacity) property.SetValue(list, capacity);
+    }
 
     // Jitter's bags grow by doubling like lists, behind a private method
     private static void EnsureBag(object bag, int capacity) =>

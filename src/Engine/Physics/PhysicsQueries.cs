@@ -38,12 +38,8 @@ internal sealed class PhysicsQueries
         rayPost = AcceptsRayHit;
     }
 
-    /// <summary>Room for every shape in the tree among a query's candidates, so that no query in play grows the list.</summary>
-    public void KeepRoomForAll(int shapes)
-    {
-        // with room to spare: objects made in play add their shapes one at a time
-        if (candidates.Capacity < shapes) candidates.Capacity = shapes + shapes / 2;
-    }
+    /// <summary>Room for every shape in the tree among a query's candidates.</summary>
+    public void KeepRoomForAll(int shapes) => ProxySink.KeepRoomForAll(candidates, shapes);
 
     public int OverlapSphere(Vector3 center, float radius, LayerMask layers, List<Collider> results, bool includeTriggers)
     {

@@ -11,4 +11,11 @@ internal readonly struct ProxySink : ISink<IDynamicTreeProxy>
     public ProxySink(List<IDynamicTreeProxy> list) => this.list = list;
 
     public void Add(in IDynamicTreeProxy item) => list.Add(item);
+
+    /// <summary>Gives a candidate list room for every one of <paramref name="shapes"/>, so that no query or trigger in play grows it.</summary>
+    public static void KeepRoomForAll(List<IDynamicTreeProxy> candidates, int shapes)
+    {
+        // with room to spare: objects made in play add their shapes one at a time
+        if (candidates.Capacity < shapes) candidates.Capacity = shapes + shapes / 2;
+    }
 }

@@ -26,12 +26,8 @@ internal sealed class TriggerSystem
         this.layers = layers;
     }
 
-    /// <summary>Room for every shape in the tree among a trigger's candidates, so that no trigger in play grows the list.</summary>
-    public void KeepRoomForAll(int shapes)
-    {
-        // with room to spare: objects made in play add their shapes one at a time
-        if (candidates.Capacity < shapes) candidates.Capacity = shapes + shapes / 2;
-    }
+    /// <summary>Room for every shape in the tree among a trigger's candidates.</summary>
+    public void KeepRoomForAll(int shapes) => ProxySink.KeepRoomForAll(candidates, shapes);
 
     public void Activate(Collider trigger)
     {

@@ -21,6 +21,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private const int SqliteNotADatabase = 26;
     private const int BusyTimeoutMilliseconds = 5000;
     private const string InMemoryName = ":memory:";
+    private const string SetSql = "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
     private static readonly string[] SideFileSuffixes = { "-wal", "-shm", "-journal" };
 
     private readonly SqliteConnection connection;
@@ -52,8 +53,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         var rc = raw.sqlite3_prepare_v2(connection.Handle, SetSql.Replace("$key", "?1").Replace("$value", "?2"), out setStatement);
         if (rc != raw.SQLITE_OK) throw new SqliteException($"The store's write statement could not be prepared: {raw.sqlite3_errstr(rc).utf8_to_string()}", rc);
     }
-
-    private const string SetSql = "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
 
     /// <summary>The database file, or null when the store lives in memory because the file could not be opened.</summary>
     public string? FilePath { get; }
