@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using HavocForge.App.Ui;
+using HavocForge.App.UI;
 using HavocForge.App.Window;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Hosting;
@@ -100,7 +100,7 @@ internal static class Launcher
             var sounds = GameSetup.StartSoundBank();
             _ = RecordWarmUp.Start();
             var physicsWarmUp = PhysicsWarmUp.Start();
-            var fonts = options.Headless ? null : Task.Run(UiFonts.Rasterize);
+            var fonts = options.Headless ? null : Task.Run(UIFonts.Rasterize);
 
             InputScript? script = null;
             if (options.InputScript != null)

@@ -34,19 +34,19 @@ internal static class StartupErrorScreen
     {
         var scene = world.Scenes.CreateScene(SceneName);
         RenderRegistry.Of(world).Settings.BackgroundColor = Backdrop;
-        var root = UiBuilder.CreateCanvas(scene, SceneName).GetComponent<RectTransform>()!;
-        var panel = UiBuilder.CreateElement(root, "Panel").Place(AnchorPreset.Center, Vector2.Zero, new Vector2(1500, 700));
+        var root = UIBuilder.CreateCanvas(scene, SceneName).GetComponent<RectTransform>()!;
+        var panel = UIBuilder.CreateElement(root, "Panel").Place(AnchorPreset.Center, Vector2.Zero, new Vector2(1500, 700));
 
-        var heading = UiBuilder.CreateText(panel, "Title", title, 64, Title);
+        var heading = UIBuilder.CreateText(panel, "Title", title, 64, Title);
         heading.Bold = true;
         heading.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -60), new Vector2(1500, 110));
 
-        var body = UiBuilder.CreateText(panel, "Reason", reason, 38, Body);
+        var body = UIBuilder.CreateText(panel, "Reason", reason, 38, Body);
         body.Wrap = true;
         body.ShrinkToFit = true;
         body.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 10), new Vector2(1400, 360));
 
-        var footer = UiBuilder.CreateText(panel, "Hint", hint, 30, Hint);
+        var footer = UIBuilder.CreateText(panel, "Hint", hint, 30, Hint);
         footer.Wrap = true;
         footer.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(1400, 100));
     }

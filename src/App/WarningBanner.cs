@@ -26,16 +26,16 @@ internal static class WarningBanner
     public static void Show(World world, IReadOnlyList<string> lines)
     {
         if (lines.Count == 0) return;
-        var canvas = UiBuilder.CreateCanvas(world.Scenes.GlobalScene, CanvasName, SortOrder);
+        var canvas = UIBuilder.CreateCanvas(world.Scenes.GlobalScene, CanvasName, SortOrder);
         var group = canvas.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
         var root = canvas.GetComponent<RectTransform>()!;
         // low on the screen, under the level's captions and clear of the HUD at the top
         var height = 28 + 38 * lines.Count;
-        var strip = UiBuilder.CreateImage(root, "Strip", Strip, 16).GetComponent<RectTransform>()!;
+        var strip = UIBuilder.CreateImage(root, "Strip", Strip, 16).GetComponent<RectTransform>()!;
         strip.Place(AnchorPreset.Bottom, new Vector2(0, 12 + height / 2f), new Vector2(1600, height));
-        var label = UiBuilder.CreateText(strip, "Warning", string.Join("\n", lines), 28, Text);
+        var label = UIBuilder.CreateText(strip, "Warning", string.Join("\n", lines), 28, Text);
         label.Wrap = true;
         label.ShrinkToFit = true;
         label.RaycastTarget = false;

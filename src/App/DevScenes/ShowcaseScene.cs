@@ -64,7 +64,7 @@ internal static class ShowcaseScene
         wind.Loop = true;
         wind.Volume = 0.3f;
         wind.Play();
-        ShowcaseUi.Build(scene, cube, speaker.Play);
+        ShowcaseUI.Build(scene, cube, speaker.Play);
     }
 
     private static SceneObject Solid(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, SceneObject? parent = null)

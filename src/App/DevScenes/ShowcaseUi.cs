@@ -8,7 +8,7 @@ using Rect = HavocForge.Engine.UI.Rect;
 namespace HavocForge.App.DevScenes;
 
 /// <summary>The UI half of the showcase scene: every UI element, and the on-screen joystick driving an object.</summary>
-internal static class ShowcaseUi
+internal static class ShowcaseUI
 {
     private static readonly Color PanelColour = new(0.08f, 0.1f, 0.21f, 0.84f);
     private static readonly Color CardColour = new(1, 1, 1, 0.07f);
@@ -20,16 +20,16 @@ internal static class ShowcaseUi
     /// <summary>Adds the showcase's canvas to <paramref name="scene"/>; the joystick moves <paramref name="joystickTarget"/> and a button calls <paramref name="playClick"/>.</summary>
     public static void Build(Scene scene, SceneObject joystickTarget, Action playClick)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "ShowcaseCanvas");
+        var canvas = UIBuilder.CreateCanvas(scene, "ShowcaseCanvas");
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
-        var motion = canvas.SceneObject.AddComponent<ShowcaseUiMotion>();
-        var coin = new Sprite(ShowcaseUiArt.Coin());
-        var stripes = new Sprite(ShowcaseUiArt.Stripes());
+        var motion = canvas.SceneObject.AddComponent<ShowcaseUIMotion>();
+        var coin = new Sprite(ShowcaseUIArt.Coin());
+        var stripes = new Sprite(ShowcaseUIArt.Stripes());
 
         var joystick = BuildJoystick(root);
         joystickTarget.AddComponent<JoystickMover>().Joystick = joystick;
-        BuildTopBar(root, coin, new Sprite(ShowcaseUiArt.Arrow()), motion);
-        BuildRanking(root, new Sprite(ShowcaseUiArt.Crown()));
+        BuildTopBar(root, coin, new Sprite(ShowcaseUIArt.Arrow()), motion);
+        BuildRanking(root, new Sprite(ShowcaseUIArt.Crown()));
         BuildFills(root, stripes, coin, motion);
         BuildTexts(root);
         var settings = BuildSettingsDrawer(root);
@@ -42,25 +42,25 @@ internal static class ShowcaseUi
 
     private static Joystick BuildJoystick(RectTransform root)
     {
-        var area = UiBuilder.CreateElement(root, "JoystickArea").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(500, 370));
-        var joystick = UiBuilder.CreateJoystick(area, new Vector2(250, 175), radius: 100);
-        var hint = UiBuilder.CreateText(area, "Hint", "drag here or use WASD", 22, new Color(1, 1, 1, 0.75f));
+        var area = UIBuilder.CreateElement(root, "JoystickArea").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(500, 370));
+        var joystick = UIBuilder.CreateJoystick(area, new Vector2(250, 175), radius: 100);
+        var hint = UIBuilder.CreateText(area, "Hint", "drag here or use WASD", 22, new Color(1, 1, 1, 0.75f));
         hint.ShadowColor = new Color(0, 0, 0, 0.35f);
         hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -12), new Vector2(480, 30));
         return joystick;
     }
 
-    private static void BuildTopBar(RectTransform root, Sprite coin, Sprite arrow, ShowcaseUiMotion motion)
+    private static void BuildTopBar(RectTransform root, Sprite coin, Sprite arrow, ShowcaseUIMotion motion)
     {
         var badge = Pill(root, "LevelBadge", new Color(0.36f, 0.2f, 0.85f), AnchorPreset.TopLeft, new Vector2(40, -28), new Vector2(250, 76));
         Label(badge, "Text", "LEVEL 12", 38, bold: true).OutlineWidth = 2.5f;
 
-        var track = UiBuilder.CreateImage(root, "Progress", TrackColour, 22);
+        var track = UIBuilder.CreateImage(root, "Progress", TrackColour, 22);
         track.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(-40, -44), new Vector2(720, 44));
         track.OutlineColor = new Color(1, 1, 1, 0.25f);
         track.OutlineWidth = 3;
         var trackRt = track.SceneObject.GetComponent<RectTransform>()!;
-        var fill = UiBuilder.CreateImage(trackRt, "Fill", Gold, 17);
+        var fill = UIBuilder.CreateImage(trackRt, "Fill", Gold, 17);
         fill.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
         fill.BottomColor = Amber;
         fill.FillMethod = FillMethod.Horizontal;
@@ -69,7 +69,7 @@ internal static class ShowcaseUi
         percent.OutlineWidth = 2;
         motion.ProgressText = percent;
 
-        var marker = UiBuilder.CreateImage(root, "EdgeMarker", Color.White);
+        var marker = UIBuilder.CreateImage(root, "EdgeMarker", Color.White);
         marker.Sprite = arrow;
         // anchored at the top-right corner and turning about its centre
         var markerRt = marker.SceneObject.GetComponent<RectTransform>()!.SetAnchors(Vector2.One, Vector2.One);
@@ -78,7 +78,7 @@ internal static class ShowcaseUi
         motion.Marker = markerRt;
 
         var counter = Pill(root, "Coins", Ink, AnchorPreset.TopRight, new Vector2(-40, -28), new Vector2(330, 76));
-        var icon = UiBuilder.CreateImage(counter, "Icon", Color.White);
+        var icon = UIBuilder.CreateImage(counter, "Icon", Color.White);
         icon.Sprite = coin;
         icon.PreserveAspect = true;
         icon.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(-14, 0), new Vector2(92, 92));
@@ -92,7 +92,7 @@ internal static class ShowcaseUi
     private static void BuildRanking(RectTransform root, Sprite crown)
     {
         var panel = Panel(root, "Ranking", "Ranking", new Rect(40, 400, 450, 560));
-        var scroll = UiBuilder.CreateScrollView(panel, "List", new Color(0, 0, 0, 0.22f), new Vector2(410, 470), out var list);
+        var scroll = UIBuilder.CreateScrollView(panel, "List", new Color(0, 0, 0, 0.22f), new Vector2(410, 470), out var list);
         scroll.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 20), new Vector2(410, 460));
         list.Padding = Padding.All(12);
         list.Spacing = 10;
@@ -107,8 +107,8 @@ internal static class ShowcaseUi
         {
             var (name, colour, size) = rows[i];
             var tint = Color.FromHex(colour);
-            var row = UiBuilder.CreateImage(content, "Row" + (i + 1), tint with { A = 0.9f }, 18);
-            row.BottomColor = UiBuilder.Shade(tint, 0.72f) with { A = 0.9f };
+            var row = UIBuilder.CreateImage(content, "Row" + (i + 1), tint with { A = 0.9f }, 18);
+            row.BottomColor = UIBuilder.Shade(tint, 0.72f) with { A = 0.9f };
             row.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 64);
             var rt = row.SceneObject.GetComponent<RectTransform>()!;
             var rank = Label(rt, "Rank", (i + 1).ToString(CultureInfo.InvariantCulture), 34, bold: true);
@@ -123,7 +123,7 @@ internal static class ShowcaseUi
             sizeText.SceneObject.GetComponent<RectTransform>()!.Stretch(0, 0, 18, 0);
             sizeText.ShadowColor = new Color(0, 0, 0, 0.4f);
             if (i != 0) continue;
-            var crownImage = UiBuilder.CreateImage(rt, "Crown", Color.White);
+            var crownImage = UIBuilder.CreateImage(rt, "Crown", Color.White);
             crownImage.Sprite = crown;
             crownImage.PreserveAspect = true;
             crownImage.RaycastTarget = false;
@@ -132,14 +132,14 @@ internal static class ShowcaseUi
         }
     }
 
-    private static void BuildFills(RectTransform root, Sprite stripes, Sprite coin, ShowcaseUiMotion motion)
+    private static void BuildFills(RectTransform root, Sprite stripes, Sprite coin, ShowcaseUIMotion motion)
     {
         var panel = Panel(root, "Fills", "Images & fills", new Rect(520, 400, 660, 560));
         var cards = new RectTransform[6];
         string[] names = ["Horizontal", "Vertical", "Radial ring", "Radial sprite", "Sprite from right", "Sprite"];
         for (var i = 0; i < cards.Length; i++)
         {
-            var card = UiBuilder.CreateImage(panel, "Card" + i, CardColour, 20);
+            var card = UIBuilder.CreateImage(panel, "Card" + i, CardColour, 20);
             cards[i] = card.SceneObject.GetComponent<RectTransform>()!;
             cards[i].Place(AnchorPreset.TopLeft, new Vector2(24 + i % 3 * 210, -86 - i / 3 * 232), new Vector2(192, 216));
             var caption = Label(cards[i], "Caption", names[i], 22);
@@ -150,18 +150,18 @@ internal static class ShowcaseUi
         motion.Pulse(Bar(cards[0], FillMethod.Horizontal, FillOrigin.Left, new Vector2(150, 34)));
         motion.Pulse(Bar(cards[1], FillMethod.Vertical, FillOrigin.Bottom, new Vector2(40, 130)));
 
-        var ringTrack = UiBuilder.CreateImage(cards[2], "Track", TrackColour);
+        var ringTrack = UIBuilder.CreateImage(cards[2], "Track", TrackColour);
         ringTrack.FillMethod = FillMethod.Radial360;
         ringTrack.RingWidth = 20;
         ringTrack.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 18), new Vector2(130, 130));
-        var ring = UiBuilder.CreateImage(ringTrack.SceneObject.GetComponent<RectTransform>()!, "Ring", Color.FromHex("#2EC4B6"));
+        var ring = UIBuilder.CreateImage(ringTrack.SceneObject.GetComponent<RectTransform>()!, "Ring", Color.FromHex("#2EC4B6"));
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
         ring.RingWidth = 20;
         ring.SceneObject.GetComponent<RectTransform>()!.Stretch();
         motion.Pulse(ring);
 
-        var pie = UiBuilder.CreateImage(cards[3], "Pie", Color.White);
+        var pie = UIBuilder.CreateImage(cards[3], "Pie", Color.White);
         pie.Sprite = stripes;
         pie.FillMethod = FillMethod.Radial360;
         pie.FillOrigin = FillOrigin.Top;
@@ -169,14 +169,14 @@ internal static class ShowcaseUi
         pie.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 18), new Vector2(130, 130));
         motion.Pulse(pie);
 
-        var sprited = UiBuilder.CreateImage(cards[4], "Bar", Color.White, 14);
+        var sprited = UIBuilder.CreateImage(cards[4], "Bar", Color.White, 14);
         sprited.Sprite = stripes;
         sprited.FillMethod = FillMethod.Horizontal;
         sprited.FillOrigin = FillOrigin.Right;
         sprited.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 18), new Vector2(150, 40));
         motion.Pulse(sprited);
 
-        var plain = UiBuilder.CreateImage(cards[5], "Coin", Color.White);
+        var plain = UIBuilder.CreateImage(cards[5], "Coin", Color.White);
         plain.Sprite = coin;
         plain.PreserveAspect = true;
         plain.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 18), new Vector2(150, 120));
@@ -193,7 +193,7 @@ internal static class ShowcaseUi
         ];
         for (var i = 0; i < boxes.Length; i++)
         {
-            var box = UiBuilder.CreateImage(panel, "Box" + i, CardColour, 14);
+            var box = UIBuilder.CreateImage(panel, "Box" + i, CardColour, 14);
             box.OutlineColor = new Color(1, 1, 1, 0.18f);
             box.OutlineWidth = 2;
             var rt = box.SceneObject.GetComponent<RectTransform>()!;
@@ -237,32 +237,32 @@ internal static class ShowcaseUi
         string[] lines = ["Music  ✓", "Haptics  ✓", "Quality  Low", "Language  English"];
         for (var i = 0; i < lines.Length; i++)
         {
-            var row = UiBuilder.CreateImage(panel, "Row" + i, CardColour, 16);
+            var row = UIBuilder.CreateImage(panel, "Row" + i, CardColour, 16);
             row.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(24, -86 - i * 84), new Vector2(612, 70));
             var text = Label(row.SceneObject.GetComponent<RectTransform>()!, "Text", lines[i], 30);
             text.HorizontalAlignment = HorizontalAlignment.Left;
             text.SceneObject.GetComponent<RectTransform>()!.Stretch(24, 0, 24, 0);
         }
-        var close = UiBuilder.CreateButton(panel, "Close", "CLOSE ×", Color.FromHex("#EF476F"), new Vector2(260, 80));
+        var close = UIBuilder.CreateButton(panel, "Close", "CLOSE ×", Color.FromHex("#EF476F"), new Vector2(260, 80));
         close.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 28), new Vector2(260, 80));
         close.Activated += _ => drawer.SetBool("IsOpen", false);
         return panel;
     }
 
-    private static void BuildControls(RectTransform root, Action playClick, ShowcaseUiMotion motion, RectTransform settings)
+    private static void BuildControls(RectTransform root, Action playClick, ShowcaseUIMotion motion, RectTransform settings)
     {
         var panel = Panel(root, "Controls", "Buttons & slider", new Rect(1220, 400, 660, 560));
         var drawer = settings.SceneObject.GetComponent<Animator>()!;
-        var play = UiBuilder.CreateButton(panel, "Play", "PLAY ▶", Color.FromHex("#3BC45A"), new Vector2(290, 96));
+        var play = UIBuilder.CreateButton(panel, "Play", "PLAY ▶", Color.FromHex("#3BC45A"), new Vector2(290, 96));
         play.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(28, -90), new Vector2(290, 96));
         play.Activated += _ => playClick();
-        var open = UiBuilder.CreateButton(panel, "Panel", "PANEL", Color.FromHex("#3A86FF"), new Vector2(290, 96));
+        var open = UIBuilder.CreateButton(panel, "Panel", "PANEL", Color.FromHex("#3A86FF"), new Vector2(290, 96));
         open.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-28, -90), new Vector2(290, 96));
         open.Activated += _ => drawer.SetBool("IsOpen", !drawer.GetBool("IsOpen"));
-        var popup = UiBuilder.CreateButton(panel, "Popup", "POPUP ★", Color.FromHex("#FF9F1C"), new Vector2(290, 96));
+        var popup = UIBuilder.CreateButton(panel, "Popup", "POPUP ★", Color.FromHex("#FF9F1C"), new Vector2(290, 96));
         popup.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(28, -210), new Vector2(290, 96));
         popup.Activated += _ => motion.TogglePopup();
-        var locked = UiBuilder.CreateButton(panel, "Locked", "LOCKED", Color.FromHex("#8D99AE"), new Vector2(290, 96));
+        var locked = UIBuilder.CreateButton(panel, "Locked", "LOCKED", Color.FromHex("#8D99AE"), new Vector2(290, 96));
         locked.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-28, -210), new Vector2(290, 96));
         locked.Interactable = false;
 
@@ -272,7 +272,7 @@ internal static class ShowcaseUi
         var value = Label(panel, "VolumeValue", "70%", 28, bold: true);
         value.HorizontalAlignment = HorizontalAlignment.Right;
         value.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-32, -340), new Vector2(200, 40));
-        var slider = UiBuilder.CreateSlider(panel, "Volume", TrackColour, Color.FromHex("#2EC4B6"), new Vector2(580, 26));
+        var slider = UIBuilder.CreateSlider(panel, "Volume", TrackColour, Color.FromHex("#2EC4B6"), new Vector2(580, 26));
         slider.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -400), new Vector2(580, 26));
         slider.ValueChanged += v => value.Text = ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%";
         slider.Value = 0.7f;
@@ -282,9 +282,9 @@ internal static class ShowcaseUi
         hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 24), new Vector2(600, 34));
     }
 
-    private static void BuildPopup(RectTransform root, ShowcaseUiMotion motion)
+    private static void BuildPopup(RectTransform root, ShowcaseUIMotion motion)
     {
-        var card = UiBuilder.CreateImage(root, "Popup", new Color(0.14f, 0.1f, 0.32f, 0.96f), 36);
+        var card = UIBuilder.CreateImage(root, "Popup", new Color(0.14f, 0.1f, 0.32f, 0.96f), 36);
         card.BottomColor = new Color(0.08f, 0.06f, 0.2f, 0.96f);
         card.ShadowColor = new Color(0, 0, 0, 0.5f);
         card.ShadowOffset = new Vector2(0, -12);
@@ -314,10 +314,10 @@ internal static class ShowcaseUi
 
     private static void BuildNameTag(SceneObject target)
     {
-        var tag = UiBuilder.CreateWorldCanvas(target, "NameTag", new Vector2(240, 64), 0.006f);
+        var tag = UIBuilder.CreateWorldCanvas(target, "NameTag", new Vector2(240, 64), 0.006f);
         tag.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
         var rt = tag.SceneObject.GetComponent<RectTransform>()!;
-        var pill = UiBuilder.CreateImage(rt, "Background", new Color(0.23f, 0.53f, 1f, 0.92f), 32);
+        var pill = UIBuilder.CreateImage(rt, "Background", new Color(0.23f, 0.53f, 1f, 0.92f), 32);
         pill.SceneObject.GetComponent<RectTransform>()!.Stretch();
         pill.RaycastTarget = false;
         Label(pill.SceneObject.GetComponent<RectTransform>()!, "Name", "Cube", 38, bold: true).OutlineWidth = 2.5f;
@@ -326,9 +326,9 @@ internal static class ShowcaseUi
     private static Image Bar(RectTransform card, FillMethod method, FillOrigin origin, Vector2 size)
     {
         var radius = Math.Min(size.X, size.Y) / 2;
-        var track = UiBuilder.CreateImage(card, "Track", TrackColour, radius);
+        var track = UIBuilder.CreateImage(card, "Track", TrackColour, radius);
         track.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 18), size);
-        var fill = UiBuilder.CreateImage(track.SceneObject.GetComponent<RectTransform>()!, "Fill", Gold, radius - 4);
+        var fill = UIBuilder.CreateImage(track.SceneObject.GetComponent<RectTransform>()!, "Fill", Gold, radius - 4);
         fill.BottomColor = Amber;
         fill.FillMethod = method;
         fill.FillOrigin = origin;
@@ -338,7 +338,7 @@ internal static class ShowcaseUi
 
     private static RectTransform Panel(RectTransform root, string name, string title, Rect at)
     {
-        var panel = UiBuilder.CreateImage(root, name, PanelColour, 30);
+        var panel = UIBuilder.CreateImage(root, name, PanelColour, 30);
         panel.ShadowColor = new Color(0, 0, 0, 0.4f);
         panel.ShadowOffset = new Vector2(0, -10);
         panel.ShadowSoftness = 24;
@@ -355,8 +355,8 @@ internal static class ShowcaseUi
 
     private static RectTransform Pill(RectTransform root, string name, Color colour, AnchorPreset anchor, Vector2 position, Vector2 size)
     {
-        var pill = UiBuilder.CreateImage(root, name, colour, size.Y / 2);
-        pill.BottomColor = UiBuilder.Shade(colour, 0.75f);
+        var pill = UIBuilder.CreateImage(root, name, colour, size.Y / 2);
+        pill.BottomColor = UIBuilder.Shade(colour, 0.75f);
         pill.ShadowColor = new Color(0, 0, 0, 0.35f);
         pill.ShadowOffset = new Vector2(0, -6);
         pill.OutlineColor = new Color(1, 1, 1, 0.22f);
@@ -366,7 +366,7 @@ internal static class ShowcaseUi
 
     private static TextLabel Label(RectTransform parent, string name, string text, float size, bool bold = false)
     {
-        var label = UiBuilder.CreateText(parent, name, text, size);
+        var label = UIBuilder.CreateText(parent, name, text, size);
         label.Bold = bold;
         label.OutlineColor = new Color(0, 0, 0, 0.5f);
         return label;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using HavocForge.App.Ui;
+using HavocForge.App.UI;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
@@ -25,14 +25,14 @@ internal sealed class WindowHost : IDisposable
     private readonly RaylibInput input;
     private readonly RaylibAudio audio = new();
     private readonly FrameGrabber grabber = new();
-    private readonly UiDrawer ui = new();
+    private readonly UIDrawer ui = new();
     private readonly WindowDisplay display;
-    private readonly Task<UiFontFaces>? fonts;
+    private readonly Task<UIFontFaces>? fonts;
     private readonly Task? warmUp;
     private SceneRenderer? scene;
     private bool windowOpen;
 
-    private WindowHost(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot, Task<UiFontFaces>? fonts, Task? warmUp)
+    private WindowHost(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot, Task<UIFontFaces>? fonts, Task? warmUp)
     {
         this.fonts = fonts;
         this.warmUp = warmUp;
@@ -55,7 +55,7 @@ internal sealed class WindowHost : IDisposable
     /// waits for <paramref name="warmUp"/> when given.
     /// </summary>
     public static int Run(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut = null, Autopilot? autopilot = null,
-        Task<UiFontFaces>? fonts = null, Task? warmUp = null)
+        Task<UIFontFaces>? fonts = null, Task? warmUp = null)
     {
         if (!DisplayCheck.CanOpenDisplay(out var reason))
         {

@@ -70,7 +70,7 @@ public abstract class Component
     public static bool Exists(Transform? transform) => transform is not null && !transform.SceneObject.IsDestroyed;
 
     /// <summary>True for the component that makes its object a UI element (the rect transform).</summary>
-    internal virtual bool MarksUiNode => false;
+    internal virtual bool MarksUINode => false;
 
     internal void Attach(SceneObject owner)
     {

@@ -45,7 +45,7 @@ public sealed class SceneObject
     public bool IsDestroyPending { get; internal set; }
 
     /// <summary>True once the object carries a UI element's rect transform: changes to it concern the UI's element lists.</summary>
-    internal bool IsUiNode { get; private set; }
+    internal bool IsUINode { get; private set; }
 
     /// <summary>
     /// The physics layer, 0 to 31. A change takes effect at once, also for the object's colliders.
@@ -131,7 +131,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         component.Attach(this);
         components.Add(component);
-        if (component.MarksUiNode) IsUiNode = true;
+        if (component.MarksUINode) IsUINode = true;
         NoteHierarchyChange();
         if (IsLive && ActiveInHierarchy) World!.CreateComponent(component);
         return component;
@@ -146,7 +146,7 @@ public sealed class SceneObject
     /// <summary>Tells the world that this UI element's place, activation or components changed (nothing for other objects).</summary>
     internal void NoteHierarchyChange()
     {
-        if (IsUiNode && IsLive) World?.HierarchyChanged?.Invoke(this);
+        if (IsUINode && IsLive) World?.HierarchyChanged?.Invoke(this);
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> (a class or an interface) on this object, or null.</summary>

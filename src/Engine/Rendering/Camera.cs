@@ -9,7 +9,7 @@ namespace HavocForge.Engine.Rendering;
 /// world's <see cref="Screen"/>, x from the left and y from the bottom. The first enabled camera is
 /// the main camera, which the host draws from and the virtual camera moves.
 /// </summary>
-public sealed class Camera : Component, HavocForge.Engine.UI.IUiCamera
+public sealed class Camera : Component, HavocForge.Engine.UI.IUICamera
 {
     [Designer] private float fieldOfView = 60f;
     [Designer] private float nearClip = 0.3f;

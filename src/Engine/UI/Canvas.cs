@@ -83,7 +83,7 @@ public sealed class Canvas : Component
     internal float SortDistance { get; set; }
 
     /// <summary>The camera of a world-space canvas; when null, the event system's <see cref="EventSystem.WorldCamera"/>, else the main camera.</summary>
-    public IUiCamera? WorldCamera { get; set; }
+    public IUICamera? WorldCamera { get; set; }
 
     /// <summary>
     /// Screen pixels per canvas unit. Screen space: from the screen size and <see cref="Scaling"/>.
@@ -107,7 +107,7 @@ public sealed class Canvas : Component
         get
         {
             if (!TryGetCanvasToScreen(out var m)) return default;
-            return UiLayout.Bounds(RootRect, m);
+            return UILayout.Bounds(RootRect, m);
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class Canvas : Component
     /// The event system's pass: the canvas rectangle and the matrix to the screen from the canvas's
     /// own rect transform and the camera the pass resolved once (used unless this canvas names its own).
     /// </summary>
-    internal bool TryGetCanvasToScreen(RectTransform rt, IUiCamera? passCamera, out Rect rootRect, out Matrix3x2 canvasToScreen)
+    internal bool TryGetCanvasToScreen(RectTransform rt, IUICamera? passCamera, out Rect rootRect, out Matrix3x2 canvasToScreen)
     {
         if (renderMode == CanvasRenderMode.ScreenSpace)
         {
@@ -185,7 +185,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The distance from the camera (world-space canvases draw far to near); 0 for screen space.</summary>
-    internal float CameraDistance(IUiCamera? passCamera)
+    internal float CameraDistance(IUICamera? passCamera)
     {
         var camera = WorldCamera ?? passCamera;
         return renderMode == CanvasRenderMode.WorldSpace && camera != null ? Vector3.Distance(camera.Position, Transform.Position) : 0f;
@@ -217,7 +217,7 @@ public sealed class Canvas : Component
         return (screen?.Width ?? 1920, screen?.Height ?? 1080);
     }
 
-    private IUiCamera? ResolveCamera()
+    private IUICamera? ResolveCamera()
     {
         if (WorldCamera != null) return WorldCamera;
         var world = SceneObject.World;
@@ -228,7 +228,7 @@ public sealed class Canvas : Component
     // the projected pivot and the pixels per canvas unit, measured along the camera's up axis
     private bool TryProject(out Vector2 origin, out float scale) => TryProject(ResolveCamera(), RootRect, out origin, out scale);
 
-    private bool TryProject(IUiCamera? camera, Rect rootRect, out Vector2 origin, out float scale)
+    private bool TryProject(IUICamera? camera, Rect rootRect, out Vector2 origin, out float scale)
     {
         origin = default;
         scale = 0;

@@ -34,7 +34,7 @@ internal sealed class CanvasElements
     /// <paramref name="toScreen"/> and appends its visible elements to <paramref name="output"/>:
     /// a subtree under a canvas group at alpha 0 is left out.
     /// </summary>
-    public void AppendElements(Canvas canvas, Rect rootRect, Matrix3x2 toScreen, List<UiElement> output)
+    public void AppendElements(Canvas canvas, Rect rootRect, Matrix3x2 toScreen, List<UIElement> output)
     {
         var span = CollectionsMarshal.AsSpan(nodes);
         var i = 0;
@@ -61,8 +61,8 @@ internal sealed class CanvasElements
             else
             {
                 ref readonly var p = ref placed[n.Parent];
-                rect = UiLayout.Place(p.Rect, n.Rect);
-                m = UiLayout.LocalMatrix(n.Rect, rect) * p.ToScreen;
+                rect = UILayout.Place(p.Rect, n.Rect);
+                m = UILayout.LocalMatrix(n.Rect, rect) * p.ToScreen;
                 alpha = p.Alpha;
                 blocks = p.Blocks;
                 clip = p.ChildClip;
@@ -81,7 +81,7 @@ internal sealed class CanvasElements
             }
             if (Live(n.Joystick) is { } own) joystick = own;
             var scroll = Live(n.ScrollView);
-            output.Add(new UiElement(n.Rect, canvas, rect, m, alpha, clip, clipped, blocks, joystick, Live(n.Image), Live(n.Text), Live(n.Selectable), scroll));
+            output.Add(new UIElement(n.Rect, canvas, rect, m, alpha, clip, clipped, blocks, joystick, Live(n.Image), Live(n.Text), Live(n.Selectable), scroll));
             ref var state = ref placed[i];
             state.Rect = rect;
             state.ToScreen = m;
@@ -90,7 +90,7 @@ internal sealed class CanvasElements
             state.Joystick = joystick;
             if (scroll != null)
             {
-                var bounds = UiLayout.Bounds(rect, m);
+                var bounds = UILayout.Bounds(rect, m);
                 state.ChildClip = clipped ? clip.Intersect(bounds) : bounds;
                 state.ChildClipped = true;
             }

@@ -29,12 +29,12 @@ public sealed class EventSystem
     private readonly List<ScrollView> scrollViews = new();
     // a screen has a joystick or two; the first one switched on in play allocates nothing
     private readonly List<Joystick> joysticks = new(4);
-    private readonly List<UiElement> elements = new();
+    private readonly List<UIElement> elements = new();
     private readonly List<PointerState> pointers = new();
     private readonly PointerState mouse = new(MousePointerId);
     private readonly Comparison<Canvas> canvasComparison;
     private readonly Comparison<VerticalLayoutGroup> depthComparison;
-    private IUiCamera? passCamera;
+    private IUICamera? passCamera;
     private bool canvasesChanged;
 
     internal EventSystem(World world)
@@ -54,7 +54,7 @@ public sealed class EventSystem
     public LayerMask PressableLayers { get; set; } = LayerMask.All;
 
     /// <summary>The camera for world-space canvases that name none of their own; when null, the main camera.</summary>
-    public IUiCamera? WorldCamera { get; set; }
+    public IUICamera? WorldCamera { get; set; }
 
     /// <summary>The element that receives the submit key, or null.</summary>
     public Selectable? Selected { get; private set; }
@@ -63,16 +63,16 @@ public sealed class EventSystem
     public float DragThresholdPixels { get; set; } = 10f;
 
     /// <summary>True when the mouse was over a UI element or a joystick area at the last pass.</summary>
-    public bool IsPointerOverUi { get; private set; }
+    public bool IsPointerOverUI { get; private set; }
 
     /// <summary>The visible elements of the last pass in drawing order (back to front); hit tests walk it front to back.</summary>
-    public ReadOnlySpan<UiElement> Elements => CollectionsMarshal.AsSpan(elements);
+    public ReadOnlySpan<UIElement> Elements => CollectionsMarshal.AsSpan(elements);
 
     /// <summary>The enabled canvases in drawing order, as of the last pass.</summary>
     public IReadOnlyList<Canvas> Canvases => drawOrder;
 
     /// <summary>The world's event system, made on first use.</summary>
-    public static EventSystem For(World world) => world.Subsystem<UiState>().Get(world);
+    public static EventSystem For(World world) => world.Subsystem<UIState>().Get(world);
 
     /// <summary>Makes <paramref name="selectable"/> the target of the submit key (null clears), showing its selected look.</summary>
     public void SetSelected(Selectable? selectable) => Select(selectable, byPointer: false);
@@ -162,7 +162,7 @@ public sealed class EventSystem
     {
         var position = input.PointerPosition;
         var hit = Raycast(position, out var joystick);
-        IsPointerOverUi = hit >= 0 || joystick != null;
+        IsPointerOverUI = hit >= 0 || joystick != null;
         Move(mouse, position);
         SetHovered(mouse, hit >= 0 ? FindEnabledUp<Selectable>(elements[hit].RectTransform) : null);
         if (input.WasButtonPressed(MouseButton.Left)) Press(mouse, hit, joystick);
@@ -219,7 +219,7 @@ public sealed class EventSystem
         if (Selected != null && !Selected.IsActiveAndEnabled) Select(null, byPointer: false);
         if (input.WasKeyPressed(Key.Tab)) Navigate(input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1);
         var submit = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South);
-        if (submit && Selected != null) Dispatch(Selected, UiEvent.Submit, mouse.Data);
+        if (submit && Selected != null) Dispatch(Selected, UIEvent.Submit, mouse.Data);
     }
 
     private void Move(PointerState p, Vector2 position)
@@ -247,7 +247,7 @@ public sealed class EventSystem
             // the scroll view takes the press over: the button under it lets go without a click
             if (p.PressTarget != null && !ReferenceEquals(p.PressTarget, p.DragTarget))
             {
-                if (Alive(p.PressTarget)) Dispatch(p.PressTarget, UiEvent.Up, data);
+                if (Alive(p.PressTarget)) Dispatch(p.PressTarget, UIEvent.Up, data);
                 p.PressTarget = null;
             }
             p.DragTarget.BeginDrag(data);
@@ -272,7 +272,7 @@ public sealed class EventSystem
             p.PressTarget = selectable;
             p.DragTarget = FindEnabledUp<IDragTarget>(rt);
             Select(selectable, byPointer: true);
-            if (selectable != null) Dispatch(selectable, UiEvent.Down, data);
+            if (selectable != null) Dispatch(selectable, UIEvent.Down, data);
             if (p.DragTarget is { DragsOnPress: true })
             {
                 data.IsDragging = true;
@@ -332,9 +332,9 @@ public sealed class EventSystem
         var target = p.PressTarget;
         if (target != null && Alive(target))
         {
-            Dispatch(target, UiEvent.Up, data);
+            Dispatch(target, UIEvent.Up, data);
             var over = hit >= 0 ? FindEnabledUp<Selectable>(elements[hit].RectTransform) : null;
-            if (!cancelled && p.EligibleForClick && ReferenceEquals(over, target)) Dispatch(target, UiEvent.Click, data);
+            if (!cancelled && p.EligibleForClick && ReferenceEquals(over, target)) Dispatch(target, UIEvent.Click, data);
         }
         if (data.IsDragging && p.DragTarget is Component drag && drag.IsActiveAndEnabled) p.DragTarget.EndDrag(data);
         if (p.Joystick != null && Component.Exists(p.Joystick)) p.Joystick.EndDrag(data);
@@ -349,8 +349,8 @@ public sealed class EventSystem
         if (ReferenceEquals(p.Hovered, hovered)) return;
         var old = p.Hovered;
         p.Hovered = hovered;
-        if (old != null && Alive(old)) Dispatch(old, UiEvent.Exit, p.Data);
-        if (hovered != null) Dispatch(hovered, UiEvent.Enter, p.Data);
+        if (old != null && Alive(old)) Dispatch(old, UIEvent.Exit, p.Data);
+        if (hovered != null) Dispatch(hovered, UIEvent.Enter, p.Data);
     }
 
     // a pointer's targets that were hidden or destroyed since the last frame forget it quietly
@@ -385,11 +385,11 @@ public sealed class EventSystem
         if (old != null)
         {
             old.ShowsSelection = false;
-            if (Component.Exists(old)) Dispatch(old, UiEvent.Deselect, mouse.Data);
+            if (Component.Exists(old)) Dispatch(old, UIEvent.Deselect, mouse.Data);
         }
         if (selectable == null) return;
         selectable.ShowsSelection = !byPointer;
-        Dispatch(selectable, UiEvent.Select, mouse.Data);
+        Dispatch(selectable, UIEvent.Select, mouse.Data);
     }
 
     // Tab moves the selection through the visible interactable selectables in drawing order
@@ -411,20 +411,20 @@ public sealed class EventSystem
         }
     }
 
-    private void Dispatch(Selectable target, UiEvent kind, PointerEventData data)
+    private void Dispatch(Selectable target, UIEvent kind, PointerEventData data)
     {
         try
         {
             switch (kind)
             {
-                case UiEvent.Enter: target.OnPointerEnter(data); break;
-                case UiEvent.Exit: target.OnPointerExit(data); break;
-                case UiEvent.Down: target.OnPointerDown(data); break;
-                case UiEvent.Up: target.OnPointerUp(data); break;
-                case UiEvent.Click: target.OnPointerClick(data); break;
-                case UiEvent.Submit: target.OnSubmit(); break;
-                case UiEvent.Select: target.OnSelect(); break;
-                case UiEvent.Deselect: target.OnDeselect(); break;
+                case UIEvent.Enter: target.OnPointerEnter(data); break;
+                case UIEvent.Exit: target.OnPointerExit(data); break;
+                case UIEvent.Down: target.OnPointerDown(data); break;
+                case UIEvent.Up: target.OnPointerUp(data); break;
+                case UIEvent.Click: target.OnPointerClick(data); break;
+                case UIEvent.Submit: target.OnSubmit(); break;
+                case UIEvent.Select: target.OnSelect(); break;
+                case UIEvent.Deselect: target.OnDeselect(); break;
             }
         }
         catch (Exception e)
@@ -496,7 +496,7 @@ public sealed class EventSystem
     private static void OnHierarchyChanged(SceneObject obj)
     {
         var top = obj.Transform;
-        for (var t = top.Parent; t != null && t.SceneObject.IsUiNode; t = t.Parent) top = t;
+        for (var t = top.Parent; t != null && t.SceneObject.IsUINode; t = t.Parent) top = t;
         var canvas = top.SceneObject.GetComponent<Canvas>();
         if (canvas != null) canvas.Elements.Dirty = true;
     }
@@ -536,7 +536,7 @@ public sealed class EventSystem
         return depth;
     }
 
-    private enum UiEvent
+    private enum UIEvent
     {
         Enter,
         Exit,

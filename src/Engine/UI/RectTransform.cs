@@ -20,7 +20,7 @@ public sealed class RectTransform : Component
     [Designer] private Vector2 anchoredPosition;
     [Designer] private Vector2 sizeDelta = new(100, 100);
 
-    internal override bool MarksUiNode => true;
+    internal override bool MarksUINode => true;
 
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle (default the centre).</summary>
     public Vector2 AnchorMin
@@ -82,7 +82,7 @@ public sealed class RectTransform : Component
         get
         {
             Resolve(out var rect, out var toScreen);
-            return UiLayout.Bounds(rect, toScreen);
+            return UILayout.Bounds(rect, toScreen);
         }
     }
 
@@ -114,7 +114,7 @@ public sealed class RectTransform : Component
     public RectTransform? ParentRectTransform =>
         // an object that never carried a rect transform has none to look for: a world-space canvas
         // sits on a game object with many components, asked about on every layout pass
-        Transform.Parent?.SceneObject is { IsUiNode: true } parent ? parent.GetComponent<RectTransform>() : null;
+        Transform.Parent?.SceneObject is { IsUINode: true } parent ? parent.GetComponent<RectTransform>() : null;
 
     /// <summary>A scale applied on top of the transform's (a selectable's press feedback).</summary>
     internal float VisualScale { get; set; } = 1f;
@@ -146,7 +146,7 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
         Resolve(out var rect, out var m);
-        return UiLayout.Contains(rect, m, screenPoint);
+        return UILayout.Contains(rect, m, screenPoint);
     }
 
     /// <summary>Sets both anchors and the pivot to one point of the parent, then the position and the size.</summary>
@@ -210,12 +210,12 @@ public sealed class RectTransform : Component
             }
             var screen = SceneObject.World?.Screen;
             var screenRect = new Rect(0, 0, screen?.Width ?? 1920, screen?.Height ?? 1080);
-            rect = UiLayout.Place(screenRect, this);
-            toScreen = UiLayout.LocalMatrix(this, rect);
+            rect = UILayout.Place(screenRect, this);
+            toScreen = UILayout.LocalMatrix(this, rect);
             return;
         }
         parent.Resolve(out var parentRect, out var parentToScreen);
-        rect = UiLayout.Place(parentRect, this);
-        toScreen = UiLayout.LocalMatrix(this, rect) * parentToScreen;
+        rect = UILayout.Place(parentRect, this);
+        toScreen = UILayout.LocalMatrix(this, rect) * parentToScreen;
     }
 }

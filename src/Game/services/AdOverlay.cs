@@ -139,7 +139,7 @@ public sealed class AdOverlay : Component, IAdPresenter
             if (closeButton?.GetComponent<Image>() is { } look)
             {
                 look.Color = skip ? SkipColor : CloseColor;
-                look.BottomColor = UiBuilder.Shade(look.Color, 0.78f);
+                look.BottomColor = UIBuilder.Shade(look.Color, 0.78f);
             }
         }
         closeButton?.SceneObject.SetActive(current.CanClose);

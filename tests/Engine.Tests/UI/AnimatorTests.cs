@@ -5,9 +5,9 @@ namespace HavocForge.Engine.Tests.UI;
 
 public sealed class AnimatorTests
 {
-    private static (UiFixture Ui, Animator Animator, RectTransform Panel, List<string> Ended) Setup()
+    private static (UIFixture UI, Animator Animator, RectTransform Panel, List<string> Ended) Setup()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         var panel = ui.Element("Panel", new Vector2(960, 540), new Vector2(600, 400));
         var animator = panel.SceneObject.AddComponent<Animator>();
         // 0.2 s = 12 frames at 60 per second

@@ -9,9 +9,9 @@ public sealed class ButtonEventTests
     private static readonly Vector2 OnButton = new(500, 500);
     private static readonly Vector2 Away = new(1500, 900);
 
-    private static (UiFixture Ui, Button Button, List<string> Log) Setup()
+    private static (UIFixture UI, Button Button, List<string> Log) Setup()
     {
-        var ui = new UiFixture(1280, 720);
+        var ui = new UIFixture(1280, 720);
         var button = ui.ButtonAt("Play", OnButton, new Vector2(200, 100));
         var log = new List<string>();
         button.PointerEnter += _ => log.Add("enter");
@@ -106,7 +106,7 @@ public sealed class ButtonEventTests
     [Fact]
     public void Tab_selects_the_next_interactable_button_in_drawing_order()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         var first = ui.ButtonAt("First", new Vector2(200, 200), new Vector2(100, 50));
         var locked = ui.ButtonAt("Locked", new Vector2(400, 200), new Vector2(100, 50));
         var last = ui.ButtonAt("Last", new Vector2(600, 200), new Vector2(100, 50));
@@ -146,7 +146,7 @@ public sealed class ButtonEventTests
 
         Assert.Equal([ui.Pixel(Away)], worldPresses);
         Assert.Contains("click", log);
-        Assert.False(ui.Events.IsPointerOverUi);
+        Assert.False(ui.Events.IsPointerOverUI);
     }
 
     [Fact]

@@ -8,11 +8,11 @@ public sealed class ElementListTests
     [Fact]
     public void The_drawn_elements_follow_every_change_of_the_UI_hierarchy_from_one_frame_to_the_next()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         var panel = ui.Element("Panel", new Vector2(500, 500), new Vector2(400, 400));
         var a = ui.ImageAt("A", new Vector2(200, 200), new Vector2(50, 50), panel);
         var b = ui.ImageAt("B", new Vector2(300, 200), new Vector2(50, 50), panel);
-        var other = UiBuilder.CreateCanvas(ui.Scene, "Other", sortOrder: 1).SceneObject.GetComponent<RectTransform>()!;
+        var other = UIBuilder.CreateCanvas(ui.Scene, "Other", sortOrder: 1).SceneObject.GetComponent<RectTransform>()!;
         string Drawn()
         {
             ui.Step();

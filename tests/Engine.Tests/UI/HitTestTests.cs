@@ -10,7 +10,7 @@ public sealed class HitTestTests
     [Fact]
     public void The_last_sibling_and_then_the_highest_canvas_sort_order_is_hit_first()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         ui.ImageAt("Back", Centre, new Vector2(200, 200));
         var front = ui.ImageAt("Front", Centre, new Vector2(100, 100));
         Assert.Equal("Front", ui.HitAt(Centre));
@@ -20,8 +20,8 @@ public sealed class HitTestTests
         Assert.Equal("Back", ui.HitAt(Centre));
 
         // a canvas made later but sorted lower stays below; raising its order brings it on top
-        var popup = UiBuilder.CreateCanvas(ui.Scene, "Popup", sortOrder: -1);
-        UiBuilder.CreateImage(popup.SceneObject.GetComponent<RectTransform>()!, "Dialog", Color.White).SceneObject
+        var popup = UIBuilder.CreateCanvas(ui.Scene, "Popup", sortOrder: -1);
+        UIBuilder.CreateImage(popup.SceneObject.GetComponent<RectTransform>()!, "Dialog", Color.White).SceneObject
             .GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, Centre - new Vector2(50, 50), new Vector2(100, 100));
         Assert.Equal("Back", ui.HitAt(Centre));
         popup.SortOrder = 5;
@@ -49,7 +49,7 @@ public sealed class HitTestTests
     [InlineData(Cover.GroupAlphaZeroAbove, "Below")]
     public void Only_an_active_enabled_raycast_target_outside_hidden_or_passing_groups_blocks(Cover cover, string expected)
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         ui.ImageAt("Below", Centre, new Vector2(200, 200));
         var holder = ui.Element("Holder", Centre, new Vector2(200, 200));
         var image = ui.ImageAt("Cover", new Vector2(100, 100), new Vector2(200, 200), holder);
@@ -68,10 +68,10 @@ public sealed class HitTestTests
     [Fact]
     public void A_disabled_canvas_and_a_canvas_group_that_is_disabled_change_nothing_below()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         ui.ImageAt("Below", Centre, new Vector2(200, 200));
-        var over = UiBuilder.CreateCanvas(ui.Scene, "Over", 1);
-        var cover = UiBuilder.CreateImage(over.SceneObject.GetComponent<RectTransform>()!, "Cover", Color.White);
+        var over = UIBuilder.CreateCanvas(ui.Scene, "Over", 1);
+        var cover = UIBuilder.CreateImage(over.SceneObject.GetComponent<RectTransform>()!, "Cover", Color.White);
         cover.SceneObject.GetComponent<RectTransform>()!.Stretch();
         var group = cover.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;
@@ -86,11 +86,11 @@ public sealed class HitTestTests
     [Fact]
     public void Rows_scrolled_out_of_a_scroll_view_are_not_hit()
     {
-        var ui = new UiFixture();
-        var scroll = UiBuilder.CreateScrollView(ui.Root, "List", Color.Black, new Vector2(400, 300), out var list);
+        var ui = new UIFixture();
+        var scroll = UIBuilder.CreateScrollView(ui.Root, "List", Color.Black, new Vector2(400, 300), out var list);
         scroll.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(100, 100), new Vector2(400, 300));
         for (var i = 0; i < 6; i++)
-            UiBuilder.CreateImage(list.SceneObject.GetComponent<RectTransform>()!, "Row" + i, Color.White).SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 100);
+            UIBuilder.CreateImage(list.SceneObject.GetComponent<RectTransform>()!, "Row" + i, Color.White).SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 100);
 
         // rows 0 and 1 fill the top of the viewport; row 3 lies below its bottom edge at y = 100
         Assert.Equal("Row0", ui.HitAt(new Vector2(300, 330)));

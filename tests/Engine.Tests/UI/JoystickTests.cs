@@ -5,12 +5,12 @@ namespace HavocForge.Engine.Tests.UI;
 
 public sealed class JoystickTests
 {
-    private static (UiFixture Ui, Joystick Stick) Setup(int width = 1920, int height = 1080)
+    private static (UIFixture UI, Joystick Stick) Setup(int width = 1920, int height = 1080)
     {
-        var ui = new UiFixture(width, height);
+        var ui = new UIFixture(width, height);
         // the lower half of the screen is the touch area
-        var area = UiBuilder.CreateElement(ui.Root, "Area").SetAnchors(Vector2.Zero, new Vector2(1, 0.5f)).SetOffsets(Vector2.Zero, Vector2.Zero);
-        var stick = UiBuilder.CreateJoystick(area, new Vector2(300, 250), radius: 100);
+        var area = UIBuilder.CreateElement(ui.Root, "Area").SetAnchors(Vector2.Zero, new Vector2(1, 0.5f)).SetOffsets(Vector2.Zero, Vector2.Zero);
+        var stick = UIBuilder.CreateJoystick(area, new Vector2(300, 250), radius: 100);
         stick.DeadZone = 0.1f;
         return (ui, stick);
     }

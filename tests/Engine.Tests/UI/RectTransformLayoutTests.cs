@@ -20,8 +20,8 @@ public sealed class RectTransformLayoutTests
     [MemberData(nameof(Placements))]
     public void Anchors_pivot_position_and_size_place_the_rectangle_in_canvas_units_and_pixels(int width, int height, float[] e, float[] expected)
     {
-        var ui = new UiFixture(width, height);
-        var rt = UiBuilder.CreateElement(ui.Root, "Element");
+        var ui = new UIFixture(width, height);
+        var rt = UIBuilder.CreateElement(ui.Root, "Element");
         rt.AnchorMin = new Vector2(e[0], e[1]);
         rt.AnchorMax = new Vector2(e[2], e[3]);
         rt.Pivot = new Vector2(e[4], e[5]);
@@ -37,9 +37,9 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void A_child_is_placed_in_its_parent_rectangle_and_follows_a_screen_resize()
     {
-        var ui = new UiFixture(1280, 720);
-        var panel = UiBuilder.CreateElement(ui.Root, "Panel").Place(AnchorPreset.TopRight, new Vector2(-100, -100), new Vector2(400, 300));
-        var child = UiBuilder.CreateElement(panel, "Child").Place(AnchorPreset.Top, new Vector2(0, -10), new Vector2(200, 50));
+        var ui = new UIFixture(1280, 720);
+        var panel = UIBuilder.CreateElement(ui.Root, "Panel").Place(AnchorPreset.TopRight, new Vector2(-100, -100), new Vector2(400, 300));
+        var child = UIBuilder.CreateElement(panel, "Child").Place(AnchorPreset.Top, new Vector2(0, -10), new Vector2(200, 50));
 
         AssertRect(new Rect(1420, 680, 400, 300), panel.CanvasRect);
         AssertRect(new Rect(1520, 920, 200, 50), child.CanvasRect);
@@ -65,7 +65,7 @@ public sealed class RectTransformLayoutTests
     [MemberData(nameof(Scales))]
     public void The_scale_factor_follows_the_scaling_mode(CanvasScaling scaling, float match, int width, int height, float expected)
     {
-        var ui = new UiFixture(width, height);
+        var ui = new UIFixture(width, height);
         ui.Canvas.Scaling = scaling;
         ui.Canvas.MatchWidthOrHeight = match;
         ui.Canvas.ConstantScaleFactor = 2;
@@ -78,11 +78,11 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void Rotation_and_scale_turn_the_element_about_its_pivot_and_carry_its_children()
     {
-        var ui = new UiFixture();
-        var marker = UiBuilder.CreateElement(ui.Root, "Marker").Place(AnchorPreset.BottomLeft, new Vector2(500, 500), new Vector2(100, 20));
+        var ui = new UIFixture();
+        var marker = UIBuilder.CreateElement(ui.Root, "Marker").Place(AnchorPreset.BottomLeft, new Vector2(500, 500), new Vector2(100, 20));
         marker.Pivot = new Vector2(0.5f, 0.5f);
         marker.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        var tip = UiBuilder.CreateElement(marker, "Tip").Place(AnchorPreset.Right, Vector2.Zero, new Vector2(10, 10));
+        var tip = UIBuilder.CreateElement(marker, "Tip").Place(AnchorPreset.Right, Vector2.Zero, new Vector2(10, 10));
 
         // a bar lying along x stands along y after a quarter turn counter-clockwise
         AssertRect(new Rect(490, 450, 20, 100), marker.ScreenRect);
@@ -117,7 +117,7 @@ public sealed class RectTransformLayoutTests
     public void A_minimum_scale_lets_a_small_screen_hold_more_canvas_units_instead_of_shrinking(int width, int height, float minimum, float canvasWidth, float canvasHeight)
     {
         var world = new HavocForge.Engine.Core.World(new HavocForge.Engine.Core.WorldOptions { ScreenWidth = width, ScreenHeight = height });
-        var canvas = UiBuilder.CreateCanvas(world.Scenes.CreateScene("ui"), "HUD");
+        var canvas = UIBuilder.CreateCanvas(world.Scenes.CreateScene("ui"), "HUD");
         canvas.MinimumScaleFactor = minimum;
         Assert.Equal(canvasWidth, canvas.Size.X, 2);
         Assert.Equal(canvasHeight, canvas.Size.Y, 2);

@@ -8,8 +8,8 @@ public sealed class SliderAndScrollViewTests
     [Fact]
     public void Dragging_along_the_track_sets_the_value_and_moves_fill_and_handle()
     {
-        var ui = new UiFixture(1280, 720);
-        var slider = UiBuilder.CreateSlider(ui.Root, "Volume", Color.Black, Color.White, new Vector2(400, 40));
+        var ui = new UIFixture(1280, 720);
+        var slider = UIBuilder.CreateSlider(ui.Root, "Volume", Color.Black, Color.White, new Vector2(400, 40));
         slider.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(100, 100), new Vector2(400, 40));
         slider.MinValue = 0;
         slider.MaxValue = 10;
@@ -37,10 +37,10 @@ public sealed class SliderAndScrollViewTests
         Assert.Equal(3, slider.Value);
     }
 
-    private static (UiFixture Ui, ScrollView Scroll, RectTransform Content, Button FirstRow) ScrollSetup()
+    private static (UIFixture UI, ScrollView Scroll, RectTransform Content, Button FirstRow) ScrollSetup()
     {
-        var ui = new UiFixture();
-        var scroll = UiBuilder.CreateScrollView(ui.Root, "List", Color.Black, new Vector2(400, 300), out var list);
+        var ui = new UIFixture();
+        var scroll = UIBuilder.CreateScrollView(ui.Root, "List", Color.Black, new Vector2(400, 300), out var list);
         scroll.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(100, 100), new Vector2(400, 300));
         scroll.Inertia = false;
         list.Padding = Padding.All(0);
@@ -48,7 +48,7 @@ public sealed class SliderAndScrollViewTests
         Button? first = null;
         for (var i = 0; i < 10; i++)
         {
-            var row = UiBuilder.CreateButton(list.SceneObject.GetComponent<RectTransform>()!, "Row" + i, "Row", Color.White, new Vector2(0, 100));
+            var row = UIBuilder.CreateButton(list.SceneObject.GetComponent<RectTransform>()!, "Row" + i, "Row", Color.White, new Vector2(0, 100));
             first ??= row;
         }
         ui.Step();
@@ -106,9 +106,9 @@ public sealed class SliderAndScrollViewTests
     [Fact]
     public void Content_shorter_than_the_view_rests_at_the_top()
     {
-        var ui = new UiFixture();
-        var scroll = UiBuilder.CreateScrollView(ui.Root, "List", Color.Black, new Vector2(400, 300), out var list);
-        UiBuilder.CreateElement(list.SceneObject.GetComponent<RectTransform>()!, "Only").SizeDelta = new Vector2(0, 50);
+        var ui = new UIFixture();
+        var scroll = UIBuilder.CreateScrollView(ui.Root, "List", Color.Black, new Vector2(400, 300), out var list);
+        UIBuilder.CreateElement(list.SceneObject.GetComponent<RectTransform>()!, "Only").SizeDelta = new Vector2(0, 50);
         ui.Step();
         ui.MoveTo(scroll.SceneObject.GetComponent<RectTransform>()!.CanvasRect.Center);
         ui.World.Input.AddWheel(-3);

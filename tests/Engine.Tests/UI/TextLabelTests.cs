@@ -5,7 +5,7 @@ namespace HavocForge.Engine.Tests.UI;
 
 public sealed class TextLabelTests
 {
-    private static TextLabel Label() => new UiFixture().Scene.CreateObject("label").AddComponent<TextLabel>();
+    private static TextLabel Label() => new UIFixture().Scene.CreateObject("label").AddComponent<TextLabel>();
 
     [Fact]
     public void Characters_set_from_a_span_or_an_interpolation_are_what_the_label_shows_and_reads()

@@ -4,9 +4,9 @@ namespace HavocForge.Engine.Tests.UI;
 
 public sealed class VerticalLayoutGroupTests
 {
-    private static (UiFixture Ui, VerticalLayoutGroup Group, RectTransform[] Rows) Setup()
+    private static (UIFixture UI, VerticalLayoutGroup Group, RectTransform[] Rows) Setup()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         var panel = ui.Element("Panel", new Vector2(500, 500), new Vector2(400, 600));
         var group = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new Padding(10, 20, 30, 40);
@@ -14,7 +14,7 @@ public sealed class VerticalLayoutGroupTests
         var rows = new RectTransform[3];
         for (var i = 0; i < rows.Length; i++)
         {
-            rows[i] = UiBuilder.CreateElement(panel, "Row" + i);
+            rows[i] = UIBuilder.CreateElement(panel, "Row" + i);
             rows[i].SizeDelta = new Vector2(100, 50 + 10 * i);
         }
         return (ui, group, rows);

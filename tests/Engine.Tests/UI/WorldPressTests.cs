@@ -12,9 +12,9 @@ public sealed class WorldPressTests
         protected internal override void OnPressed() => Presses++;
     }
 
-    private static (UiFixture Ui, PressCounter Target) CameraLookingAtABox()
+    private static (UIFixture UI, PressCounter Target) CameraLookingAtABox()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         var camera = ui.Scene.CreateObject("camera");
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10); // looks along +z at the origin

@@ -5,7 +5,7 @@ namespace HavocForge.Engine.Tests.UI;
 public sealed class WorldSpaceCanvasTests
 {
     /// <summary>A camera looking down -z from z = 10 that maps one world unit at z = 0 to 100 pixels around the screen centre.</summary>
-    private sealed class FlatCamera : IUiCamera
+    private sealed class FlatCamera : IUICamera
     {
         public Vector3 Position => new(0, 0, 10);
         public Vector3 Up => Vector3.UnitY;
@@ -20,11 +20,11 @@ public sealed class WorldSpaceCanvasTests
     [Fact]
     public void A_name_tag_floats_at_its_object_scaled_by_distance_units_and_hides_behind_the_camera()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         var disaster = ui.Scene.CreateObject("Disaster");
         disaster.Transform.Position = new Vector3(2, 1, 0);
-        var tag = UiBuilder.CreateWorldCanvas(disaster, "Tag", new Vector2(200, 50), worldUnitsPerCanvasUnit: 0.01f);
-        var label = UiBuilder.CreateText(tag.SceneObject.GetComponent<RectTransform>()!, "Name", "Storm", 30);
+        var tag = UIBuilder.CreateWorldCanvas(disaster, "Tag", new Vector2(200, 50), worldUnitsPerCanvasUnit: 0.01f);
+        var label = UIBuilder.CreateText(tag.SceneObject.GetComponent<RectTransform>()!, "Name", "Storm", 30);
         var nameRect = label.SceneObject.GetComponent<RectTransform>()!;
 
         Assert.False(tag.IsInView);
@@ -51,9 +51,9 @@ public sealed class WorldSpaceCanvasTests
     [Fact]
     public void World_space_canvases_draw_under_every_screen_space_canvas()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         ui.Events.WorldCamera = new FlatCamera();
-        var tag = UiBuilder.CreateWorldCanvas(ui.Scene.CreateObject("Thing"), "Tag", new Vector2(100, 100), 0.01f);
+        var tag = UIBuilder.CreateWorldCanvas(ui.Scene.CreateObject("Thing"), "Tag", new Vector2(100, 100), 0.01f);
         tag.SortOrder = 100;
         ui.Events.Refresh();
         Assert.Equal([tag, ui.Canvas], ui.Events.Canvases);
@@ -62,11 +62,11 @@ public sealed class WorldSpaceCanvasTests
     [Fact]
     public void World_space_canvases_draw_far_to_near_as_they_stand_at_each_pass()
     {
-        var ui = new UiFixture();
+        var ui = new UIFixture();
         ui.Events.WorldCamera = new FlatCamera();
-        var a = UiBuilder.CreateWorldCanvas(ui.Scene.CreateObject("A"), "Tag", new Vector2(100, 100), 0.01f);
-        var b = UiBuilder.CreateWorldCanvas(ui.Scene.CreateObject("B"), "Tag", new Vector2(100, 100), 0.01f);
-        var c = UiBuilder.CreateWorldCanvas(ui.Scene.CreateObject("C"), "Tag", new Vector2(100, 100), 0.01f);
+        var a = UIBuilder.CreateWorldCanvas(ui.Scene.CreateObject("A"), "Tag", new Vector2(100, 100), 0.01f);
+        var b = UIBuilder.CreateWorldCanvas(ui.Scene.CreateObject("B"), "Tag", new Vector2(100, 100), 0.01f);
+        var c = UIBuilder.CreateWorldCanvas(ui.Scene.CreateObject("C"), "Tag", new Vector2(100, 100), 0.01f);
         a.Transform.Position = new Vector3(0, 0, -5);
         b.Transform.Position = new Vector3(0, 0, 0);
         c.Transform.Position = new Vector3(0, 0, 5);

@@ -27,7 +27,7 @@ public sealed class AllocationTests
         {
             var root = obj.AddComponent<RectTransform>();
             obj.AddComponent<Canvas>();
-            var panel = UiBuilder.CreateElement(root, "Markers").Stretch();
+            var panel = UIBuilder.CreateElement(root, "Markers").Stretch();
             panel.SceneObject.AddComponent<UIIndicatorPanel>().indicatorPrefab = templates.Marker;
         });
         arena.Runner.Step();

@@ -19,10 +19,10 @@ public sealed class UICharacterIndicatorTests
         var game = new GameTestWorld();
         game.World.Screen.Resize(1280, 720);
         game.Create("Camera").AddComponent<Camera>();
-        var canvas = UiBuilder.CreateCanvas(game.Scene, "HUD");
-        var panel = UiBuilder.CreateElement(canvas.SceneObject.GetComponent<RectTransform>()!, "Markers").Stretch();
-        var rt = UiBuilder.CreateElement(panel, "Marker").SetAnchors(Vector2.Zero, Vector2.Zero);
-        var background = UiBuilder.CreateImage(rt, "Background", Color.White);
+        var canvas = UIBuilder.CreateCanvas(game.Scene, "HUD");
+        var panel = UIBuilder.CreateElement(canvas.SceneObject.GetComponent<RectTransform>()!, "Markers").Stretch();
+        var rt = UIBuilder.CreateElement(panel, "Marker").SetAnchors(Vector2.Zero, Vector2.Zero);
+        var background = UIBuilder.CreateImage(rt, "Background", Color.White);
         var marker = rt.SceneObject.AddComponent<UICharacterIndicator>();
         marker.indicatorBackground = background;
         var disaster = game.Create("Rival");

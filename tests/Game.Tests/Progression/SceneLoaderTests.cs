@@ -25,7 +25,7 @@ public sealed class SceneLoaderTests
             var obj = scene.CreateObject("progression");
             var progress = obj.AddComponent<ProgressManager>();
             var l = obj.AddComponent<SceneLoader>();
-            l.loadingCanvas = UiBuilder.CreateCanvas(scene, "loading");
+            l.loadingCanvas = UIBuilder.CreateCanvas(scene, "loading");
             l.loadingCanvas.SceneObject.SetActive(false);
             l.mainMenuScene = "Menu";
             var installer = obj.AddComponent<ProgressInstaller>();

@@ -195,8 +195,8 @@ public sealed class AdsManagerTests
     public void The_card_keeps_the_keys_from_the_scene_underneath_and_gives_the_selection_back()
     {
         var submits = 0;
-        var canvas = UiBuilder.CreateCanvas(game.Scene, "Scene UI");
-        var button = UiBuilder.CreateButton(canvas.SceneObject.GetComponent<RectTransform>()!, "Next", "Next", Color.White, new Vector2(300, 100));
+        var canvas = UIBuilder.CreateCanvas(game.Scene, "Scene UI");
+        var button = UIBuilder.CreateButton(canvas.SceneObject.GetComponent<RectTransform>()!, "Next", "Next", Color.White, new Vector2(300, 100));
         button.Activated += _ => submits++;
         EventSystem.For(game.World).SetSelected(button);
 

@@ -18,15 +18,15 @@ public static class GameButtons
     /// <summary>A <typeparamref name="T"/> button under <paramref name="parent"/>, sounding the button clip <paramref name="clickIndex"/>.</summary>
     public static T Create<T>(RectTransform parent, string name, string label, Color color, Vector2 size, int clickIndex = Click) where T : ButtonBase, new()
     {
-        var image = UiBuilder.CreateImage(parent, name, color, cornerRadius: Math.Min(size.X, size.Y) * 0.3f);
+        var image = UIBuilder.CreateImage(parent, name, color, cornerRadius: Math.Min(size.X, size.Y) * 0.3f);
         image.SceneObject.GetComponent<RectTransform>()!.SizeDelta = size;
-        image.BottomColor = UiBuilder.Shade(color, 0.78f);
+        image.BottomColor = UIBuilder.Shade(color, 0.78f);
         image.ShadowColor = new Color(0, 0, 0, 0.35f);
         image.ShadowOffset = new Vector2(0, -7);
         var button = image.SceneObject.AddComponent<T>();
         button.PressedScale = 0.94f;
         button.ButtonAudioClipIndex = clickIndex;
-        var text = UiBuilder.CreateText(image.SceneObject.GetComponent<RectTransform>()!, "Label", label, size.Y * 0.42f);
+        var text = UIBuilder.CreateText(image.SceneObject.GetComponent<RectTransform>()!, "Label", label, size.Y * 0.42f);
         text.Bold = true;
         text.OutlineColor = new Color(0, 0, 0, 0.45f);
         text.OutlineWidth = 2.5f;

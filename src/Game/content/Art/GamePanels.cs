@@ -11,9 +11,9 @@ internal static class GamePanels
     /// </summary>
     public static (RectTransform Cover, RectTransform Card) Modal(RectTransform root, string name, Color accent, Vector2 size, float shadeAlpha)
     {
-        var shade = UiBuilder.CreateImage(root, name, new Color(0.02f, 0.03f, 0.08f, shadeAlpha));
+        var shade = UIBuilder.CreateImage(root, name, new Color(0.02f, 0.03f, 0.08f, shadeAlpha));
         var cover = shade.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var card = UiBuilder.CreateImage(cover, "Card", new Color(0.1f, 0.11f, 0.2f, 0.95f), 44);
+        var card = UIBuilder.CreateImage(cover, "Card", new Color(0.1f, 0.11f, 0.2f, 0.95f), 44);
         card.BottomColor = new Color(0.06f, 0.07f, 0.14f, 0.95f);
         card.ShadowColor = new Color(0, 0, 0, 0.45f);
         card.ShadowOffset = new Vector2(0, -10);

@@ -17,8 +17,8 @@ internal static class HowToPlay
     /// <summary>Builds the card under <paramref name="root"/>; returns the card's own rectangle (hidden once dismissed).</summary>
     public static RectTransform Build(RectTransform root, LevelHudArt art)
     {
-        var holder = UiBuilder.CreateElement(root, "How To Play").Stretch();
-        var card = UiBuilder.CreateImage(holder, "Card", new Color(0.07f, 0.08f, 0.16f, 0.9f), 30);
+        var holder = UIBuilder.CreateElement(root, "How To Play").Stretch();
+        var card = UIBuilder.CreateImage(holder, "Card", new Color(0.07f, 0.08f, 0.16f, 0.9f), 30);
         card.OutlineColor = new Color(1, 1, 1, 0.35f);
         card.OutlineWidth = 3;
         card.ShadowColor = new Color(0, 0, 0, 0.4f);
@@ -46,7 +46,7 @@ internal static class HowToPlay
 
     private static TextLabel Row(RectTransform card, int index, Sprite? picture, ThreatArt? threats, string text, ThreatLevel threat = ThreatLevel.Edible)
     {
-        var row = UiBuilder.CreateElement(card, $"Row {index + 1}").Place(AnchorPreset.Top, new Vector2(0, -96 - index * ROW), new Vector2(WIDTH - 40, ROW));
+        var row = UIBuilder.CreateElement(card, $"Row {index + 1}").Place(AnchorPreset.Top, new Vector2(0, -96 - index * ROW), new Vector2(WIDTH - 40, ROW));
         if (threats != null)
         {
             var badge = LevelHudTemplates.Badge(row, threats, 56);
@@ -55,7 +55,7 @@ internal static class HowToPlay
         }
         else
         {
-            var icon = UiBuilder.CreateImage(row, "Icon", Color.White);
+            var icon = UIBuilder.CreateImage(row, "Icon", Color.White);
             icon.Sprite = picture;
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;

@@ -45,7 +45,7 @@ internal sealed class LevelEndScreens
 
     private static CanvasGroup BuildCheer(RectTransform root)
     {
-        var holder = UiBuilder.CreateElement(root, "Cheer").Place(AnchorPreset.Center, new Vector2(0, 120), new Vector2(1600, 260));
+        var holder = UIBuilder.CreateElement(root, "Cheer").Place(AnchorPreset.Center, new Vector2(0, 120), new Vector2(1600, 260));
         var label = Text(holder, "Text", "TOWN WRECKED!", 150, Gold);
         label.OutlineWidth = 9;
         label.SceneObject.GetComponent<RectTransform>()!.Stretch();
@@ -60,7 +60,7 @@ internal sealed class LevelEndScreens
         Text(card, "Headline", "TOWN WRECKED!", 96, Gold).SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -40), new Vector2(940, 120));
         Text(card, "Level", $"LEVEL {levelNumber}  ·  {title}", 38, new Color(1, 1, 1, 0.85f)).SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -160), new Vector2(940, 56));
 
-        var starRow = UiBuilder.CreateElement(card, "Stars").Place(AnchorPreset.Top, new Vector2(0, -225), new Vector2(600, 150));
+        var starRow = UIBuilder.CreateElement(card, "Stars").Place(AnchorPreset.Top, new Vector2(0, -225), new Vector2(600, 150));
         var stars = new TextLabel?[3];
         for (var i = 0; i < 3; i++)
         {
@@ -83,13 +83,13 @@ internal sealed class LevelEndScreens
         balance.Color = Color.White;
         balance.SceneObject.AddComponent<CoinsText>().coinsText = balance;
 
-        var offer = UiBuilder.CreateElement(card, "Rewarded Video Panel").Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(940, 230));
+        var offer = UIBuilder.CreateElement(card, "Rewarded Video Panel").Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(940, 230));
         var watch = GameButtons.Create<ActionButton>(offer, "Watch", $"▶  WATCH FOR +{WinScreenManager.RewardedBonus}", Green, new Vector2(620, 120), GameButtons.Confirm);
         watch.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(620, 120));
         var decline = GameButtons.Create<NextLevelButton>(offer, "No Thanks", "No thanks", Slate, new Vector2(300, 76), GameButtons.Click);
         decline.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 0), new Vector2(300, 76));
 
-        var after = UiBuilder.CreateElement(card, "Post Reward Panel").Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(940, 230));
+        var after = UIBuilder.CreateElement(card, "Post Reward Panel").Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(940, 230));
         var next = GameButtons.Create<NextLevelButton>(after, "Next Level", "NEXT LEVEL  ▶", Green, new Vector2(560, 120), GameButtons.Confirm);
         next.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(560, 120));
         var menu = GameButtons.Create<MainMenuButton>(after, "Menu", "MENU", Slate, new Vector2(300, 76), GameButtons.Back);
@@ -136,10 +136,10 @@ internal sealed class LevelEndScreens
     // a caption over a coin and a number, centred at x on the card
     private static TextLabel Figure(RectTransform card, string name, string caption, float x, Sprite coin)
     {
-        var column = UiBuilder.CreateElement(card, name).Place(AnchorPreset.Top, new Vector2(x, -460), new Vector2(380, 120));
+        var column = UIBuilder.CreateElement(card, name).Place(AnchorPreset.Top, new Vector2(x, -460), new Vector2(380, 120));
         var head = Text(column, "Caption", caption, 30, new Color(1, 1, 1, 0.6f));
         head.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, Vector2.Zero, new Vector2(380, 40));
-        var icon = UiBuilder.CreateImage(column, "Coin", Color.White);
+        var icon = UIBuilder.CreateImage(column, "Coin", Color.White);
         icon.Sprite = coin;
         icon.RaycastTarget = false;
         icon.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(-90, 6), new Vector2(62, 62));
@@ -159,7 +159,7 @@ internal sealed class LevelEndScreens
 
     private static TextLabel Text(RectTransform parent, string name, string text, float size, Color color)
     {
-        var label = UiBuilder.CreateText(parent, name, text, size, color);
+        var label = UIBuilder.CreateText(parent, name, text, size, color);
         label.Bold = true;
         label.OutlineColor = Ink;
         label.OutlineWidth = 3;

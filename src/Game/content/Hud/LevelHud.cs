@@ -58,7 +58,7 @@ public sealed class LevelHud
     /// </summary>
     public static LevelHud Build(Scene scene, StructureTemplates templates, string title, bool withEndPanels = true)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "Level HUD", sortOrder: 10);
+        var canvas = UIBuilder.CreateCanvas(scene, "Level HUD", sortOrder: 10);
         canvas.MinimumScaleFactor = MinimumScale;
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         var bar = ProgressBar(root);
@@ -70,12 +70,12 @@ public sealed class LevelHud
 
     private static RectTransform ProgressBar(RectTransform root)
     {
-        var track = UiBuilder.CreateImage(root, "Destruction", new Color(0, 0, 0, 0.42f), 24);
+        var track = UIBuilder.CreateImage(root, "Destruction", new Color(0, 0, 0, 0.42f), 24);
         track.OutlineColor = new Color(1, 1, 1, 0.3f);
         track.OutlineWidth = 3;
         track.RaycastTarget = false;
         var rt = track.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -46), new Vector2(760, 48));
-        var fill = UiBuilder.CreateImage(rt, "Fill", Color.FromHex("#FFD23F"), 19);
+        var fill = UIBuilder.CreateImage(rt, "Fill", Color.FromHex("#FFD23F"), 19);
         fill.BottomColor = Color.FromHex("#FF7A00");
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
@@ -83,12 +83,12 @@ public sealed class LevelHud
         var fillRt = fill.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
         track.SceneObject.AddComponent<DestructiblesProgressBar>().fill = fill;
         // what is wrecked past the objective fills the rest of the track, paler
-        var beyond = UiBuilder.CreateImage(rt, "Beyond", new Color(1f, 0.9f, 0.55f, 0.8f), 19);
+        var beyond = UIBuilder.CreateImage(rt, "Beyond", new Color(1f, 0.9f, 0.55f, 0.8f), 19);
         beyond.FillMethod = FillMethod.Horizontal;
         beyond.FillAmount = 0;
         beyond.RaycastTarget = false;
         beyond.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
-        var mark = UiBuilder.CreateImage(rt, "Objective", Color.White, 3);
+        var mark = UIBuilder.CreateImage(rt, "Objective", Color.White, 3);
         mark.ShadowColor = new Color(0, 0, 0, 0.45f);
         mark.ShadowOffset = new Vector2(2, -2);
         mark.RaycastTarget = false;
@@ -110,7 +110,7 @@ public sealed class LevelHud
 
     private static TextLabel Caption(RectTransform parent, string name, string text, HorizontalAlignment alignment)
     {
-        var label = UiBuilder.CreateText(parent, name, text, 28, Color.White);
+        var label = UIBuilder.CreateText(parent, name, text, 28, Color.White);
         label.Bold = true;
         label.OutlineColor = new Color(0, 0, 0, 0.6f);
         label.OutlineWidth = 2.5f;
@@ -120,14 +120,14 @@ public sealed class LevelHud
 
     private static RectTransform CoinCounter(RectTransform root, Sprite coin)
     {
-        var pill = UiBuilder.CreateImage(root, "Coins", Ink, 38);
+        var pill = UIBuilder.CreateImage(root, "Coins", Ink, 38);
         pill.RaycastTarget = false;
         var rt = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-MarkerGutter, -28), new Vector2(270, 76));
-        var icon = UiBuilder.CreateImage(rt, "Icon", Color.White);
+        var icon = UIBuilder.CreateImage(rt, "Icon", Color.White);
         icon.Sprite = coin;
         icon.RaycastTarget = false;
         var iconRt = icon.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(8, 0), new Vector2(64, 64));
-        var label = UiBuilder.CreateText(rt, "Amount", "0", 44, Color.White);
+        var label = UIBuilder.CreateText(rt, "Amount", "0", 44, Color.White);
         label.Bold = true;
         label.OutlineColor = new Color(0, 0, 0, 0.5f);
         label.OutlineWidth = 2.5f;
@@ -140,10 +140,10 @@ public sealed class LevelHud
 
     private static CanvasGroup Cover(RectTransform root, string title)
     {
-        var cover = UiBuilder.CreateImage(root, "Fader", new Color(0.02f, 0.02f, 0.05f, 1));
+        var cover = UIBuilder.CreateImage(root, "Fader", new Color(0.02f, 0.02f, 0.05f, 1));
         cover.RaycastTarget = false;
         var rt = cover.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var text = UiBuilder.CreateText(rt, "Title", title, 96, Color.FromHex("#FFD23F"));
+        var text = UIBuilder.CreateText(rt, "Title", title, 96, Color.FromHex("#FFD23F"));
         text.Bold = true;
         text.OutlineColor = new Color(0, 0, 0, 0.6f);
         text.OutlineWidth = 4;
@@ -154,19 +154,19 @@ public sealed class LevelHud
 
     private static CanvasGroup Panel(RectTransform root, string name, string headline, string line, Color accent)
     {
-        var shade = UiBuilder.CreateImage(root, name, new Color(0, 0, 0, 0.45f));
+        var shade = UIBuilder.CreateImage(root, name, new Color(0, 0, 0, 0.45f));
         var rt = shade.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var card = UiBuilder.CreateImage(rt, "Card", new Color(0.1f, 0.11f, 0.2f, 0.92f), 40);
+        var card = UIBuilder.CreateImage(rt, "Card", new Color(0.1f, 0.11f, 0.2f, 0.92f), 40);
         card.ShadowColor = new Color(0, 0, 0, 0.4f);
         card.OutlineColor = accent;
         card.OutlineWidth = 5;
         var cardRt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, Vector2.Zero, new Vector2(900, 380));
-        var head = UiBuilder.CreateText(cardRt, "Headline", headline, 92, accent);
+        var head = UIBuilder.CreateText(cardRt, "Headline", headline, 92, accent);
         head.Bold = true;
         head.OutlineColor = new Color(0, 0, 0, 0.5f);
         head.OutlineWidth = 4;
         head.SceneObject.GetComponent<RectTransform>()!.Stretch(30, 150, 30, 40);
-        var sub = UiBuilder.CreateText(cardRt, "Line", line, 40, new Color(1, 1, 1, 0.9f));
+        var sub = UIBuilder.CreateText(cardRt, "Line", line, 40, new Color(1, 1, 1, 0.9f));
         sub.SceneObject.GetComponent<RectTransform>()!.Stretch(30, 50, 30, 220);
         var group = shade.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;

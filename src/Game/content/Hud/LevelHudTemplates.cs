@@ -56,16 +56,16 @@ public sealed class LevelHudTemplates
         holder.Transform.LocalPosition = new Vector3(0, height, 0);
         var tag = holder.AddComponent<UnnaturalDisasterTag>();
         var width = threats != null ? pillWidth + badgeSize - 14 : pillWidth;
-        var canvas = UiBuilder.CreateWorldCanvas(holder, "Tag Canvas", new Vector2(width, badgeSize), 0.03f);
+        var canvas = UIBuilder.CreateWorldCanvas(holder, "Tag Canvas", new Vector2(width, badgeSize), 0.03f);
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
-        var pill = UiBuilder.CreateImage(root, "Background", Color.White, 32);
+        var pill = UIBuilder.CreateImage(root, "Background", Color.White, 32);
         pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, Vector2.Zero, new Vector2(pillWidth, pillHeight));
         pill.OutlineColor = new Color(1, 1, 1, 0.85f);
         pill.OutlineWidth = 4;
         pill.ShadowColor = new Color(0, 0, 0, 0.3f);
         pill.ShadowOffset = new Vector2(0, -5);
         pill.RaycastTarget = false;
-        var name = UiBuilder.CreateText(pill.SceneObject.GetComponent<RectTransform>()!, "Name", "", 40, Ink);
+        var name = UIBuilder.CreateText(pill.SceneObject.GetComponent<RectTransform>()!, "Name", "", 40, Ink);
         name.Bold = true;
         name.OutlineColor = Shadow;
         name.OutlineWidth = 3;
@@ -87,15 +87,15 @@ public sealed class LevelHudTemplates
     /// <summary>A threat badge: a dark disc, the ring and the icon, <paramref name="size"/> units across.</summary>
     public static ThreatBadge Badge(RectTransform parent, ThreatArt art, float size)
     {
-        var disc = UiBuilder.CreateImage(parent, "Threat", new Color(0.05f, 0.06f, 0.12f, 0.82f), size / 2);
+        var disc = UIBuilder.CreateImage(parent, "Threat", new Color(0.05f, 0.06f, 0.12f, 0.82f), size / 2);
         disc.RaycastTarget = false;
         var rt = disc.SceneObject.GetComponent<RectTransform>()!;
         rt.SizeDelta = new Vector2(size, size);
-        var ring = UiBuilder.CreateImage(rt, "Ring", Color.White);
+        var ring = UIBuilder.CreateImage(rt, "Ring", Color.White);
         ring.RaycastTarget = false;
         ring.PreserveAspect = true;
         ring.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var icon = UiBuilder.CreateImage(rt, "Icon", Color.White);
+        var icon = UIBuilder.CreateImage(rt, "Icon", Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         icon.SceneObject.GetComponent<RectTransform>()!.Stretch(size * 0.2f, size * 0.2f, size * 0.2f, size * 0.2f);
@@ -122,7 +122,7 @@ public sealed class LevelHudTemplates
 
         var rankText = Label(rt, "Rank", 32);
         rankText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(6, 0), new Vector2(50, RowHeight));
-        var crown = UiBuilder.CreateImage(rt, "Crown", Color.White);
+        var crown = UIBuilder.CreateImage(rt, "Crown", Color.White);
         crown.Sprite = art.Crown;
         crown.PreserveAspect = true;
         crown.RaycastTarget = false;
@@ -140,7 +140,7 @@ public sealed class LevelHudTemplates
         var badge = Badge(rt, art.Threats, 44);
         badge.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-100, 0), new Vector2(44, 44));
         // the player's row: a bright, thick edge that no rival's row has
-        var mark = UiBuilder.CreateImage(rt, "You", Color.Clear, 24);
+        var mark = UIBuilder.CreateImage(rt, "You", Color.Clear, 24);
         mark.OutlineColor = Color.White;
         mark.OutlineWidth = 6;
         mark.RaycastTarget = false;
@@ -164,7 +164,7 @@ public sealed class LevelHudTemplates
         var rt = template.AddComponent<RectTransform>();
         rt.SetAnchors(Vector2.Zero, Vector2.Zero);
         rt.SizeDelta = new Vector2(MarkerSize, MarkerSize);
-        var background = UiBuilder.CreateImage(rt, "Background", Color.White, MarkerSize / 2);
+        var background = UIBuilder.CreateImage(rt, "Background", Color.White, MarkerSize / 2);
         background.SceneObject.GetComponent<RectTransform>()!.Stretch();
         background.OutlineColor = new Color(1, 1, 1, 0.9f);
         background.OutlineWidth = 4;
@@ -172,11 +172,11 @@ public sealed class LevelHudTemplates
         background.ShadowOffset = new Vector2(0, -4);
         background.RaycastTarget = false;
         // the arrow, under the rim at rotation 0, and the badge show only while the marker is held at an edge
-        var pointer = UiBuilder.CreateElement(rt, "Pointer").Stretch();
+        var pointer = UIBuilder.CreateElement(rt, "Pointer").Stretch();
         var group = pointer.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Alpha = 0;
-        var arrow = UiBuilder.CreateImage(pointer, "Arrow", Color.White);
+        var arrow = UIBuilder.CreateImage(pointer, "Arrow", Color.White);
         arrow.Sprite = art.Arrow;
         arrow.PreserveAspect = true;
         arrow.RaycastTarget = false;
@@ -195,7 +195,7 @@ public sealed class LevelHudTemplates
 
     private static TextLabel Label(RectTransform parent, string name, float size)
     {
-        var label = UiBuilder.CreateText(parent, name, "", size, Ink);
+        var label = UIBuilder.CreateText(parent, name, "", size, Ink);
         label.Bold = true;
         label.OutlineColor = Shadow;
         label.OutlineWidth = 2.5f;

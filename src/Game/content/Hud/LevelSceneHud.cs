@@ -48,12 +48,12 @@ internal sealed class LevelSceneHud
         var root = hud.Canvas.SceneObject.GetComponent<RectTransform>()!;
         root.SceneObject.AddComponent<HudTopBand>().lowest = hud.Bar;
 
-        var markers = UiBuilder.CreateElement(root, "Markers").Stretch();
+        var markers = UIBuilder.CreateElement(root, "Markers").Stretch();
         var panel = markers.SceneObject.AddComponent<UIIndicatorPanel>();
         panel.indicatorPrefab = templates.Marker;
 
-        var area = UiBuilder.CreateElement(root, "Joystick Area").Stretch();
-        built.Joystick = UiBuilder.CreateJoystick(area, new Vector2(270, 230), radius: 110);
+        var area = UIBuilder.CreateElement(root, "Joystick Area").Stretch();
+        built.Joystick = UIBuilder.CreateJoystick(area, new Vector2(270, 230), radius: 110);
         area.SceneObject.AddComponent<JoystickBindings>().joystick = built.Joystick;
         built.PointerSteering = area.SceneObject.AddComponent<PointerSteering>();
         built.JoystickArea = area.SceneObject;
@@ -85,7 +85,7 @@ internal sealed class LevelSceneHud
 
     private static RectTransform Badge(RectTransform root, int levelNumber)
     {
-        var badge = UiBuilder.CreateImage(root, "Level Badge", Color.FromHex("#5B3FD9"), 36);
+        var badge = UIBuilder.CreateImage(root, "Level Badge", Color.FromHex("#5B3FD9"), 36);
         badge.ShadowColor = new Color(0, 0, 0, 0.35f);
         badge.ShadowOffset = new Vector2(0, -6);
         badge.OutlineColor = new Color(1, 1, 1, 0.3f);
@@ -98,7 +98,7 @@ internal sealed class LevelSceneHud
 
     private static InGameTimer TimerPill(RectTransform root)
     {
-        var pill = UiBuilder.CreateImage(root, "Timer", new Color(0.05f, 0.06f, 0.12f, 0.6f), 28);
+        var pill = UIBuilder.CreateImage(root, "Timer", new Color(0.05f, 0.06f, 0.12f, 0.6f), 28);
         pill.RaycastTarget = false;
         var rt = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-LevelHud.MarkerGutter, -116), new Vector2(170, 56));
         var label = Label(rt, "Time", "00:00", 36);
@@ -111,7 +111,7 @@ internal sealed class LevelSceneHud
     // the list grows with its rows, so that markers step aside from what is there and no more
     private static RectTransform Ranking(RectTransform root, LevelHudTemplates templates)
     {
-        var list = UiBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter - 6, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 0));
+        var list = UIBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter - 6, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 0));
         var layout = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.ControlChildWidth = false;
         layout.ChildAlignment = HorizontalAlignment.Left;
@@ -127,7 +127,7 @@ internal sealed class LevelSceneHud
     // what to do next, under the destruction bar in the middle column
     private static RectTransform ObjectiveHint(RectTransform root, UIIndicatorPanel markers)
     {
-        var holder = UiBuilder.CreateElement(root, "Objective Hint").Place(AnchorPreset.Top, new Vector2(0, -108), new Vector2(MiddleWidth, 90));
+        var holder = UIBuilder.CreateElement(root, "Objective Hint").Place(AnchorPreset.Top, new Vector2(0, -108), new Vector2(MiddleWidth, 90));
         var label = Label(holder, "Text", "", 36);
         label.Color = Color.FromHex("#FFE27A");
         label.OutlineWidth = 5;
@@ -147,7 +147,7 @@ internal sealed class LevelSceneHud
     // under the objective line, in the middle column
     private static void SwallowPopup(RectTransform root)
     {
-        var holder = UiBuilder.CreateElement(root, "Swallow Popup").Place(AnchorPreset.Top, new Vector2(0, -206), new Vector2(MiddleWidth, 96));
+        var holder = UIBuilder.CreateElement(root, "Swallow Popup").Place(AnchorPreset.Top, new Vector2(0, -206), new Vector2(MiddleWidth, 96));
         var label = Label(holder, "Text", "", 64);
         label.OutlineWidth = 7;
         label.OutlineColor = new Color(0, 0, 0, 0.6f);
@@ -162,7 +162,7 @@ internal sealed class LevelSceneHud
 
     private static SceneObject BuildTitleCard(RectTransform root, int levelNumber, string title)
     {
-        var card = UiBuilder.CreateElement(root, "Title Card").Place(AnchorPreset.Center, new Vector2(0, -250), new Vector2(1400, 320));
+        var card = UIBuilder.CreateElement(root, "Title Card").Place(AnchorPreset.Center, new Vector2(0, -250), new Vector2(1400, 320));
         var number = Label(card, "Level", $"LEVEL {levelNumber}", 56);
         number.Color = Color.FromHex("#FFE27A");
         number.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(1400, 72));
@@ -179,7 +179,7 @@ internal sealed class LevelSceneHud
 
     internal static TextLabel Label(RectTransform parent, string name, string text, float size)
     {
-        var label = UiBuilder.CreateText(parent, name, text, size, Color.White);
+        var label = UIBuilder.CreateText(parent, name, text, size, Color.White);
         label.Bold = true;
         label.OutlineColor = InkShadow;
         label.OutlineWidth = 3;

@@ -38,7 +38,7 @@ internal sealed class MenuHud
     public static MenuHud Build(Scene scene, MergeableCatalogue catalogue, GameContent content)
     {
         var art = content.Menu;
-        var canvas = UiBuilder.CreateCanvas(scene, "Menu Canvas");
+        var canvas = UIBuilder.CreateCanvas(scene, "Menu Canvas");
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         Title(root);
         Coins(root, new Sprite(content.Structures.CoinTexture));
@@ -46,7 +46,7 @@ internal sealed class MenuHud
         var (disasterName, elementName) = Names(root);
         Hint(root);
 
-        var rows = UiBuilder.CreateElement(root, "Rows").Stretch();
+        var rows = UIBuilder.CreateElement(root, "Rows").Stretch();
         var rowsGroup = rows.SceneObject.AddComponent<CanvasGroup>();
         var disasters = new List<MergeableBaseData>(catalogue.Disasters);
         var elements = new List<MergeableBaseData>(catalogue.Elements);
@@ -57,7 +57,7 @@ internal sealed class MenuHud
         left.Group.Alpha = 0;
         right.Group.Alpha = 0;
 
-        var prompt = UiBuilder.CreateText(root, "Prompt", "", 60, Color.White);
+        var prompt = UIBuilder.CreateText(root, "Prompt", "", 60, Color.White);
         prompt.Bold = true;
         prompt.OutlineColor = Ink;
         prompt.OutlineWidth = 4;
@@ -88,7 +88,7 @@ internal sealed class MenuHud
 
     private static void Title(RectTransform root)
     {
-        var title = UiBuilder.CreateText(root, "Title", "HAVOC FORGE", 58, Gold);
+        var title = UIBuilder.CreateText(root, "Title", "HAVOC FORGE", 58, Gold);
         title.Bold = true;
         title.OutlineColor = Ink;
         title.OutlineWidth = 5;
@@ -99,14 +99,14 @@ internal sealed class MenuHud
 
     private static void Coins(RectTransform root, Sprite coin)
     {
-        var pill = UiBuilder.CreateImage(root, "Coins", new Color(0.05f, 0.06f, 0.14f, 0.75f), 38);
+        var pill = UIBuilder.CreateImage(root, "Coins", new Color(0.05f, 0.06f, 0.14f, 0.75f), 38);
         pill.RaycastTarget = false;
         var rt = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-52, -28), new Vector2(270, 76));
-        var icon = UiBuilder.CreateImage(rt, "Icon", Color.White);
+        var icon = UIBuilder.CreateImage(rt, "Icon", Color.White);
         icon.Sprite = coin;
         icon.RaycastTarget = false;
         icon.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(8, 0), new Vector2(64, 64));
-        var label = UiBuilder.CreateText(rt, "Amount", "0", 44, Color.White);
+        var label = UIBuilder.CreateText(rt, "Amount", "0", 44, Color.White);
         label.Bold = true;
         label.OutlineColor = Ink;
         label.OutlineWidth = 2.5f;
@@ -126,15 +126,15 @@ internal sealed class MenuHud
     // "? + ?" until the player chooses: the disaster's name on the left, the element's on the right, as in the chamber
     private static (TextLabel Disaster, TextLabel Element) Names(RectTransform root)
     {
-        var bar = UiBuilder.CreateElement(root, "Chosen Names").Place(AnchorPreset.Top, new Vector2(0, -30), new Vector2(760, 80));
+        var bar = UIBuilder.CreateElement(root, "Chosen Names").Place(AnchorPreset.Top, new Vector2(0, -30), new Vector2(760, 80));
         TextLabel Plate(string name, float x, Color edge)
         {
-            var plate = UiBuilder.CreateImage(bar, name, new Color(0.06f, 0.07f, 0.17f, 0.8f), 40);
+            var plate = UIBuilder.CreateImage(bar, name, new Color(0.06f, 0.07f, 0.17f, 0.8f), 40);
             plate.OutlineColor = edge;
             plate.OutlineWidth = 3;
             plate.RaycastTarget = false;
             var rt = plate.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(x, 0), new Vector2(320, 76));
-            var text = UiBuilder.CreateText(rt, "Name", "?", 40, Color.White);
+            var text = UIBuilder.CreateText(rt, "Name", "?", 40, Color.White);
             text.Bold = true;
             text.ShrinkToFit = true;
             text.RaycastTarget = false;
@@ -143,7 +143,7 @@ internal sealed class MenuHud
         }
         var disaster = Plate("Disaster Name", -200, Color.FromHex("#7FA8FF"));
         var element = Plate("Element Name", 200, Color.FromHex("#FF9A4A"));
-        var plus = UiBuilder.CreateText(bar, "Plus", "+", 60, Gold);
+        var plus = UIBuilder.CreateText(bar, "Plus", "+", 60, Gold);
         plus.Bold = true;
         plus.OutlineColor = Ink;
         plus.OutlineWidth = 4;
@@ -154,7 +154,7 @@ internal sealed class MenuHud
 
     private static void Hint(RectTransform root)
     {
-        var hint = UiBuilder.CreateText(root, "Controls", "CLICK OR TAP A CARD  ·  ARROWS AND ENTER  ·  GAMEPAD D-PAD AND A", 24, new Color(1, 1, 1, 0.55f));
+        var hint = UIBuilder.CreateText(root, "Controls", "CLICK OR TAP A CARD  ·  ARROWS AND ENTER  ·  GAMEPAD D-PAD AND A", 24, new Color(1, 1, 1, 0.55f));
         hint.Bold = true;
         hint.ShrinkToFit = true;
         hint.RaycastTarget = false;
@@ -163,8 +163,8 @@ internal sealed class MenuHud
 
     private static MergeResultBanner ResultPanel(RectTransform root, List<MergeableSelectButton> disasters, List<MergeableSelectButton> elements)
     {
-        var holder = UiBuilder.CreateElement(root, "Result").Place(AnchorPreset.Bottom, new Vector2(0, 136), new Vector2(980, 118));
-        var panel = UiBuilder.CreateImage(holder, "Panel", Gold, 56);
+        var holder = UIBuilder.CreateElement(root, "Result").Place(AnchorPreset.Bottom, new Vector2(0, 136), new Vector2(980, 118));
+        var panel = UIBuilder.CreateImage(holder, "Panel", Gold, 56);
         panel.BottomColor = Color.FromHex("#FF9F1C");
         panel.OutlineColor = Ink;
         panel.OutlineWidth = 5;
@@ -172,7 +172,7 @@ internal sealed class MenuHud
         panel.ShadowSoftness = 40;
         panel.RaycastTarget = false;
         var rt = panel.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var title = UiBuilder.CreateText(rt, "Name", "", 66, Color.FromHex("#2A1640"));
+        var title = UIBuilder.CreateText(rt, "Name", "", 66, Color.FromHex("#2A1640"));
         title.Bold = true;
         title.ShrinkToFit = true;
         title.RaycastTarget = false;
@@ -187,8 +187,8 @@ internal sealed class MenuHud
 
     private static CanvasGroup BuildFlash(Scene scene)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "Flash Canvas", sortOrder: 5);
-        var white = UiBuilder.CreateImage(canvas.SceneObject.GetComponent<RectTransform>()!, "Flash", new Color(1f, 0.98f, 0.9f));
+        var canvas = UIBuilder.CreateCanvas(scene, "Flash Canvas", sortOrder: 5);
+        var white = UIBuilder.CreateImage(canvas.SceneObject.GetComponent<RectTransform>()!, "Flash", new Color(1f, 0.98f, 0.9f));
         white.RaycastTarget = false;
         var rt = white.SceneObject.GetComponent<RectTransform>()!.Stretch();
         var group = rt.SceneObject.AddComponent<CanvasGroup>();

@@ -17,7 +17,7 @@ internal static class MenuPopup
 
     public static NewItemCanvas Build(Scene scene)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "New Item Canvas", sortOrder: 20);
+        var canvas = UIBuilder.CreateCanvas(scene, "New Item Canvas", sortOrder: 20);
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         var popup = canvas.SceneObject.AddComponent<NewItemCanvas>();
         var group = canvas.SceneObject.AddComponent<CanvasGroup>();
@@ -25,9 +25,9 @@ internal static class MenuPopup
         popup.canvasGroup = group;
 
         // the shade catches every press, so that nothing behind the card is pressed while it shows
-        var shade = UiBuilder.CreateImage(root, "Shade", new Color(0.02f, 0.02f, 0.08f, 0.72f));
+        var shade = UIBuilder.CreateImage(root, "Shade", new Color(0.02f, 0.02f, 0.08f, 0.72f));
         var shadeRt = shade.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var card = UiBuilder.CreateImage(shadeRt, "Card", Color.FromHex("#2B2F66"), 44);
+        var card = UIBuilder.CreateImage(shadeRt, "Card", Color.FromHex("#2B2F66"), 44);
         card.BottomColor = Color.FromHex("#161838");
         card.OutlineColor = Gold;
         card.OutlineWidth = 5;
@@ -36,21 +36,21 @@ internal static class MenuPopup
         card.ShadowSoftness = 40;
         var cardRt = card.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 10), new Vector2(640, 720));
 
-        var ribbon = UiBuilder.CreateImage(cardRt, "Ribbon", Gold, 40);
+        var ribbon = UIBuilder.CreateImage(cardRt, "Ribbon", Gold, 40);
         ribbon.BottomColor = Color.FromHex("#FF9F1C");
         ribbon.OutlineColor = Ink;
         ribbon.OutlineWidth = 4;
         var ribbonRt = ribbon.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 40), new Vector2(460, 92));
-        var headline = UiBuilder.CreateText(ribbonRt, "Headline", "NEW UNLOCK!", 50, Color.FromHex("#2A1640"));
+        var headline = UIBuilder.CreateText(ribbonRt, "Headline", "NEW UNLOCK!", 50, Color.FromHex("#2A1640"));
         headline.Bold = true;
 
-        var glow = UiBuilder.CreateImage(cardRt, "Glow", new Color(1f, 0.85f, 0.35f, 0.16f), 170);
+        var glow = UIBuilder.CreateImage(cardRt, "Glow", new Color(1f, 0.85f, 0.35f, 0.16f), 170);
         glow.ShadowColor = new Color(1f, 0.8f, 0.3f, 0.35f);
         glow.ShadowSoftness = 90;
         glow.RaycastTarget = false;
         glow.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 70), new Vector2(340, 340));
         glow.SceneObject.AddComponent<ChamberPulse>().amplitude = 0.05f;
-        var picture = UiBuilder.CreateImage(cardRt, "Picture", Color.White);
+        var picture = UIBuilder.CreateImage(cardRt, "Picture", Color.White);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 70), new Vector2(320, 320));
@@ -59,14 +59,14 @@ internal static class MenuPopup
         bob.cyclesPerSecond = 0.9f;
         popup.newItemImage = picture;
 
-        var name = UiBuilder.CreateText(cardRt, "Name", "", 68, Color.White);
+        var name = UIBuilder.CreateText(cardRt, "Name", "", 68, Color.White);
         name.Bold = true;
         name.OutlineColor = Ink;
         name.OutlineWidth = 4;
         name.ShrinkToFit = true;
         name.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 206), new Vector2(560, 84));
         popup.newItemNameText = name;
-        var line = UiBuilder.CreateText(cardRt, "Line", "IS NOW IN YOUR FORGE", 30, new Color(1, 1, 1, 0.7f));
+        var line = UIBuilder.CreateText(cardRt, "Line", "IS NOW IN YOUR FORGE", 30, new Color(1, 1, 1, 0.7f));
         line.Bold = true;
         line.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 166), new Vector2(560, 40));
 

@@ -30,13 +30,13 @@ internal static class MenuRows
         var gap = tall ? 18f : 12f;
         var height = HeaderHeight + ingredients.Count * (card.Y + gap);
         var x = side == AnchorPreset.Left ? 52f : -52f;
-        var panel = UiBuilder.CreateElement(root, name).Place(side, new Vector2(x, 6), new Vector2(ColumnWidth, height));
+        var panel = UIBuilder.CreateElement(root, name).Place(side, new Vector2(x, 6), new Vector2(ColumnWidth, height));
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
         Header(panel, step, header);
         var buttons = new List<MergeableSelectButton>();
         for (var i = 0; i < ingredients.Count; i++)
         {
-            var slot = UiBuilder.CreateElement(panel, $"Slot {i + 1}").Place(AnchorPreset.Top, new Vector2(0, -HeaderHeight - gap / 2 - i * (card.Y + gap)), card);
+            var slot = UIBuilder.CreateElement(panel, $"Slot {i + 1}").Place(AnchorPreset.Top, new Vector2(0, -HeaderHeight - gap / 2 - i * (card.Y + gap)), card);
             buttons.Add(Card(slot, ingredients[i], catalogue, art, tall));
         }
         return (panel, group, buttons);
@@ -44,15 +44,15 @@ internal static class MenuRows
 
     private static void Header(RectTransform panel, int step, string text)
     {
-        var badge = UiBuilder.CreateImage(panel, "Step", Color.FromHex("#FFD23F"), 26);
+        var badge = UIBuilder.CreateImage(panel, "Step", Color.FromHex("#FFD23F"), 26);
         badge.OutlineColor = Ink;
         badge.OutlineWidth = 3;
         badge.RaycastTarget = false;
         var badgeRt = badge.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(0, -4), new Vector2(52, 52));
-        var number = UiBuilder.CreateText(badgeRt, "Number", step.ToString(CultureInfo.InvariantCulture), 34, Color.FromHex("#1B1640"));
+        var number = UIBuilder.CreateText(badgeRt, "Number", step.ToString(CultureInfo.InvariantCulture), 34, Color.FromHex("#1B1640"));
         number.Bold = true;
         number.RaycastTarget = false;
-        var label = UiBuilder.CreateText(panel, "Title", text, 32, Color.White);
+        var label = UIBuilder.CreateText(panel, "Title", text, 32, Color.White);
         label.Bold = true;
         label.OutlineColor = Ink;
         label.OutlineWidth = 3;
@@ -66,8 +66,8 @@ internal static class MenuRows
     {
         var locked = Locked(slot, catalogue.UnlockLevelOf(ingredient), art, tall);
         var colour = catalogue.ColorOf(ingredient);
-        var background = UiBuilder.CreateImage(slot, ingredient.MergeableName, UiBuilder.Shade(colour, 0.95f), 28);
-        background.BottomColor = UiBuilder.Shade(colour, 0.55f);
+        var background = UIBuilder.CreateImage(slot, ingredient.MergeableName, UIBuilder.Shade(colour, 0.95f), 28);
+        background.BottomColor = UIBuilder.Shade(colour, 0.55f);
         background.OutlineColor = new Color(1, 1, 1, 0.4f);
         background.OutlineWidth = 3;
         background.ShadowColor = new Color(0, 0, 0, 0.4f);
@@ -80,11 +80,11 @@ internal static class MenuRows
         button.SelectedColor = new Color(1.22f, 1.22f, 1.22f);
         button.DisabledColor = new Color(0.45f, 0.45f, 0.52f);
 
-        var icon = UiBuilder.CreateImage(rt, "Picture", Color.White);
+        var icon = UIBuilder.CreateImage(rt, "Picture", Color.White);
         icon.Sprite = ingredient.UnlockedSprite;
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var name = UiBuilder.CreateText(rt, "Name", ingredient.MergeableName.ToUpperInvariant(), tall ? 42 : 40, Color.White);
+        var name = UIBuilder.CreateText(rt, "Name", ingredient.MergeableName.ToUpperInvariant(), tall ? 42 : 40, Color.White);
         name.Bold = true;
         name.OutlineColor = Ink;
         name.OutlineWidth = 3;
@@ -103,7 +103,7 @@ internal static class MenuRows
             nameRt.Place(AnchorPreset.Left, new Vector2(128, 14), new Vector2(ColumnWidth - 146, 56));
         }
 
-        var ring = UiBuilder.CreateImage(rt, "Chosen", new Color(1, 1, 1, 0), 34);
+        var ring = UIBuilder.CreateImage(rt, "Chosen", new Color(1, 1, 1, 0), 34);
         ring.OutlineColor = Color.FromHex("#FFD23F");
         ring.OutlineWidth = 7;
         ring.ShadowColor = new Color(1f, 0.82f, 0.25f, 0.55f);
@@ -127,7 +127,7 @@ internal static class MenuRows
         foreach (var card in elementCards)
         {
             var rt = card.SceneObject.GetComponent<RectTransform>()!;
-            var line = UiBuilder.CreateText(rt, "Makes", "", 24, Color.FromHex("#FFE9A8"));
+            var line = UIBuilder.CreateText(rt, "Makes", "", 24, Color.FromHex("#FFE9A8"));
             line.Bold = true;
             line.OutlineColor = Ink;
             line.OutlineWidth = 2.5f;
@@ -144,14 +144,14 @@ internal static class MenuRows
 
     private static SceneObject NewTag(RectTransform card)
     {
-        var tag = UiBuilder.CreateImage(card, "New Tag", Color.FromHex("#FFD23F"), 20);
+        var tag = UIBuilder.CreateImage(card, "New Tag", Color.FromHex("#FFD23F"), 20);
         tag.BottomColor = Color.FromHex("#FF9F1C");
         tag.OutlineColor = Ink;
         tag.OutlineWidth = 3;
         tag.RaycastTarget = false;
         var rt = tag.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(16, 16), new Vector2(112, 46));
         rt.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.12f);
-        var text = UiBuilder.CreateText(rt, "Text", "NEW!", 30, Color.FromHex("#2A1640"));
+        var text = UIBuilder.CreateText(rt, "Text", "NEW!", 30, Color.FromHex("#2A1640"));
         text.Bold = true;
         text.RaycastTarget = false;
         var pulse = tag.SceneObject.AddComponent<ChamberPulse>();
@@ -163,17 +163,17 @@ internal static class MenuRows
 
     private static SceneObject Locked(RectTransform slot, int unlockLevel, MenuArt art, bool tall)
     {
-        var box = UiBuilder.CreateImage(slot, "Locked", new Color(0.08f, 0.09f, 0.2f, 0.78f), 28);
+        var box = UIBuilder.CreateImage(slot, "Locked", new Color(0.08f, 0.09f, 0.2f, 0.78f), 28);
         box.OutlineColor = new Color(1, 1, 1, 0.14f);
         box.OutlineWidth = 3;
         box.RaycastTarget = false;
         var rt = box.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var padlock = UiBuilder.CreateImage(rt, "Padlock", new Color(1, 1, 1, 0.75f));
+        var padlock = UIBuilder.CreateImage(rt, "Padlock", new Color(1, 1, 1, 0.75f));
         padlock.Sprite = art.Padlock;
         padlock.PreserveAspect = true;
         padlock.RaycastTarget = false;
         var words = unlockLevel == 1 ? "AFTER 1 WIN" : $"AFTER {unlockLevel} WINS";
-        var text = UiBuilder.CreateText(rt, "Unlocks", words, 28, new Color(1, 1, 1, 0.6f));
+        var text = UIBuilder.CreateText(rt, "Unlocks", words, 28, new Color(1, 1, 1, 0.6f));
         text.Bold = true;
         text.RaycastTarget = false;
         if (tall)

@@ -15,7 +15,7 @@ internal static class MenuTutorials
     /// <summary>The merge tutorial's object, inactive until the selection opens.</summary>
     public static MergeTutoHand Hand(RectTransform root, MenuArt art, List<MergeableSelectButton> buttons)
     {
-        var tutorial = UiBuilder.CreateElement(root, "Merge Tutorial").Stretch();
+        var tutorial = UIBuilder.CreateElement(root, "Merge Tutorial").Stretch();
         var component = tutorial.SceneObject.AddComponent<MergeTutoHand>();
         component.mergeTutoHand = Pointer(tutorial, art, buttons, null).SceneObject;
         component.mergeTutoHand.SetActive(false);
@@ -26,7 +26,7 @@ internal static class MenuTutorials
     /// <summary>The idle tutorial, on a canvas of its own that starts hidden.</summary>
     public static InfiniteTutorial Idle(Scene scene, MenuArt art, List<MergeableSelectButton> buttons)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "Idle Tutorial Canvas", sortOrder: 4);
+        var canvas = UIBuilder.CreateCanvas(scene, "Idle Tutorial Canvas", sortOrder: 4);
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         Pointer(root, art, buttons, "TAP TO CHOOSE");
         canvas.SceneObject.SetActive(false);
@@ -37,22 +37,22 @@ internal static class MenuTutorials
 
     private static RectTransform Pointer(RectTransform parent, MenuArt art, List<MergeableSelectButton> buttons, string? bubble)
     {
-        var hand = UiBuilder.CreateElement(parent, "Hand").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(130, 130));
+        var hand = UIBuilder.CreateElement(parent, "Hand").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(130, 130));
         // the fingertip is the hand's pivot, so that the pointer puts the tip on the card
         hand.Pivot = new Vector2(0.5f, 0.96f);
-        var picture = UiBuilder.CreateImage(hand, "Picture", Color.White);
+        var picture = UIBuilder.CreateImage(hand, "Picture", Color.White);
         picture.Sprite = art.Hand;
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var pictureRt = picture.SceneObject.GetComponent<RectTransform>()!.Stretch();
         if (bubble != null)
         {
-            var box = UiBuilder.CreateImage(pictureRt, "Bubble", Color.White, 26);
+            var box = UIBuilder.CreateImage(pictureRt, "Bubble", Color.White, 26);
             box.OutlineColor = Color.FromHex("#1C1F33");
             box.OutlineWidth = 3;
             box.RaycastTarget = false;
             var boxRt = box.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, -62), new Vector2(270, 56));
-            var text = UiBuilder.CreateText(boxRt, "Text", bubble, 28, Color.FromHex("#1C1F33"));
+            var text = UIBuilder.CreateText(boxRt, "Text", bubble, 28, Color.FromHex("#1C1F33"));
             text.Bold = true;
             text.RaycastTarget = false;
         }

@@ -22,12 +22,12 @@ internal static class PauseMenuCanvas
 
     public static PausePanel Build(Scene scene)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "Pause Canvas", SortOrder);
+        var canvas = UIBuilder.CreateCanvas(scene, "Pause Canvas", SortOrder);
         canvas.MinimumScaleFactor = 0.5f;
         canvas.SceneObject.RunsWhilePaused = true;
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         var (cover, cardRt) = GamePanels.Modal(root, "Pause Menu", Gold, new Vector2(700, 900), 0.6f);
-        var title = UiBuilder.CreateText(cardRt, "Title", "PAUSED", 96, Gold);
+        var title = UIBuilder.CreateText(cardRt, "Title", "PAUSED", 96, Gold);
         title.Bold = true;
         title.OutlineColor = new Color(0, 0, 0, 0.5f);
         title.OutlineWidth = 4;
@@ -40,7 +40,7 @@ internal static class PauseMenuCanvas
         panel.settingsButton = Button(cardRt, "Settings", "SETTINGS", Slate, 2, GameButtons.Click);
         panel.menuButton = Button(cardRt, "Main Menu", "MAIN MENU", Slate, 3, GameButtons.Back);
         panel.quitButton = Button(cardRt, "Quit", "QUIT GAME", Red, 4, GameButtons.Back);
-        var hint = UiBuilder.CreateText(cardRt, "Keys", "Esc, P or Start: resume  ·  R: restart", 28, new Color(1, 1, 1, 0.6f));
+        var hint = UIBuilder.CreateText(cardRt, "Keys", "Esc, P or Start: resume  ·  R: restart", 28, new Color(1, 1, 1, 0.6f));
         hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 28), new Vector2(640, 40));
         var navigation = cardRt.SceneObject.AddComponent<PanelNavigation>();
         navigation.First = panel.resumeButton;

@@ -28,13 +28,13 @@ internal static class SettingsCanvas
 
     public static SettingsPanel Build(Scene scene)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "Settings Canvas", SortOrder);
+        var canvas = UIBuilder.CreateCanvas(scene, "Settings Canvas", SortOrder);
         canvas.MinimumScaleFactor = 0.5f;
         canvas.SceneObject.RunsWhilePaused = true;
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
-        var shade = UiBuilder.CreateImage(root, "Settings", new Color(0.02f, 0.03f, 0.08f, 0.7f));
+        var shade = UIBuilder.CreateImage(root, "Settings", new Color(0.02f, 0.03f, 0.08f, 0.7f));
         var cover = shade.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var card = UiBuilder.CreateImage(cover, "Card", new Color(0.1f, 0.11f, 0.2f, 0.97f), 40);
+        var card = UIBuilder.CreateImage(cover, "Card", new Color(0.1f, 0.11f, 0.2f, 0.97f), 40);
         card.BottomColor = new Color(0.06f, 0.07f, 0.14f, 0.97f);
         card.OutlineColor = Gold;
         card.OutlineWidth = 5;
@@ -98,7 +98,7 @@ internal static class SettingsCanvas
     }
 
     private static RectTransform Column(RectTransform card, string name, float x) =>
-        UiBuilder.CreateElement(card, name).Place(AnchorPreset.Top, new Vector2(x, -120), new Vector2(COLUMN_WIDTH, 780));
+        UIBuilder.CreateElement(card, name).Place(AnchorPreset.Top, new Vector2(x, -120), new Vector2(COLUMN_WIDTH, 780));
 
     private static void Header(RectTransform column, string text, ref float y)
     {
@@ -110,7 +110,7 @@ internal static class SettingsCanvas
 
     private static SettingRow Row(RectTransform column, SettingId setting, string name, ref float y, bool volume = false)
     {
-        var background = UiBuilder.CreateImage(column, name, RowColor, 16);
+        var background = UIBuilder.CreateImage(column, name, RowColor, 16);
         var rt = background.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT));
         y += ROW_STEP;
         var label = Text(rt, "Name", name, 30, Color.White);
@@ -128,7 +128,7 @@ internal static class SettingsCanvas
         row.SelectedColor = new Color(1.55f, 1.55f, 1.8f);
         if (volume)
         {
-            var slider = UiBuilder.CreateSlider(rt, "Slider", new Color(1, 1, 1, 0.18f), Gold, new Vector2(230, 14));
+            var slider = UIBuilder.CreateSlider(rt, "Slider", new Color(1, 1, 1, 0.18f), Gold, new Vector2(230, 14));
             slider.MaxValue = 100;
             slider.WholeNumbers = true;
             slider.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-130, 0), new Vector2(230, 14));
@@ -139,7 +139,7 @@ internal static class SettingsCanvas
 
     private static void KeyRow(RectTransform column, GameAction action, ref float y)
     {
-        var background = UiBuilder.CreateImage(column, action.ToString(), RowColor, 16);
+        var background = UIBuilder.CreateImage(column, action.ToString(), RowColor, 16);
         background.RaycastTarget = false;
         var rt = background.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT));
         y += ROW_STEP;
@@ -149,7 +149,7 @@ internal static class SettingsCanvas
         label.SceneObject.GetComponent<RectTransform>()!.Stretch(22, 0, 380, 0);
         for (var slot = 0; slot < KeyBindings.SLOTS; slot++)
         {
-            var key = UiBuilder.CreateImage(rt, $"Key {slot + 1}", new Color(0.26f, 0.3f, 0.48f, 1f), 12);
+            var key = UIBuilder.CreateImage(rt, $"Key {slot + 1}", new Color(0.26f, 0.3f, 0.48f, 1f), 12);
             key.OutlineColor = new Color(1, 1, 1, 0.35f);
             key.OutlineWidth = 2;
             var keyRt = key.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-14 - (1 - slot) * 186, 0), new Vector2(176, 44));
@@ -178,7 +178,7 @@ internal static class SettingsCanvas
 
     private static TextLabel Text(RectTransform parent, string name, string text, float size, Color color)
     {
-        var label = UiBuilder.CreateText(parent, name, text, size, color);
+        var label = UIBuilder.CreateText(parent, name, text, size, color);
         label.Bold = true;
         label.OutlineColor = new Color(0, 0, 0, 0.45f);
         label.OutlineWidth = 2.5f;

@@ -13,24 +13,24 @@ internal static class LoadingScreen
 
     public static Canvas Build(Scene scene)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "Loading Canvas", SortOrder);
+        var canvas = UIBuilder.CreateCanvas(scene, "Loading Canvas", SortOrder);
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
-        var cover = UiBuilder.CreateImage(root, "Cover", Color.FromHex("#141A2E"));
+        var cover = UIBuilder.CreateImage(root, "Cover", Color.FromHex("#141A2E"));
         cover.BottomColor = Color.FromHex("#070912");
         var rt = cover.SceneObject.GetComponent<RectTransform>()!.Stretch();
 
-        var title = UiBuilder.CreateText(rt, "Title", "HAVOC FORGE", 96, Color.FromHex("#FFD23F"));
+        var title = UIBuilder.CreateText(rt, "Title", "HAVOC FORGE", 96, Color.FromHex("#FFD23F"));
         title.Bold = true;
         title.OutlineColor = new Color(0, 0, 0, 0.6f);
         title.OutlineWidth = 5;
         title.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 90), new Vector2(1400, 140));
 
-        var track = UiBuilder.CreateImage(rt, "Ring Track", new Color(1, 1, 1, 0.12f), 40);
+        var track = UIBuilder.CreateImage(rt, "Ring Track", new Color(1, 1, 1, 0.12f), 40);
         track.FillMethod = FillMethod.Radial360;
         track.RingWidth = 10;
         track.RaycastTarget = false;
         var ringRt = track.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, -60), new Vector2(80, 80));
-        var ring = UiBuilder.CreateImage(ringRt, "Ring", Color.FromHex("#FF7A00"), 40);
+        var ring = UIBuilder.CreateImage(ringRt, "Ring", Color.FromHex("#FF7A00"), 40);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0.28f;
         ring.RingWidth = 10;
@@ -38,7 +38,7 @@ internal static class LoadingScreen
         ring.SceneObject.GetComponent<RectTransform>()!.Stretch();
         ring.SceneObject.AddComponent<LoadingSpinner>();
 
-        var label = UiBuilder.CreateText(rt, "Label", "Loading", 40, new Color(1, 1, 1, 0.85f));
+        var label = UIBuilder.CreateText(rt, "Label", "Loading", 40, new Color(1, 1, 1, 0.85f));
         label.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, -150), new Vector2(600, 60));
         canvas.SceneObject.SetActive(false);
         return canvas;

@@ -237,15 +237,15 @@ public static class PlaygroundScene
 
     private static Joystick BuildHud(Scene scene, out TextLabel readout)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "HUD");
+        var canvas = UIBuilder.CreateCanvas(scene, "HUD");
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
-        var area = UiBuilder.CreateElement(root, "Joystick Area").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(620, 460));
-        var joystick = UiBuilder.CreateJoystick(area, new Vector2(260, 220), radius: 110);
-        var hint = UiBuilder.CreateText(root, "Hint", "WASD or drag to steer  ·  G to grow", 30, new Color(1, 1, 1, 0.9f));
+        var area = UIBuilder.CreateElement(root, "Joystick Area").Place(AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(620, 460));
+        var joystick = UIBuilder.CreateJoystick(area, new Vector2(260, 220), radius: 110);
+        var hint = UIBuilder.CreateText(root, "Hint", "WASD or drag to steer  ·  G to grow", 30, new Color(1, 1, 1, 0.9f));
         hint.OutlineColor = new Color(0, 0, 0, 0.45f);
         hint.OutlineWidth = 2;
         hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 30), new Vector2(900, 44));
-        readout = UiBuilder.CreateText(root, "Growth", "", 28, new Color(1, 1, 1, 0.85f));
+        readout = UIBuilder.CreateText(root, "Growth", "", 28, new Color(1, 1, 1, 0.85f));
         readout.OutlineColor = new Color(0, 0, 0, 0.45f);
         readout.OutlineWidth = 2;
         readout.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 76), new Vector2(900, 40));

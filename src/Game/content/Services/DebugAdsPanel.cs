@@ -14,9 +14,9 @@ internal static class DebugAdsPanel
 
     public static DebugAdsCanvas Build(Scene scene)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "Debug Ads Canvas", SortOrder);
+        var canvas = UIBuilder.CreateCanvas(scene, "Debug Ads Canvas", SortOrder);
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
-        var panel = UiBuilder.CreateImage(root, "Panel", new Color(0.04f, 0.05f, 0.1f, 0.9f), 24);
+        var panel = UIBuilder.CreateImage(root, "Panel", new Color(0.04f, 0.05f, 0.1f, 0.9f), 24);
         panel.OutlineColor = new Color(1, 1, 1, 0.25f);
         panel.OutlineWidth = 3;
         var rt = panel.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-24, -120), new Vector2(620, 530));
@@ -33,7 +33,7 @@ internal static class DebugAdsPanel
         debug.bannerDisabledText = Row(rt, "Banner", 6, "");
         debug.mediationReadyText = Row(rt, "Mediation", 7, "");
 
-        var load = UiBuilder.CreateButton(rt, "Load Remote", "Load remote", Color.FromHex("#5B3FD9"), new Vector2(300, 72));
+        var load = UIBuilder.CreateButton(rt, "Load Remote", "Load remote", Color.FromHex("#5B3FD9"), new Vector2(300, 72));
         load.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 24), new Vector2(300, 72));
         load.Activated += _ => debug.LoadRemote();
 
@@ -45,7 +45,7 @@ internal static class DebugAdsPanel
 
     private static TextLabel Row(RectTransform panel, string name, int row, string text)
     {
-        var label = UiBuilder.CreateText(panel, name, text, 32, Color.White);
+        var label = UIBuilder.CreateText(panel, name, text, 32, Color.White);
         label.HorizontalAlignment = HorizontalAlignment.Left;
         label.RaycastTarget = false;
         label.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(28, -20 - row * 52), new Vector2(570, 48));

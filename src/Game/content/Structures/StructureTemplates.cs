@@ -173,13 +173,13 @@ public sealed class StructureTemplates
 
     private static void HealthBar(SceneObject root, DestructibleStructure structure, float height)
     {
-        var canvas = UiBuilder.CreateWorldCanvas(root, "health bar", new Vector2(240, 34), 0.016f);
+        var canvas = UIBuilder.CreateWorldCanvas(root, "health bar", new Vector2(240, 34), 0.016f);
         canvas.Transform.LocalPosition = new Vector3(0, height + 1.4f, 0);
         var rt = canvas.SceneObject.GetComponent<RectTransform>()!;
-        var back = UiBuilder.CreateImage(rt, "back", new Color(0.1f, 0.1f, 0.12f, 0.65f), 17);
+        var back = UIBuilder.CreateImage(rt, "back", new Color(0.1f, 0.1f, 0.12f, 0.65f), 17);
         back.RaycastTarget = false;
         back.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        var fill = UiBuilder.CreateImage(back.SceneObject.GetComponent<RectTransform>()!, "fill", Color.FromHex("#7BE05A"), 12);
+        var fill = UIBuilder.CreateImage(back.SceneObject.GetComponent<RectTransform>()!, "fill", Color.FromHex("#7BE05A"), 12);
         fill.BottomColor = Color.FromHex("#3FA34D");
         fill.RaycastTarget = false;
         fill.FillMethod = FillMethod.Horizontal;
