@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Content.Data;
-using Content.Levels;
 using Gameplay;
 using HavocForge.Engine.Core;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Gameplay.Level;
+using HavocForge.Game.Gameplay.Level.Layout;
 
 namespace HavocForge.Benchmarks;
 

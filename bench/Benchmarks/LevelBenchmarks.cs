@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Content;
-using Content.Scenes;
 using Gameplay;
 using HavocForge.Engine.Core;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Content;
+using HavocForge.Game.Devtools.Playground;
 
 namespace HavocForge.Benchmarks;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Content.Scenes;
 using HavocForge.Engine.Core;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Devtools.Playground;
 
 namespace HavocForge.Benchmarks;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Content.Sounds;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Core;
+using HavocForge.Game.Content.Sounds;
 
 namespace HavocForge.Benchmarks;
 

@@ -1,10 +1,10 @@
-using Content;
-using Content.Sounds;
 using HavocForge.App.DevScenes;
-using Installers;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Content;
+using HavocForge.Game.Content.Sounds;
 
 namespace HavocForge.App;
 

@@ -5,7 +5,8 @@ using HavocForge.Engine.Core;
 using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Content.Data;
 
 namespace HavocForge.App;
 
@@ -127,7 +128,7 @@ internal static class Launcher
             {
                 World = GameSetup.CreateWorld(options, dataDir, store, log, sounds);
             }
-            catch (Content.Data.DataException e)
+            catch (DataException e)
             {
                 store.Dispose();
                 log.Error($"The game cannot start: {e.Message}");

@@ -1,5 +1,3 @@
-using HavocForge.Engine.Hosting;
-
 namespace HavocForge.Game.Tests;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using HavocForge.Engine.Diagnostics;
+using HavocForge.Game.Composition;
 
 namespace HavocForge.Game.Tests;
 
@@ -12,7 +13,7 @@ internal sealed class GameTestWorld
     {
         World = new World(new WorldOptions { Seed = seed });
         World.Log.AddSink(LogLines);
-        Installers.GameComposition.InstallGameWide(World, new global::Progression.LevelsData(), TestContent.New());
+        GameComposition.InstallGameWide(World, new global::Progression.LevelsData(), TestContent.New());
         Scene = World.Scenes.CreateScene("Test Scene");
         Runner = new HeadlessRunner(World, frameTime);
     }

@@ -1,4 +1,3 @@
-using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
 
 namespace HavocForge.Game.Tests;

@@ -1,10 +1,11 @@
-using Content.Scenes;
 using Economy;
 using GameInput;
 using Gameplay;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Physics;
 using HavocForge.Engine.Rendering;
+using HavocForge.Game.Devtools.Playground;
+using HavocForge.Game.Services;
 
 namespace HavocForge.Game.Tests;
 

@@ -1,5 +1,6 @@
-using Content;
-using Content.Sounds;
+using HavocForge.Game.Content;
+using HavocForge.Game.Content.Sounds;
+
 
 namespace HavocForge.Game.Tests;
 

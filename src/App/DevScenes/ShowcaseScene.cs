@@ -1,9 +1,9 @@
 using System.Numerics;
-using Content.Disasters;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Rendering;
+using HavocForge.Game.Gameplay.Disasters.Looks;
 
 namespace HavocForge.App.DevScenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using HavocForge.Engine.UI;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace HavocForge.App.UI;
 

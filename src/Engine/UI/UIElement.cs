@@ -1,5 +1,4 @@
 using System.Numerics;
-using HavocForge.Engine.Core;
 
 namespace HavocForge.Engine.UI;
 

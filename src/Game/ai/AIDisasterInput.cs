@@ -1,5 +1,4 @@
 using Gameplay;
-using HavocForge.Engine.Core;
 using HavocForge.Engine.Physics;
 
 namespace GameInput;

@@ -1,5 +1,4 @@
 using GameInput;
-using HavocForge.Engine.Core;
 
 namespace Gameplay;
 

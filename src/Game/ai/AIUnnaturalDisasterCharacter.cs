@@ -1,5 +1,4 @@
 using System.Collections;
-using HavocForge.Engine.Core;
 
 namespace Gameplay;
 

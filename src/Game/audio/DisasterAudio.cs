@@ -1,6 +1,7 @@
+using Audio;
 using Gameplay;
 
-namespace Audio;
+namespace HavocForge.Game.Audio;
 
 /// <summary>
 /// The sounds of a disaster, on its template's root: its ambience (the wind of a tornado, the rain

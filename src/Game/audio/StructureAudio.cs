@@ -1,6 +1,7 @@
+using Audio;
 using Gameplay;
 
-namespace Audio;
+namespace HavocForge.Game.Audio;
 
 /// <summary>The sounds of a wreckable building: a hit whenever the player's disaster strikes it, a collapse when that blow wrecks it.</summary>
 public sealed class StructureAudio : Component

@@ -1,14 +1,16 @@
 using Backend;
-using Content.Services;
+using HavocForge.Game.Progression.Startup;
+using HavocForge.Game.Services.Ads;
+using HavocForge.Game.Services.Analytics;
 using HavocForge.Sdk.Attribution;
 using HavocForge.Sdk.Journal;
 using HavocForge.Sdk.Mediation;
 using HavocForge.Sdk.Metrics;
 using HavocForge.Sdk.Publisher;
 using HavocForge.Sdk.Social;
-using Progression;
+using Installers;
 
-namespace Installers;
+namespace HavocForge.Game.Composition;
 
 /// <summary>
 /// The services in the game-wide scene: the outside services' stand-ins with their journal, the

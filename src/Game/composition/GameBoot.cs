@@ -1,7 +1,7 @@
-using Content;
 using HavocForge.Engine.Scenes;
+using HavocForge.Game.Content;
 
-namespace Installers;
+namespace HavocForge.Game.Composition;
 
 /// <summary>
 /// Opens the game in a fresh world, the one way the app and the tests both do it: the game is

@@ -1,15 +1,19 @@
-using Content;
-using Content.Levels;
-using Content.Mergeables;
-using Content.Scenes;
-using Content.Sounds;
 using Economy;
 using GameInput;
-using HavocForge.Engine.Input;
 using HavocForge.Engine.Scenes;
+using HavocForge.Game.Audio;
+using HavocForge.Game.Content;
+using HavocForge.Game.Gameplay;
+using HavocForge.Game.Gameplay.Level;
+using HavocForge.Game.Input;
+using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Progression.Levels;
+using HavocForge.Game.Progression.Loading;
+using HavocForge.Game.Services;
+using Installers;
 using Progression;
 
-namespace Installers;
+namespace HavocForge.Game.Composition;
 
 /// <summary>
 /// Puts the game into a world: the physics layers, the shared content, the game-wide scene (the

@@ -1,4 +1,4 @@
-using HavocForge.Engine.Core;
+using HavocForge.Game.Services;
 
 namespace Installers;
 

@@ -1,4 +1,5 @@
 using Gameplay;
+using HavocForge.Game.Gameplay.Player;
 using UI;
 
 namespace Installers;

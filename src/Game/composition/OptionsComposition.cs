@@ -1,10 +1,10 @@
-using Content.Options;
-using GameInput;
 using Gameplay;
 using HavocForge.Engine.Input;
-using Progression;
+using HavocForge.Game.Input;
+using HavocForge.Game.UI.Pause;
+using HavocForge.Game.UI.Settings;
 
-namespace Installers;
+namespace HavocForge.Game.Composition;
 
 /// <summary>
 /// What makes the game a desktop game, on the game-wide scene: the player's settings, the pause

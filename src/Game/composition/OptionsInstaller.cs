@@ -1,8 +1,8 @@
-using Gameplay;
-using Progression;
+using HavocForge.Game.UI.Pause;
+using HavocForge.Game.UI.Settings;
 using UI;
 
-namespace Installers;
+namespace HavocForge.Game.Composition;
 
 /// <summary>Binds the player's settings, the pause and the settings panel for every scene.</summary>
 public sealed class OptionsInstaller : Installer

@@ -1,5 +1,4 @@
 using Economy;
-using HavocForge.Engine.Core;
 
 namespace Installers;
 

@@ -1,8 +1,12 @@
-using Content.Art;
-using Content.Disasters;
-using Content.Sounds;
+using HavocForge.Game.Content.Art;
+using HavocForge.Game.Content.Sounds;
+using HavocForge.Game.Gameplay.Disasters;
+using HavocForge.Game.Gameplay.Structures;
+using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.UI.Hud;
 
-namespace Content;
+
+namespace HavocForge.Game.Content;
 
 /// <summary>
 /// Everything content code builds once per running game: shared art, the sound bank and the
@@ -35,13 +39,13 @@ public sealed class GameContent
     public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art, Sounds);
 
     /// <summary>The templates of a city block: structures, cars, hail, coin bursts.</summary>
-    public Structures.StructureTemplates Structures => field ??= new(Art, Sounds);
+    public StructureTemplates Structures => field ??= new(Art, Sounds);
 
     /// <summary>What the level scenes share: the HUD's pictures and templates.</summary>
-    public Levels.LevelKit Levels => field ??= new();
+    public LevelKit Levels => field ??= new();
 
     /// <summary>What the merge menu builds: the playable templates by id, the chamber's looks and the ingredients' pictures.</summary>
-    internal Mergeables.MenuArt Menu => field ??= new(this);
+    internal MenuArt Menu => field ??= new(this);
 
     /// <summary>The content of <paramref name="world"/>, bound in its game-wide container.</summary>
     public static GameContent Of(World world) => world.GlobalContainer.Resolve<GameContent>();

@@ -1,8 +1,10 @@
-using Backend;
-using Content.Mergeables;
 using Data;
 using Gameplay;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Gameplay.Player;
+using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Services.Ads;
+using HavocForge.Game.UI.End;
 using HavocForge.Sdk.Publisher;
 using UI;
 

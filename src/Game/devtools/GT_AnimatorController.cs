@@ -1,5 +1,7 @@
 using HavocForge.Engine.UI;
 
+namespace HavocForge.Game.Devtools;
+
 /// <summary>
 /// A menu screen's switcher, for UI and animation events: it drives the "IsActive" flag of its
 /// animator, remembers a screen id and, on <see cref="SwitchScreen"/>, shows that screen (2 the

@@ -1,5 +1,7 @@
 using HavocForge.Engine.UI;
 
+namespace HavocForge.Game.Devtools;
+
 /// <summary>
 /// A screen that gives its start button the focus when shown and, when timed, hands over to the
 /// next screen <c>screenTime</c> seconds after it was last shown.

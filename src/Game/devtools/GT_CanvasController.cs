@@ -1,3 +1,5 @@
+namespace HavocForge.Game.Devtools;
+
 /// <summary>A screen that, when timed, hands over to the next screen <c>screenTime</c> seconds after it was last shown.</summary>
 public sealed class GT_CanvasController : Component
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using HavocForge.Engine.UI;
 
+namespace HavocForge.Game.Devtools;
+
 /// <summary>Logs its slider's value and then its scroll view's vertical position (0 to 1) every frame, each as a bare number.</summary>
 public sealed class GT_GetSliderValues : Component
 {

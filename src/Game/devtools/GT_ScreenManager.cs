@@ -1,5 +1,7 @@
 using HavocForge.Engine.UI;
 
+namespace HavocForge.Game.Devtools;
+
 /// <summary>
 /// A menu's screen switch in two halves: <see cref="SwitchScreens"/> plays the hide animation
 /// (the animator's "IsActive" off) and remembers the screen; the event at the animation's end calls

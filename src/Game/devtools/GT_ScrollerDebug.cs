@@ -1,6 +1,8 @@
 using System.Globalization;
 using HavocForge.Engine.UI;
 
+namespace HavocForge.Game.Devtools;
+
 /// <summary>Logs its scroll view's horizontal position (0 to 1) every frame, as a bare number.</summary>
 public sealed class GT_ScrollerDebug : Component
 {

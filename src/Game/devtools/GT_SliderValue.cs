@@ -1,6 +1,8 @@
 using System.Globalization;
 using HavocForge.Engine.UI;
 
+namespace HavocForge.Game.Devtools;
+
 /// <summary>Logs its slider's value every frame, as a bare number.</summary>
 public sealed class GT_SliderValue : Component
 {

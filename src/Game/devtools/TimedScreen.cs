@@ -1,3 +1,5 @@
+namespace HavocForge.Game.Devtools;
+
 /// <summary>What the two timed screens share: when the wait is over, and the hand-over.</summary>
 internal static class TimedScreen
 {

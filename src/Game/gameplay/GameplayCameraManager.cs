@@ -1,6 +1,6 @@
 using System.Collections;
-using HavocForge.Engine.Core;
 using HavocForge.Engine.Rendering;
+using HavocForge.Game.UI.Settings;
 
 namespace Gameplay;
 
@@ -21,7 +21,7 @@ public sealed class GameplayCameraManager : Component
     [Designer] internal float leadResponseSeconds = 0.45f;
     [Designer] internal float maxLead = 22;
 
-    [Inject(Optional = true)] private Progression.GameSettings? settings = null;
+    [Inject(Optional = true)] private GameSettings? settings = null;
 
     private CameraNoise? noiseModule;
     private CameraBody? framingTransposer;

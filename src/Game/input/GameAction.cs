@@ -1,4 +1,4 @@
-namespace GameInput;
+namespace HavocForge.Game.Input;
 
 /// <summary>What a player can bind keys to.</summary>
 public enum GameAction

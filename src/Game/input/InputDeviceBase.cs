@@ -1,5 +1,3 @@
-using GameInput;
-
 namespace GameInput.Detail;
 
 /// <summary>A source of pointer input, polled once per frame: where the touch is, how it moved, a pinch, and when a touch begins and ends.</summary>

@@ -1,7 +1,7 @@
 using HavocForge.Engine.UI;
-using Progression;
+using HavocForge.Game.UI.Settings;
 
-namespace GameInput;
+namespace HavocForge.Game.Input;
 
 /// <summary>
 /// Keeps a level's joystick in line with the player's settings: it steers with the keys bound to

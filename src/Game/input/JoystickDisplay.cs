@@ -1,4 +1,4 @@
-namespace GameInput;
+namespace HavocForge.Game.Input;
 
 /// <summary>When a level shows its on-screen joystick's ring.</summary>
 public enum JoystickDisplay

@@ -1,6 +1,6 @@
 using HavocForge.Engine.Input;
 
-namespace GameInput;
+namespace HavocForge.Game.Input;
 
 /// <summary>
 /// The keys of each <see cref="GameAction"/>: two slots per action (steering starts on WASD and the

@@ -1,4 +1,3 @@
-using GameInput;
 using HavocForge.Engine.Input;
 
 namespace GameInput.Detail;

@@ -2,7 +2,7 @@ using HavocForge.Engine.Input;
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
 
-namespace GameInput;
+namespace HavocForge.Game.Input;
 
 /// <summary>
 /// Steering with the mouse: while the right button is held (pressed over the level, not over the

@@ -1,6 +1,6 @@
-using Progression;
+using HavocForge.Game.UI.Settings;
 
-namespace GameInput;
+namespace HavocForge.Game.Input;
 
 /// <summary>Takes a screenshot when a key bound to screenshots goes down, in play and while paused alike.</summary>
 public sealed class ScreenshotKey : Component

@@ -1,5 +1,3 @@
-using HavocForge.Engine.Core;
-
 namespace Halvern.Sequences.Detail;
 
 /// <summary>Invokes a designer-assigned list of callbacks in order, then ends at once.</summary>

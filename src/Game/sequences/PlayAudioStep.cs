@@ -1,5 +1,4 @@
 using Audio;
-using HavocForge.Engine.Core;
 
 namespace Halvern.Sequences.Detail;
 

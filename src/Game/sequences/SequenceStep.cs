@@ -1,5 +1,3 @@
-using HavocForge.Engine.Core;
-
 namespace Halvern.Sequences.Detail;
 
 /// <summary>

@@ -1,5 +1,6 @@
-using HavocForge.Engine.Core;
 using HavocForge.Sdk.Haptics;
+
+namespace HavocForge.Game.Services;
 
 /// <summary>
 /// The game's haptics: the device's standard vibration and the haptics library behind five

@@ -1,6 +1,6 @@
 using HavocForge.Engine.UI;
 
-namespace UI;
+namespace HavocForge.Game.UI;
 
 /// <summary>
 /// Gives the keys and the gamepad a button to press on a panel: while the panel is shown and

@@ -1,4 +1,4 @@
-namespace UI;
+namespace HavocForge.Game.UI;
 
 /// <summary>A selectable whose value the left and right keys change while it is selected (a volume, a choice).</summary>
 public interface IAdjustable

@@ -1,7 +1,7 @@
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
 
-namespace UI;
+namespace HavocForge.Game.UI;
 
 /// <summary>
 /// The keys that move through every screen of the game, as the merge menu first had them: the

@@ -1,6 +1,8 @@
 using HavocForge.Engine.UI;
+using HavocForge.Game.UI.Settings;
+using UI;
 
-namespace UI;
+namespace HavocForge.Game.UI;
 
 /// <summary>Opens the settings panel; when it closes, nothing is selected, so the screen's own keys pick up again from their start.</summary>
 public sealed class OpenSettingsButton : ButtonBase

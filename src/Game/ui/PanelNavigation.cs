@@ -1,6 +1,7 @@
 using HavocForge.Engine.UI;
+using UI;
 
-namespace UI;
+namespace HavocForge.Game.UI;
 
 /// <summary>
 /// Drives a panel from the keys and a gamepad, as the merge menu's cards are driven: the arrows,

@@ -1,5 +1,4 @@
 using System.Collections;
-using HavocForge.Engine.Core;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Tweening;
 

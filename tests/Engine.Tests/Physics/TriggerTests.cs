@@ -1,4 +1,3 @@
-using HavocForge.Engine.Core;
 using HavocForge.Engine.Physics;
 
 namespace HavocForge.Engine.Tests.Physics;

@@ -1,7 +1,6 @@
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Hosting;
-using HavocForge.Engine.Injection;
 using HavocForge.Engine.Scenes;
 using HavocForge.Engine.Tests.Core;
 using HavocForge.Engine.Tests.Injection;

@@ -1,4 +1,3 @@
-using HavocForge.Engine.Core;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
 

@@ -1,4 +1,3 @@
-using HavocForge.Engine.Core;
 using HavocForge.Engine.UI;
 
 namespace HavocForge.Engine.Tests.UI;

@@ -1,8 +1,7 @@
-using Content.Hud;
-using Content.Levels;
 using Gameplay;
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
+using HavocForge.Game.UI.Hud;
 using UI;
 
 namespace HavocForge.Game.Tests.AI;

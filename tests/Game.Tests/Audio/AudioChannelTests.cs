@@ -1,5 +1,4 @@
 using Audio;
-using HavocForge.Engine.Audio;
 
 namespace HavocForge.Game.Tests.Audio;
 

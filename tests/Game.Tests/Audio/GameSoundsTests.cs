@@ -3,6 +3,8 @@ using GameInput;
 using Gameplay;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Physics;
+using HavocForge.Game.Audio;
+using HavocForge.Game.Devtools.Playground;
 
 namespace HavocForge.Game.Tests.Audio;
 
@@ -84,7 +86,7 @@ public sealed class GameSoundsTests
             level.Game.Spawn(name, obj =>
             {
                 if (player) obj.AddComponent<CharacterDisasterInput>();
-                else obj.AddComponent<Content.Scenes.StillDisasterInput>();
+                else obj.AddComponent<StillDisasterInput>();
                 obj.AddComponent<DisasterHealth>();
                 sounds = obj.AddComponent<DisasterAudio>();
                 sounds.AddAmbience(wind);

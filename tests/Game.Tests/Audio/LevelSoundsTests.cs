@@ -1,7 +1,7 @@
 using Audio;
-using Content;
 using Halvern.Sequences.Detail;
 using HavocForge.Engine.Audio;
+using HavocForge.Game.Content;
 using HavocForge.Game.Tests.Levels;
 
 namespace HavocForge.Game.Tests.Audio;

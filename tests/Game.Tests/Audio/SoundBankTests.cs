@@ -1,6 +1,5 @@
 using Audio;
-using Content.Sounds;
-using HavocForge.Engine.Audio;
+using HavocForge.Game.Content.Sounds;
 
 namespace HavocForge.Game.Tests.Audio;
 

@@ -1,6 +1,6 @@
 using Audio;
-using Content.Sounds;
 using HavocForge.Engine.Audio;
+using HavocForge.Game.Audio;
 
 namespace HavocForge.Game.Tests;
 

@@ -1,9 +1,9 @@
-using Content.Scenes;
 using Economy;
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Progression.Startup;
 using HavocForge.Game.Tests.Menu;
 using Progression;
 

@@ -1,6 +1,8 @@
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Content.Art;
+using HavocForge.Game.Devtools;
 
 namespace HavocForge.Game.Tests.Devtools;
 

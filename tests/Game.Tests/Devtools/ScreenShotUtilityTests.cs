@@ -1,6 +1,8 @@
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Rendering;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Input;
 
 namespace HavocForge.Game.Tests.Devtools;
 
@@ -66,7 +68,7 @@ public sealed class ScreenShotUtilityTests : IDisposable
     [Fact]
     public void The_game_takes_its_screenshots_with_F12_everywhere_so_that_steering_down_with_S_takes_none()
     {
-        Installers.GameComposition.Install(world, TestContent.New());
+        GameComposition.Install(world, TestContent.New());
         runner.Step();
 
         Press(Key.S);

@@ -1,12 +1,13 @@
-using Backend;
-using Content.Menu;
-using Content.Scenes;
 using Economy;
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Merge.Menu;
+using HavocForge.Game.Progression.Startup;
+using HavocForge.Game.Services.Ads;
 using HavocForge.Game.Tests.Menu;
 using HavocForge.Game.Tests.Services;
+using HavocForge.Game.UI.End;
 using HavocForge.Sdk.Publisher;
 using Progression;
 using UI;

@@ -1,8 +1,8 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Content.Data;
 using CsCheck;
+using HavocForge.Game.Content.Data;
 
 namespace HavocForge.Game.Tests.Fuzz;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
-using Content.Data;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Content.Data;
 
 namespace HavocForge.Game.Tests.Fuzz;
 

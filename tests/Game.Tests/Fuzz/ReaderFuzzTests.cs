@@ -1,7 +1,10 @@
-using Content.Data;
-using Content.Levels;
-using Content.Services;
 using HavocForge.Engine.Input;
+using HavocForge.Game.Content.Data;
+using HavocForge.Game.Gameplay.Level;
+using HavocForge.Game.Gameplay.Level.Layout;
+using HavocForge.Game.Progression.Levels;
+using HavocForge.Game.Services.Ads;
+using HavocForge.Game.Services.Analytics;
 
 namespace HavocForge.Game.Tests.Fuzz;
 

@@ -1,7 +1,6 @@
-using Content;
-using Content.Disasters;
 using GameInput;
 using Gameplay;
+using HavocForge.Game.Gameplay.Disasters;
 
 namespace HavocForge.Game.Tests.Gameplay;
 

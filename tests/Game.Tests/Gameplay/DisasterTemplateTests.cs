@@ -1,9 +1,9 @@
-using Content;
-using Content.Disasters;
 using GameInput;
 using Gameplay;
 using HavocForge.Engine.Physics;
 using HavocForge.Engine.Rendering;
+using HavocForge.Game.Gameplay;
+using HavocForge.Game.Gameplay.Disasters;
 
 namespace HavocForge.Game.Tests.Gameplay;
 

@@ -1,9 +1,11 @@
 using Audio;
-using Content.Levels;
 using Gameplay;
 using HavocForge.Engine.Input;
+using HavocForge.Game.Progression.Levels;
+using HavocForge.Game.Progression.Startup;
 using HavocForge.Game.Tests.Levels;
-using Progression;
+using HavocForge.Game.UI.Pause;
+using HavocForge.Game.UI.Settings;
 using UI;
 
 namespace HavocForge.Game.Tests.Gameplay;
@@ -223,7 +225,7 @@ public sealed class PauseTests
         Assert.Null(game.Overlay.CurrentAd);
         Assert.True(pause.Pause());
 
-        var splash = new Menu.MenuPlay(scene: Content.Scenes.StartupScene.Name);
+        var splash = new Menu.MenuPlay(scene: StartupScene.Name);
         splash.Runner.Step();
         splash.World.Input.SetKey(Key.Escape, true);
         splash.World.Input.SetFocus(false);

@@ -1,10 +1,10 @@
-using Content.Scenes;
 using GameInput;
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Physics;
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Devtools.Playground;
 
 namespace HavocForge.Game.Tests.Gameplay;
 

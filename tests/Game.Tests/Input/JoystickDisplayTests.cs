@@ -3,8 +3,9 @@ using Gameplay;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Input;
 using HavocForge.Game.Tests.Levels;
-using Progression;
+using HavocForge.Game.UI.Settings;
 
 namespace HavocForge.Game.Tests.Input;
 

@@ -1,8 +1,8 @@
-using GameInput;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
-using HavocForge.Engine.UI;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Input;
+using HavocForge.Game.UI.Settings;
 using Progression;
 
 namespace HavocForge.Game.Tests.Input;

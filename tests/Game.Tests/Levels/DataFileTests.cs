@@ -1,4 +1,5 @@
-using Content.Data;
+using HavocForge.Game.Content.Data;
+
 
 namespace HavocForge.Game.Tests.Levels;
 

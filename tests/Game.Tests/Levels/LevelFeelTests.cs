@@ -1,6 +1,8 @@
 using Economy;
 using Gameplay;
 using HavocForge.Engine.Rendering;
+using HavocForge.Game.Gameplay.Player;
+using HavocForge.Game.UI.Hud;
 using UI;
 
 namespace HavocForge.Game.Tests.Levels;

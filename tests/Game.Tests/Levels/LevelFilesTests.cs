@@ -1,5 +1,9 @@
-using Content.Data;
-using Content.Levels;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Content.Data;
+using HavocForge.Game.Gameplay.Disasters;
+using HavocForge.Game.Gameplay.Level;
+using HavocForge.Game.Gameplay.Level.Layout;
+
 
 namespace HavocForge.Game.Tests.Levels;
 
@@ -27,7 +31,7 @@ public sealed class LevelFilesTests
         Assert.NotEmpty(layout.Structures);
         Assert.NotEmpty(layout.Rivals);
         var world = new World(new WorldOptions());
-        Installers.GameComposition.Install(world, TestContent.New());
+        GameComposition.Install(world, TestContent.New());
         Assert.True(world.Scenes.Catalogue.Contains(sceneName), $"{sceneName} is not registered as a scene");
     }
 
@@ -44,7 +48,7 @@ public sealed class LevelFilesTests
             Assert.True(after.Rivals.Count >= before.Rivals.Count, $"{after.SceneName} has fewer rivals than {before.SceneName}");
         }
         var rivalled = layouts.SelectMany(l => l.Rivals).Select(r => r.Template).ToHashSet();
-        foreach (var element in Content.Disasters.DisasterRecipes.Elements)
+        foreach (var element in DisasterRecipes.Elements)
             foreach (var disaster in new[] { "tornado", "storm" })
                 Assert.Contains($"{element}_{disaster}", rivalled);
         Assert.Equal(12, layouts.Select(l => l.Title).Distinct().Count());

@@ -1,5 +1,6 @@
-using Content.Data;
-using Content.Levels;
+using HavocForge.Game.Content.Data;
+using HavocForge.Game.Gameplay.Level.Layout;
+
 
 namespace HavocForge.Game.Tests.Levels;
 

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
-using Content.Data;
-using Content.Levels;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Content.Art;
+using HavocForge.Game.Content.Data;
+using HavocForge.Game.Gameplay.Level;
+using HavocForge.Game.Gameplay.Level.Layout;
 
 namespace HavocForge.Game.Tests.Levels;
 
@@ -65,7 +68,7 @@ public sealed class LevelLayoutReaderTests
         var layout = Read(root.ToJsonString());
         Assert.Empty(layout.Structures);
         Assert.Empty(layout.Rivals);
-        Assert.Equal(Content.Art.Palette.Grass, layout.GroundColor);
+        Assert.Equal(Palette.Grass, layout.GroundColor);
     }
 
     [Theory]
@@ -162,7 +165,7 @@ public sealed class LevelLayoutReaderTests
         using var world = new World();
         var log = new HavocForge.Engine.Diagnostics.CapturingLogSink();
         world.Log.AddSink(log);
-        Installers.GameComposition.Install(world, TestContent.New());
+        GameComposition.Install(world, TestContent.New());
         world.Scenes.Catalogue.Add("Level 99", scene => LevelScene.Build(scene, levelNumber: 99));
         var open = world.Scenes.CreateScene("Open");
 

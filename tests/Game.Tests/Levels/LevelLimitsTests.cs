@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text;
-using Content.Data;
-using Content.Levels;
 using HavocForge.Engine.Diagnostics;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Content.Data;
+using HavocForge.Game.Gameplay.Level;
+using HavocForge.Game.Gameplay.Level.Layout;
 
 namespace HavocForge.Game.Tests.Levels;
 

@@ -1,7 +1,7 @@
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
-using Installers;
+using HavocForge.Game.Composition;
 
 namespace HavocForge.Game.Tests.Levels;
 

@@ -1,6 +1,6 @@
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Physics;
-using Installers;
+using HavocForge.Game.Composition;
 
 namespace HavocForge.Game.Tests.Levels;
 

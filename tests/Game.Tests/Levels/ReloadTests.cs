@@ -1,7 +1,7 @@
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
-using Installers;
+using HavocForge.Game.Composition;
 
 namespace HavocForge.Game.Tests.Levels;
 

@@ -1,12 +1,12 @@
-using Content.Menu;
-using Content.Mergeables;
 using Data;
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
 using HavocForge.Engine.UI;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Merge.Menu;
 using UI;
 
 namespace HavocForge.Game.Tests.Menu;

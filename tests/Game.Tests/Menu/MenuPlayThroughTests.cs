@@ -1,7 +1,7 @@
-using Content.Menu;
-using Content.Scenes;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
+using HavocForge.Game.Merge.Menu;
+using HavocForge.Game.Progression.Startup;
 
 namespace HavocForge.Game.Tests.Menu;
 

@@ -1,11 +1,11 @@
 using Audio;
-using Content;
-using Content.Chamber;
-using Content.Mergeables;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Content;
+using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Merge.Chamber;
 using HavocForge.Game.Tests.Services;
 using HavocForge.Sdk.Journal;
 

@@ -1,8 +1,8 @@
-using Content.Mergeables;
 using Data;
 using GameInput;
 using Gameplay;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Merge.Catalogue;
 using Progression;
 
 namespace HavocForge.Game.Tests.Menu;

@@ -1,5 +1,6 @@
-using Content.Data;
-using Content.Mergeables;
+using HavocForge.Game.Content.Data;
+using HavocForge.Game.Merge.Catalogue;
+
 
 namespace HavocForge.Game.Tests.Menu;
 

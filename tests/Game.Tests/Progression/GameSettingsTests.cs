@@ -1,11 +1,12 @@
 using Audio;
-using GameInput;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Diagnostics;
-using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Input;
+using HavocForge.Game.Services;
+using HavocForge.Game.UI.Settings;
 using Progression;
 
 namespace HavocForge.Game.Tests.Progression;

@@ -1,5 +1,5 @@
-using Content.Data;
-using Content.Levels;
+using HavocForge.Game.Content.Data;
+using HavocForge.Game.Progression.Levels;
 using Progression;
 
 namespace HavocForge.Game.Tests.Progression;

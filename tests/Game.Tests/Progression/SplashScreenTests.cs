@@ -1,4 +1,5 @@
-using Content.Scenes;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Progression.Startup;
 using Installers;
 using Progression;
 

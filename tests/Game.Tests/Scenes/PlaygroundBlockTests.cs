@@ -1,9 +1,9 @@
-using Content.Scenes;
 using Economy;
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Injection;
-using Installers;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Devtools.Playground;
 
 namespace HavocForge.Game.Tests.Scenes;
 

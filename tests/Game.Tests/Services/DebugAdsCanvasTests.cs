@@ -1,4 +1,5 @@
 using HavocForge.Engine.Input;
+using HavocForge.Game.Services.Ads;
 
 namespace HavocForge.Game.Tests.Services;
 

@@ -1,8 +1,6 @@
-using HavocForge.Engine.Diagnostics;
+using HavocForge.Game.Progression.Startup;
 using HavocForge.Sdk.Attribution;
-using HavocForge.Sdk.Publisher;
 using HavocForge.Sdk.Social;
-using Progression;
 
 namespace HavocForge.Game.Tests.Services;
 

@@ -1,4 +1,5 @@
 using HavocForge.Engine.Diagnostics;
+using HavocForge.Game.Services;
 
 namespace HavocForge.Game.Tests.Services;
 

@@ -1,6 +1,7 @@
-using Content.Data;
-using Content.Services;
 using HavocForge.Engine.Diagnostics;
+using HavocForge.Game.Content.Data;
+using HavocForge.Game.Services.Ads;
+using HavocForge.Game.Services.Analytics;
 using HavocForge.Sdk.Attribution;
 using HavocForge.Sdk.Publisher;
 

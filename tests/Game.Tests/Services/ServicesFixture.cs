@@ -2,11 +2,12 @@ using Backend;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Services.Ads;
 using HavocForge.Sdk.Journal;
 using HavocForge.Sdk.Mediation;
 using HavocForge.Sdk.Publisher;
 using HavocForge.Sdk.Social;
-using Installers;
 using Progression;
 
 namespace HavocForge.Game.Tests.Services;

@@ -1,7 +1,8 @@
 using Audio;
-using Content.Art;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Composition;
+using HavocForge.Game.Content.Art;
 using Progression;
 using UI;
 
@@ -107,7 +108,7 @@ public sealed class ButtonTests
     public void The_next_level_and_reload_buttons_load_the_level_the_progress_calls_current(int wins, string scene)
     {
         var world = new World();
-        Installers.GameComposition.Install(world, TestContent.New());
+        GameComposition.Install(world, TestContent.New());
         var menu = world.Scenes.CreateScene("Buttons");
         world.GlobalContainer.Resolve<ProgressManager>().ActiveLevelIndex = wins;
         var canvas = UIBuilder.CreateCanvas(menu, "canvas").GetComponent<RectTransform>()!;
@@ -120,7 +121,7 @@ public sealed class ButtonTests
         Assert.Equal(scene, world.Scenes.ActiveScene?.Name);
         Assert.False(Component.Exists(reload));
         var again = new World();
-        Installers.GameComposition.Install(again, TestContent.New());
+        GameComposition.Install(again, TestContent.New());
         again.GlobalContainer.Resolve<ProgressManager>().ActiveLevelIndex = wins;
         var other = again.Scenes.CreateScene("Buttons");
         var otherCanvas = UIBuilder.CreateCanvas(other, "canvas").GetComponent<RectTransform>()!;

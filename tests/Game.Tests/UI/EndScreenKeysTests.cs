@@ -1,6 +1,7 @@
 using Gameplay;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Progression.Levels;
 using HavocForge.Game.Tests.Levels;
 using UI;
 
@@ -27,7 +28,7 @@ public sealed class EndScreenKeysTests
         play.Runner.TapKey(Key.Enter);
         play.Runner.RunUntil(() => play.World.Scenes.ActiveScene != play.Scene, 30, "the level's reload");
         Assert.Equal("Level 01", play.World.Scenes.ActiveScene!.Name);
-        Assert.True(play.World.Scenes.ActiveScene.Container.TryResolve<global::Progression.LevelReplay>(out _));
+        Assert.True(play.World.Scenes.ActiveScene.Container.TryResolve<LevelReplay>(out _));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
-using Content.Hud;
 using Gameplay;
 using HavocForge.Engine.UI;
+using HavocForge.Game.UI.Pause;
+using HavocForge.Game.UI.Settings;
 using UI;
 
 namespace HavocForge.Game.Tests.UI;

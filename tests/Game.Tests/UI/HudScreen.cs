@@ -1,7 +1,7 @@
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.UI;
-using Installers;
+using HavocForge.Game.Composition;
 
 namespace HavocForge.Game.Tests.UI;
 

@@ -1,5 +1,5 @@
-using Gameplay;
 using HavocForge.Engine.UI;
+using HavocForge.Game.UI.Pause;
 
 namespace HavocForge.Game.Tests.UI;
 

@@ -1,5 +1,6 @@
 using Gameplay;
 using HavocForge.Engine.Rendering;
+using HavocForge.Game.UI.Hud;
 using UI;
 
 namespace HavocForge.Game.Tests.UI;

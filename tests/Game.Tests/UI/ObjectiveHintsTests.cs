@@ -1,8 +1,9 @@
 using Gameplay;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Composition;
 using HavocForge.Game.Tests.Levels;
-using Progression;
+using HavocForge.Game.UI.Hud;
 using UI;
 
 namespace HavocForge.Game.Tests.UI;
@@ -90,7 +91,7 @@ public sealed class ObjectiveHintsTests
     private static (World World, Scene Scene, HeadlessRunner Runner) Open(string sceneName, IKeyValueStore store)
     {
         var world = new World(new WorldOptions { Store = store });
-        Installers.GameComposition.Install(world, TestContent.New());
+        GameComposition.Install(world, TestContent.New());
         return (world, world.Scenes.LoadNow(sceneName), new HeadlessRunner(world));
     }
 }

@@ -1,8 +1,8 @@
-using GameInput;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Input;
 using HavocForge.Game.Tests.Menu;
-using Progression;
+using HavocForge.Game.UI.Settings;
 using UI;
 
 namespace HavocForge.Game.Tests.UI;

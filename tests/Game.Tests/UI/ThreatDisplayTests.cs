@@ -1,4 +1,5 @@
 using Gameplay;
+using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Tests.Levels;
 using UI;
 

@@ -1,9 +1,8 @@
-using Content.Hud;
-using Content.Levels;
 using Economy;
 using Gameplay;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Tests.Services;
+using HavocForge.Game.UI.End;
 using UI;
 
 namespace HavocForge.Game.Tests.UI;

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Content.Data;
+namespace HavocForge.Game.Content.Data;
 
 /// <summary>Reads designer data files (JSON) from the game's data folder.</summary>
 public static class DataFile

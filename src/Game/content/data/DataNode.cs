@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Content.Data;
+namespace HavocForge.Game.Content.Data;
 
 /// <summary>
 /// A value of a designer data file with its place in the file, so that every problem can be reported

@@ -1,0 +1,20 @@
+using HavocForge.Game.Devtools.Playground;
+using HavocForge.Game.Merge.Menu;
+using HavocForge.Game.Progression.Startup;
+
+namespace HavocForge.Game.Composition;
+
+/// <summary>The game's scenes other than its levels (which the level catalogue lists) by name, and the one the game opens with.</summary>
+internal static class ScenesCatalogue
+{
+    /// <summary>The scene opened when the player starts the game without asking for one; null opens none.</summary>
+    public static string? First => StartupScene.Name;
+
+    /// <summary>Every scene of the game with its builder.</summary>
+    public static IEnumerable<(string Name, Action<Scene> Build)> All =>
+    [
+        (StartupScene.Name, StartupScene.Build),
+        (MainMenuScene.Name, MainMenuScene.Build),
+        (PlaygroundScene.Name, PlaygroundScene.Build),
+    ];
+}

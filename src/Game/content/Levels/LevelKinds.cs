@@ -1,7 +1,0 @@
-namespace Content.Levels;
-
-/// <summary>The names a level file may use for structures, disasters and props: the templates the game can build.</summary>
-/// <param name="Structures">Structure kinds.</param>
-/// <param name="Disasters">Disaster templates, for the player and the rivals.</param>
-/// <param name="Props">Decoration kinds.</param>
-public sealed record LevelKinds(IReadOnlyCollection<string> Structures, IReadOnlyCollection<string> Disasters, IReadOnlyCollection<string> Props);

@@ -1,7 +1,0 @@
-namespace Content.Data;
-
-/// <summary>One merge a natural disaster offers, as the mergeable catalogue names it.</summary>
-/// <param name="Element">The id of the element merged with the disaster.</param>
-/// <param name="Template">The template id of the playable disaster the merge yields, e.g. "fire_tornado".</param>
-/// <param name="MergeId">The id of the result, reported to analytics.</param>
-public sealed record MergeEntry(string Element, string Template, string MergeId);

@@ -1,6 +1,0 @@
-namespace Content.Data;
-
-/// <summary>A patch of difficult terrain (mud) lying on the ground.</summary>
-/// <param name="Position">Centre on the ground.</param>
-/// <param name="Size">Side lengths along x and z.</param>
-public sealed record TerrainVolume(Vector3 Position, Vector2 Size);

@@ -1,0 +1,45 @@
+namespace Gameplay;
+
+/// <summary>
+/// Keeps a disaster's damage total and turns it every frame into the uniform scale of the
+/// disaster's root object: 1 with no damage, approaching 1 + maxSize as the damage grows.
+/// </summary>
+public sealed class DisasterGrowthManager : Component
+{
+    [Designer] internal float maxSize = 3;
+    [Designer] internal float damageScale = 0.001f;
+
+    /// <summary>The sum of the damage amounts of every hit this disaster has dealt.</summary>
+    public float TotalDamage { get; set; }
+
+    /// <summary>The scale gained at infinite damage.</summary>
+    public float MaxSize => maxSize;
+
+    /// <summary>How fast damage turns into scale.</summary>
+    public float DamageScale => damageScale;
+
+    /// <summary>(scale − 1) / (maxSize − 1): 1 at a damage total of 2000 with the defaults, growing on towards 1.5.</summary>
+    public float sizePercentage => SizePercentage(maxSize, damageScale, TotalDamage);
+
+    /// <summary>maxSize − maxSize / (k + 1) + 1 with k = TotalDamage × damageScale.</summary>
+    public float GetScale() => Scale(maxSize, damageScale, TotalDamage);
+
+    internal static float Scale(float maxSize, float damageScale, float totalDamage)
+    {
+        var k = totalDamage * damageScale;
+        return maxSize - maxSize / (k + 1) + 1;
+    }
+
+    internal static float SizePercentage(float maxSize, float damageScale, float totalDamage) =>
+        (Scale(maxSize, damageScale, totalDamage) - 1) / (maxSize - 1);
+
+    /// <inheritdoc />
+    protected override void OnStart() => TotalDamage = 0;
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var s = GetScale();
+        Transform.LocalScale = new Vector3(s, s, s);
+    }
+}

@@ -1,0 +1,63 @@
+using GameInput;
+using HavocForge.Engine.Physics;
+
+namespace Gameplay;
+
+/// <summary>
+/// Turns the steering direction into a force on the disaster's body, brakes sideways drift and
+/// stopping motion, and limits the speed, with a lower limit on difficult terrain.
+/// </summary>
+public sealed class DisasterMovementController : Component
+{
+    [Designer] internal float acceleration = 25;
+    [Designer] internal float breakAcceleration = 50;
+    [Designer] internal float maxSpeed = 25;
+    [Designer] internal float difficultTerrainMultiplier = 0.4f;
+
+    private RigidBody? rigidbody;
+    private DisasterInput? disasterInput;
+
+    /// <summary>True while a difficult-terrain volume has reported this disaster in the current frame.</summary>
+    public bool DifficultTerrainThisFrame { get; set; }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        rigidbody = GetComponent<RigidBody>();
+        disasterInput = GetComponent<DisasterInput>();
+        if (rigidbody == null || disasterInput == null)
+            Log.Error($"{Scene?.Name}/{SceneObject.Name}: a disaster's movement controller needs a rigid body and a steering source on its own object; it will not move.");
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate() => ProcessMovement();
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate() => DifficultTerrainThisFrame = false;
+
+    /// <summary>One frame of steering, braking and speed limiting.</summary>
+    public void ProcessMovement()
+    {
+        if (rigidbody == null || disasterInput == null) return;
+        var d = disasterInput.GetDirection();
+        var force = new Vector3(d.X, 0, d.Y) * acceleration;
+        var v = rigidbody.Velocity;
+        var h = new Vector3(v.X, 0, v.Z);
+        var ff = Vector3.Dot(force, force);
+        if (ff >= 1e-10f)
+        {
+            var sideways = h - force * (Vector3.Dot(h, force) / ff);
+            rigidbody.Velocity = v + ClampLength(-sideways, DeltaTime * breakAcceleration);
+        }
+        else
+        {
+            rigidbody.Velocity = v + ClampLength(-h * DeltaTime * breakAcceleration, v.Length());
+        }
+        rigidbody.AddForce(force);
+        var limit = maxSpeed * (DifficultTerrainThisFrame ? difficultTerrainMultiplier : 1f);
+        rigidbody.Velocity = ClampLength(rigidbody.Velocity, limit);
+    }
+
+    internal static Vector3 ClampLength(Vector3 u, float max) =>
+        u.LengthSquared() <= max * max ? u : Vector3.Normalize(u) * max;
+}

@@ -1,0 +1,175 @@
+using Audio;
+using Gameplay;
+using Halvern.Sequences.Detail;
+using HavocForge.Engine.UI;
+using HavocForge.Game.Content.Sounds;
+using HavocForge.Game.Gameplay.Level.Layout;
+using HavocForge.Game.UI.Hud;
+
+namespace HavocForge.Game.Gameplay.Level;
+
+/// <summary>
+/// A level's sequences: the start (fade in from black, the title card, the countdown, then the
+/// joystick appears and the rivals are released; shorter when the level is played again); before the interstitial, the cheer of the win
+/// with its sting; after it, the win screen; and the loss (its sting and the lose screen).
+/// </summary>
+internal static class LevelSequences
+{
+    public static void Build(SceneObject level, LevelManager levelManager, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings, SoundBank sounds)
+    {
+        var screens = hud.EndScreens;
+        levelManager.startSequence = Start(level, aiManager, hud, timings);
+        levelManager.preAdSequence = Cheer(level, hud, screens.Cheer, timings.WinPanelDelay, sounds.WinSting);
+        levelManager.winSequence = Screen(level, "Win Sequence", screens.WinScreen, [screens.Cheer.SceneObject], 0, null);
+        levelManager.loseSequence = Screen(level, "Lose Sequence", screens.LoseScreen, [hud.JoystickArea], timings.LosePanelDelay, sounds.LoseSting);
+    }
+
+    // the moment of the win, before any ad: the joystick goes, the sting plays and the cheer pops up for a while
+    private static Sequencer Cheer(SceneObject level, LevelSceneHud hud, CanvasGroup cheer, float seconds, AudioClipInfo sting)
+    {
+        var obj = level.CreateChild("Pre-Ad Sequence");
+        var sequencer = obj.AddComponent<Sequencer>();
+        sequencer.steps.Add(Toggle(obj, enable: [cheer.SceneObject], disable: [hud.JoystickArea]));
+        sequencer.steps.Add(Sound(obj, sting));
+        sequencer.steps.Add(Fade(obj, cheer, 1, 0.25f));
+        sequencer.steps.Add(Delay(obj, Math.Max(seconds, 0.5f)));
+        return sequencer;
+    }
+
+    // an end screen: after an optional pause, it replaces what was up, sounds and fades in
+    private static Sequencer Screen(SceneObject level, string name, CanvasGroup screen, SceneObject[] replaced, float delay, AudioClipInfo? sting)
+    {
+        var obj = level.CreateChild(name);
+        var sequencer = obj.AddComponent<Sequencer>();
+        if (delay > 0) sequencer.steps.Add(Delay(obj, delay));
+        sequencer.steps.Add(Toggle(obj, enable: [screen.SceneObject], disable: replaced));
+        if (sting != null) sequencer.steps.Add(Sound(obj, sting));
+        sequencer.steps.Add(Fade(obj, screen, 1, 0.4f));
+        return sequencer;
+    }
+
+    // the first time: fade in, the title card, the countdown; played again over itself: a quick fade and a faster countdown
+    private static Sequencer Start(SceneObject level, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
+    {
+        var obj = level.CreateChild("Start Sequence");
+        var sequencer = obj.AddComponent<Sequencer>();
+        var steps = sequencer.steps;
+        steps.Add(Fade(obj, hud.Hud.Fader, 0, timings.FadeIn));
+        steps.Add(Toggle(obj, enable: [hud.TitleCard], disable: [hud.Hud.Fader.SceneObject]));
+        steps.Add(Delay(obj, timings.Title));
+        steps.Add(Toggle(obj, enable: [hud.Countdown.SceneObject], disable: [hud.TitleCard]));
+        AddCountdown(obj, steps, aiManager, hud, timings.Countdown, 1f);
+
+        var replay = obj.AddComponent<ReplayIntro>();
+        replay.sequence = sequencer;
+        replay.replaySteps.Add(Fade(obj, hud.Hud.Fader, 0, Math.Min(timings.FadeIn, ReplayIntro.FADE_SECONDS)));
+        replay.replaySteps.Add(Toggle(obj, enable: [hud.Countdown.SceneObject], disable: [hud.Hud.Fader.SceneObject]));
+        AddCountdown(obj, replay.replaySteps, aiManager, hud, timings.Countdown, ReplayIntro.BEAT_SECONDS);
+        return sequencer;
+    }
+
+    private static void AddCountdown(SceneObject obj, List<SequenceStep> steps, AIManager aiManager, LevelSceneHud hud, int count, float beatSeconds)
+    {
+        var pops = new CountdownPops(obj.World!.Tweens, hud.Countdown);
+        for (var n = count; n > 0; n--)
+        {
+            var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            steps.Add(Actions(obj, () => pops.Pop(text)));
+            steps.Add(Delay(obj, beatSeconds));
+        }
+        steps.Add(Toggle(obj, enable: [hud.JoystickArea], disable: []));
+        steps.Add(Actions(obj, pops.PopLast, aiManager.EnableAIsMovement));
+    }
+
+    /// <summary>A sequence that waits <paramref name="delay"/> seconds, then shows <paramref name="panel"/>, plays <paramref name="sting"/> (if any) and fades the panel in.</summary>
+    internal static Sequencer Panel(SceneObject level, string name, CanvasGroup panel, float delay, AudioClipInfo? sting = null)
+    {
+        var obj = level.CreateChild(name);
+        var sequencer = obj.AddComponent<Sequencer>();
+        sequencer.steps.Add(Delay(obj, delay));
+        sequencer.steps.Add(Toggle(obj, enable: [panel.SceneObject], disable: []));
+        if (sting != null) sequencer.steps.Add(Sound(obj, sting));
+        sequencer.steps.Add(Fade(obj, panel, 1, 0.5f));
+        return sequencer;
+    }
+
+    /// <summary>
+    /// The countdown's beats: each number pops in, "GO!" pops in and then fades away. Their tweens are
+    /// made with the level and played on every beat, so the countdown allocates nothing.
+    /// </summary>
+    private sealed class CountdownPops
+    {
+        private readonly TweenRunner tweens;
+        private readonly TextLabel label;
+        private readonly Tween<Vector3> pop;
+        private readonly Tween<Vector3> lastPop;
+        private readonly Tween<float> fadeAway;
+
+        public CountdownPops(TweenRunner tweens, TextLabel label)
+        {
+            this.tweens = tweens;
+            this.label = label;
+            pop = tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s);
+            lastPop = tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s);
+            lastPop.OnComplete(FadeAway);
+            fadeAway = tweens.Prepare(a => label.GetComponent<CanvasGroup>()!.Alpha = a);
+            fadeAway.OnComplete(() => label.SceneObject.SetActive(false));
+            foreach (var tween in (ReadOnlySpan<Tween>)[pop, lastPop, fadeAway]) tween.SetLink(label.SceneObject);
+        }
+
+        public void Pop(string text) => Play(pop, text);
+
+        public void PopLast() => Play(lastPop, "GO!");
+
+        private void Play(Tween<Vector3> tween, string text)
+        {
+            label.Text = text;
+            label.Transform.LocalScale = new Vector3(1.7f);
+            tweens.Play(tween, label.Transform.LocalScale, Vector3.One, 0.35f).SetEase(Ease.OutCubic);
+        }
+
+        private void FadeAway()
+        {
+            var group = label.GetComponent<CanvasGroup>();
+            if (group != null) tweens.Play(fadeAway, group.Alpha, 0, 0.6f);
+        }
+    }
+
+    internal static DelayStep Delay(SceneObject obj, float seconds)
+    {
+        var step = obj.AddComponent<DelayStep>();
+        step.delay = seconds;
+        return step;
+    }
+
+    internal static ToggleObjectsStep Toggle(SceneObject obj, SceneObject[] enable, SceneObject[] disable)
+    {
+        var step = obj.AddComponent<ToggleObjectsStep>();
+        step.objectsToEnable = enable;
+        step.objectsToDisable = disable;
+        return step;
+    }
+
+    internal static CanvasGroupStep Fade(SceneObject obj, CanvasGroup group, float alpha, float seconds)
+    {
+        var step = obj.AddComponent<CanvasGroupStep>();
+        step.canvasGroup = group;
+        step.targetAlpha = alpha;
+        step.duration = seconds;
+        return step;
+    }
+
+    internal static PlayAudioStep Sound(SceneObject obj, AudioClipInfo clip)
+    {
+        var step = obj.AddComponent<PlayAudioStep>();
+        step.customClip = clip;
+        return step;
+    }
+
+    private static ActionsStep Actions(SceneObject obj, params Action[] actions)
+    {
+        var step = obj.AddComponent<ActionsStep>();
+        step.actions = [.. actions];
+        return step;
+    }
+}

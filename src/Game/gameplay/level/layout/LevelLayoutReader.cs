@@ -1,0 +1,238 @@
+using HavocForge.Game.Content.Art;
+using HavocForge.Game.Content.Data;
+
+
+namespace HavocForge.Game.Gameplay.Level.Layout;
+
+/// <summary>
+/// Reads a level scene's layout file (data/scenes/NAME.json) and checks every value, so that a bad
+/// file fails with one message naming the file, the field and what was expected. Unknown fields are
+/// errors too: a misspelt field must not pass silently.
+/// </summary>
+/// <remarks>
+/// The file is one object. Positions are [x, z] on the ground, which is centred on the origin, and
+/// must lie on it; rotations are degrees about the vertical axis (0 when left out); colours are
+/// "#RRGGBB", "#RRGGBBAA" or [r, g, b(, a)] from 0 to 1.
+/// <list type="bullet">
+/// <item><c>title</c> (text), <c>objectiveDestruction</c> (0 to 1), <c>ground</c> { <c>size</c> [x, z] (20 to 2000), <c>color</c>? }.</item>
+/// <item><c>player</c> { <c>spawn</c>, <c>template</c> (a disaster template id: tornado, storm, fire_tornado, …, poison_storm) }: played when no merged disaster is bound.</item>
+/// <item><c>stars</c>? { <c>three</c>, <c>two</c> }: seconds of play (1 to 3600) at or under which a win earns three and two stars; <c>three</c> is at most <c>two</c>.</item>
+/// <item><c>swallowGrowthShare</c>? (0 to 1, 0 when left out): the share of a swallowed disaster's damage total added to its swallower's; 0 gives the swallower nothing.</item>
+/// <item><c>surroundings</c>? (meadow, farmland, snow, desert, coast, industrial, city; meadow when left out): the country beyond the hedge and the level's light.</item>
+/// <item><c>patches</c>? [ { <c>kind</c> (water, sand, plaza, field, crops, snow, asphalt, dock), <c>position</c>, <c>size</c> [x, z], <c>rotation</c>? } ]: flat patches on the ground, drawn in order.</item>
+/// <item><c>timings</c> { <c>fadeIn</c>, <c>title</c>, <c>countdown</c> (whole seconds, 0 to 9), <c>winPanelDelay</c>, <c>losePanelDelay</c> }.</item>
+/// <item><c>structureDefaults</c>? { any of <c>maxHealth</c>, <c>minRespawnTime</c>, <c>maxRespawnTime</c>, <c>minCoins</c>, <c>maxCoins</c> }: the level's values for every structure.</item>
+/// <item><c>structures</c>? [ { <c>kind</c> (house, shop, tower, water tower), <c>position</c>, <c>rotation</c>?, <c>variant</c>? (colour scheme), <c>counted</c>? (towards the objective, true by default), and any of the five values above } ].</item>
+/// <item><c>rivals</c>? [ { <c>template</c>, <c>position</c>, <c>name</c>, <c>color</c>, <c>damage</c>? (per hit), <c>maxSpeed</c>?, <c>steering</c>? (0.05 to 1: how hard its AI steers) } ], in spawn order.</item>
+/// <item><c>difficultTerrain</c>? [ { <c>position</c>, <c>size</c> [x, z] } ] (each patch wholly on the ground), <c>runners</c>? [ { <c>position</c>, <c>runSpeed</c>? (5) } ].</item>
+/// <item><c>roads</c>? [ { <c>from</c>, <c>to</c>, <c>width</c> } ], <c>props</c>? [ { <c>kind</c> (tree, pine, bush, lamp, fence, hedge, rock), <c>position</c>, <c>rotation</c>?, <c>scale</c>? } ].</item>
+/// </list>
+/// A minimum is checked against its maximum, also when one of them comes from <c>structureDefaults</c>.
+/// Every number must be finite and every list has a longest length (<see cref="MaxStructures"/> …),
+/// so that no file can make a level that takes the game down while it is built or played.
+/// </remarks>
+public static class LevelLayoutReader
+{
+    private static readonly string[] RootFields =
+        ["title", "ground", "player", "objectiveDestruction", "timings", "structureDefaults", "structures", "rivals", "difficultTerrain", "runners", "roads", "props",
+         "stars", "swallowGrowthShare", "surroundings", "patches"];
+
+    private static readonly string[] OverrideFields = ["maxHealth", "minRespawnTime", "maxRespawnTime", "minCoins", "maxCoins"];
+
+    /// <summary>The shortest side of the ground.</summary>
+    public const float MinGroundSide = 20;
+
+    /// <summary>
+    /// The longest side of the ground: the hedge, the woods beyond it and the floor grow with the
+    /// ground, and a ground much larger than this takes seconds to build and gigabytes to hold.
+    /// </summary>
+    public const float MaxGroundSide = 2000;
+
+    /// <summary>The most structures a level may have.</summary>
+    public const int MaxStructures = 2000;
+
+    /// <summary>The most rival disasters a level may have.</summary>
+    public const int MaxRivals = 50;
+
+    /// <summary>The most patches of difficult terrain a level may have.</summary>
+    public const int MaxTerrainPatches = 500;
+
+    /// <summary>The most runners a level may have.</summary>
+    public const int MaxRunners = 500;
+
+    /// <summary>The most road strips a level may have.</summary>
+    public const int MaxRoads = 1000;
+
+    /// <summary>The most props a level may have.</summary>
+    public const int MaxProps = 10000;
+
+    /// <summary>The most ground patches a level may have.</summary>
+    public const int MaxPatches = 1000;
+
+    /// <summary>The path of a level scene's layout file.</summary>
+    public static string PathOf(string sceneName) => System.IO.Path.Combine(DataFile.DataFolder, "scenes", sceneName + ".json");
+
+    /// <summary>Loads and checks the layout of the level scene <paramref name="sceneName"/>.</summary>
+    /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
+    public static LevelLayout Load(string sceneName, LevelKinds kinds) =>
+        Read(DataFile.Load(PathOf(sceneName), $"data/scenes/{sceneName}.json"), sceneName, kinds);
+
+    /// <summary>Checks a parsed layout file and turns it into a layout.</summary>
+    /// <exception cref="DataException">A value is wrong.</exception>
+    public static LevelLayout Read(DataNode root, string sceneName, LevelKinds kinds)
+    {
+        root.OnlyFields(RootFields);
+        var ground = root["ground"];
+        ground.OnlyFields("size", "color");
+        var groundSize = ground["size"].AsVector2();
+        if (!(groundSize.X >= MinGroundSide && groundSize.X <= MaxGroundSide && groundSize.Y >= MinGroundSide && groundSize.Y <= MaxGroundSide))
+            throw ground["size"].Error($"side lengths from {MinGroundSide:0} to {MaxGroundSide:0}");
+        var half = groundSize / 2;
+
+        var player = root["player"];
+        player.OnlyFields("spawn", "template");
+        var defaults = StructureOverrides.None;
+        if (root.Optional("structureDefaults") is { } defaultsNode)
+        {
+            defaultsNode.OnlyFields(OverrideFields);
+            defaults = ReadOverrides(defaultsNode, StructureOverrides.None);
+        }
+
+        return new LevelLayout
+        {
+            SceneName = sceneName,
+            Title = root["title"].AsString(),
+            GroundSize = groundSize,
+            GroundColor = ground.Optional("color")?.AsColor() ?? Palette.Grass,
+            PlayerSpawn = OnGround(player["spawn"], half),
+            PlayerTemplate = player["template"].AsOneOf(kinds.Disasters),
+            ObjectiveDestruction = root["objectiveDestruction"].AsFloat(0, 1),
+            Timings = ReadTimings(root["timings"]),
+            Structures = List(root, "structures", MaxStructures, n => ReadStructure(n, half, kinds, defaults)),
+            Rivals = List(root, "rivals", MaxRivals, n => ReadRival(n, half, kinds)),
+            DifficultTerrain = List(root, "difficultTerrain", MaxTerrainPatches, n => ReadTerrain(n, half)),
+            Runners = List(root, "runners", MaxRunners, n => ReadRunner(n, half)),
+            Roads = List(root, "roads", MaxRoads, n => ReadRoad(n, half)),
+            Props = List(root, "props", MaxProps, n => ReadProp(n, half, kinds)),
+            Stars = root.Optional("stars") is { } stars ? ReadStars(stars) : null,
+            SwallowGrowthShare = root.Optional("swallowGrowthShare")?.AsFloat(0, 1) ?? 0,
+            Surroundings = root.Optional("surroundings")?.AsOneOf(Layout.Surroundings.Kinds) ?? Layout.Surroundings.Meadow,
+            Patches = List(root, "patches", MaxPatches, n => ReadPatch(n, half)),
+        };
+    }
+
+    private static SequenceTimings ReadTimings(DataNode n)
+    {
+        n.OnlyFields("fadeIn", "title", "countdown", "winPanelDelay", "losePanelDelay");
+        return new SequenceTimings(
+            n["fadeIn"].AsFloat(0, 10), n["title"].AsFloat(0, 10), n["countdown"].AsInt(0, 9),
+            n["winPanelDelay"].AsFloat(0, 10), n["losePanelDelay"].AsFloat(0, 10));
+    }
+
+    private static StarThresholds ReadStars(DataNode n)
+    {
+        n.OnlyFields("three", "two");
+        var three = n["three"].AsFloat(1, 3600);
+        var two = n["two"].AsFloat(1, 3600);
+        if (two < three) throw n["two"].Error($"a number from {three:0.###} (the three-star time) to 3600");
+        return new StarThresholds(three, two);
+    }
+
+    private static GroundPatch ReadPatch(DataNode n, Vector2 half)
+    {
+        n.OnlyFields("kind", "position", "size", "rotation");
+        var size = n["size"].AsVector2();
+        // a patch may be turned, so it is held to the ground's longer side rather than to the ground's outline
+        var longest = 2 * MathF.Max(half.X, half.Y);
+        if (!(size.X > 0 && size.Y > 0 && size.X <= longest && size.Y <= longest))
+            throw n["size"].Error($"side lengths above 0 and at most {longest:0.##} (the ground's longer side)");
+        return new GroundPatch(n["kind"].AsOneOf(GroundPatch.Kinds), OnGround(n["position"], half), size, Rotation(n));
+    }
+
+    private static StructurePlacement ReadStructure(DataNode n, Vector2 half, LevelKinds kinds, StructureOverrides defaults)
+    {
+        n.OnlyFields(["kind", "variant", "position", "rotation", "counted", .. OverrideFields]);
+        return new StructurePlacement(
+            n["kind"].AsOneOf(kinds.Structures),
+            OnGround(n["position"], half),
+            Rotation(n),
+            n.Optional("counted")?.AsBool() ?? true,
+            n.Optional("variant")?.AsInt(0, 9) ?? 0,
+            ReadOverrides(n, defaults));
+    }
+
+    // a minimum and maximum are checked against each other, also when one of them comes from the defaults
+    private static StructureOverrides ReadOverrides(DataNode n, StructureOverrides defaults)
+    {
+        var minRespawn = n.Optional("minRespawnTime")?.AsFloat(0, 3600) ?? defaults.MinRespawnTime;
+        var maxRespawn = n.Optional("maxRespawnTime")?.AsFloat(minRespawn ?? 0, 3600) ?? defaults.MaxRespawnTime;
+        if (minRespawn > maxRespawn) throw n["minRespawnTime"].Error($"a number from 0 to {maxRespawn:0.###} (the longest respawn)");
+        var minCoins = n.Optional("minCoins")?.AsInt(0, 1000) ?? defaults.MinCoins;
+        var maxCoins = n.Optional("maxCoins")?.AsInt(minCoins ?? 0, 1000) ?? defaults.MaxCoins;
+        if (minCoins > maxCoins) throw n["minCoins"].Error($"a whole number from 0 to {maxCoins} (the most coins)");
+        return new StructureOverrides(n.Optional("maxHealth")?.AsInt(1, 100_000) ?? defaults.MaxHealth, minRespawn, maxRespawn, minCoins, maxCoins);
+    }
+
+    private static RivalPlacement ReadRival(DataNode n, Vector2 half, LevelKinds kinds)
+    {
+        n.OnlyFields("template", "position", "name", "color", "damage", "maxSpeed", "steering");
+        return new RivalPlacement(
+            n["template"].AsOneOf(kinds.Disasters), OnGround(n["position"], half), n["name"].AsString(), n["color"].AsColor(),
+            n.Optional("damage")?.AsInt(1, 1000), n.Optional("maxSpeed")?.AsFloat(1, 100), n.Optional("steering")?.AsFloat(0.05f, 1));
+    }
+
+    private static TerrainVolume ReadTerrain(DataNode n, Vector2 half)
+    {
+        n.OnlyFields("position", "size");
+        var position = OnGround(n["position"], half);
+        var size = n["size"].AsVector2();
+        if (!(size.X > 0 && size.Y > 0)) throw n["size"].Error("side lengths above 0");
+        // the patch must lie on the ground as a whole: its far corners are checked with its centre
+        var room = new Vector2(half.X - MathF.Abs(position.X), half.Y - MathF.Abs(position.Z)) * 2;
+        if (size.X > room.X || size.Y > room.Y)
+            throw n["size"].Error($"side lengths that keep the patch on the ground (here at most {room.X:0.##} by {room.Y:0.##})");
+        return new TerrainVolume(position, size);
+    }
+
+    private static RunnerPlacement ReadRunner(DataNode n, Vector2 half)
+    {
+        n.OnlyFields("position", "runSpeed");
+        return new RunnerPlacement(OnGround(n["position"], half), n.Optional("runSpeed")?.AsFloat(0, 50) ?? 5);
+    }
+
+    private static RoadStrip ReadRoad(DataNode n, Vector2 half)
+    {
+        n.OnlyFields("from", "to", "width");
+        var from = OnGround(n["from"], half);
+        var to = OnGround(n["to"], half);
+        if (from == to) throw n["to"].Error("an end other than \"from\"");
+        return new RoadStrip(from, to, n["width"].AsFloat(1, 50));
+    }
+
+    private static PropPlacement ReadProp(DataNode n, Vector2 half, LevelKinds kinds)
+    {
+        n.OnlyFields("kind", "position", "rotation", "scale");
+        return new PropPlacement(n["kind"].AsOneOf(kinds.Props), OnGround(n["position"], half), Rotation(n), n.Optional("scale")?.AsFloat(0.1f, 10) ?? 1);
+    }
+
+    private static float Rotation(DataNode n) => n.Optional("rotation")?.AsFloat(-360, 360) ?? 0;
+
+    // positions are [x, z] on the ground, which is centred on the origin
+    private static Vector3 OnGround(DataNode n, Vector2 half)
+    {
+        var p = n.AsVector2();
+        if (MathF.Abs(p.X) > half.X || MathF.Abs(p.Y) > half.Y)
+            throw n.Error($"[x, z] on the ground (x from {-half.X:0.##} to {half.X:0.##}, z from {-half.Y:0.##} to {half.Y:0.##})");
+        return new Vector3(p.X, 0, p.Y);
+    }
+
+    private static List<T> List<T>(DataNode root, string field, int maxCount, Func<DataNode, T> read)
+    {
+        var node = root.Optional(field);
+        if (node == null) return [];
+        var items = node.Value.Items(maxCount);
+        var list = new List<T>(items.Count);
+        foreach (var item in items) list.Add(read(item));
+        return list;
+    }
+}

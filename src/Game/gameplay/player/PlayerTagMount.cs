@@ -1,0 +1,29 @@
+using Gameplay;
+using HavocForge.Game.UI.Hud;
+
+namespace HavocForge.Game.Gameplay.Player;
+
+/// <summary>
+/// Puts the player's name tag and ground ring on the disaster that the player's character clones
+/// at its start (the merged disaster is only known then). It sits on the character's object after
+/// the character, so it starts after it.
+/// </summary>
+public sealed class PlayerTagMount : Component
+{
+    [Designer] internal PlayerUnnaturalDisasterCharacter? character;
+    [Designer] internal float height = 9.5f;
+    [Designer] internal float stormHeight = 11.5f;
+    [Designer] internal SceneObject? ring;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        var disaster = character?.PlayerDisaster;
+        if (disaster == null) return;
+        // a storm's cloud stands taller than a tornado's funnel
+        var storm = disaster.GetComponentInChildren<StormDebrisManager>(includeInactive: true) != null;
+        LevelHudTemplates.AddNameTag(disaster, character!, storm ? stormHeight : height);
+        // just above the roads, which lie on the lawn
+        if (ring != null) Instantiate(ring, disaster.Transform.Position + new Vector3(0, 0.12f, 0), Quaternion.Identity, disaster.Transform);
+    }
+}

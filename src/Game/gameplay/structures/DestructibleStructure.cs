@@ -1,0 +1,192 @@
+using System.Collections;
+using GameInput;
+using HavocForge.Engine.Particles;
+using HavocForge.Engine.Physics;
+using HavocForge.Engine.Rendering;
+using HavocForge.Game.Services;
+
+namespace Gameplay;
+
+/// <summary>
+/// A wreckable building: it loses health to disasters' hits, passes through destruction stages
+/// that swap its look and set its debris free, flashes on every hit, credits the damage to the
+/// disaster that dealt it, and, when wrecked, bursts into coins for the player, shakes the camera
+/// and respawns after a while.
+/// </summary>
+public sealed class DestructibleStructure : Component, IDamageReciever
+{
+    [Designer] internal int maxHealth = 200;
+    [Designer] internal List<DestructionStage> destructionStages = new();
+    [Designer] internal List<ParticleSystem> damageParticles = new();
+    [Designer] internal MeshRenderer[] damageRenderers = [];
+    [Designer] internal Color damageColor = Color.Red;
+    [Designer] internal float minRespawnTime = 1;
+    [Designer] internal float maxRespawnTime = 1;
+
+    [Inject(Optional = true)] private HapticManager? hapticManager = null;
+    [Inject] private CoinsParticles coinsParticles = null!;
+    [Inject] private GameplayCameraManager gameplayCameraManager = null!;
+
+    private int stageIndex;
+    private int currentHealth;
+    private SceneObject? currentVisuals;
+    private Tween? damageColorTween;
+    private Tween<Color>? flashIn;
+    private Tween<Color>? flashOut;
+    private Material? damageRendererMaterial;
+    private Collider? structureCollider;
+    // one respawn routine, made at the start, serves every wreck: it waits for the next one after each respawn
+    private Routine? respawn;
+    private int respawnsAsked;
+    private readonly WaitSeconds respawnWait = Wait.Seconds(0);
+
+    /// <summary>Raised after every accepted hit.</summary>
+    public event Action<DestructibleStructure, DamageInfo>? OnStructureDamaged;
+
+    /// <summary>Raised after every accepted hit with the root object of the disaster that dealt it (health 0 means the blow wrecked it).</summary>
+    public event Action<DestructibleStructure, SceneObject>? OnStructureHit;
+
+    /// <summary>Raised when the health left changes: a hit, the rebuild.</summary>
+    public event Action? HealthChanged;
+
+    /// <summary>Health left, never below 0.</summary>
+    public int CurrentHealth
+    {
+        get => currentHealth;
+        private set
+        {
+            if (currentHealth == value) return;
+            currentHealth = value;
+            HealthChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Full health.</summary>
+    public int MaxHealth => maxHealth;
+
+    /// <summary>1.01 − health / full health: 0.01 intact, 1.01 wrecked.</summary>
+    public float DestructionPercentage => 1.01f - CurrentHealth / (float)maxHealth;
+
+    /// <summary>The index of the current destruction stage.</summary>
+    public int StageIndex => stageIndex;
+
+    /// <summary>The stages, intact first.</summary>
+    public IReadOnlyList<DestructionStage> DestructionStages => destructionStages;
+
+    /// <summary>Applies one hit from the disaster whose root object is <paramref name="damageObjectSource"/>.</summary>
+    public void RecieveDamage(DamageInfo info, SceneObject damageObjectSource)
+    {
+        if (CurrentHealth == 0) return;
+        CurrentHealth -= Math.Min(CurrentHealth, info.DamageAmmount);
+        var growth = damageObjectSource.GetComponent<DisasterGrowthManager>();
+        if (growth != null) growth.TotalDamage += info.DamageAmmount;
+        UpdateStage(damageObjectSource);
+        foreach (var particles in damageParticles)
+            if (Exists(particles)) particles.Emit(4);
+        Flash();
+        if (CurrentHealth <= 0) DestroyStructure(damageObjectSource);
+        OnStructureDamaged?.Invoke(this, info);
+        OnStructureHit?.Invoke(this, damageObjectSource);
+    }
+
+    /// <summary>True when <paramref name="source"/> is the player's disaster: its steering source is the player's joystick.</summary>
+    internal static bool IsPlayerDisaster(SceneObject source) => source.GetComponent<DisasterInput>() is CharacterDisasterInput;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        structureCollider = GetComponent<Collider>();
+        if (damageRenderers.Length == 0 || damageRenderers[0] == null) return;
+        damageRendererMaterial = damageRenderers[0].SharedMaterial?.Clone($"{SceneObject.Name} damage") ?? new Material($"{SceneObject.Name} damage");
+        foreach (var r in damageRenderers)
+            if (r != null) r.SharedMaterial = damageRendererMaterial;
+        // the flash's two tweens are made once and played on every hit, so a hit allocates nothing
+        var material = damageRendererMaterial;
+        flashIn = Tweens.Prepare((Color c) => material.Color = c);
+        flashOut = Tweens.Prepare((Color c) => material.Color = c);
+        flashIn.SetLink(SceneObject).OnComplete(FlashBack);
+        flashOut.SetLink(SceneObject).OnComplete(() => damageColorTween = null);
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        ResetStructure();
+        respawn = StartRoutine(RespawnRoutine());
+    }
+
+    private void ResetStructure()
+    {
+        if (structureCollider != null) structureCollider.Enabled = true;
+        stageIndex = 0;
+        CurrentHealth = maxHealth;
+        ShowVisuals(destructionStages.Count > 0 ? destructionStages[0].Visuals : null);
+    }
+
+    private void ShowVisuals(SceneObject? visuals)
+    {
+        if (currentVisuals != null && Exists(currentVisuals)) currentVisuals.SetActive(false);
+        currentVisuals = visuals;
+        if (currentVisuals != null && Exists(currentVisuals)) currentVisuals.SetActive(true);
+    }
+
+    private void UpdateStage(SceneObject source)
+    {
+        var next = stageIndex + 1;
+        if (next >= destructionStages.Count) return;
+        var stage = destructionStages[next];
+        if (stage.DestructionThreshold > DestructionPercentage) return;
+        if (IsPlayerDisaster(source)) hapticManager?.StandardRumble();
+        stageIndex = next;
+        stage.EnterStage(Random);
+        if (stage.Visuals != null) ShowVisuals(stage.Visuals);
+    }
+
+    private void Flash()
+    {
+        if (damageColorTween != null || damageRendererMaterial == null || flashIn == null) return;
+        damageColorTween = Tweens.Play(flashIn, damageRendererMaterial.Color, damageColor, 0.1f);
+    }
+
+    private void FlashBack() => damageColorTween = Tweens.Play(flashOut!, damageRendererMaterial!.Color, Color.White, 0.1f);
+
+    private void DestroyStructure(SceneObject source)
+    {
+        var last = destructionStages.Count > 0 ? destructionStages[^1] : null;
+        if (last?.Visuals != null) ShowVisuals(last.Visuals);
+        if (IsPlayerDisaster(source))
+        {
+            coinsParticles.EmitCoinParticle(last?.MinCoins ?? 0, last?.MaxCoins ?? 0, Transform.Position);
+            gameplayCameraManager.DoCameraShake();
+        }
+        damageColorTween?.Kill();
+        damageColorTween = null;
+        if (damageRendererMaterial != null) damageRendererMaterial.Color = Color.White;
+        if (currentVisuals != null && Exists(currentVisuals)) currentVisuals.Transform.SetParent(null, keepWorldPose: true);
+        respawnsAsked++;
+        if (!RestartRoutine(respawn)) RestartRoutine(respawn = StartRoutine(RespawnRoutine()));
+        if (structureCollider != null) structureCollider.Enabled = false;
+    }
+
+    private IEnumerator RespawnRoutine()
+    {
+        while (true)
+        {
+            yield return Wait.ForRestart;
+            var asked = respawnsAsked;
+            var delay = Random.Range(minRespawnTime, maxRespawnTime);
+            // indexed: the stages' read-only lists would box an enumerator per stage
+            for (var s = 0; s < destructionStages.Count; s++)
+            {
+                var pieces = destructionStages[s].DebrisToActivate;
+                for (var i = 0; i < pieces.Count; i++)
+                    if (Exists(pieces[i]) && pieces[i].Transform.Parent == null) pieces[i].ResetDebris(delay);
+            }
+            respawnWait.Seconds = delay;
+            yield return respawnWait;
+            ResetStructure();
+            // a wreck while this respawn waited got a routine of its own, which serves the wrecks from then on
+            if (asked != respawnsAsked) yield break;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace Gameplay;
+
+/// <summary>
+/// Keeps the mean destruction of the structures subscribed to it and offers "the mean has reached
+/// the objective" to the level manager as a win condition.
+/// </summary>
+public sealed class DestructiblesManager : Component
+{
+    [Designer] internal float objectiveDestruction = 0.8f;
+
+    [Inject] private LevelManager levelManager = null!;
+
+    private readonly List<DestructibleStructure> destructibles = new();
+
+    /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit.</summary>
+    public float DestructionPercentage { get; private set; }
+
+    /// <summary><see cref="DestructionPercentage"/> / objectiveDestruction, not clamped.</summary>
+    public float DestructionToWinPercentage => DestructionPercentage / objectiveDestruction;
+
+    /// <summary>The destruction needed to win.</summary>
+    public float ObjectiveDestruction => objectiveDestruction;
+
+    /// <summary>Counts a structure towards the objective (a structure subscribed twice counts twice).</summary>
+    public void SubscribeStructure(DestructibleStructure structure)
+    {
+        destructibles.Add(structure);
+        structure.OnStructureDamaged += HandleStructureDamaged;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart() => levelManager.SubscribeWinCondition(() => DestructionPercentage >= objectiveDestruction);
+
+    private void HandleStructureDamaged(DestructibleStructure structure, DamageInfo info)
+    {
+        DestructionPercentage = 0;
+        var n = destructibles.Count;
+        foreach (var s in destructibles) DestructionPercentage += s.DestructionPercentage / n;
+    }
+}

@@ -1,0 +1,41 @@
+using HavocForge.Game.Content;
+using HavocForge.Game.Gameplay.Disasters;
+
+
+namespace HavocForge.Game.Merge.Catalogue;
+
+/// <summary>
+/// The playable disasters by template id: the one place where the mergeable catalogue's template
+/// ids ("tornado", "storm", "fire_tornado", ...; see <see cref="DisasterRecipes"/>) become the
+/// character templates that a level plays, and the looks that the merge chamber shows of them.
+/// </summary>
+internal sealed class PlayableDisasters
+{
+    private readonly GameContent content;
+
+    public PlayableDisasters(GameContent content) => this.content = content;
+
+    /// <summary>Every template id the catalogue may name.</summary>
+    public static IReadOnlyList<string> Ids => DisasterRecipes.Ids;
+
+    /// <summary>A new player's template of <paramref name="id"/> (steered by the on-screen joystick).</summary>
+    /// <exception cref="ArgumentException">No playable disaster has that id.</exception>
+    public SceneObject Build(string id) => content.Disasters.Build(id);
+
+    /// <summary>
+    /// What the merge chamber shows of <paramref name="id"/>: its template's visuals (funnels or
+    /// clouds and their particles) under a new template root, without the body that plays it.
+    /// </summary>
+    public SceneObject BuildLook(string id, string name)
+    {
+        var template = Build(id);
+        var root = SceneObject.CreateTemplate(name);
+        foreach (var child in template.Transform.Children)
+        {
+            if (child.SceneObject.Name != "Visuals") continue;
+            child.SetParent(root.Transform, keepWorldPose: false);
+            return root;
+        }
+        throw new InvalidOperationException($"The disaster template \"{id}\" has no Visuals child for the merge chamber to show.");
+    }
+}

@@ -1,6 +1,0 @@
-namespace Progression;
-
-/// <summary>Bound in a level's scene when the level was loaded over itself (Try again, Restart): the player has just seen its start.</summary>
-public sealed class LevelReplay
-{
-}
