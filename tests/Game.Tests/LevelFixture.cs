@@ -6,6 +6,7 @@ using HavocForge.Engine.Physics;
 using HavocForge.Engine.Rendering;
 using HavocForge.Game.Devtools.Playground;
 using HavocForge.Game.Services;
+using HavocForge.Game.Tests.Audio;
 
 namespace HavocForge.Game.Tests;
 

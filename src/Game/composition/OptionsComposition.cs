@@ -1,4 +1,3 @@
-using Gameplay;
 using HavocForge.Engine.Input;
 using HavocForge.Game.Input;
 using HavocForge.Game.UI.Pause;

@@ -1,6 +1,5 @@
 using HavocForge.Game.UI.Pause;
 using HavocForge.Game.UI.Settings;
-using UI;
 
 namespace HavocForge.Game.Composition;
 

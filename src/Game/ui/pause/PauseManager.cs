@@ -1,4 +1,3 @@
-using GameInput;
 using Gameplay;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;

@@ -1,4 +1,3 @@
-using Progression;
 using UI;
 
 namespace HavocForge.Game.UI.Settings;
