@@ -84,12 +84,7 @@ public static class GameComposition
 
     private static void RegisterScenes(SceneCatalogue catalogue, LevelsData levels)
     {
-        for (var i = 0; i < levels.levels.Count; i++)
-        {
-            var level = levels.levels[i];
-            var number = i + 1;
-            catalogue.Add(level.SceneName, scene => LevelScene.Build(scene, level.layoutFile, number));
-        }
+        LevelScene.AddAll(catalogue, levels);
         foreach (var (name, build) in ScenesCatalogue.All) catalogue.Add(name, build);
     }
 }

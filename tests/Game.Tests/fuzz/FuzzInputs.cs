@@ -73,7 +73,7 @@ internal static class FuzzInputs
 
     /// <summary>The designer data files that <paramref name="pattern"/> (such as "scenes/*.json" or "levels.json") names under data/, as they ship.</summary>
     public static string[] DataFiles(string pattern) =>
-        Directory.GetFiles(Path.Combine(DataFile.DataFolder, Path.GetDirectoryName(pattern) ?? ""), Path.GetFileName(pattern))
+        Directory.GetFiles(Path.Combine(DataFile.ShippedFolder, Path.GetDirectoryName(pattern) ?? ""), Path.GetFileName(pattern))
             .Order(StringComparer.Ordinal).Select(File.ReadAllText).ToArray();
 
     /// <summary>

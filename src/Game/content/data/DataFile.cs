@@ -3,11 +3,21 @@ using System.Text.Json;
 
 namespace HavocForge.Game.Content.Data;
 
-/// <summary>Reads designer data files (JSON) from the game's data folder.</summary>
+/// <summary>
+/// Reads designer data files (JSON): the ones the game ships in data/ next to its assemblies, and
+/// any other by path. Not to be confused with the player's data folder (saves, log), which the world knows.
+/// </summary>
 public static class DataFile
 {
-    /// <summary>The folder the game's data files are copied to, next to the game's assemblies.</summary>
-    public static string DataFolder => System.IO.Path.Combine(AppContext.BaseDirectory, "data");
+    /// <summary>The folder the game's own data files are copied to, next to the game's assemblies.</summary>
+    public static string ShippedFolder => System.IO.Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>The path of the shipped data file <paramref name="name"/> (relative to data/, with / between folders).</summary>
+    public static string ShippedPath(string name) => System.IO.Path.Combine(ShippedFolder, name.Replace('/', System.IO.Path.DirectorySeparatorChar));
+
+    /// <summary>Parses the shipped data file <paramref name="name"/> (relative to data/), named "data/NAME" in errors.</summary>
+    /// <exception cref="DataException">The file is missing, unreadable or not valid JSON.</exception>
+    public static DataNode LoadShipped(string name) => Load(ShippedPath(name), "data/" + name);
 
     /// <summary>Parses the file at <paramref name="path"/>; <paramref name="displayName"/> names it in errors.</summary>
     /// <exception cref="DataException">The file is missing, unreadable or not valid JSON.</exception>

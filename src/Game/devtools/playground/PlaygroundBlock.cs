@@ -7,6 +7,7 @@ using HavocForge.Game.Content.Art;
 using HavocForge.Game.Gameplay.Disasters;
 using HavocForge.Game.Gameplay.Level;
 using HavocForge.Game.Gameplay.Structures;
+using HavocForge.Game.Sequences;
 using HavocForge.Game.UI.Hud;
 
 namespace HavocForge.Game.Devtools.Playground;
@@ -54,11 +55,10 @@ public static class PlaygroundBlock
 
     private static Sequencer StartSequence(SceneObject level, LevelHud hud)
     {
-        var obj = level.CreateChild("Start Sequence");
-        var sequencer = obj.AddComponent<Sequencer>();
-        sequencer.steps.Add(LevelSequences.Delay(obj, 0.6f));
-        sequencer.steps.Add(LevelSequences.Fade(obj, hud.Fader, 0, 0.9f));
-        sequencer.steps.Add(LevelSequences.Toggle(obj, enable: [], disable: [hud.Fader.SceneObject]));
+        SequenceSteps.Create(level, "Start Sequence", out var sequencer)
+            .Wait(0.6f)
+            .Fade(hud.Fader, 0, 0.9f)
+            .Toggle(enable: [], disable: [hud.Fader.SceneObject]);
         return sequencer;
     }
 

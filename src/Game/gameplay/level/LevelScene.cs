@@ -1,6 +1,7 @@
 using Gameplay;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Rendering;
+using HavocForge.Engine.Scenes;
 using HavocForge.Engine.UI;
 using HavocForge.Game.AI;
 using HavocForge.Game.Audio;
@@ -10,9 +11,9 @@ using HavocForge.Game.Gameplay.Level.Layout;
 using HavocForge.Game.Gameplay.Level.Scenery;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Gameplay.Structures;
-using HavocForge.Game.Progression.Levels;
 using HavocForge.Game.UI.Hud;
 using Installers;
+using Progression;
 
 namespace HavocForge.Game.Gameplay.Level;
 
@@ -35,13 +36,24 @@ public static class LevelScene
     /// <exception cref="DataException">The layout file is missing or wrong.</exception>
     public static void Build(Scene scene, int levelNumber) => Build(scene, LevelLayoutReader.Load(scene.Name, Kinds), levelNumber);
 
+    /// <summary>Adds every level of <paramref name="levels"/> to <paramref name="catalogue"/>, numbered in play order, each built from its layout file.</summary>
+    public static void AddAll(SceneCatalogue catalogue, LevelsData levels)
+    {
+        for (var i = 0; i < levels.levels.Count; i++)
+        {
+            var level = levels.levels[i];
+            var number = i + 1;
+            catalogue.Add(level.SceneName, scene => Build(scene, level.layoutFile, number));
+        }
+    }
+
     /// <summary>
     /// Builds the level scene <paramref name="scene"/> from the layout file <paramref name="layoutFile"/>
     /// (under data/scenes/) as level number <paramref name="levelNumber"/> of the catalogue.
     /// </summary>
     /// <exception cref="DataException">The layout file is missing or wrong.</exception>
     public static void Build(Scene scene, string layoutFile, int levelNumber) =>
-        Build(scene, LevelLayoutReader.Read(DataFile.Load(LevelsDataReader.LayoutPath(layoutFile), $"data/scenes/{layoutFile}"), scene.Name, Kinds), levelNumber);
+        Build(scene, LevelLayoutReader.Load(layoutFile, scene.Name, Kinds), levelNumber);
 
     /// <summary>Builds a level scene from <paramref name="layout"/>.</summary>
     public static void Build(Scene scene, LevelLayout layout, int levelNumber)

@@ -4,6 +4,7 @@ using Halvern.Sequences.Detail;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Content.Sounds;
 using HavocForge.Game.Gameplay.Level.Layout;
+using HavocForge.Game.Sequences;
 using HavocForge.Game.UI.Hud;
 
 namespace HavocForge.Game.Gameplay.Level;
@@ -27,69 +28,64 @@ internal static class LevelSequences
     // the moment of the win, before any ad: the joystick goes, the sting plays and the cheer pops up for a while
     private static Sequencer Cheer(SceneObject level, LevelSceneHud hud, CanvasGroup cheer, float seconds, AudioClipInfo sting)
     {
-        var obj = level.CreateChild("Pre-Ad Sequence");
-        var sequencer = obj.AddComponent<Sequencer>();
-        sequencer.steps.Add(Toggle(obj, enable: [cheer.SceneObject], disable: [hud.JoystickArea]));
-        sequencer.steps.Add(Sound(obj, sting));
-        sequencer.steps.Add(Fade(obj, cheer, 1, 0.25f));
-        sequencer.steps.Add(Delay(obj, Math.Max(seconds, 0.5f)));
+        SequenceSteps.Create(level, "Pre-Ad Sequence", out var sequencer)
+            .Toggle(enable: [cheer.SceneObject], disable: [hud.JoystickArea])
+            .Play(sting)
+            .Fade(cheer, 1, 0.25f)
+            .Wait(Math.Max(seconds, 0.5f));
         return sequencer;
     }
 
     // an end screen: after an optional pause, it replaces what was up, sounds and fades in
     private static Sequencer Screen(SceneObject level, string name, CanvasGroup screen, SceneObject[] replaced, float delay, AudioClipInfo? sting)
     {
-        var obj = level.CreateChild(name);
-        var sequencer = obj.AddComponent<Sequencer>();
-        if (delay > 0) sequencer.steps.Add(Delay(obj, delay));
-        sequencer.steps.Add(Toggle(obj, enable: [screen.SceneObject], disable: replaced));
-        if (sting != null) sequencer.steps.Add(Sound(obj, sting));
-        sequencer.steps.Add(Fade(obj, screen, 1, 0.4f));
+        var steps = SequenceSteps.Create(level, name, out var sequencer);
+        if (delay > 0) steps.Wait(delay);
+        steps.Toggle(enable: [screen.SceneObject], disable: replaced);
+        if (sting != null) steps.Play(sting);
+        steps.Fade(screen, 1, 0.4f);
         return sequencer;
     }
 
     // the first time: fade in, the title card, the countdown; played again over itself: a quick fade and a faster countdown
     private static Sequencer Start(SceneObject level, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
     {
-        var obj = level.CreateChild("Start Sequence");
-        var sequencer = obj.AddComponent<Sequencer>();
-        var steps = sequencer.steps;
-        steps.Add(Fade(obj, hud.Hud.Fader, 0, timings.FadeIn));
-        steps.Add(Toggle(obj, enable: [hud.TitleCard], disable: [hud.Hud.Fader.SceneObject]));
-        steps.Add(Delay(obj, timings.Title));
-        steps.Add(Toggle(obj, enable: [hud.Countdown.SceneObject], disable: [hud.TitleCard]));
-        AddCountdown(obj, steps, aiManager, hud, timings.Countdown, 1f);
+        var steps = SequenceSteps.Create(level, "Start Sequence", out var sequencer)
+            .Fade(hud.Hud.Fader, 0, timings.FadeIn)
+            .Toggle(enable: [hud.TitleCard], disable: [hud.Hud.Fader.SceneObject])
+            .Wait(timings.Title)
+            .Toggle(enable: [hud.Countdown.SceneObject], disable: [hud.TitleCard]);
+        AddCountdown(steps, aiManager, hud, timings.Countdown, 1f);
 
-        var replay = obj.AddComponent<ReplayIntro>();
+        var replay = steps.Owner.AddComponent<ReplayIntro>();
         replay.sequence = sequencer;
-        replay.replaySteps.Add(Fade(obj, hud.Hud.Fader, 0, Math.Min(timings.FadeIn, ReplayIntro.FADE_SECONDS)));
-        replay.replaySteps.Add(Toggle(obj, enable: [hud.Countdown.SceneObject], disable: [hud.Hud.Fader.SceneObject]));
-        AddCountdown(obj, replay.replaySteps, aiManager, hud, timings.Countdown, ReplayIntro.BEAT_SECONDS);
+        var replaySteps = new SequenceSteps(steps.Owner, replay.replaySteps)
+            .Fade(hud.Hud.Fader, 0, Math.Min(timings.FadeIn, ReplayIntro.FADE_SECONDS))
+            .Toggle(enable: [hud.Countdown.SceneObject], disable: [hud.Hud.Fader.SceneObject]);
+        AddCountdown(replaySteps, aiManager, hud, timings.Countdown, ReplayIntro.BEAT_SECONDS);
         return sequencer;
     }
 
-    private static void AddCountdown(SceneObject obj, List<SequenceStep> steps, AIManager aiManager, LevelSceneHud hud, int count, float beatSeconds)
+    private static void AddCountdown(SequenceSteps steps, AIManager aiManager, LevelSceneHud hud, int count, float beatSeconds)
     {
-        var pops = new CountdownPops(obj.World!.Tweens, hud.Countdown);
+        var pops = new CountdownPops(steps.Owner.World!.Tweens, hud.Countdown);
         for (var n = count; n > 0; n--)
         {
             var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            steps.Add(Actions(obj, () => pops.Pop(text)));
-            steps.Add(Delay(obj, beatSeconds));
+            steps.Do(() => pops.Pop(text)).Wait(beatSeconds);
         }
-        steps.Add(Toggle(obj, enable: [hud.JoystickArea], disable: []));
-        steps.Add(Actions(obj, pops.PopLast, aiManager.EnableAIsMovement));
+        steps.Toggle(enable: [hud.JoystickArea], disable: [])
+            .Do(pops.PopLast, aiManager.EnableAIsMovement);
     }
 
     /// <summary>A sequence that waits <paramref name="delay"/> seconds, then shows <paramref name="panel"/>, plays <paramref name="sting"/> (if any) and fades the panel in.</summary>
     internal static Sequencer Panel(SceneObject level, string name, CanvasGroup panel, float delay, AudioClipInfo? sting = null)
     {
-        var obj = level.CreateChild(name);
-        var sequencer = obj.AddComponent<Sequencer>();
-        sequencer.steps.Add(Delay(obj, delay));
-        sequencer.steps.Add(Toggle(obj, enable: [panel.SceneObject], disable: []));
-        if (sting != null) sequencer.steps.Add(Sound(obj, sting));
-        sequencer.steps.Add(Fade(obj, panel, 1, 0.5f));
+        var steps = SequenceSteps.Create(level, name, out var sequencer)
+            .Wait(delay)
+            .Toggle(enable: [panel.SceneObject], disable: []);
+        if (sting != null) steps.Play(sting);
+        steps.Fade(panel, 1, 0.5f);
         return sequencer;
     }
 
@@ -133,43 +129,5 @@ internal static class LevelSequences
             var group = label.GetComponent<CanvasGroup>();
             if (group != null) tweens.Play(fadeAway, group.Alpha, 0, 0.6f);
         }
-    }
-
-    internal static DelayStep Delay(SceneObject obj, float seconds)
-    {
-        var step = obj.AddComponent<DelayStep>();
-        step.delay = seconds;
-        return step;
-    }
-
-    internal static ToggleObjectsStep Toggle(SceneObject obj, SceneObject[] enable, SceneObject[] disable)
-    {
-        var step = obj.AddComponent<ToggleObjectsStep>();
-        step.objectsToEnable = enable;
-        step.objectsToDisable = disable;
-        return step;
-    }
-
-    internal static CanvasGroupStep Fade(SceneObject obj, CanvasGroup group, float alpha, float seconds)
-    {
-        var step = obj.AddComponent<CanvasGroupStep>();
-        step.canvasGroup = group;
-        step.targetAlpha = alpha;
-        step.duration = seconds;
-        return step;
-    }
-
-    internal static PlayAudioStep Sound(SceneObject obj, AudioClipInfo clip)
-    {
-        var step = obj.AddComponent<PlayAudioStep>();
-        step.customClip = clip;
-        return step;
-    }
-
-    private static ActionsStep Actions(SceneObject obj, params Action[] actions)
-    {
-        var step = obj.AddComponent<ActionsStep>();
-        step.actions = [.. actions];
-        return step;
     }
 }

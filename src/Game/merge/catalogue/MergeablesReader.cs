@@ -34,7 +34,7 @@ public static class MergeablesReader
     /// <summary>Loads and checks the game's mergeable catalogue.</summary>
     /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
     public static MergeablesSheet Load(MergeableKinds kinds) =>
-        Read(DataFile.Load(System.IO.Path.Combine(DataFile.DataFolder, "mergeables.json"), FileName), kinds);
+        Read(DataFile.LoadShipped("mergeables.json"), kinds);
 
     /// <summary>Checks a parsed catalogue against the names the game can build.</summary>
     /// <exception cref="DataException">A value is wrong.</exception>

@@ -1,12 +1,11 @@
 using Audio;
-using Halvern.Sequences.Detail;
 using HavocForge.Game.Audio;
 using HavocForge.Game.Content;
 using HavocForge.Game.Content.Art;
-using HavocForge.Game.Gameplay.Level;
 using HavocForge.Game.Merge.Catalogue;
 using HavocForge.Game.Merge.Chamber;
 using HavocForge.Game.Merge.Popup;
+using HavocForge.Game.Sequences;
 using UI;
 
 namespace HavocForge.Game.Merge.Menu;
@@ -62,45 +61,31 @@ internal static class MainMenuScene
 
     private static void BuildSequences(SceneObject menu, MergeMenuManager manager, MenuHud hud, MergeChamber chamber, MenuKeyNavigation navigation, MergeTutoHand hand)
     {
-        var selection = Sequence(menu, "Selection Start Sequence");
-        selection.steps.Add(Actions(selection, () => hud.Prompt.Show("PICK A DISASTER")));
-        selection.steps.Add(LevelSequences.Fade(selection.SceneObject, hud.DisasterRow, 1, 0.35f));
-        selection.steps.Add(LevelSequences.Toggle(selection.SceneObject, enable: [hand.SceneObject], disable: []));
-        selection.steps.Add(Actions(selection, () => navigation.Focus(hud.DisasterButtons)));
-        manager.selectionStartSequence = selection;
+        SequenceSteps.Create(menu, "Selection Start Sequence", out manager.selectionStartSequence)
+            .Do(() => hud.Prompt.Show("PICK A DISASTER"))
+            .Fade(hud.DisasterRow, 1, 0.35f)
+            .Toggle(enable: [hand.SceneObject], disable: [])
+            .Do(() => navigation.Focus(hud.DisasterButtons));
 
-        var disaster = Sequence(menu, "Disaster Selected Sequence");
-        disaster.steps.Add(Actions(disaster, () => chamber.Arrive(0), () => hud.Prompt.Show("NOW PICK AN ELEMENT")));
-        disaster.steps.Add(LevelSequences.Delay(disaster.SceneObject, 0.25f));
-        disaster.steps.Add(LevelSequences.Fade(disaster.SceneObject, hud.ElementRow, 1, 0.35f));
-        disaster.steps.Add(Actions(disaster, () => navigation.Focus(hud.ElementButtons)));
-        manager.ndSelectedSequence = disaster;
+        SequenceSteps.Create(menu, "Disaster Selected Sequence", out manager.ndSelectedSequence)
+            .Do(() => chamber.Arrive(0), () => hud.Prompt.Show("NOW PICK AN ELEMENT"))
+            .Wait(0.25f)
+            .Fade(hud.ElementRow, 1, 0.35f)
+            .Do(() => navigation.Focus(hud.ElementButtons));
 
-        var element = Sequence(menu, "Element Selected Sequence");
-        element.steps.Add(Actions(element, () => chamber.Arrive(1), () => hud.Prompt.Show("MERGING...")));
-        element.steps.Add(LevelSequences.Delay(element.SceneObject, 0.6f));
-        element.steps.Add(LevelSequences.Fade(element.SceneObject, hud.Rows, 0, 0.3f));
-        manager.elementSelectedSequence = element;
+        SequenceSteps.Create(menu, "Element Selected Sequence", out manager.elementSelectedSequence)
+            .Do(() => chamber.Arrive(1), () => hud.Prompt.Show("MERGING..."))
+            .Wait(0.6f)
+            .Fade(hud.Rows, 0, 0.3f);
 
-        var merge = Sequence(menu, "Merge Sequence");
-        merge.steps.Add(Actions(merge, chamber.BeginMerge));
-        merge.steps.Add(LevelSequences.Delay(merge.SceneObject, 1.25f));
-        merge.steps.Add(LevelSequences.Fade(merge.SceneObject, hud.Flash, 1, 0.12f));
-        manager.mergeSequence = merge;
+        SequenceSteps.Create(menu, "Merge Sequence", out manager.mergeSequence)
+            .Do(chamber.BeginMerge)
+            .Wait(1.25f)
+            .Fade(hud.Flash, 1, 0.12f);
 
-        var post = Sequence(menu, "Post Merge Sequence");
-        post.steps.Add(Actions(post, chamber.Burst, () => hud.Prompt.Show(""), hud.Result.Show));
-        post.steps.Add(LevelSequences.Fade(post.SceneObject, hud.Flash, 0, 0.6f));
-        post.steps.Add(LevelSequences.Delay(post.SceneObject, 1.5f));
-        manager.postMergeSequence = post;
-    }
-
-    private static Sequencer Sequence(SceneObject menu, string name) => menu.CreateChild(name).AddComponent<Sequencer>();
-
-    private static ActionsStep Actions(Sequencer sequence, params Action[] actions)
-    {
-        var step = sequence.SceneObject.AddComponent<ActionsStep>();
-        step.actions = [.. actions];
-        return step;
+        SequenceSteps.Create(menu, "Post Merge Sequence", out manager.postMergeSequence)
+            .Do(chamber.Burst, () => hud.Prompt.Show(""), hud.Result.Show)
+            .Fade(hud.Flash, 0, 0.6f)
+            .Wait(1.5f);
     }
 }

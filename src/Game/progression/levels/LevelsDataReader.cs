@@ -1,4 +1,5 @@
 using HavocForge.Game.Content.Data;
+using HavocForge.Game.Gameplay.Level.Layout;
 using Progression;
 
 namespace HavocForge.Game.Progression.Levels;
@@ -20,7 +21,7 @@ public static class LevelsDataReader
 
     /// <summary>Loads and checks the game's level catalogue.</summary>
     /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
-    public static LevelsData Load() => Read(DataFile.Load(System.IO.Path.Combine(DataFile.DataFolder, "levels.json"), FileName), LayoutExists);
+    public static LevelsData Load() => Read(DataFile.LoadShipped("levels.json"), LevelLayoutReader.Exists);
 
     /// <summary>Checks a parsed catalogue; <paramref name="layoutExists"/> tells whether a layout file is there.</summary>
     /// <exception cref="DataException">A value is wrong.</exception>
@@ -51,10 +52,4 @@ public static class LevelsDataReader
         }
         return catalogue;
     }
-
-    /// <summary>The path of a level's layout file.</summary>
-    public static string LayoutPath(string layoutFile) => System.IO.Path.Combine(DataFile.DataFolder, "scenes", layoutFile);
-
-    private static bool LayoutExists(string layoutFile) =>
-        layoutFile.IndexOfAny(['/', '\\']) < 0 && !layoutFile.StartsWith('.') && File.Exists(LayoutPath(layoutFile));
 }

@@ -23,7 +23,7 @@ public static class AdPacingReader
 
     /// <summary>Loads and checks the shipped file.</summary>
     /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
-    public static PacingSettings Load() => Read(DataFile.Load(Path.Combine(DataFile.DataFolder, FileName), "data/" + FileName));
+    public static PacingSettings Load() => Read(DataFile.LoadShipped(FileName));
 
     /// <summary>The shipped file's values, or null after an error line naming the file and the field: the SDK then keeps what it has.</summary>
     public static PacingSettings? TryLoad(Log log)

@@ -30,7 +30,7 @@ public static class AttributionSettingsReader
                 if (token != null) return token;
             }
         }
-        return TryRead(Path.Combine(DataFile.DataFolder, FileName), "data/" + FileName, log);
+        return TryRead(DataFile.ShippedPath(FileName), "data/" + FileName, log);
     }
 
     /// <summary>Checks a parsed file and returns its token.</summary>

@@ -13,7 +13,7 @@ public sealed class LevelFilesTests
     public static TheoryData<string> Files()
     {
         var data = new TheoryData<string>();
-        foreach (var path in Directory.GetFiles(Path.Combine(DataFile.DataFolder, "scenes"), "*.json").Order()) data.Add(Path.GetFileNameWithoutExtension(path));
+        foreach (var path in Directory.GetFiles(Path.Combine(DataFile.ShippedFolder, "scenes"), "*.json").Order()) data.Add(Path.GetFileNameWithoutExtension(path));
         return data;
     }
 

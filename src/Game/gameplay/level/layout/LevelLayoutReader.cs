@@ -69,13 +69,18 @@ public static class LevelLayoutReader
     /// <summary>The most ground patches a level may have.</summary>
     public const int MaxPatches = 1000;
 
-    /// <summary>The path of a level scene's layout file.</summary>
-    public static string PathOf(string sceneName) => System.IO.Path.Combine(DataFile.DataFolder, "scenes", sceneName + ".json");
+    /// <summary>Whether <paramref name="layoutFile"/> names a layout file in data/scenes/ (a plain file name, no folders).</summary>
+    public static bool Exists(string layoutFile) =>
+        layoutFile.IndexOfAny(['/', '\\']) < 0 && !layoutFile.StartsWith('.') && File.Exists(DataFile.ShippedPath("scenes/" + layoutFile));
 
-    /// <summary>Loads and checks the layout of the level scene <paramref name="sceneName"/>.</summary>
+    /// <summary>Loads and checks the layout file <paramref name="layoutFile"/> (under data/scenes/) of the level scene <paramref name="sceneName"/>.</summary>
     /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
-    public static LevelLayout Load(string sceneName, LevelKinds kinds) =>
-        Read(DataFile.Load(PathOf(sceneName), $"data/scenes/{sceneName}.json"), sceneName, kinds);
+    public static LevelLayout Load(string layoutFile, string sceneName, LevelKinds kinds) =>
+        Read(DataFile.LoadShipped("scenes/" + layoutFile), sceneName, kinds);
+
+    /// <summary>Loads and checks the layout of the level scene <paramref name="sceneName"/>, from the file named after it.</summary>
+    /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
+    public static LevelLayout Load(string sceneName, LevelKinds kinds) => Load(sceneName + ".json", sceneName, kinds);
 
     /// <summary>Checks a parsed layout file and turns it into a layout.</summary>
     /// <exception cref="DataException">A value is wrong.</exception>
