@@ -10,8 +10,8 @@ namespace HavocForge.Game.Content.Sounds;
 /// </summary>
 internal static class AmbienceSounds
 {
-    /// <summary>The ids of the elements that have an ambience.</summary>
-    public static IReadOnlyList<string> Elements { get; } = ["fire", "ice", "lightning", "water", "poison"];
+    /// <summary>The ids of the elements that have an ambience: every element.</summary>
+    public static IReadOnlyList<string> Elements => Content.Elements.All;
 
     /// <summary>The ambience of one of <see cref="Elements"/>.</summary>
     public static AudioClip Element(string id) => id switch

@@ -19,7 +19,7 @@ public static class DisasterRecipes
     public const string StormKind = "storm";
 
     /// <summary>The elements, in the menu's order.</summary>
-    public static IReadOnlyList<string> Elements { get; } = ["fire", "ice", "lightning", "water", "poison"];
+    public static IReadOnlyList<string> Elements => Content.Elements.All;
 
     private static readonly DisasterRecipe[] Recipes =
     [

@@ -1,5 +1,7 @@
 using HavocForge.Engine.Rendering;
+using HavocForge.Game.Content;
 using HavocForge.Game.Content.Art;
+using HavocForge.Game.Gameplay.Disasters;
 using static HavocForge.Game.Content.Art.PicturePainter;
 
 namespace HavocForge.Game.Merge.Catalogue;
@@ -11,7 +13,7 @@ namespace HavocForge.Game.Merge.Catalogue;
 internal static class MergeablePictures
 {
     /// <summary>The ingredient picture kinds the mergeable catalogue may name.</summary>
-    public static IReadOnlyList<string> Kinds { get; } = ["tornado", "storm", "fire", "water", "lightning", "ice", "poison"];
+    public static IReadOnlyList<string> Kinds { get; } = [DisasterRecipes.TornadoKind, DisasterRecipes.StormKind, .. Elements.All];
 
     /// <summary>The side of an ingredient picture in pixels.</summary>
     public const int Size = 256;

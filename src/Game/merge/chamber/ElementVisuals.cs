@@ -1,4 +1,5 @@
 using HavocForge.Engine.Particles;
+using HavocForge.Game.Content;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Gameplay.Disasters.Looks;
 
@@ -11,8 +12,8 @@ namespace HavocForge.Game.Merge.Chamber;
 /// </summary>
 internal static class ElementVisuals
 {
-    /// <summary>The element kinds the chamber can show.</summary>
-    public static IReadOnlyList<string> Kinds { get; } = ["fire", "water", "lightning", "ice", "poison"];
+    /// <summary>The element kinds the chamber can show: every element.</summary>
+    public static IReadOnlyList<string> Kinds => Elements.All;
 
     private const float OrbHeight = 1.5f;
 

@@ -39,8 +39,8 @@ public sealed class MergeablesReaderTests
     [InlineData("""{"mergeable": "ice", "level": 2}""", """{"mergeable": "fire", "level": 2}""", "unlocks[2].mergeable: expected an ingredient no earlier row names, found the text \"fire\".")]
     [InlineData("""{"mergeable": "fire", "level": 0}""", """{"mergeable": "fire", "level": 1}""", "unlocks: expected at least one element unlocked from the start (level 0 or less),")]
     [InlineData("\"color\": \"#FF0000\"", "\"colour\": \"#FF0000\"", "elements[0].colour: expected one of the fields id, name, visuals, picture, color, found the unknown field \"colour\".")]
-    [InlineData("\"visuals\": \"fire\"", "\"visuals\": \"sand\"", "elements[0].visuals: expected one of fire, water, lightning, ice, poison, found \"sand\".")]
-    [InlineData("\"picture\": \"tornado\"", "\"picture\": \"twister\"", "disasters[0].picture: expected one of tornado, storm, fire, water, lightning, ice, poison, found \"twister\".")]
+    [InlineData("\"visuals\": \"fire\"", "\"visuals\": \"sand\"", "elements[0].visuals: expected one of fire, ice, lightning, water, poison, found \"sand\".")]
+    [InlineData("\"picture\": \"tornado\"", "\"picture\": \"twister\"", "disasters[0].picture: expected one of tornado, storm, fire, ice, lightning, water, poison, found \"twister\".")]
     public void A_broken_catalogue_fails_naming_the_file_and_the_field(string from, string to, string expected)
     {
         Assert.Contains(from, Sample);
