@@ -50,7 +50,7 @@ public sealed class SettingsPanelTests
         menu.Press(Key.Down);
         Assert.Equal([Key.Down, Key.None], settings.Bindings.KeysOf(GameAction.Pause));
         Assert.Equal([Key.S, Key.P], settings.Bindings.KeysOf(GameAction.SteerDown));
-        Assert.Equal("settings.keys.pause", GameSettings.KEYS_KEY_PREFIX + GameSettings.KeyName(GameAction.Pause));
+        Assert.Equal("settings.keys.pause", SettingKeys.Of(GameAction.Pause));
         Assert.Equal("Down", menu.Store.GetString("settings.keys.pause"));
 
         Assert.Same(pauseKey, events.Selected);
