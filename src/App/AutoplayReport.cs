@@ -1,3 +1,5 @@
+using HavocForge.Game.Devtools;
+
 namespace HavocForge.App;
 
 /// <summary>The end of an autoplay run: a summary line, and whether the run passed (every try won, the levels asked for all played).</summary>

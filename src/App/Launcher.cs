@@ -7,6 +7,7 @@ using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
 using HavocForge.Game.Composition;
 using HavocForge.Game.Content.Data;
+using HavocForge.Game.Devtools;
 
 namespace HavocForge.App;
 

@@ -6,7 +6,10 @@ using HavocForge.Game.Merge.Catalogue;
 using HavocForge.Game.Services.Ads;
 using HavocForge.Game.UI.End;
 using HavocForge.Sdk.Publisher;
+using Progression;
 using UI;
+
+namespace HavocForge.Game.Devtools;
 
 /// <summary>
 /// Plays the whole game as a player would, through input alone (<see cref="PilotHand"/>): it waits
@@ -102,7 +105,7 @@ public sealed class Autopilot
         if (CloseAd()) return;
         if (level != null) PlayLevel(level);
         else if (menu != null) PlayMenu(menu);
-        else if (scene?.FindFirst<Progression.SplashScreenManager>() != null) lastProgress = world.Clock.TimeDouble;
+        else if (scene?.FindFirst<SplashScreenManager>() != null) lastProgress = world.Clock.TimeDouble;
     }
 
     private void Enter(Scene? next)
@@ -314,9 +317,9 @@ public sealed class Autopilot
         return null;
     }
 
-    private UI.InGameTimer? Timer() => scene?.FindFirst<UI.InGameTimer>();
+    private InGameTimer? Timer() => scene?.FindFirst<InGameTimer>();
 
-    private int LevelCount() => world.GlobalContainer.Resolve<Progression.ProgressManager>().LevelsData.levels.Count;
+    private int LevelCount() => world.GlobalContainer.Resolve<ProgressManager>().LevelsData.levels.Count;
 
     // the merge id of a disaster made from the template named <paramref name="template"/> (the template's name when no merge makes it)
     private string MergeOf(string template)

@@ -1,5 +1,7 @@
 using Gameplay;
 
+namespace HavocForge.Game.Devtools;
+
 /// <summary>
 /// How the autopilot steers in a level, as a player who knows the rules would: it runs from bigger
 /// rivals that come close (the bigger, the sooner), runs down a smaller rival nearby (and every

@@ -1,5 +1,7 @@
 using Data;
 
+namespace HavocForge.Game.Devtools;
+
 /// <summary>
 /// The merges the autopilot plays in turn, so that a run plays every one of them: at each visit
 /// to the menu, among the merges the unlocked cards make, the one played least often so far (every

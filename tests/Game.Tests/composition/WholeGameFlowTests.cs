@@ -2,6 +2,7 @@ using Economy;
 using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Devtools;
 using HavocForge.Game.Merge.Menu;
 using HavocForge.Game.Progression.Startup;
 using HavocForge.Game.Services.Ads;

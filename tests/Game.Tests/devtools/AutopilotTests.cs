@@ -3,6 +3,7 @@ using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Devtools;
 using HavocForge.Game.Progression.Startup;
 using HavocForge.Game.Tests.Merge;
 using Progression;

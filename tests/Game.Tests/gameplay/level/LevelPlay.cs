@@ -2,6 +2,7 @@ using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Game.Composition;
+using HavocForge.Game.Devtools;
 
 namespace HavocForge.Game.Tests.Gameplay;
 
