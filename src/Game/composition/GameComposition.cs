@@ -59,7 +59,7 @@ public static class GameComposition
         services.AddComponent<HapticInstaller>().hapticManager = haptics;
         GameAudio.Build(scene, GameContent.Of(scene.World).Sounds);
         var input = services.AddComponent<InputManager>();
-        input.useMouse = true; // on the desktop the mouse does not make touches
+        input.useMouse = true; // the desktop window reports no touches (the mouse makes none): the pointer is the mouse
         services.AddComponent<InputInstaller>().input = input;
         // its key is the player's binding (F12 unless rebound; the utility's own S steers the disaster)
         var screenshots = services.AddComponent<ScreenShotUtility>();

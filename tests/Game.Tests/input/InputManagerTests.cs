@@ -88,6 +88,24 @@ public sealed class InputManagerTests
     }
 
     [Fact]
+    public void The_games_pointer_input_reads_the_mouse_for_the_desktop_window_reports_no_touches()
+    {
+        var shared = game.World.GlobalContainer.Resolve<InputManager>();
+        game.Runner.Step();
+        var downs = new List<Vector2>();
+        shared.OnPressDown += downs.Add;
+
+        game.World.Input.AddTouch(new Touch(0, new(5, 5), Vector2.Zero, TouchPhase.Began));
+        game.Runner.Step();
+        game.World.Input.SetPointer(new Vector2(40, 50));
+        game.World.Input.SetButton(MouseButton.Left, true);
+        game.Runner.Step();
+
+        Assert.Equal([new Vector2(40, 50)], downs);
+        Assert.True(shared.IsTouching);
+    }
+
+    [Fact]
     public void The_mouse_clicks_as_a_touch_pinches_with_its_wheel_and_tracks_its_movement()
     {
         Spawn(mouse: true);
