@@ -88,6 +88,33 @@ public sealed class InputManagerTests
     }
 
     [Fact]
+    public void One_finger_clears_the_pinch_record_in_place_so_that_holding_a_finger_allocates_nothing()
+    {
+        Spawn();
+        game.Runner.Step();
+        var second = TouchPhase.Began;
+        game.World.FrameStartHooks.Add(() =>
+        {
+            game.World.Input.AddTouch(new Touch(0, new(100, 100), Vector2.Zero, TouchPhase.Stationary));
+            if (second == TouchPhase.Ended) return;
+            game.World.Input.AddTouch(new Touch(1, new(300, 100), Vector2.Zero, second));
+            second = second == TouchPhase.Began ? TouchPhase.Moved : TouchPhase.Ended;
+        });
+        game.Runner.Step();
+        game.Runner.Step();
+        var pinch = input.PinchInfo!;
+        Assert.Equal(new Vector2(200, 100), pinch.pinchCenter);
+
+        second = TouchPhase.Ended;
+        game.Runner.Step();
+        // the one record, read as a fresh pinch of nothing: whoever kept it sees it cleared
+        Assert.Same(pinch, input.PinchInfo);
+        Assert.Equal((0f, Vector2.Zero), (pinch.pinchDelta, pinch.pinchCenter));
+        game.Runner.RunFrames(120);
+        FrameAllocations.AssertSteadyStateAllocatesNothing(game.Runner, 2);
+    }
+
+    [Fact]
     public void The_games_pointer_input_reads_the_mouse_for_the_desktop_window_reports_no_touches()
     {
         var shared = game.World.GlobalContainer.Resolve<InputManager>();
