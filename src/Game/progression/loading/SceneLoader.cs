@@ -54,7 +54,8 @@ public sealed class SceneLoader : Component
 
     private SceneLoadOperation Load(SceneLoadOperation operation)
     {
-        // held back one frame, so that the loading canvas is on screen while the scene is built
+        // held back one frame: the engine builds the whole scene at the end of one frame, so without the wait the
+        // canvas would first be drawn over the new scene; this way the request's frame shows it while the next one builds
         operation.AllowSceneActivation = false;
         StartRoutine(LoadingRoutine(operation));
         return operation;

@@ -13,10 +13,23 @@ public sealed class SceneLoaderTests
         [Inject(Optional = true, Id = "extra")] public SceneObject? Extra { get; set; }
     }
 
+    // asks for a load from inside a frame, as a button does
+    private sealed class Requester : Component
+    {
+        public Action? Next { get; set; }
+
+        protected override void OnUpdate()
+        {
+            Next?.Invoke();
+            Next = null;
+        }
+    }
+
     private readonly World world = new();
     private readonly SceneLoader loader;
     private readonly Canvas canvas;
     private readonly HeadlessRunner runner;
+    private Requester requester = null!;
 
     public SceneLoaderTests()
     {
@@ -24,6 +37,7 @@ public sealed class SceneLoaderTests
         {
             var obj = scene.CreateObject("progression");
             var progress = obj.AddComponent<ProgressManager>();
+            requester = obj.AddComponent<Requester>();
             var l = obj.AddComponent<SceneLoader>();
             l.loadingCanvas = UIBuilder.CreateCanvas(scene, "loading");
             l.loadingCanvas.SceneObject.SetActive(false);
@@ -63,19 +77,35 @@ public sealed class SceneLoaderTests
         Assert.Null(ProbeOfActiveScene!.Level);
     }
 
-    [Fact]
-    public void The_loading_canvas_shows_from_the_request_until_the_first_frame_after_the_load()
+    // the scene is built at the end of the frame after the request: the request's frame is drawn with the canvas over the
+    // old scene, so that the canvas is on screen while the new one is built (a load here builds the whole scene in one frame)
+    [Theory]
+    [InlineData(false, "0 Level A shown, 1 Menu shown, 2 Menu hidden, 3 Menu hidden")]
+    [InlineData(true, "1 Level A shown, 2 Menu shown, 3 Menu hidden, 4 Menu hidden")]
+    public void The_loading_canvas_shows_from_the_request_until_the_first_frame_after_the_load_which_waits_one_frame(bool fromAFrame, string expected)
     {
-        var shown = new List<(long Frame, bool Shown, bool Done)>();
-        var load = loader.LoadMainMenu();
-        shown.Add((world.Clock.FrameCount, canvas.SceneObject.ActiveSelf, load.IsDone));
+        var level = loader.LoadLevel(new LevelData { levelID = "A", levelSceneName = "Level A" })!;
+        runner.RunUntil(() => level.IsDone, 5);
+        runner.Step();
+        var before = world.Clock.FrameCount;
+        var shown = new List<string>();
+        void Note() => shown.Add($"{world.Clock.FrameCount - before} {world.Scenes.ActiveScene!.Name} {(canvas.SceneObject.ActiveSelf ? "shown" : "hidden")}");
+        if (fromAFrame)
+        {
+            requester.Next = () => loader.LoadMainMenu();
+            runner.Step();
+        }
+        else
+        {
+            loader.LoadMainMenu();
+        }
+        Note();
         for (var i = 0; i < 3; i++)
         {
             runner.Step();
-            shown.Add((world.Clock.FrameCount, canvas.SceneObject.ActiveSelf, load.IsDone));
+            Note();
         }
-        // requested at frame 1; the scene is built at the end of frame 2, the canvas goes at frame 3
-        Assert.Equal([(1, true, false), (2, true, true), (3, false, true), (4, false, true)], shown);
+        Assert.Equal(expected, string.Join(", ", shown));
     }
 
     [Fact]
