@@ -7,8 +7,8 @@ namespace Audio;
 /// and effects each have a switch (which mutes what plays and keeps anything new from starting;
 /// ambience has none), button clicks are played by index and the frequent coin clip is
 /// rate-limited to bursts of 12 that recover by 5 every 0.3 seconds. The player's volumes set the
-/// master bus, the music's bus and the effects' bus (which the ambience shares), and turn the
-/// switches: a volume of 0 is the switch off. While the world is paused the music ducks.
+/// master bus, the music's bus and the effects' bus (which the ambience shares) and leave the
+/// switches alone: they start on with every manager. While the world is paused the music ducks.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -36,12 +36,16 @@ public sealed class AudioManager : Component
     /// <summary>The bus of the music channel's sources.</summary>
     public AudioBus MusicBus { get; } = new("music");
 
-    /// <summary>The bus of the effect channels' and the ambience's sources.</summary>
+    /// <summary>
+    /// The bus of the effect channels' and the ambience's sources. The ambience has no switch, but it
+    /// is an effect to the player: the effects' volume is the one setting that quiets it short of the master.
+    /// </summary>
     public AudioBus EffectsBus { get; } = new("effects");
 
     /// <summary>
-    /// The player's volumes, each 0 to 1: everything, the music, the effects and ambience. The music
-    /// switch is on exactly when the music's volume is above 0, the effects switch likewise.
+    /// The player's volumes, each 0 to 1: everything, the music, the effects and ambience. A volume of
+    /// 0 silences its bus without turning a switch: music asked for meanwhile still starts, unheard,
+    /// so that turning the volume up again brings it back.
     /// </summary>
     public void SetVolumes(float master, float music, float effects)
     {
@@ -49,8 +53,6 @@ public sealed class AudioManager : Component
         musicVolume = Math.Clamp(music, 0f, 1f);
         MusicBus.Volume = musicVolume * (ducked ? PAUSE_DUCK : 1f);
         EffectsBus.Volume = effects;
-        if (MusicOn != musicVolume > 0) MusicOn = musicVolume > 0;
-        if (SFXOn != EffectsBus.Volume > 0) SFXOn = EffectsBus.Volume > 0;
     }
 
     /// <summary>The music switch; turning it off mutes the music that plays and keeps new music from starting.</summary>

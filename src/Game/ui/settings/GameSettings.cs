@@ -8,7 +8,7 @@ namespace HavocForge.Game.UI.Settings;
 /// <summary>
 /// The player's settings, kept in the key-value store under keys of their own ("settings.…", each a
 /// text) and applied the moment they change: the master, music and effects volumes (the audio
-/// manager's music and effects switches follow them: 0 is off), fullscreen and the window's size
+/// manager's buses: 0 is silent), fullscreen and the window's size
 /// and place, the drawing quality and the 3D scene's resolution, the frame-rate cap and vsync, the camera shake, the gamepad's
 /// rumble, when the on-screen joystick shows, and the keys of every action. A stored value that is
 /// damaged (not a text) or unknown (a text no setting takes) is moved aside by the store with a

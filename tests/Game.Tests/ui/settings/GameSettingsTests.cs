@@ -6,6 +6,7 @@ using HavocForge.Engine.Storage;
 using HavocForge.Game.Composition;
 using HavocForge.Game.Input;
 using HavocForge.Game.Services;
+using HavocForge.Game.Tests.Audio;
 using HavocForge.Game.UI.Settings;
 
 namespace HavocForge.Game.Tests.UI;
@@ -68,23 +69,37 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void Every_change_is_applied_at_once_and_a_volume_of_zero_is_its_switch_off()
+    public void Every_change_is_applied_at_once_and_a_volume_of_zero_silences_its_bus_leaving_the_switches_on()
     {
-        var (world, settings, _) = Open(NewStore());
+        var store = NewStore();
+        var (world, settings, _) = Open(store);
         var audio = world.GlobalContainer.Resolve<AudioManager>();
         var haptics = world.GlobalContainer.Resolve<HapticManager>();
         settings.MasterVolume = 50;
         settings.MusicVolume = 0;
         settings.EffectsVolume = 30;
         Assert.Equal(0.5f, AudioRegistry.Of(world).Master.Volume, 4);
-        Assert.False(audio.MusicOn);
-        Assert.True(audio.SFXOn);
-        Assert.Equal(0.3f, audio.EffectsBus.Volume, 4);
+        Assert.Equal((0f, 0.3f), (audio.MusicBus.Volume, audio.EffectsBus.Volume));
+        Assert.True(audio.MusicOn && audio.SFXOn);
+
+        // music asked for at volume 0 plays unheard, and is heard once the volume is up
+        audio.PlayAudioClip(TestAudio.Record(AudioClipType.MUSIC, TestAudio.Clip("tune", 10)));
+        var tune = Assert.Single(audio.musicChannel!.InUse);
+        Assert.Equal(0f, tune.EffectiveVolume);
         settings.MusicVolume = 80;
         settings.EffectsVolume = 0;
-        Assert.True(audio.MusicOn);
-        Assert.False(audio.SFXOn);
-        Assert.Equal(0.8f, audio.MusicBus.Volume, 4);
+        Assert.True(tune.IsPlaying && tune.EffectiveVolume > 0);
+        Assert.Equal((0.8f, 0f), (audio.MusicBus.Volume, audio.EffectsBus.Volume));
+        Assert.True(audio.MusicOn && audio.SFXOn);
+        // the ambience, which no switch stops, plays under the effects' volume
+        audio.PlayAudioClip(TestAudio.Record(AudioClipType.ENVIRONMENT, TestAudio.Clip("wind", 10)));
+        var wind = Assert.Single(audio.environmentChannel!.InUse);
+        Assert.True(wind.IsPlaying);
+        Assert.Equal(0f, wind.EffectiveVolume);
+        // and the next run's manager starts with its switches on, whatever the volumes
+        var nextAudio = Open(store).World.GlobalContainer.Resolve<AudioManager>();
+        Assert.True(nextAudio.MusicOn && nextAudio.SFXOn);
+        Assert.Equal(0f, nextAudio.EffectsBus.Volume);
 
         settings.Rumble = false;
         Assert.False(haptics.RumbleOn);
