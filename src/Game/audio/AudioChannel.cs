@@ -114,8 +114,8 @@ public sealed class AudioChannel : Component
     protected override void OnStart()
     {
         if (audioSource == null) return;
-        // a cross-fade holds the sound fading out and takes another source for the new one, so a full
-        // channel fading every sound at once needs twice its limit: made now, they are never made in play
+        // each cross-fade keeps the fading sound's source and takes one more; twice the limit lets a full channel
+        // be replaced as many times as it holds sounds within one fade, from sources made now rather than in play
         var prepared = 2 * Math.Max(1, maxSimultaneousClips);
         inUseAudioSources.Capacity = prepared;
         finished.Capacity = prepared;

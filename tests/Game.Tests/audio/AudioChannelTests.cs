@@ -45,6 +45,21 @@ public sealed class AudioChannelTests
         }
     }
 
+    [Theory]
+    [InlineData(AudioClipType.MUSIC, 1)]
+    [InlineData(AudioClipType.SFX, 3)]
+    public void A_channel_makes_twice_its_limit_of_sources_at_start_enough_to_replace_a_full_channel_within_one_fade(AudioClipType type, int limit)
+    {
+        var channel = type == AudioClipType.MUSIC ? audio.Music : audio.Sfx;
+        var made = channel.Ready.ToHashSet();
+        Assert.Equal(2 * limit, made.Count);
+
+        for (var i = 0; i < 2 * limit; i++) audio.Manager.PlayAudioClip(TestAudio.Record(type, TestAudio.Clip($"sound {i}", 10)));
+
+        Assert.Equal(2 * limit, channel.InUse.Count);
+        Assert.Subset(made, channel.InUse.ToHashSet());
+    }
+
     [Fact]
     public void A_request_during_a_fade_fades_from_the_incoming_sound_and_the_new_sound_loops_as_its_record_says()
     {
