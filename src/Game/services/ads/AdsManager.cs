@@ -127,6 +127,7 @@ public sealed class AdsManager : Component
     /// <summary>Asks the publisher's SDK whether a rewarded video would show now and keeps the answer in <see cref="IsRewardedVideoReady"/>.</summary>
     public void CheckRewardedVideoLoaded()
     {
+        // the SDK's answer, not an assumption: a flag set true unasked would say ready while nothing could show
         IsRewardedVideoReady = publisher.IsRewardedVideoLoaded;
         if (IsRewardedVideoReady) Log.Info("Rewarded video loaded");
     }

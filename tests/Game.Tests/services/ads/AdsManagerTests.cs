@@ -177,6 +177,29 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void A_rewarded_video_marked_not_ready_is_ready_again_once_the_SDK_could_show_one()
+    {
+        var fresh = new ServicesFixture();
+        Assert.True(fresh.Ads.IsRewardedVideoReady);
+        fresh.Ads.IsRewardedVideoReady = false;
+        fresh.Runner.Step();
+        Assert.False(fresh.Ads.IsRewardedVideoReady); // the SDK has not initialised yet
+
+        fresh.RunUntilAdsCanShow();
+        fresh.Runner.Step();
+        Assert.True(fresh.Ads.IsRewardedVideoReady);
+
+        // nor while another ad covers the screen
+        fresh.AllowEveryInterstitial();
+        fresh.Ads.ShowAdVideo(null);
+        fresh.Runner.RunUntil(() => fresh.Overlay.CurrentAd != null, 5, "the interstitial");
+        fresh.Ads.IsRewardedVideoReady = false;
+        fresh.Runner.Step();
+        Assert.False(fresh.Ads.IsRewardedVideoReady);
+        Assert.Equal(["Rewarded video loaded"], fresh.Infos.Where(l => l.Contains("ewarded video")));
+    }
+
+    [Fact]
     public void The_shipped_pacing_is_in_force_and_shows_no_interstitial_for_the_first_win()
     {
         var fresh = new ServicesFixture();
