@@ -40,6 +40,7 @@ public sealed class ProgressManager : Component
         var index = GetLevelIndex(level);
         level.IsCleared = true;
         SaveLevelData(level);
+        // a level outside the catalogue has no next level (its position -1 plus one is not the first level's)
         if (index >= 0 && index + 1 < levelsData.levels.Count) UnlockLevel(levelsData.levels[index + 1]);
         // every win counts, also a replay of a cleared level: the index counts wins, not levels
         ActiveLevelIndex += 1;

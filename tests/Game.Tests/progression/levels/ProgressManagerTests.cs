@@ -40,6 +40,18 @@ public sealed class ProgressManagerTests
         Assert.Null(f.Saved(4));
     }
 
+    [Fact]
+    public void Winning_a_level_from_outside_the_catalogue_counts_the_win_and_unlocks_no_level_of_it()
+    {
+        var store = new CountingStore();
+        store.SetString("SaveData_L1", """{"isLevelUnlocked":false}""");
+        var f = new ProgressFixture(2, store);
+        f.Progress.ClearLevel(new LevelData { levelID = "X1" });
+        Assert.Equal(1, f.Progress.ActiveLevelIndex);
+        Assert.Equal([false, false], f.Progress.LevelsData.Levels.Select(l => l.IsUnlocked));
+        Assert.Equal("""{"isLevelUnlocked":false}""", f.Saved(1));
+    }
+
     [Theory]
     [InlineData(3, 1)]
     [InlineData(4, 2)]
