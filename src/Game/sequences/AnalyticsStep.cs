@@ -6,7 +6,8 @@ namespace Halvern.Sequences.Detail;
 /// <summary>
 /// An instant step that reports one level event of the level being played: a start (or restart),
 /// a failure or a completion. Outside a level, where no level record is bound, it logs an error
-/// and sends nothing; it ends within its start call either way.
+/// and sends nothing; it ends within its start call either way. The level's own sequences hold
+/// none, since the level manager reports these events itself.
 /// </summary>
 public sealed class AnalyticsStep : SequenceStep
 {

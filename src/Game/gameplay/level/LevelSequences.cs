@@ -12,7 +12,9 @@ namespace HavocForge.Game.Gameplay.Level;
 /// <summary>
 /// A level's sequences: the start (fade in from black, the title card, the countdown, then the
 /// joystick appears and the rivals are released; shorter when the level is played again); before the interstitial, the cheer of the win
-/// with its sting; after it, the win screen; and the loss (its sting and the lose screen).
+/// with its sting; after it, the win screen; and the loss (its sting and the lose screen). None holds
+/// an analytics step: the level manager reports the start, the win and the loss itself, so a step
+/// would report each twice (a second start as a restart).
 /// </summary>
 internal static class LevelSequences
 {

@@ -102,6 +102,24 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_shipped_level_reports_its_start_and_its_loss_once_each_for_its_sequences_report_nothing_themselves()
+    {
+        var load = game.Get<SceneLoader>().LoadLevel(game.FirstLevel)!;
+        game.Runner.RunUntil(() => load.IsDone, 5, "the level's load");
+        var level = game.World.FindFirst<LevelManager>()!;
+        game.Runner.RunUntil(() => level.LevelState == LevelState.playing, 400, "the end of the start sequence");
+
+        level.Lose();
+        var loseScreen = load.Scene!.FindRoot("Level HUD")!.Transform.Find("Lose Screen")!.SceneObject;
+        game.Runner.RunUntil(() => loseScreen.ActiveSelf, 100, "the lose screen");
+        game.Runner.AdvanceSeconds(1);
+
+        Assert.Equal(["LevelStarted", "LevelFailed"], game.Calls("publisher").Where(c => c.Call.StartsWith("Level")).Select(c => c.Call));
+        Assert.Equal(["Start Level_000", "Fail Level_000"],
+            game.Calls("game-analytics").Where(c => c.Call == "ProgressionEvent").Select(c => c.Text("status") + " " + c.Text("progression01")));
+    }
+
+    [Fact]
     public void A_level_opened_without_its_catalogue_entry_plays_wins_and_loses_without_reports_or_saves()
     {
         var level = MakeLevel(withLevelData: false);
