@@ -1,4 +1,5 @@
 using HavocForge.Engine.UI;
+using HavocForge.Game.UI;
 
 namespace HavocForge.Game.Devtools.Screens;
 
@@ -6,9 +7,9 @@ namespace HavocForge.Game.Devtools.Screens;
 /// What the dev screens' two menus leave to their scene: the end of a menu's hide animation
 /// switches the screen (the main menu's <see cref="GT_AnimatorController.SwitchScreen"/>, the second
 /// menu's <see cref="GT_ScreenManager.AnimSwitch"/>), and a screen's way back brings back the menu
-/// it was opened from. The second menu stays on under its faded-out card while its screen shows, so
-/// it takes no input from its hide until its show has played: the key that leaves the screen does
-/// not also act on the menu.
+/// it was opened from. The second menu stays on, faded out, while its screen shows, so its keys are
+/// off from its hide until it comes back (and then count from the next frame): the key that leaves
+/// the screen does not also act on the menu.
 /// </summary>
 public sealed class DevScreensFlow : Component
 {
@@ -23,7 +24,8 @@ public sealed class DevScreensFlow : Component
 
     private Animator? mainAnimator;
     private Animator? secondAnimator;
-    private CanvasGroup? secondGroup;
+    private PanelNavigation? secondNavigation;
+    private DefaultSelection? secondDefault;
 
     /// <summary>A main menu button: remembers the screen and plays the menu's hide animation, at whose end the screen shows.</summary>
     public void Choose(int screenID)
@@ -33,11 +35,11 @@ public sealed class DevScreensFlow : Component
         mainMenu.ToggleAnimation(false);
     }
 
-    /// <summary>A second menu button: the menu stops taking input and plays its hide animation, at whose end the screen shows.</summary>
+    /// <summary>A second menu button: the menu's keys go off and it plays its hide animation, at whose end the screen shows.</summary>
     public void ChooseInSecondMenu(int screenID)
     {
         if (secondMenu == null) return;
-        if (secondGroup != null) secondGroup.Interactable = false;
+        SecondMenuKeys(false);
         secondMenu.SwitchScreens(screenID);
     }
 
@@ -48,6 +50,7 @@ public sealed class DevScreensFlow : Component
         // the second menu is on only while it opened the screen; the main menu was turned off by SwitchScreen
         if (secondMenu != null && secondMenu.SceneObject.ActiveSelf)
         {
+            SecondMenuKeys(true);
             secondMenu.RestMainMenu();
             return;
         }
@@ -61,7 +64,8 @@ public sealed class DevScreensFlow : Component
     {
         mainAnimator = mainMenu?.GetComponent<Animator>();
         secondAnimator = secondMenu?.GetComponent<Animator>();
-        secondGroup = secondMenu?.GetComponent<CanvasGroup>();
+        secondNavigation = secondMenu?.SceneObject.GetComponentInChildren<PanelNavigation>(includeInactive: true);
+        secondDefault = secondMenu?.SceneObject.GetComponentInChildren<DefaultSelection>(includeInactive: true);
         if (mainAnimator != null) mainAnimator.ClipEnded += MainClipEnded;
         if (secondAnimator != null) secondAnimator.ClipEnded += SecondClipEnded;
     }
@@ -80,13 +84,15 @@ public sealed class DevScreensFlow : Component
 
     private void SecondClipEnded(string state)
     {
-        if (state == ShownState)
-        {
-            if (secondGroup != null) secondGroup.Interactable = true;
-            return;
-        }
+        if (state != HiddenState) return;
         // the menu's pressed button stays selected under the faded card; let go of it so that the screen's own default takes the keys
         EventSystem.For(World).SetSelected(null);
         secondMenu!.AnimSwitch();
+    }
+
+    private void SecondMenuKeys(bool on)
+    {
+        if (secondNavigation != null) secondNavigation.Enabled = on;
+        if (secondDefault != null) secondDefault.Enabled = on;
     }
 }

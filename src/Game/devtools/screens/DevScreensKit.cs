@@ -44,14 +44,14 @@ internal static class DevScreensKit
     }
 
     /// <summary>A wrapped paragraph of <paramref name="text"/> on the card, <paramref name="top"/> units below its top edge.</summary>
-    public static TextLabel Note(RectTransform card, string text, float top, float height, float width = 760, Color? color = null)
+    public static TextLabel Note(RectTransform card, string text, float top, float height, Color? color = null)
     {
         var label = Text(card, "Note", text, 30, color ?? new Color(1, 1, 1, 0.88f));
         label.Bold = false;
         label.Wrap = true;
         label.LineSpacing = 1.15f;
         label.OutlineWidth = 0;
-        label.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -top), new Vector2(width, height));
+        label.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -top), new Vector2(760, height));
         return label;
     }
 

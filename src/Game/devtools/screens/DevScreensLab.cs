@@ -24,7 +24,7 @@ internal static class DevScreensLab
     private static readonly Color Well = new(0, 0, 0, 0.28f);
 
     // the list: what every screen of the scene shows, to scroll through
-    private static readonly string[] Legend =
+    private static readonly IReadOnlyList<string> Legend =
     [
         "Splash: GT_CanvasController, timed",
         "Main menu: GT_AnimatorController",

@@ -28,7 +28,7 @@ internal static class DevScreensScene
     /// <summary>How long the timed screen shows before the start screen comes back.</summary>
     public const float ReadySeconds = 3;
 
-    private const float ButtonStep = 114;
+    private const float BUTTON_STEP = 114;
 
     /// <summary>Builds the dev screens into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
@@ -55,10 +55,10 @@ internal static class DevScreensScene
         ShowHide(main);
         Note(mainCard, "GT_AnimatorController: a button sets the screen's id (0 start, 1 options, 2 lab) and turns the animator's IsActive off; the end of the hide animation calls SwitchScreen.", 126, 160);
         var mainStart = Button(mainCard, "START", Green, 306, () => flow.Choose(0), GameButtons.Confirm);
-        Button(mainCard, "OPTIONS", Pink, 306 + ButtonStep, () => flow.Choose(1));
-        Button(mainCard, "LAB", Purple, 306 + 2 * ButtonStep, () => flow.Choose(2));
-        Button(mainCard, "SECOND MENU", Blue, 306 + 3 * ButtonStep, () => TimedScreen.HandOver(main, second));
-        var toSplash = Button(mainCard, "SPLASH", Slate, 306 + 4 * ButtonStep, () => TimedScreen.HandOver(main, splash), GameButtons.Back);
+        Button(mainCard, "OPTIONS", Pink, 306 + BUTTON_STEP, () => flow.Choose(1));
+        Button(mainCard, "LAB", Purple, 306 + 2 * BUTTON_STEP, () => flow.Choose(2));
+        Button(mainCard, "SECOND MENU", Blue, 306 + 3 * BUTTON_STEP, () => TimedScreen.HandOver(main, second));
+        var toSplash = Button(mainCard, "SPLASH", Slate, 306 + 4 * BUTTON_STEP, () => TimedScreen.HandOver(main, splash), GameButtons.Back);
         Hint(mainCard, "Mouse, or the arrows and Enter  ·  Esc: the splash again");
         Keys(mainCard, mainStart, toSplash);
 
@@ -66,20 +66,18 @@ internal static class DevScreensScene
         (manager.startScreen, manager.optionsScreen, manager.labScreen) = (start, options, lab);
         flow.secondMenu = manager;
         ShowHide(second);
-        // it takes input once its show has played (the flow turns it on at the end of each show)
-        second.GetComponent<CanvasGroup>()!.Interactable = false;
         Note(secondCard, "GT_ScreenManager: a button calls SwitchScreens with the screen's id (2 start, 1 lab, 0 options) and the hide animation plays; its end calls AnimSwitch. A screen's BACK calls RestMainMenu.", 126, 200);
         var secondStart = Button(secondCard, "START", Green, 346, () => flow.ChooseInSecondMenu(2), GameButtons.Confirm);
-        Button(secondCard, "LAB", Purple, 346 + ButtonStep, () => flow.ChooseInSecondMenu(1));
-        Button(secondCard, "OPTIONS", Pink, 346 + 2 * ButtonStep, () => flow.ChooseInSecondMenu(0));
-        var secondBack = Button(secondCard, "BACK", Slate, 346 + 3 * ButtonStep, () => TimedScreen.HandOver(second, main), GameButtons.Back);
+        Button(secondCard, "LAB", Purple, 346 + BUTTON_STEP, () => flow.ChooseInSecondMenu(1));
+        Button(secondCard, "OPTIONS", Pink, 346 + 2 * BUTTON_STEP, () => flow.ChooseInSecondMenu(0));
+        var secondBack = Button(secondCard, "BACK", Slate, 346 + 3 * BUTTON_STEP, () => TimedScreen.HandOver(second, main), GameButtons.Back);
         Hint(secondCard, "Mouse, or the arrows and Enter  ·  Esc: the main menu");
         Keys(secondCard, secondStart, secondBack);
 
         Note(startCard, "GT_CanvasControl gave the START button the keys' focus as this screen showed. START opens a timed screen.", 126, 110);
         Note(startCard, "Opened with id 0 by GT_AnimatorController, with id 2 by GT_ScreenManager.", 248, 80, color: Code);
         var go = StartButton(startCard, scene.World.GlobalContainer.Resolve<AudioManager>(), () => TimedScreen.HandOver(start, ready));
-        var startBack = Button(startCard, "BACK", Slate, 366 + ButtonStep, () => flow.Back(start), GameButtons.Back);
+        var startBack = Button(startCard, "BACK", Slate, 366 + BUTTON_STEP, () => flow.Back(start), GameButtons.Back);
         Hint(startCard, "Enter: START  ·  Esc: back");
         // the screen's GT_CanvasControl selects START whenever it shows
         Keys(startCard, go, startBack, selectFirst: false);
