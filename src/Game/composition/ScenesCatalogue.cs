@@ -1,4 +1,5 @@
 using HavocForge.Game.Devtools.Playground;
+using HavocForge.Game.Devtools.Screens;
 using HavocForge.Game.Merge.Menu;
 using HavocForge.Game.Progression.Startup;
 
@@ -16,5 +17,6 @@ internal static class ScenesCatalogue
         (StartupScene.Name, StartupScene.Build),
         (MainMenuScene.Name, MainMenuScene.Build),
         (PlaygroundScene.Name, PlaygroundScene.Build),
+        (DevScreensScene.Name, DevScreensScene.Build),
     ];
 }
