@@ -26,6 +26,7 @@ internal sealed class AppOptions
           --levels N            with --autoplay: stop after N levels won (default: every level)
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
+          --version             print the game's version
           --help                print this text
         Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log).
         """;
@@ -66,6 +67,7 @@ internal sealed class AppOptions
     public bool Benchmark { get; private set; }
     public float? RenderScale { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>The length of a benchmark run without --frames or --seconds: the replay of Level 01 and its end.</summary>
     public const long BenchmarkFrames = 1800;
@@ -113,6 +115,7 @@ internal sealed class AppOptions
                     case "--benchmark": o.Benchmark = true; break;
                     case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
+                    case "--version": o.Version = true; break;
                     default: throw new FormatException($"unknown option {a}");
                 }
             }

@@ -26,7 +26,7 @@ internal static class GameSetup
     /// </summary>
     public static World CreateWorld(AppOptions options, string? dataDir, IKeyValueStore store, Log log, Task<SoundBank>? sounds = null)
     {
-        var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, DataFolder = dataDir, ScreenWidth = options.Width, ScreenHeight = options.Height });
+        var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, DataFolder = dataDir, Version = RunLog.Version, ScreenWidth = options.Width, ScreenHeight = options.Height });
         GameBoot.Install(world, new GameContent(sounds ?? StartSoundBank()), DevSceneCatalogue.Register);
         return world;
     }

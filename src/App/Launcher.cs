@@ -45,6 +45,11 @@ internal static class Launcher
             Console.WriteLine(AppOptions.Usage);
             return Done;
         }
+        if (optionError == null && options.Version)
+        {
+            Console.WriteLine($"Havoc Forge {RunLog.Version}");
+            return Done;
+        }
 
         string dataDir;
         try

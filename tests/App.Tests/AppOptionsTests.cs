@@ -37,6 +37,7 @@ public sealed class AppOptionsTests
     [InlineData("--seconds 0.5 --screenshot x.png --record-input moves.txt --quality low --fps 1000 --fixed-step --no-instancing")]
     [InlineData("--headless --frames 60000000 --data-dir saves --seed -7 --scene physics --input-script moves.txt")]
     [InlineData("--headless --autoplay --levels 12 --seed 3")]
+    [InlineData("--version")]
     public void Options_within_their_ranges_are_taken(string line)
     {
         AppOptions.Parse(Args(line), out var error);

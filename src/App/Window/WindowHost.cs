@@ -84,7 +84,9 @@ internal sealed class WindowHost : IDisposable
         var (width, height) = display.OpeningSize;
         // the first scene is built while the window opens: nothing else uses the world meanwhile
         var firstScene = Task.Run(world.Scenes.BuildPendingLoad);
+        var icons = Task.Run(WindowIcon.Paint);
         Raylib.InitWindow(width, height, "Havoc Forge");
+        WindowIcon.Set(icons.GetAwaiter().GetResult());
         firstScene.GetAwaiter().GetResult();
         windowOpen = true;
         display.Opened();

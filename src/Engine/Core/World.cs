@@ -39,6 +39,7 @@ public sealed class World : IDisposable
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? new MemoryKeyValueStore(Log);
         DataFolder = options.DataFolder;
+        Version = options.Version;
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Types = new TypeCache();
         Physics = new PhysicsWorld(this);
@@ -76,6 +77,9 @@ public sealed class World : IDisposable
     /// journal); null when this world keeps nothing on disk.
     /// </summary>
     public string? DataFolder { get; }
+
+    /// <summary>The running build's version, shown to the player (the menu's corner); null when the host gave none.</summary>
+    public string? Version { get; }
 
     /// <summary>The rigid-body physics.</summary>
     public PhysicsWorld Physics { get; }

@@ -23,6 +23,9 @@ public sealed class WorldOptions
     /// </summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The running build's version as the host knows it, to show the player; null when it has none (tests, tools).</summary>
+    public string? Version { get; init; }
+
     /// <summary>Screen width in pixels at start.</summary>
     public int ScreenWidth { get; init; } = 1920;
 

@@ -12,7 +12,8 @@ namespace HavocForge.Game.Merge.Menu;
 /// The main menu's screen: the game's name, the coin counter and the settings button at the top, the chosen names
 /// ("TORNADO + FIRE") between them, the two columns of ingredient cards at the sides, the prompt
 /// that says what to do now above the bottom edge (kept clear for the banner ad), the panel that
-/// names the merge's result, and the white flash of the merge over everything.
+/// names the merge's result, the build's version under the title, and the white flash of
+/// the merge over everything.
 /// </summary>
 internal sealed class MenuHud
 {
@@ -47,6 +48,7 @@ internal sealed class MenuHud
         SettingsButton(root);
         var (disasterName, elementName) = Names(root);
         Hint(root);
+        if (scene.World.Version is { } version) Version(root, version);
 
         var rows = UIBuilder.CreateElement(root, "Rows").Stretch();
         var rowsGroup = rows.SceneObject.AddComponent<CanvasGroup>();
@@ -161,6 +163,19 @@ internal sealed class MenuHud
         hint.ShrinkToFit = true;
         hint.RaycastTarget = false;
         hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -118), new Vector2(1100, 34));
+    }
+
+    // small under the title in the top-left corner (the banner ad takes the bottom edge): the version a player quotes when something goes wrong
+    private static void Version(RectTransform root, string version)
+    {
+        var label = UIBuilder.CreateText(root, "Version", $"version {version}", 26, new Color(1, 1, 1, 0.7f));
+        label.Bold = true;
+        label.OutlineColor = Ink;
+        label.OutlineWidth = 2;
+        label.HorizontalAlignment = HorizontalAlignment.Left;
+        label.ShrinkToFit = true;
+        label.RaycastTarget = false;
+        label.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(56, -104), new Vector2(340, 34));
     }
 
     private static MergeResultBanner ResultPanel(RectTransform root, List<MergeableSelectButton> disasters, List<MergeableSelectButton> elements)

@@ -20,10 +20,10 @@ namespace HavocForge.Game.Tests.Merge;
 /// </summary>
 internal sealed class MenuPlay
 {
-    public MenuPlay(int wins = 0, IKeyValueStore? store = null, int seed = 1, int width = 1280, int height = 720, string scene = MainMenuScene.Name, InputScript? script = null, string? dataFolder = null)
+    public MenuPlay(int wins = 0, IKeyValueStore? store = null, int seed = 1, int width = 1280, int height = 720, string scene = MainMenuScene.Name, InputScript? script = null, string? dataFolder = null, string? version = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        World = new World(new WorldOptions { Seed = seed, Store = Store, ScreenWidth = width, ScreenHeight = height, DataFolder = dataFolder });
+        World = new World(new WorldOptions { Seed = seed, Store = Store, ScreenWidth = width, ScreenHeight = height, DataFolder = dataFolder, Version = version });
         World.Log.AddSink(LogLines);
         GameBoot.Install(World, TestContent.New());
         if (wins > 0) Store.SetInt("LevelIndex_", wins);
