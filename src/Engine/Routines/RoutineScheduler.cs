@@ -1,10 +1,13 @@
 using System.Collections;
+using System.Reflection;
 using HavocForge.Engine.Core;
 
 namespace HavocForge.Engine.Routines;
 
 /// <summary>
 /// Runs the world's timed routines in the routine phase of each frame, in the order they were started.
+/// A routine run on every event is made once as a <see cref="ReusableRoutine"/>, whose runs start over
+/// without allocating, and waits with <see cref="WaitSeconds"/>, which allocates nothing per wait.
 /// A routine that loops through cycles can begin its next one without being made anew:
 /// <see cref="RequeueCurrent"/> puts it at the back of the order, where a routine started at that
 /// moment would be, so that it keeps its turn and allocates nothing; a routine started for every event
@@ -46,13 +49,53 @@ public sealed class RoutineScheduler
     /// <exception cref="InvalidOperationException">The owner's object is not active in a running scene.</exception>
     public Routine Start(Component owner, IEnumerator body)
     {
-        if (!owner.IsCreated || owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
-            throw new InvalidOperationException($"Cannot start a routine on {owner}: its object is not active.");
+        EnsureActive(owner);
         var routine = new Routine(owner, body) { Slot = routines.Count };
         routines.Add(routine);
         AddOwned(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Makes a routine that <paramref name="owner"/> runs again and again, one run per
+    /// <see cref="ReusableRoutine.Start"/>, without allocating per start. Make it once, when its
+    /// component is created; it calls <paramref name="body"/> now for the runs made ahead, and later only
+    /// when more runs are under way at once than ever before.
+    /// </summary>
+    /// <param name="owner">The component whose object's deactivation or destruction ends the runs (it need not be active yet).</param>
+    /// <param name="body">Calls an iterator method without parameters, whose every call is one run (<c>() =&gt; Shake()</c>, or the method group).</param>
+    /// <param name="ready">Runs made now: how many can be under way at once before a start allocates; at least 1.</param>
+    /// <exception cref="ArgumentException">The body does not call an iterator method, or its method takes parameters.</exception>
+    public ReusableRoutine Reusable(Component owner, Func<IEnumerator> body, int ready = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(ready, 1);
+        var first = body();
+        FieldInfo state;
+        try
+        {
+            state = world.Types.GetOther(first.GetType(), IteratorRewind.StateOf);
+        }
+        catch (ArgumentException e)
+        {
+            throw new ArgumentException($"A reusable routine of {owner} cannot run its body again: {e.Message}", nameof(body), e);
+        }
+        return new ReusableRoutine(this, owner, body, ready, state, first);
+    }
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> for the routine being run to yield at once
+    /// (<c>yield return WaitSeconds(delay)</c>): it waits as <see cref="Wait.Seconds"/> does, but each
+    /// routine keeps one wait, made on its first call and set again by every call, so waiting
+    /// allocates nothing. The seconds are read when the wait is yielded.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No routine of this world is being run.</exception>
+    public WaitSeconds WaitSeconds(float seconds)
+    {
+        var routine = current ?? throw new InvalidOperationException("WaitSeconds is for a routine to yield as it runs: call it in the yield statement of a routine's body.");
+        var wait = routine.OwnWait;
+        wait.Seconds = seconds;
+        return wait;
     }
 
     /// <summary>
@@ -85,7 +128,11 @@ public sealed class RoutineScheduler
     public void StopAll(Component owner)
     {
         if (!byOwner.Remove(owner, out var owned)) return;
-        foreach (var r in owned) r.Stop();
+        foreach (var r in owned)
+        {
+            r.Stop();
+            r.IsOwned = false;
+        }
         Spare(owned);
     }
 
@@ -93,8 +140,28 @@ public sealed class RoutineScheduler
     internal void EndAll(Component owner)
     {
         if (!byOwner.Remove(owner, out var owned)) return;
-        foreach (var r in owned) r.EndBySwitchOff();
+        foreach (var r in owned)
+        {
+            r.EndBySwitchOff();
+            r.IsOwned = false;
+        }
         Spare(owned);
+    }
+
+    /// <summary>Runs a run of a reusable routine, which is not running, from the top of its body, as a routine started now.</summary>
+    internal void Rerun(Routine run, FieldInfo bodyState)
+    {
+        EnsureActive(run.Owner);
+        run.Rewind(bodyState);
+        if (!run.IsOwned) AddOwned(run);
+        // one that ended in this frame is still listed until the end of the frame
+        if (run.Slot < routines.Count && routines[run.Slot] == run) MoveToBack(run);
+        else
+        {
+            run.Slot = routines.Count;
+            routines.Add(run);
+        }
+        Step(run);
     }
 
     internal void ResumeAll()
@@ -129,11 +196,11 @@ public sealed class RoutineScheduler
             if (r.IsRunning || r == vacated) continue;
             finished = true;
             // only the owners of finished routines are visited; an owner with none left is forgotten
-            if (byOwner.TryGetValue(r.Owner, out var owned) && owned.Remove(r) && owned.Count == 0)
-            {
-                byOwner.Remove(r.Owner);
-                Spare(owned);
-            }
+            if (!byOwner.TryGetValue(r.Owner, out var owned) || !owned.Remove(r)) continue;
+            r.IsOwned = false;
+            if (owned.Count > 0) continue;
+            byOwner.Remove(r.Owner);
+            Spare(owned);
         }
         if (!finished) return;
         routines.RemoveAll(static r => !r.IsRunning);
@@ -155,11 +222,18 @@ public sealed class RoutineScheduler
         return true;
     }
 
+    private static void EnsureActive(Component owner)
+    {
+        if (!owner.IsCreated || owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Cannot start a routine on {owner}: its object is not active.");
+    }
+
     private void AddOwned(Routine routine)
     {
         if (!byOwner.TryGetValue(routine.Owner, out var owned))
             byOwner[routine.Owner] = owned = spareLists.Count > 0 ? spareLists.Pop() : new List<Routine>(2);
         owned.Add(routine);
+        routine.IsOwned = true;
     }
 
     private void Spare(List<Routine> owned)
