@@ -24,8 +24,8 @@ public sealed class Routine
     /// <summary>The place holder a routine moved to the back of the order leaves behind: never running.</summary>
     internal static Routine Vacated() => new(null!, Array.Empty<object>().GetEnumerator()) { IsRunning = false };
 
-    /// <summary>A run of a reusable routine, made ahead: it waits, not running, until it is started.</summary>
-    internal static Routine Idle(Component owner, IEnumerator body) => new(owner, body) { IsRunning = false };
+    /// <summary>A run of a reusable routine, made ahead with its wait: it waits, not running, until it is started.</summary>
+    internal static Routine Idle(Component owner, IEnumerator body) => new(owner, body) { IsRunning = false, ownWait = new WaitSeconds(0) };
 
     /// <summary>The component that owns the routine.</summary>
     public Component Owner { get; }

@@ -146,27 +146,34 @@ public sealed class ReusableRoutineTests
     }
 
     [Fact]
-    public void Starting_runs_again_and_again_and_waiting_with_the_kept_wait_allocate_nothing()
+    public void Starting_runs_for_the_first_time_and_again_and_waiting_with_the_kept_wait_allocate_nothing()
     {
         var t = new TestWorld();
         var owner = t.Scene.CreateObject("quiet").AddComponent<Quiet>();
         var pieces = new List<int> { 1, 2, 3 };
         var sum = 0;
-        var routine = t.World.Routines.Reusable(owner, Sink, ready: 2);
+        const int Iterations = 40;
+        // one routine run again and again, and one per iteration whose runs made ahead start for the first time
+        var again = t.World.Routines.Reusable(owner, Sink, ready: 2);
+        var fresh = new Queue<ReusableRoutine>();
+        for (var i = 0; i <= Iterations; i++) fresh.Enqueue(t.World.Routines.Reusable(owner, Sink, ready: 2));
         t.World.Routines.Start(owner, Pulse());
 
-        // two runs overlap; each iteration ends with both over, and the first makes the runs' kept waits
-        void TwoRuns()
+        // two runs of each overlap, and all are over by the end of the iteration
+        void Overlapping()
         {
-            routine.Start();
+            var first = fresh.Dequeue();
+            again.Start();
+            first.Start();
             t.Step();
-            routine.Start();
+            again.Start();
+            first.Start();
             t.Step(6);
         }
-        TwoRuns();
-        AllocationSampler.AssertRunsAllocateNothing(40, TwoRuns);
-        Assert.False(routine.IsRunning);
-        Assert.Equal(41 * 2 * 6, sum);
+        Overlapping(); // the scheduler's list grows to hold them
+        AllocationSampler.AssertRunsAllocateNothing(Iterations, Overlapping);
+        Assert.False(again.IsRunning);
+        Assert.Equal((Iterations + 1) * 4 * 6, sum);
 
         IEnumerator Sink()
         {
