@@ -31,6 +31,9 @@ public sealed class ReusableRoutine
         while (runs.Count < ready) runs.Add(MakeRun());
     }
 
+    /// <summary>The next reusable routine of the same owner, in the scheduler's chain of them.</summary>
+    internal ReusableRoutine? NextOfOwner { get; set; }
+
     /// <summary>The component whose object's activation the runs live by.</summary>
     public Component Owner { get; }
 
@@ -61,7 +64,21 @@ public sealed class ReusableRoutine
         }
         var made = MakeRun();
         runs.Add(made);
+        scheduler.AddRuns(1);
         scheduler.Rerun(made, bodyState);
+    }
+
+    /// <summary>The runs made so far.</summary>
+    internal int RunCount => runs.Count;
+
+    /// <summary>Ends the runs under way: as their owner's object is switched off or destroyed, or on purpose.</summary>
+    internal void EndRuns(bool switchedOff)
+    {
+        foreach (var run in runs)
+        {
+            if (switchedOff) run.EndBySwitchOff();
+            else run.Stop();
+        }
     }
 
     private Routine MakeRun()

@@ -25,7 +25,7 @@ public sealed class Routine
     internal static Routine Vacated() => new(null!, Array.Empty<object>().GetEnumerator()) { IsRunning = false };
 
     /// <summary>A run of a reusable routine, made ahead with its wait: it waits, not running, until it is started.</summary>
-    internal static Routine Idle(Component owner, IEnumerator body) => new(owner, body) { IsRunning = false, ownWait = new WaitSeconds(0) };
+    internal static Routine Idle(Component owner, IEnumerator body) => new(owner, body) { IsRunning = false, IsReusable = true, ownWait = new WaitSeconds(0) };
 
     /// <summary>The component that owns the routine.</summary>
     public Component Owner { get; }
@@ -38,8 +38,8 @@ public sealed class Routine
     /// <summary>The routine's place in the scheduler's order.</summary>
     internal int Slot { get; set; }
 
-    /// <summary>True while the scheduler lists the routine among its owner's (from its start until the end of the frame it ended in).</summary>
-    internal bool IsOwned { get; set; }
+    /// <summary>True for a run of a <see cref="ReusableRoutine"/>, which its routine ends with its owner's object, not the owner's list.</summary>
+    internal bool IsReusable { get; private init; }
 
     /// <summary>The body, to tell one run of a reusable routine from another.</summary>
     internal IEnumerator Body => body;

@@ -22,6 +22,11 @@ public sealed class RoutineScheduler
     // the lists of owners whose routines all ended, kept for the next owner that starts one (up to a bound, with room from the start)
     private const int MostSpareLists = 256;
     private readonly Stack<List<Routine>> spareLists = new(MostSpareLists);
+    // the reusable routines of each owner, chained, kept from their making (in a level's load) so that a start in play registers nothing
+    private readonly Dictionary<Component, ReusableRoutine> reusables = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Component> goneOwners = new();
+    // the runs the reusable routines hold, for which the list keeps room so that starting one in play never grows it
+    private int reusableRuns;
     // fills the place a routine moved to the back left behind, until the end of the frame
     private readonly Routine vacated;
     private Routine? current;
@@ -51,6 +56,7 @@ public sealed class RoutineScheduler
     {
         EnsureActive(owner);
         var routine = new Routine(owner, body) { Slot = routines.Count };
+        KeepRoom(1);
         routines.Add(routine);
         AddOwned(routine);
         Step(routine);
@@ -80,7 +86,14 @@ public sealed class RoutineScheduler
         {
             throw new ArgumentException($"A reusable routine of {owner} cannot run its body again: {e.Message}", nameof(body), e);
         }
-        return new ReusableRoutine(this, owner, body, ready, state, first);
+        // the first write through a field's reflection makes its accessor: done now, as the routine is made, not at a start in play
+        IteratorRewind.Rewind(first, state);
+        var routine = new ReusableRoutine(this, owner, body, ready, state, first);
+        if (reusables.TryGetValue(owner, out var others)) routine.NextOfOwner = others;
+        else ForgetGoneOwnersIfFull();
+        reusables[owner] = routine;
+        AddRuns(ready);
+        return routine;
     }
 
     /// <summary>
@@ -127,25 +140,26 @@ public sealed class RoutineScheduler
     /// <summary>Ends every routine of <paramref name="owner"/>.</summary>
     public void StopAll(Component owner)
     {
+        for (var r = reusables.GetValueOrDefault(owner); r != null; r = r.NextOfOwner) r.EndRuns(switchedOff: false);
         if (!byOwner.Remove(owner, out var owned)) return;
-        foreach (var r in owned)
-        {
-            r.Stop();
-            r.IsOwned = false;
-        }
+        foreach (var r in owned) r.Stop();
         Spare(owned);
     }
 
     /// <summary>Ends every routine of <paramref name="owner"/> as its object is switched off or destroyed.</summary>
     internal void EndAll(Component owner)
     {
+        for (var r = reusables.GetValueOrDefault(owner); r != null; r = r.NextOfOwner) r.EndRuns(switchedOff: true);
         if (!byOwner.Remove(owner, out var owned)) return;
-        foreach (var r in owned)
-        {
-            r.EndBySwitchOff();
-            r.IsOwned = false;
-        }
+        foreach (var r in owned) r.EndBySwitchOff();
         Spare(owned);
+    }
+
+    /// <summary>Keeps room in the list for <paramref name="count"/> more runs of reusable routines.</summary>
+    internal void AddRuns(int count)
+    {
+        reusableRuns += count;
+        KeepRoom(0);
     }
 
     /// <summary>Runs a run of a reusable routine, which is not running, from the top of its body, as a routine started now.</summary>
@@ -153,7 +167,6 @@ public sealed class RoutineScheduler
     {
         EnsureActive(run.Owner);
         run.Rewind(bodyState);
-        if (!run.IsOwned) AddOwned(run);
         // one that ended in this frame is still listed until the end of the frame
         if (run.Slot < routines.Count && routines[run.Slot] == run) MoveToBack(run);
         else
@@ -196,9 +209,7 @@ public sealed class RoutineScheduler
             if (r.IsRunning || r == vacated) continue;
             finished = true;
             // only the owners of finished routines are visited; an owner with none left is forgotten
-            if (!byOwner.TryGetValue(r.Owner, out var owned) || !owned.Remove(r)) continue;
-            r.IsOwned = false;
-            if (owned.Count > 0) continue;
+            if (r.IsReusable || !byOwner.TryGetValue(r.Owner, out var owned) || !owned.Remove(r) || owned.Count > 0) continue;
             byOwner.Remove(r.Owner);
             Spare(owned);
         }
@@ -233,8 +244,25 @@ public sealed class RoutineScheduler
         if (!byOwner.TryGetValue(routine.Owner, out var owned))
             byOwner[routine.Owner] = owned = spareLists.Count > 0 ? spareLists.Pop() : new List<Routine>(2);
         owned.Add(routine);
-        routine.IsOwned = true;
     }
+
+    // the reusable routines of owners destroyed since are dropped when the table is full, before it grows
+    private void ForgetGoneOwnersIfFull()
+    {
+        if (reusables.Count < reusables.EnsureCapacity(0)) return;
+        foreach (var owner in reusables.Keys)
+            if (owner.IsDestroyed) goneOwners.Add(owner);
+        foreach (var owner in goneOwners)
+        {
+            reusables.Remove(owner, out var gone);
+            for (; gone != null; gone = gone.NextOfOwner) reusableRuns -= gone.RunCount;
+        }
+        goneOwners.Clear();
+    }
+
+    // room for the routines listed, more besides, and every run of the reusable routines twice: a run that ended
+    // in a frame and starts again in it is listed at its old place and at the back until the end of the frame
+    private void KeepRoom(int more) => routines.EnsureCapacity(routines.Count + more + 2 * reusableRuns);
 
     private void Spare(List<Routine> owned)
     {

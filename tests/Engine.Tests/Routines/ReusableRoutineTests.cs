@@ -192,6 +192,34 @@ public sealed class ReusableRoutineTests
     }
 
     [Fact]
+    public void Ever_larger_bursts_of_starts_find_room_kept_when_the_routines_were_made()
+    {
+        var t = new TestWorld();
+        var owner = t.Scene.CreateObject("quiet").AddComponent<Quiet>();
+        // a wreck starts the sinking of many pieces at once, more than ever before in the level
+        int[] bursts = [40, 80, 160, 320];
+        var made = new ReusableRoutine[bursts.Sum()];
+        for (var i = 0; i < made.Length; i++) made[i] = t.World.Routines.Reusable(owner, Sink);
+        t.World.Routines.Start(owner, Sink());
+        t.Step(3);
+        var next = 0;
+        var burst = 0;
+
+        AllocationSampler.AssertRunsAllocateNothing(bursts.Length, () =>
+        {
+            for (var i = 0; i < bursts[burst]; i++) made[next++].Start();
+            burst++;
+            t.Step(3);
+        });
+        Assert.All(made, r => Assert.False(r.IsRunning));
+
+        static IEnumerator Sink()
+        {
+            yield return null;
+        }
+    }
+
+    [Fact]
     public void Each_routine_keeps_its_own_wait_which_only_a_running_routine_can_ask_for()
     {
         var (t, owner) = Setup();
