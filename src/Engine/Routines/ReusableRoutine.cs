@@ -7,7 +7,7 @@ namespace HavocForge.Engine.Routines;
 /// <summary>
 /// A timed routine a component runs again and again (a shake on every wreck, a respawn after each,
 /// a delay for every run of a sequence step), written as one plain run: an iterator method without
-/// parameters. Made once, when its component is created (see <see cref="RoutineScheduler.Reusable"/>);
+/// parameters. Made once, as its component is created or starts (see <see cref="RoutineScheduler.Reusable"/>);
 /// each <see cref="Start"/> then runs the body as a routine started at that moment would run, and takes
 /// a run that has ended to start it over from the top, so that starting allocates nothing once the
 /// routine has as many runs as ever ran at once. A start while a run is under way runs another

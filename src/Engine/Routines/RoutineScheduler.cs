@@ -65,9 +65,10 @@ public sealed class RoutineScheduler
 
     /// <summary>
     /// Makes a routine that <paramref name="owner"/> runs again and again, one run per
-    /// <see cref="ReusableRoutine.Start"/>, without allocating per start. Make it once, when its
-    /// component is created; it calls <paramref name="body"/> now for the runs made ahead, and later only
-    /// when more runs are under way at once than ever before.
+    /// <see cref="ReusableRoutine.Start"/>, without allocating per start. Make it once, as its component
+    /// is created or starts (in a level's load); it calls <paramref name="body"/> now for the runs made
+    /// ahead, and later only when more runs are under way at once than ever before. The routine stays
+    /// with its owner until the owner is destroyed.
     /// </summary>
     /// <param name="owner">The component whose object's deactivation or destruction ends the runs (it need not be active yet).</param>
     /// <param name="body">Calls an iterator method without parameters, whose every call is one run (<c>() =&gt; Shake()</c>, or the method group).</param>
