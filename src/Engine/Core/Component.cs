@@ -127,6 +127,13 @@ public abstract class Component
     protected void StopAllRoutines() => World.Routines.StopAll(this);
 
     /// <summary>
+    /// A wait of <paramref name="seconds"/> of game time for the routine being run to yield at once,
+    /// <c>yield return WaitSeconds(delay)</c>: it resumes as <see cref="Wait.Seconds"/> does and
+    /// allocates nothing, as each routine keeps one wait that every call sets again.
+    /// </summary>
+    protected WaitSeconds WaitSeconds(float seconds) => World.Routines.WaitSeconds(seconds);
+
+    /// <summary>
     /// Clones <paramref name="template"/> without injection at a world position and rotation,
     /// optionally under a parent, into this component's scene (or the parent's), and creates the clone.
     /// </summary>

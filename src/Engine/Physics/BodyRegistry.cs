@@ -1,5 +1,6 @@
 using System.Numerics;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Diagnostics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 using Jitter2.LinearMath;
@@ -42,14 +43,14 @@ internal sealed class BodyRegistry
     private bool bodiesHaveGaps;
     private bool staticsHaveGaps;
 
-    public BodyRegistry(JWorld jitter, LayerMatrix layers, TriggerSystem triggers, ContactReporter contacts, SpringSystem springs)
+    public BodyRegistry(JWorld jitter, LayerMatrix layers, TriggerSystem triggers, ContactReporter contacts, SpringSystem springs, Log log)
     {
         this.jitter = jitter;
         this.layers = layers;
         this.triggers = triggers;
         this.contacts = contacts;
         this.springs = springs;
-        reserve = new JitterReserve(jitter);
+        reserve = new JitterReserve(jitter, log);
     }
 
     public int BodyCount { get; private set; }

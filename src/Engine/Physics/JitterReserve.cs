@@ -1,6 +1,6 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Jitter2.Collision;
+using HavocForge.Engine.Diagnostics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -15,13 +15,14 @@ namespace HavocForge.Engine.Physics;
 /// dry, and gives each body and island empty sets that grow on their first contacts; islands split
 /// and merge as pieces touch and part, and the table of contact pairs grows shard by shard, so a
 /// level kept making islands, arbiters and set and table arrays throughout play. The pools, sets and
-/// table are private to Jitter 2.13 (the version is pinned), reached by name; should a later version
-/// rename them, the reserve is skipped and Jitter behaves as before. They are looked for on the
-/// world itself: a world made only to look costs the process its big buffers once more. Some of
+/// table are private to Jitter 2.13 (the version is pinned), reached by name (see the Members part);
+/// should a later version rename them, the reserve is skipped, Jitter behaves as before, and the
+/// world's log says once what is missing. They are tried out on the world itself: a world made only
+/// to look costs the process its big buffers once more. Some of
 /// Jitter's scratch is kept per thread (the collision solver, the island search lists) and is made
 /// by whichever thread steps, so it is reserved before the steps, on that thread.
 /// </summary>
-internal sealed class JitterReserve
+internal sealed partial class JitterReserve
 {
     /// <summary>Contact pairs kept ready per body (a resting piece touches the ground and a few neighbours).</summary>
     private const int ArbitersPerBody = 4;
@@ -47,52 +48,32 @@ internal sealed class JitterReserve
     /// <summary>Most contacts reserved for one static body.</summary>
     private const int MostStaticContacts = 1024;
 
-    private static readonly FieldInfo? PairTable = typeof(JWorld).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic);
-
-    // the step's working lists, by how many entries they hold at most: one per awake body (islands; the
-    // constraints, which are the springs holding debris, one per held piece) or one per contact pair
-    private static readonly (FieldInfo? List, bool PerPair)[] StepLists =
-    [
-        (WorldField("islandRanges"), false),
-        (WorldField("sortedContacts"), true),
-        (WorldField("dispatchArbiters"), true),
-        (WorldField("retiredArbiters"), true),
-        (WorldField("sortedConstraints"), false),
-        (WorldField("sortedSmallConstraints"), false),
-    ];
-
-    // the continuous-collision sweep's lists, sized for the swept bodies of a step
-    private static readonly FieldInfo?[] SweepLists =
-        [WorldField("ccdBodies"), WorldField("ccdShapes"), WorldField("ccdContacts")];
-
-    private static readonly FieldInfo? SweepQueries = WorldField("ccdQueries");
-    private static readonly Type? SweepQueryType = typeof(JWorld).GetNestedType("CcdQuery", BindingFlags.NonPublic);
-
-    // the bags of arbiters made or broken in a step (one entry per contact pair at most)
-    private static readonly FieldInfo?[] ArbiterBags = [WorldField("deferredArbiters"), WorldField("brokenArbiters")];
-
-    private static readonly FieldInfo? MovedProxies = TreeField("movedProxies");
-
-    // Jitter keeps its island search lists per thread, made and grown on first use by the thread that steps
-    private static readonly Type? IslandSearch = typeof(JWorld).Assembly.GetType("Jitter2.Collision.IslandHelper");
-
-    private static readonly FieldInfo?[] IslandSearchQueues =
-        [ThreadScratch("leftSearchQueue"), ThreadScratch("rightSearchQueue")];
-
-    private static readonly FieldInfo?[] IslandSearchLists =
-        [ThreadScratch("visitedBodiesLeft"), ThreadScratch("visitedBodiesRight")];
-
     private readonly JWorld world;
+    private readonly Log log;
     private readonly bool available;
     private int target;
     private int scratchThread = -1;
     private int scratchCapacity;
+    private bool told;
 
-    public JitterReserve(JWorld world)
+    public JitterReserve(JWorld world, Log log)
+        : this(world, log, MissingMembers())
+    {
+    }
+
+    /// <summary>A reserve for <paramref name="world"/> that knows <paramref name="missing"/> to be missing from Jitter (none: it tries the members out).</summary>
+    internal JitterReserve(JWorld world, Log log, IReadOnlyList<string> missing)
     {
         this.world = world;
-        available = Probe(world);
+        this.log = log;
+        UnavailableReason = missing.Count > 0
+            ? $"Jitter lacks the private members {string.Join(", ", missing)}"
+            : Probe(world);
+        available = UnavailableReason == null;
     }
+
+    /// <summary>Why the reserve is off (a member of Jitter is missing or not what it was), or null while it works.</summary>
+    internal string? UnavailableReason { get; }
 
     /// <summary>
     /// Makes sure the pools can serve one more body than the world has (called before each body is
@@ -100,7 +81,11 @@ internal sealed class JitterReserve
     /// </summary>
     public void TopUp()
     {
-        if (!available) return;
+        if (!available)
+        {
+            TellUnavailable();
+            return;
+        }
         var bodies = world.RigidBodies.Count + 1;
         var islands = IslandPool(world);
         // an island per body covers every split; the pool refills from merges and removals
@@ -121,9 +106,9 @@ internal sealed class JitterReserve
         IslandLookup(world).EnsureCapacity(target);
         IslandsFallingAsleep(world).EnsureCapacity(target);
         foreach (var (field, perPair) in StepLists) EnsureList(field!.GetValue(world)!, perPair ? pairs : target);
-        foreach (var bag in ArbiterBags) EnsureBag(bag!.GetValue(world)!, pairs);
+        foreach (var bag in ArbiterBags) EnsureBag(bag, world, pairs);
         // every body's shape may move in a step, and each shape's tree node may be freed and made again
-        EnsureBag(MovedProxies!.GetValue(world.DynamicTree)!, target * 2);
+        EnsureBag(MovedProxies, world.DynamicTree, target * 2);
         FreeTreeNodes(world.DynamicTree).EnsureCapacity(target * 2);
         Constraints(world.NullBody).EnsureCapacity(target);
     }
@@ -134,6 +119,7 @@ internal sealed class JitterReserve
     /// </summary>
     public void BeforeStep()
     {
+        if (!available) TellUnavailable();
         if (!available || (scratchThread == Environment.CurrentManagedThreadId && scratchCapacity >= target)) return;
         scratchThread = Environment.CurrentManagedThreadId;
         scratchCapacity = Math.Max(target, 64);
@@ -181,8 +167,8 @@ internal sealed class JitterReserve
         var queries = (System.Collections.IList)SweepQueries!.GetValue(world)!;
         while (queries.Count < SweptBodies)
         {
-            var query = Activator.CreateInstance(SweepQueryType!, world)!;
-            EnsureList(SweepQueryType!.GetField("Hits")!.GetValue(query)!, HitsPerSweep);
+            var query = SweepQueryMaker!.Invoke([world]);
+            EnsureList(SweepQueryHits!.GetValue(query)!, HitsPerSweep);
             queries.Add(query);
         }
     }
@@ -201,30 +187,37 @@ internal sealed class JitterReserve
         if (shapes.Capacity < 2) shapes.Capacity = 2;
     }
 
-    private static bool Probe(JWorld world)
+    // every member is there: tries them out, in case one changed its type; the reason when one fails
+    private static string? Probe(JWorld world)
     {
         try
         {
             _ = IslandPool(world).Count + ArbiterPool(world).Count + Contacts(world.NullBody).Count + Connections(world.NullBody).Count;
             _ = IslandBodies(new Island()).Count + IslandLookup(world).Count + IslandsFallingAsleep(world).Count;
-            foreach (var (field, _) in StepLists) _ = field!.GetValue(world)!.GetType().GetProperty("Capacity")!.GetValue(field.GetValue(world));
-            foreach (var field in SweepLists) _ = field!.GetValue(world)!.GetType().GetProperty("Capacity")!.GetValue(field.GetValue(world));
+            foreach (var (field, _) in StepLists) EnsureList(field!.GetValue(world)!, 0);
+            foreach (var field in SweepLists) EnsureList(field!.GetValue(world)!, 0);
             _ = Shapes(world.NullBody).Count + SweptPairs(world).Count + SweptBodySet(world).Count + FreeTreeNodes(world.DynamicTree).Count + Constraints(world.NullBody).Count;
             _ = (System.Collections.IList)SweepQueries!.GetValue(world)!;
-            _ = SweepQueryType!.GetField("Hits")!.GetValue(Activator.CreateInstance(SweepQueryType, world))!.GetType().GetProperty("Capacity")!;
-            foreach (var bag in ArbiterBags) EnsureBag(bag!.GetValue(world)!, 4);
-            EnsureBag(MovedProxies!.GetValue(world.DynamicTree)!, 4);
+            EnsureList(SweepQueryHits!.GetValue(SweepQueryMaker!.Invoke([world]))!, 0);
+            foreach (var bag in ArbiterBags) EnsureBag(bag, world, 4);
+            EnsureBag(MovedProxies, world.DynamicTree, 4);
             foreach (var field in IslandSearchQueues) _ = (Queue<JBody>?)field!.GetValue(null);
             foreach (var field in IslandSearchLists) _ = (List<JBody>?)field!.GetValue(null);
-            return Shards(world).Length > 0;
+            return Shards(world).Length > 0 ? null : "Jitter's contact-pair table has no shards";
         }
         catch (Exception e) when (e is MissingMemberException or InvalidCastException or NullReferenceException or TargetInvocationException or ArgumentException)
         {
-            return false;
+            return $"a private member of Jitter is not what it was: {e.GetType().Name}: {e.Message}";
         }
     }
 
-    private static FieldInfo? WorldField(string name) => typeof(JWorld).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic);
+    // once per world, on its first use: the reserve is off, and the step will allocate as Jitter's pools grow
+    private void TellUnavailable()
+    {
+        if (told) return;
+        told = true;
+        log.Warning($"Physics: the physics library's pools are not reserved ahead, so its step allocates as they grow ({UnavailableReason}).");
+    }
 
     // a list of one of Jitter's private element types, reached through its Capacity
     private static void EnsureList(object list, int capacity)
@@ -233,55 +226,10 @@ internal sealed class JitterReserve
         if ((int)property.GetValue(list)! < capacity) property.SetValue(list, capacity);
     }
 
-    // Jitter's bags grow by doubling like lists, behind a private method
-    private static void EnsureBag(object bag, int capacity) =>
-        bag.GetType().GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(bag, [capacity]);
-
-    private static FieldInfo? TreeField(string name) => typeof(DynamicTree).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic);
-
-    private static FieldInfo? ThreadScratch(string name) => IslandSearch?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic);
+    private static void EnsureBag((FieldInfo? Bag, MethodInfo? Grow) bag, object owner, int capacity) =>
+        bag.Grow!.Invoke(bag.Bag!.GetValue(owner), [capacity]);
 
     // the contact-pair table's shards, each an ordinary dictionary
-    private static Dictionary<ArbiterKey, Arbiter>[] Shards(JWorld world)
-    {
-        var table = PairTable!.GetValue(world)!;
-        return (Dictionary<ArbiterKey, Arbiter>[])table.GetType().GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(table)!;
-    }
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
-    private static extern ref Stack<Island> IslandPool(JWorld world);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
-    private static extern ref Stack<Arbiter> ArbiterPool(JWorld world);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
-    private static extern ref Dictionary<int, int> IslandLookup(JWorld world);
-
-    // the islands that go to sleep in one step: as many as there are islands when a quiet town settles at once
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "inactivateIslands")]
-    private static extern ref Stack<(Island Island, bool RaiseEvent)> IslandsFallingAsleep(JWorld world);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
-    private static extern ref HashSet<JBody> IslandBodies(Island island);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
-    private static extern ref HashSet<Arbiter> Contacts(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "ccdPairs")]
-    private static extern ref Dictionary<ArbiterKey, Arbiter> SweptPairs(JWorld world);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "ccdBodySet")]
-    private static extern ref HashSet<JBody> SweptBodySet(JWorld world);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "freeNodes")]
-    private static extern ref Stack<int> FreeTreeNodes(DynamicTree tree);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConstraints")]
-    private static extern ref HashSet<Jitter2.Dynamics.Constraints.Constraint> Constraints(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
-    private static extern ref List<RigidBodyShape> Shapes(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
-    private static extern ref List<JBody> Connections(JBody body);
+    private static Dictionary<ArbiterKey, Arbiter>[] Shards(JWorld world) =>
+        (Dictionary<ArbiterKey, Arbiter>[])PairTableShards!.GetValue(PairTable!.GetValue(world))!;
 }

@@ -44,7 +44,7 @@ public sealed class PhysicsWorld : IDisposable
         contacts = new ContactReporter(jitter);
         queries = new PhysicsQueries(jitter);
         Springs = new SpringSystem(jitter);
-        Registry = new BodyRegistry(jitter, layers, triggers, contacts, Springs);
+        Registry = new BodyRegistry(jitter, layers, triggers, contacts, Springs, world.Log);
     }
 
     /// <summary>Physics steps run so far.</summary>

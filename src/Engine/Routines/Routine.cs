@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using HavocForge.Engine.Core;
 
 namespace HavocForge.Engine.Routines;
@@ -12,6 +13,7 @@ public sealed class Routine
     private Func<bool>? condition;
     private Routine? awaited;
     private bool endedBySwitchOff;
+    private WaitSeconds? ownWait;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -21,6 +23,9 @@ public sealed class Routine
 
     /// <summary>The place holder a routine moved to the back of the order leaves behind: never running.</summary>
     internal static Routine Vacated() => new(null!, Array.Empty<object>().GetEnumerator()) { IsRunning = false };
+
+    /// <summary>A run of a reusable routine, made ahead with its wait: it waits, not running, until it is started.</summary>
+    internal static Routine Idle(Component owner, IEnumerator body) => new(owner, body) { IsRunning = false, IsReusable = true, ownWait = new WaitSeconds(0) };
 
     /// <summary>The component that owns the routine.</summary>
     public Component Owner { get; }
@@ -32,6 +37,15 @@ public sealed class Routine
 
     /// <summary>The routine's place in the scheduler's order.</summary>
     internal int Slot { get; set; }
+
+    /// <summary>True for a run of a <see cref="ReusableRoutine"/>, which its routine ends with its owner's object, not the owner's list.</summary>
+    internal bool IsReusable { get; private init; }
+
+    /// <summary>The body, to tell one run of a reusable routine from another.</summary>
+    internal IEnumerator Body => body;
+
+    /// <summary>The one wait the routine yields from <see cref="RoutineScheduler.WaitSeconds"/>, made on first use.</summary>
+    internal WaitSeconds OwnWait => ownWait ??= new WaitSeconds(0);
 
     /// <summary>Ends the routine; it never resumes again.</summary>
     public void Stop()
@@ -45,6 +59,17 @@ public sealed class Routine
 
     /// <summary>True when the routine ended because its object was switched off while it waited for a restart: its body sits at the top of a cycle.</summary>
     internal bool EndedWaitingForRestart => !IsRunning && endedBySwitchOff && wait == WaitKind.Restart;
+
+    /// <summary>Makes a routine that has ended run again from the top of its body, waiting for nothing yet.</summary>
+    internal void Rewind(FieldInfo bodyState)
+    {
+        IteratorRewind.Rewind(body, bodyState);
+        IsRunning = true;
+        endedBySwitchOff = false;
+        wait = WaitKind.NextFrame;
+        condition = null;
+        awaited = null;
+    }
 
     /// <summary>Ends the routine as its object is switched off or destroyed.</summary>
     internal void EndBySwitchOff()

@@ -5,7 +5,9 @@ public static class Wait
 {
     /// <summary>
     /// Resume in the first routine phase whose game time is at least the yield's game time plus
-    /// <paramref name="seconds"/>; zero or less resumes next frame. One instance may be yielded many times.
+    /// <paramref name="seconds"/>; zero or less resumes next frame. Each call makes a wait (one instance
+    /// may be yielded many times); a routine run often waits with its own, which allocates nothing:
+    /// <see cref="RoutineScheduler.WaitSeconds"/>, <c>WaitSeconds(t)</c> in a component.
     /// </summary>
     public static WaitSeconds Seconds(float seconds) => new(seconds);
 

@@ -6,7 +6,8 @@ namespace HavocForge.Engine.Tweening;
 /// A running tween: it moves a value from its start to its end over a duration, calling a setter
 /// on every frame's tween phase from the frame after its creation, then its completion callbacks.
 /// A tween made with <see cref="TweenRunner.Prepare(Action{float})"/> waits until it is played and
-/// can be played again and again, so that a path run on every hit or pick-up allocates nothing.
+/// can be played again and again (<see cref="Tween{T}.Play"/>), so that a path run on every hit or
+/// pick-up allocates nothing.
 /// </summary>
 public abstract class Tween
 {
@@ -14,8 +15,9 @@ public abstract class Tween
     private Action? onUpdate;
     private double elapsed;
 
-    internal Tween(float duration, Ease ease, long createdFrame)
+    internal Tween(TweenRunner runner, float duration, Ease ease, long createdFrame)
     {
+        Runner = runner;
         Duration = Math.Max(0, duration);
         Ease = ease;
         CreatedFrame = createdFrame;
@@ -41,16 +43,23 @@ public abstract class Tween
 
     internal long CreatedFrame { get; private set; }
 
+    /// <summary>The runner that made the tween and advances it.</summary>
+    internal TweenRunner Runner { get; }
+
+    /// <summary>True once <see cref="SetEase"/> gave the tween an ease of its own, which every play keeps.</summary>
+    internal bool HasOwnEase { get; private set; }
+
     /// <summary>True while the runner's list holds the tween (a finished one leaves it at the end of the tween phase).</summary>
     internal bool IsListed { get; set; }
 
     /// <summary>True for a tween made by <see cref="TweenRunner.Prepare(System.Action{float})"/>, played again and again.</summary>
     internal bool IsPrepared { get; set; }
 
-    /// <summary>Sets the easing curve.</summary>
+    /// <summary>Sets the easing curve; a prepared tween keeps it for every later play.</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
+        HasOwnEase = true;
         return this;
     }
 
@@ -121,8 +130,8 @@ public sealed class Tween<T> : Tween
     private readonly Action<T> setter;
     private readonly Func<T, T, float, T> lerp;
 
-    internal Tween(T start, T end, Action<T> setter, Func<T, T, float, T> lerp, float duration, Ease ease, long createdFrame)
-        : base(duration, ease, createdFrame)
+    internal Tween(TweenRunner runner, T start, T end, Action<T> setter, Func<T, T, float, T> lerp, float duration, Ease ease, long createdFrame)
+        : base(runner, duration, ease, createdFrame)
     {
         this.start = start;
         this.end = end;
@@ -135,6 +144,16 @@ public sealed class Tween<T> : Tween
 
     /// <summary>The value at the end.</summary>
     public T EndValue => end;
+
+    /// <summary>
+    /// Plays the tween from <paramref name="start"/> to <paramref name="end"/> over
+    /// <paramref name="duration"/> seconds, exactly as a tween made now: it moves from the next frame's
+    /// tween phase on, and one still playing starts over. It keeps its link, its callbacks and the ease
+    /// given with <see cref="Tween.SetEase"/> (without one, the runner's default ease at this play).
+    /// Made for prepared tweens (<see cref="TweenRunner.Prepare(Action{float})"/>), played on every
+    /// event without allocating.
+    /// </summary>
+    public Tween<T> Play(T start, T end, float duration) => Runner.Play(this, start, end, duration);
 
     internal void SetRange(T from, T to)
     {

@@ -35,46 +35,43 @@ public sealed class TweenRunner
 
     /// <summary>Tweens a float read by <paramref name="getter"/> now towards <paramref name="end"/>.</summary>
     public Tween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Add(new Tween<float>(getter(), end, setter, LerpFloat, duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<float>(this, getter(), end, setter, LerpFloat, duration, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Tweens a 2D vector.</summary>
     public Tween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Add(new Tween<Vector2>(getter(), end, setter, LerpVector2, duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<Vector2>(this, getter(), end, setter, LerpVector2, duration, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Tweens a 3D vector (positions, scales).</summary>
     public Tween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Add(new Tween<Vector3>(getter(), end, setter, LerpVector3, duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<Vector3>(this, getter(), end, setter, LerpVector3, duration, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Tweens a colour channel by channel.</summary>
     public Tween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Add(new Tween<Color>(getter(), end, setter, LerpColor, duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<Color>(this, getter(), end, setter, LerpColor, duration, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Tweens a rotation along the shortest arc.</summary>
     public Tween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Add(new Tween<Quaternion>(getter(), end, setter, LerpQuaternion, duration, DefaultEase, world.Clock.FrameCount));
+        Add(new Tween<Quaternion>(this, getter(), end, setter, LerpQuaternion, duration, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>
-    /// Makes a float tween that waits until <see cref="Play{T}"/> starts it; it can be played again
-    /// whenever it finished or was killed. Made once (when its owner is created), it lets a path that
-    /// runs on every event tween without allocating. Its link and callbacks stay across plays.
+    /// Makes a float tween that waits until <see cref="Tween{T}.Play"/> starts it; it can be played
+    /// again whenever it finished or was killed, or while it plays. Made once (when its owner is
+    /// created) with its link, callbacks and ease, it lets a path that runs on every event tween
+    /// without allocating.
     /// </summary>
-    public Tween<float> Prepare(Action<float> setter) => Parked(new Tween<float>(0f, 0f, setter, LerpFloat, 0f, DefaultEase, world.Clock.FrameCount));
+    public Tween<float> Prepare(Action<float> setter) => Parked(new Tween<float>(this, 0f, 0f, setter, LerpFloat, 0f, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Makes a 3D vector tween that waits until it is played (see <see cref="Prepare(Action{float})"/>).</summary>
-    public Tween<Vector3> Prepare(Action<Vector3> setter) => Parked(new Tween<Vector3>(default, default, setter, LerpVector3, 0f, DefaultEase, world.Clock.FrameCount));
+    public Tween<Vector3> Prepare(Action<Vector3> setter) => Parked(new Tween<Vector3>(this, default, default, setter, LerpVector3, 0f, DefaultEase, world.Clock.FrameCount));
 
     /// <summary>Makes a colour tween that waits until it is played (see <see cref="Prepare(Action{float})"/>).</summary>
-    public Tween<Color> Prepare(Action<Color> setter) => Parked(new Tween<Color>(default, default, setter, LerpColor, 0f, DefaultEase, world.Clock.FrameCount));
+    public Tween<Color> Prepare(Action<Color> setter) => Parked(new Tween<Color>(this, default, default, setter, LerpColor, 0f, DefaultEase, world.Clock.FrameCount));
 
-    /// <summary>
-    /// Plays a prepared tween from <paramref name="start"/> to <paramref name="end"/> over
-    /// <paramref name="duration"/> seconds with the default easing, exactly as a tween made now with
-    /// <c>To</c>: from the next frame on. A tween still playing starts over.
-    /// </summary>
+    /// <summary>Plays a prepared tween again: the same as <see cref="Tween{T}.Play"/>.</summary>
     public Tween<T> Play<T>(Tween<T> tween, T start, T end, float duration)
     {
         tween.SetRange(start, end);
-        tween.Restart(duration, DefaultEase, world.Clock.FrameCount);
+        tween.Restart(duration, tween.HasOwnEase ? tween.Ease : DefaultEase, world.Clock.FrameCount);
         if (!tween.IsListed) Add(tween);
         return tween;
     }

@@ -7,12 +7,13 @@ namespace HavocForge.Engine.UI;
 /// A picture or a vector shape filling its element's rectangle: a sprite tinted by
 /// <see cref="Color"/>, or without a sprite a (rounded) rectangle in that colour, optionally with
 /// a vertical gradient, an outline and a soft drop shadow. The fill settings show a part of it
-/// (bars, gauges, cooldown rings). A disabled image is neither drawn nor hit.
+/// (bars, gauges, cooldown rings). Its outline is drawn inside the shape's edge, its shadow falls
+/// 6 units down by default, and it catches the pointer by default. A disabled image is neither
+/// drawn nor hit.
 /// </summary>
-public sealed class Image : Component
+public sealed class Image : UIGraphic
 {
     [Designer] private Sprite? sprite;
-    [Designer] private Color color = Color.White;
     [Designer] private Color? bottomColor;
     [Designer] private bool preserveAspect;
     [Designer] private FillMethod fillMethod = FillMethod.None;
@@ -21,25 +22,19 @@ public sealed class Image : Component
     [Designer] private float fillAmount = 1f;
     [Designer] private float ringWidth;
     [Designer] private float cornerRadius;
-    [Designer] private Color outlineColor = Color.Clear;
-    [Designer] private float outlineWidth;
-    [Designer] private Color shadowColor = Color.Clear;
-    [Designer] private Vector2 shadowOffset = new(0, -6);
     [Designer] private float shadowSoftness = 10;
-    [Designer] private bool raycastTarget = true;
+
+    /// <summary>Makes an image that catches the pointer, with its shadow 6 units down.</summary>
+    public Image()
+        : base(new Vector2(0, -6), raycastTarget: true)
+    {
+    }
 
     /// <summary>The picture, or null for a plain shape.</summary>
     public Sprite? Sprite
     {
         get => sprite;
         set => sprite = value;
-    }
-
-    /// <summary>The colour: the sprite's tint, or the shape's colour (at the top, with a gradient).</summary>
-    public Color Color
-    {
-        get => color;
-        set => color = value;
     }
 
     /// <summary>When set, a shape without a sprite shades from <see cref="Color"/> at the top to this colour at the bottom.</summary>
@@ -98,46 +93,11 @@ public sealed class Image : Component
         set => cornerRadius = Math.Max(value, 0f);
     }
 
-    /// <summary>Colour of the outline drawn inside the shape's edge.</summary>
-    public Color OutlineColor
-    {
-        get => outlineColor;
-        set => outlineColor = value;
-    }
-
-    /// <summary>Width of the outline in canvas units; 0 draws none.</summary>
-    public float OutlineWidth
-    {
-        get => outlineWidth;
-        set => outlineWidth = Math.Max(value, 0f);
-    }
-
-    /// <summary>Colour of the drop shadow; fully transparent (the default) draws none.</summary>
-    public Color ShadowColor
-    {
-        get => shadowColor;
-        set => shadowColor = value;
-    }
-
-    /// <summary>The shadow's offset in canvas units (default 6 units down).</summary>
-    public Vector2 ShadowOffset
-    {
-        get => shadowOffset;
-        set => shadowOffset = value;
-    }
-
     /// <summary>How far the shadow's edge fades out, in canvas units (default 10).</summary>
     public float ShadowSoftness
     {
         get => shadowSoftness;
         set => shadowSoftness = Math.Max(value, 0f);
-    }
-
-    /// <summary>Whether the image catches the pointer (default true); false lets it pass to what lies below.</summary>
-    public bool RaycastTarget
-    {
-        get => raycastTarget;
-        set => raycastTarget = value;
     }
 
     /// <summary>The colour multiplier set by a selectable's state transitions (white when none drives this image).</summary>

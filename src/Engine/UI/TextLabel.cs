@@ -11,29 +11,30 @@ namespace HavocForge.Engine.UI;
 /// the game plays (counters, timers, sizes) is set with <see cref="SetText(ReadOnlySpan{char})"/> or
 /// an interpolated <see cref="SetText(ref LabelTextHandler)"/>, which write the characters into a
 /// buffer the label keeps, so that a changing number allocates nothing; the renderer reads
-/// <see cref="Characters"/>.
+/// <see cref="Characters"/>. Its outline goes around the glyphs and its shadow falls 3 units down
+/// by default.
 /// </summary>
-public sealed class TextLabel : Component
+public sealed class TextLabel : UIGraphic
 {
     [Designer] private string text = "";
     [Designer] private float fontSize = 36f;
-    [Designer] private Color color = Color.White;
     [Designer] private HorizontalAlignment horizontalAlignment = HorizontalAlignment.Center;
     [Designer] private VerticalAlignment verticalAlignment = VerticalAlignment.Middle;
     [Designer] private bool bold;
-    [Designer] private Color outlineColor = Color.Clear;
-    [Designer] private float outlineWidth;
-    [Designer] private Color shadowColor = Color.Clear;
-    [Designer] private Vector2 shadowOffset = new(0, -3);
     [Designer] private bool wrap;
     [Designer] private bool shrinkToFit;
     [Designer] private float lineSpacing = 1f;
-    [Designer] private bool raycastTarget;
 
     private char[] characters = [];
     private int characterCount;
     private bool showsCharacters;
     private string? charactersAsText;
+
+    /// <summary>Makes a label that lets the pointer pass, with its shadow 3 units down.</summary>
+    public TextLabel()
+        : base(new Vector2(0, -3), raycastTarget: false)
+    {
+    }
 
     /// <summary>
     /// The text (null reads as empty). After <see cref="SetText(ReadOnlySpan{char})"/> it reads the
@@ -103,13 +104,6 @@ public sealed class TextLabel : Component
         set => fontSize = Math.Max(value, 0f);
     }
 
-    /// <summary>The text colour.</summary>
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
-
     /// <summary>Horizontal alignment in the rectangle (default centred).</summary>
     public HorizontalAlignment HorizontalAlignment
     {
@@ -131,34 +125,6 @@ public sealed class TextLabel : Component
         set => bold = value;
     }
 
-    /// <summary>Colour of the outline around the glyphs.</summary>
-    public Color OutlineColor
-    {
-        get => outlineColor;
-        set => outlineColor = value;
-    }
-
-    /// <summary>Outline width in canvas units; 0 draws none.</summary>
-    public float OutlineWidth
-    {
-        get => outlineWidth;
-        set => outlineWidth = Math.Max(value, 0f);
-    }
-
-    /// <summary>Colour of the drop shadow; fully transparent (the default) draws none.</summary>
-    public Color ShadowColor
-    {
-        get => shadowColor;
-        set => shadowColor = value;
-    }
-
-    /// <summary>The shadow's offset in canvas units (default 3 units down).</summary>
-    public Vector2 ShadowOffset
-    {
-        get => shadowOffset;
-        set => shadowOffset = value;
-    }
-
     /// <summary>Breaks lines between words to fit the rectangle's width.</summary>
     public bool Wrap
     {
@@ -178,12 +144,5 @@ public sealed class TextLabel : Component
     {
         get => lineSpacing;
         set => lineSpacing = Math.Max(value, 0f);
-    }
-
-    /// <summary>Whether the label catches the pointer (default false).</summary>
-    public bool RaycastTarget
-    {
-        get => raycastTarget;
-        set => raycastTarget = value;
     }
 }

@@ -11,13 +11,9 @@ public static class UITweens
     public static Tween<float> Fade(this TweenRunner tweens, CanvasGroup group, float alpha, float duration) =>
         Linked(tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, duration), group);
 
-    /// <summary>Fades an image's colour alpha to <paramref name="alpha"/>.</summary>
-    public static Tween<float> Fade(this TweenRunner tweens, Image image, float alpha, float duration) =>
-        Linked(tweens.To(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), alpha, duration), image);
-
-    /// <summary>Fades a label's colour alpha to <paramref name="alpha"/>.</summary>
-    public static Tween<float> Fade(this TweenRunner tweens, TextLabel label, float alpha, float duration) =>
-        Linked(tweens.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), alpha, duration), label);
+    /// <summary>Fades an image's or a label's colour alpha to <paramref name="alpha"/>.</summary>
+    public static Tween<float> Fade(this TweenRunner tweens, UIGraphic graphic, float alpha, float duration) =>
+        Linked(tweens.To(() => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), alpha, duration), graphic);
 
     /// <summary>Moves an image's fill amount (a bar, a gauge) to <paramref name="amount"/>.</summary>
     public static Tween<float> Fill(this TweenRunner tweens, Image image, float amount, float duration) =>

@@ -61,10 +61,19 @@ public sealed class RoutineTests
         var (t, owner) = Setup(frameTime);
         var start = t.World.Clock.FrameCount;
         owner.Run(Steps(t, Wait.Seconds(seconds)));
+        // the routine's kept wait waits alike
+        owner.Run(KeptWait());
 
         t.Runner.RunUntil(() => t.World.Routines.RunningCount == 0, 200);
 
         Assert.Equal($"{start + frames} after 0", t.Journal.Lines.Single(l => l.EndsWith("after 0")));
+        Assert.Equal($"{start + frames} after the kept wait", t.Journal.Lines.Single(l => l.EndsWith("kept wait")));
+
+        IEnumerator KeptWait()
+        {
+            yield return t.World.Routines.WaitSeconds(seconds);
+            t.Journal.Add(t.World, "after the kept wait");
+        }
     }
 
     [Fact]

@@ -135,6 +135,7 @@ public sealed class TweenTests
         Assert.Single(t.Errors);
         Assert.Contains("InvalidOperationException: no", t.Errors[0]);
     }
+
     [Fact]
     public void A_prepared_tween_plays_as_a_new_tween_would_every_time_it_is_played_and_allocates_nothing_per_play()
     {
@@ -148,15 +149,15 @@ public sealed class TweenTests
         Assert.Empty(calls); // it waits until played
         Assert.Equal(0, t.World.Tweens.ActiveCount);
 
-        t.World.Tweens.Play(prepared, 2f, 4f, 0.4f);
+        prepared.Play(2f, 4f, 0.4f);
         t.Step(6);
         Assert.Equal(["3 set 2.5", "4 set 3", "5 set 3.5", "6 set 4", "6 done 4"], calls);
 
         // played again once finished, and again while it plays: it starts over each time
         calls.Clear();
-        t.World.Tweens.Play(prepared, 4f, 3f, 0.2f);
+        prepared.Play(4f, 3f, 0.2f);
         t.Step();
-        t.World.Tweens.Play(prepared, 0f, 1f, 0.2f);
+        prepared.Play(0f, 1f, 0.2f);
         t.Step(3);
         Assert.Equal(["9 set 3.5", "10 set 0.5", "11 set 1", "11 done 1"], calls);
         Assert.Equal(0, t.World.Tweens.ActiveCount);
@@ -164,8 +165,8 @@ public sealed class TweenTests
         // a tween played from its own completion goes on from the next frame, and plays cost nothing
         var bounces = 0;
         var bounce = t.World.Tweens.Prepare((float _) => { });
-        bounce.OnComplete(() => { if (++bounces < 100) t.World.Tweens.Play(bounce, 0f, 1f, 0.1f); });
-        t.World.Tweens.Play(bounce, 0f, 1f, 0.1f);
+        bounce.OnComplete(() => { if (++bounces < 100) bounce.Play(0f, 1f, 0.1f); });
+        bounce.Play(0f, 1f, 0.1f);
         t.Step(5);
         // the runtime may charge a stray frame with bytes of its own while other tests run; a real allocation shows in every play
         var allocating = 0;
@@ -177,5 +178,29 @@ public sealed class TweenTests
         }
         Assert.True(allocating <= 2, $"{allocating} of 50 frames allocated");
         Assert.Equal(55, bounces);
+    }
+
+    [Fact]
+    public void A_prepared_tween_keeps_the_ease_it_was_given_for_every_play_and_otherwise_follows_the_runners_default()
+    {
+        var t = new TestWorld(frameTime: 0.1);
+        var given = 0f;
+        var defaulted = 0f;
+        var withEase = t.World.Tweens.Prepare((float v) => given = v);
+        withEase.SetEase(Ease.Linear);
+        var without = t.World.Tweens.Prepare((float v) => defaulted = v);
+        var seen = new List<(float Given, float Defaulted)>();
+
+        foreach (var ease in (ReadOnlySpan<Ease>)[Ease.InQuad, Ease.OutQuad])
+        {
+            t.World.Tweens.DefaultEase = ease;
+            withEase.Play(0f, 1f, 0.2f);
+            without.Play(0f, 1f, 0.2f);
+            t.Step();
+            seen.Add((given, defaulted));
+            t.Step();
+        }
+
+        Assert.Equal([(0.5f, 0.25f), (0.5f, 0.75f)], seen);
     }
 }

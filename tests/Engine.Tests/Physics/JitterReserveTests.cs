@@ -1,0 +1,67 @@
+using System.Runtime.CompilerServices;
+using HavocForge.Engine.Diagnostics;
+using HavocForge.Engine.Physics;
+using Jitter2.Collision;
+using JWorld = Jitter2.World;
+
+namespace HavocForge.Engine.Tests.Physics;
+
+public sealed class JitterReserveTests
+{
+    /// <summary>Accessors as the reserve writes them, to a field the library lacks and to one of another type.</summary>
+    private static class StaleAccessors
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPoolOfOldVersions")]
+        public static extern ref Stack<Island> RenamedPool(JWorld world);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+        public static extern ref Stack<int> RetypedPool(JWorld world);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+        public static extern ref Stack<Jitter2.Dynamics.Arbiter> CurrentPool(JWorld world);
+    }
+
+    [Fact]
+    public void Every_private_member_of_the_physics_library_that_the_reserve_reaches_is_there_and_works()
+    {
+        // on failure xunit lists the members missing from the referenced library, e.g. "Jitter2.World.islandPool"
+        Assert.Empty(JitterReserve.MissingMembers());
+        var log = new Log();
+        var lines = new CapturingLogSink();
+        log.AddSink(lines);
+        var reserve = new JitterReserve(new JWorld(), log);
+        Assert.Null(reserve.UnavailableReason);
+        reserve.TopUp();
+        reserve.BeforeStep();
+        Assert.Empty(lines.Entries);
+    }
+
+    [Fact]
+    public void The_check_names_each_accessor_field_that_is_missing_or_of_another_type()
+    {
+        Assert.Equal(["Jitter2.World.islandPoolOfOldVersions", "Jitter2.World.islandPool"], JitterReserve.MissingAccessorTargets(typeof(StaleAccessors)));
+    }
+
+    [Fact]
+    public void A_reserve_missing_a_member_stays_out_of_the_way_and_says_so_in_one_warning_line_naming_it()
+    {
+        var log = new Log();
+        var lines = new CapturingLogSink();
+        log.AddSink(lines);
+        var world = new JWorld();
+        var reserve = new JitterReserve(world, log, ["Jitter2.World.islandPool"]);
+        var body = world.CreateRigidBody();
+
+        for (var step = 0; step < 5; step++)
+        {
+            reserve.TopUp();
+            reserve.Reserve(body, isStatic: false);
+            reserve.BeforeStep();
+            world.Step(0.02f);
+        }
+
+        var warning = Assert.Single(lines.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("Jitter2.World.islandPool", warning.Message);
+    }
+}
