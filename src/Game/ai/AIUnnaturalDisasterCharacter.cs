@@ -13,12 +13,10 @@ public sealed class AIUnnaturalDisasterCharacter : UnnaturalDisasterCharacter
 
     [Inject] private AIManager aiManager = null!;
 
-    // both made when the character starts and run again for each consumption, so that it allocates
-    // nothing; a consumption reported while they run gets routines of its own
-    private Routine? effect;
-    private Routine? removal;
-    private readonly WaitSeconds effectWait = Wait.Seconds(0);
-    private readonly WaitSeconds removalWait = Wait.Seconds(0);
+    // both run by the roster: the disaster's deactivation would end routines of its own, and every
+    // consumption report must reach the roster (a second report removes it a second time)
+    private ReusableRoutine effect = null!;
+    private ReusableRoutine removal = null!;
     private Vector3 consumedAt;
     private SceneObject? consumed;
 
@@ -27,47 +25,34 @@ public sealed class AIUnnaturalDisasterCharacter : UnnaturalDisasterCharacter
     {
         consumedAt = disasterConsumed.Transform.Position;
         consumed = disasterConsumed;
-        // the roster runs both routines: the disaster's deactivation would end routines of its own, and
-        // every consumption report must reach the roster (a second report removes it a second time)
-        var routines = World.Routines;
-        if (!routines.Restart(effect)) routines.Restart(effect = routines.Start(aiManager, EffectRoutine()));
-        if (!routines.Restart(removal)) routines.Restart(removal = routines.Start(aiManager, RemovalRoutine()));
+        effect.Start();
+        removal.Start();
     }
 
     /// <inheritdoc />
     protected override void OnStart()
     {
+        effect = World.Routines.Reusable(aiManager, Effect);
+        removal = World.Routines.Reusable(aiManager, Removal);
         var health = GetComponent<DisasterHealth>();
         if (health != null) health.OnDisasterConsumed += HandleDisasterConsumed;
         else Log.Error($"{SceneObject.Name}: an AI disaster needs a DisasterHealth on its root, or it can never be consumed.");
         InitComponents();
         PrepareBlast();
-        effect = World.Routines.Start(aiManager, EffectRoutine());
-        removal = World.Routines.Start(aiManager, RemovalRoutine());
     }
 
-    private IEnumerator EffectRoutine()
+    private IEnumerator Effect()
     {
-        while (true)
-        {
-            yield return Wait.ForRestart;
-            var position = consumedAt;
-            effectWait.Seconds = particleDisasterDelayTime;
-            yield return effectWait;
-            ShowBlast(position, Transform.LocalScale);
-        }
+        var position = consumedAt;
+        yield return WaitSeconds(particleDisasterDelayTime);
+        ShowBlast(position, Transform.LocalScale);
     }
 
-    private IEnumerator RemovalRoutine()
+    private IEnumerator Removal()
     {
-        while (true)
-        {
-            yield return Wait.ForRestart;
-            var disaster = consumed!;
-            removalWait.Seconds = disasterDisapearDelayTime;
-            yield return removalWait;
-            aiManager.RemoveAIDisaster(disaster);
-            disaster.SetActive(false);
-        }
+        var disaster = consumed!;
+        yield return WaitSeconds(disasterDisapearDelayTime);
+        aiManager.RemoveAIDisaster(disaster);
+        disaster.SetActive(false);
     }
 }

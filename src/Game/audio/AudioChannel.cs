@@ -191,7 +191,7 @@ public sealed class AudioChannel : Component
         public void Play(float volume, bool poolWhenDone)
         {
             this.poolWhenDone = poolWhenDone;
-            channel.Tweens.Play(tween, source.Volume, volume, CROSS_FADE_SECONDS);
+            tween.Play(source.Volume, volume, CROSS_FADE_SECONDS);
         }
 
         // a faded-out sound goes back to the pool at full volume

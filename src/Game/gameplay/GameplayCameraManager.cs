@@ -26,8 +26,7 @@ public sealed class GameplayCameraManager : Component
     private CameraNoise? noiseModule;
     private CameraBody? framingTransposer;
     private float shakeStartTime;
-    private Routine? shakeCoroutine;
-    private bool shaking;
+    private ReusableRoutine shake = null!;
     private Vector3 baseTargetOffset;
     private Vector3 lead;
     private Vector3 lastPosition;
@@ -43,26 +42,20 @@ public sealed class GameplayCameraManager : Component
     /// <summary>Starts a shake, or extends the running one to last <c>shakeDuration</c> from now.</summary>
     public void DoCameraShake()
     {
-        if (shaking && shakeCoroutine is { IsRunning: true })
-        {
-            shakeStartTime = Time;
-            return;
-        }
-        if (!RestartRoutine(shakeCoroutine)) RestartRoutine(shakeCoroutine = StartRoutine(ShakeRoutine()));
+        if (shake.IsRunning) shakeStartTime = Time;
+        else shake.Start();
     }
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
+        shake = World.Routines.Reusable(this, Shake);
         var virtualCamera = GetComponent<VirtualCamera>();
         noiseModule = virtualCamera?.Noise;
         framingTransposer = virtualCamera?.Body;
         baseTargetOffset = framingTransposer?.TargetOffset ?? Vector3.Zero;
         if (virtualCamera == null) Log.Error($"{SceneObject.Name}: the gameplay camera needs a virtual camera on the same object.");
     }
-
-    /// <inheritdoc />
-    protected override void OnStart() => shakeCoroutine = StartRoutine(ShakeRoutine());
 
     /// <inheritdoc />
     protected override void OnUpdate()
@@ -92,22 +85,15 @@ public sealed class GameplayCameraManager : Component
         framingTransposer!.TargetOffset = baseTargetOffset + lead;
     }
 
-    // one routine, made at the start, serves every shake: it waits for the next one when a shake is over
-    private IEnumerator ShakeRoutine()
+    private IEnumerator Shake()
     {
-        while (true)
+        shakeStartTime = Time;
+        while (Time - shakeStartTime < shakeDuration)
         {
-            yield return Wait.ForRestart;
-            shaking = true;
-            shakeStartTime = Time;
-            while (Time - shakeStartTime < shakeDuration)
-            {
-                // read every frame, so that switching the shake off in the settings stills a shake at once
-                if (noiseModule != null) noiseModule.AmplitudeGain = settings is { CameraShake: false } ? 0 : maxAmplitud;
-                yield return null;
-            }
-            if (noiseModule != null) noiseModule.AmplitudeGain = 0;
-            shaking = false;
+            // read every frame, so that switching the shake off in the settings stills a shake at once
+            if (noiseModule != null) noiseModule.AmplitudeGain = settings is { CameraShake: false } ? 0 : maxAmplitud;
+            yield return null;
         }
+        if (noiseModule != null) noiseModule.AmplitudeGain = 0;
     }
 }

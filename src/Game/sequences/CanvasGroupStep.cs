@@ -21,7 +21,7 @@ public sealed class CanvasGroupStep : SequenceStep
             EndStep();
             return;
         }
-        Tweens.Play(fade ??= MakeFade(), canvasGroup.Alpha, targetAlpha, duration).SetLink(canvasGroup.SceneObject);
+        (fade ??= MakeFade()).Play(canvasGroup.Alpha, targetAlpha, duration).SetLink(canvasGroup.SceneObject);
     }
 
     /// <inheritdoc />

@@ -3,34 +3,24 @@ using System.Collections;
 namespace Halvern.Sequences.Detail;
 
 /// <summary>
-/// Waits a number of seconds of game time, then ends (always on a later frame). Its one routine is
-/// made when the step starts and run again for every wait, so that a wait allocates nothing.
+/// Waits a number of seconds of game time, then ends (always on a later frame). A wait asked while
+/// one runs runs alongside it.
 /// </summary>
 public sealed class DelayStep : SequenceStep
 {
     [Designer] internal float delay = 1;
 
-    private readonly WaitSeconds wait = Wait.Seconds(0);
-    private Routine? delayRoutine;
+    private ReusableRoutine waiting = null!;
 
     /// <inheritdoc />
-    protected override void OnStart() => delayRoutine ??= StartRoutine(DelayRoutine());
+    protected override void OnCreate() => waiting = World.Routines.Reusable(this, Delay);
 
     /// <inheritdoc />
-    // a wait asked while one runs (or before the start) gets a routine of its own, which serves the waits from then on
-    protected override void ExcecuteStep()
-    {
-        if (!RestartRoutine(delayRoutine)) RestartRoutine(delayRoutine = StartRoutine(DelayRoutine()));
-    }
+    protected override void ExcecuteStep() => waiting.Start();
 
-    private IEnumerator DelayRoutine()
+    private IEnumerator Delay()
     {
-        while (true)
-        {
-            yield return Wait.ForRestart;
-            wait.Seconds = delay;
-            yield return wait;
-            EndStep();
-        }
+        yield return WaitSeconds(delay);
+        EndStep();
     }
 }

@@ -23,12 +23,9 @@ public sealed class Debris : Component
     private readonly List<TornadoDebrisManager> tethers = new(2);
     // the springs tornadoes tether the piece with, disabled between tethers; one is made at the start
     private readonly List<SpringJoint> springs = new(1);
-    // one reset routine serves every reset: it waits for the next one after putting the piece back; a reset asked
-    // while one runs goes to another, which serves them from then on (two are made at the start, more when needed)
-    private Routine? reset;
-    private readonly List<Routine> resets = new(2);
+    // a tornado letting go of a piece that is sinking already asks for a second reset: two runs are made ahead
+    private ReusableRoutine reset = null!;
     private float resetTime;
-    private readonly WaitSeconds resetWait = Wait.Seconds(0);
 
     /// <summary>The last debris manager whose volume reported the piece; never cleared.</summary>
     public DebrisManager? DebrisManager { get; set; }
@@ -60,14 +57,7 @@ public sealed class Debris : Component
     {
         if (!IsActiveAndEnabled) return; // a piece that is not in the scene has nothing to sink
         this.resetTime = resetTime;
-        if (RestartRoutine(reset)) return;
-        for (var i = 0; i < resets.Count; i++)
-        {
-            if (resets[i] == reset || !RestartRoutine(resets[i])) continue;
-            reset = resets[i];
-            return;
-        }
-        RestartRoutine(reset = StartResetRoutine());
+        reset.Start();
     }
 
     /// <summary>Sets the piece free: dynamic, without a parent (keeping its world pose), spun by <paramref name="torque"/> on every axis.</summary>
@@ -81,6 +71,7 @@ public sealed class Debris : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
+        reset = World.Routines.Reusable(this, Reset, ready: 2);
         rigidbody = GetComponent<RigidBody>();
         debrisCollider = GetComponent<Collider>();
         debrisRenderer = GetComponent<MeshRenderer>() ?? SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
@@ -108,19 +99,7 @@ public sealed class Debris : Component
         debrisParent = Transform.Parent;
         initPosition = Transform.Position;
         initRotation = Transform.Rotation;
-        reset = StartResetRoutine();
-        // a tornado letting go of a piece that is sinking already asks for a second reset: its routine is made now too
-        StartResetRoutine();
         if (springs.Count == 0) MakeSpring();
-    }
-
-    private Routine StartResetRoutine()
-    {
-        // those that ended for good (the piece destroyed, or switched off in the middle of a run) are dropped
-        resets.RemoveAll(static r => !r.IsRunning && !r.CanRestart);
-        var routine = StartRoutine(ResetRoutine());
-        resets.Add(routine);
-        return routine;
     }
 
     private SpringJoint MakeSpring()
@@ -131,42 +110,31 @@ public sealed class Debris : Component
         return spring;
     }
 
-    private IEnumerator ResetRoutine()
+    private IEnumerator Reset()
     {
-        while (true)
+        yield return WaitSeconds(resetTime - disableDebrisDelay);
+        if (Exists(DebrisManager)) DebrisManager!.RemoveDebris(this);
+        // the last manager to report the piece need not be the tornado that tethered it; a spring left
+        // behind would drag the sinking piece along and fling it across the level when it is freed again
+        while (tethers.Count > 0) tethers[^1].RemoveDebris(this);
+        if (debrisCollider != null) debrisCollider.Enabled = false;
+        AddForce(new Vector3(0, -9.8f, 0));
+        yield return WaitSeconds(disableDebrisRendererDelay);
+        if (debrisRenderer != null) debrisRenderer.Enabled = false;
+        yield return WaitSeconds(disableDebrisDelay - disableDebrisRendererDelay);
+        if (rigidbody != null)
         {
-            yield return Wait.ForRestart;
-            yield return Pause(resetTime - disableDebrisDelay);
-            if (Exists(DebrisManager)) DebrisManager!.RemoveDebris(this);
-            // the last manager to report the piece need not be the tornado that tethered it; a spring left
-            // behind would drag the sinking piece along and fling it across the level when it is freed again
-            while (tethers.Count > 0) tethers[^1].RemoveDebris(this);
-            if (debrisCollider != null) debrisCollider.Enabled = false;
-            AddForce(new Vector3(0, -9.8f, 0));
-            yield return Pause(disableDebrisRendererDelay);
-            if (debrisRenderer != null) debrisRenderer.Enabled = false;
-            yield return Pause(disableDebrisDelay - disableDebrisRendererDelay);
-            if (rigidbody != null)
-            {
-                rigidbody.Velocity = Vector3.Zero;
-                rigidbody.AngularVelocity = Vector3.Zero;
-                rigidbody.IsKinematic = true;
-            }
-            if (debrisParent != null && Exists(debrisParent))
-            {
-                Transform.SetParent(debrisParent, keepWorldPose: true);
-                debrisParent.SceneObject.SetActive(true);
-            }
-            Transform.SetPositionAndRotation(initPosition, initRotation);
-            if (debrisRenderer != null) debrisRenderer.Enabled = true;
-            if (debrisCollider != null) debrisCollider.Enabled = true;
-            // a reset asked while this one ran went to another routine, which serves the resets from then on; this one waits to serve again
+            rigidbody.Velocity = Vector3.Zero;
+            rigidbody.AngularVelocity = Vector3.Zero;
+            rigidbody.IsKinematic = true;
         }
-    }
-
-    private WaitSeconds Pause(float seconds)
-    {
-        resetWait.Seconds = seconds;
-        return resetWait;
+        if (debrisParent != null && Exists(debrisParent))
+        {
+            Transform.SetParent(debrisParent, keepWorldPose: true);
+            debrisParent.SceneObject.SetActive(true);
+        }
+        Transform.SetPositionAndRotation(initPosition, initRotation);
+        if (debrisRenderer != null) debrisRenderer.Enabled = true;
+        if (debrisCollider != null) debrisCollider.Enabled = true;
     }
 }

@@ -16,7 +16,6 @@ public sealed class DisasterDamager : Component
 
     private readonly HashSet<IDamageReciever> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDamageReciever> dealing = new();
-    private WaitSeconds? interval;
 
     /// <summary>The haptics service, received from the scene but not used by the volume itself.</summary>
     [Inject(Optional = true)] internal HapticManager? HapticManager { get; private set; }
@@ -45,10 +44,8 @@ public sealed class DisasterDamager : Component
     {
         while (true)
         {
-            // the interval is computed afresh before every wait; the wait object is reused while it holds
-            var seconds = 1f / Math.Clamp(damageRate, 0.1f, 5f);
-            if (interval == null || interval.Seconds != seconds) interval = Wait.Seconds(seconds);
-            yield return interval;
+            // the interval is computed afresh before every wait
+            yield return WaitSeconds(1f / Math.Clamp(damageRate, 0.1f, 5f));
             // hits raise events that may reach this volume again, so deal from a copy and start a fresh set
             dealing.Clear();
             dealing.AddRange(targets);

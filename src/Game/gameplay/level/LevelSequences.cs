@@ -97,7 +97,6 @@ internal static class LevelSequences
     /// </summary>
     private sealed class CountdownPops
     {
-        private readonly TweenRunner tweens;
         private readonly TextLabel label;
         private readonly Tween<Vector3> pop;
         private readonly Tween<Vector3> lastPop;
@@ -105,7 +104,6 @@ internal static class LevelSequences
 
         public CountdownPops(TweenRunner tweens, TextLabel label)
         {
-            this.tweens = tweens;
             this.label = label;
             pop = tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s);
             lastPop = tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s);
@@ -113,6 +111,8 @@ internal static class LevelSequences
             fadeAway = tweens.Prepare(a => label.GetComponent<CanvasGroup>()!.Alpha = a);
             fadeAway.OnComplete(() => label.SceneObject.SetActive(false));
             foreach (var tween in (ReadOnlySpan<Tween>)[pop, lastPop, fadeAway]) tween.SetLink(label.SceneObject);
+            pop.SetEase(Ease.OutCubic);
+            lastPop.SetEase(Ease.OutCubic);
         }
 
         public void Pop(string text) => Play(pop, text);
@@ -123,13 +123,13 @@ internal static class LevelSequences
         {
             label.Text = text;
             label.Transform.LocalScale = new Vector3(1.7f);
-            tweens.Play(tween, label.Transform.LocalScale, Vector3.One, 0.35f).SetEase(Ease.OutCubic);
+            tween.Play(label.Transform.LocalScale, Vector3.One, 0.35f);
         }
 
         private void FadeAway()
         {
             var group = label.GetComponent<CanvasGroup>();
-            if (group != null) tweens.Play(fadeAway, group.Alpha, 0, 0.6f);
+            if (group != null) fadeAway.Play(group.Alpha, 0, 0.6f);
         }
     }
 }

@@ -29,12 +29,8 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
 
     private SceneObject? playerDisaster;
     private DisasterHealth? disasterHealth;
-    // both made at the start and run again for a consumption, so that it allocates nothing; a
-    // consumption reported while they run gets routines of its own
-    private Routine? effect;
-    private Routine? disappear;
-    private readonly WaitSeconds effectWait = Wait.Seconds(0);
-    private readonly WaitSeconds disappearWait = Wait.Seconds(0);
+    private ReusableRoutine effect = null!;
+    private ReusableRoutine disappear = null!;
 
     /// <summary>The clone of the disaster template that the player steers; null before the start or when it could not be made.</summary>
     public SceneObject? PlayerDisaster => playerDisaster;
@@ -42,19 +38,19 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
     /// <summary>Starts the explosion effect and the disappearance (with the loss of the level) of the player's disaster.</summary>
     public override void HandleDisasterConsumed(SceneObject disasterConsumed)
     {
-        if (!RestartRoutine(effect)) RestartRoutine(effect = StartRoutine(EffectRoutine()));
-        if (!RestartRoutine(disappear)) RestartRoutine(disappear = StartRoutine(DisappearRoutine()));
+        effect.Start();
+        disappear.Start();
     }
 
     /// <inheritdoc />
     protected override void OnStart()
     {
+        effect = World.Routines.Reusable(this, Effect);
+        disappear = World.Routines.Reusable(this, Disappear);
         playerDisaster = CloneTemplate();
         if (playerDisaster != null) Hook(playerDisaster);
         InitComponents();
         PrepareBlast();
-        effect = StartRoutine(EffectRoutine());
-        disappear = StartRoutine(DisappearRoutine());
     }
 
     private SceneObject? CloneTemplate()
@@ -93,26 +89,16 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
         if (vCam != null) vCam.Follow = disaster.Transform;
     }
 
-    private IEnumerator EffectRoutine()
+    private IEnumerator Effect()
     {
-        while (true)
-        {
-            yield return Wait.ForRestart;
-            effectWait.Seconds = particleDisasterDelayTime;
-            yield return effectWait;
-            if (playerDisaster != null) ShowBlast(playerDisaster.Transform.Position, Transform.LocalScale);
-        }
+        yield return WaitSeconds(particleDisasterDelayTime);
+        if (playerDisaster != null) ShowBlast(playerDisaster.Transform.Position, Transform.LocalScale);
     }
 
-    private IEnumerator DisappearRoutine()
+    private IEnumerator Disappear()
     {
-        while (true)
-        {
-            yield return Wait.ForRestart;
-            disappearWait.Seconds = disasterDisapearDelayTime;
-            yield return disappearWait;
-            playerDisaster?.SetActive(false);
-            levelManager.Lose();
-        }
+        yield return WaitSeconds(disasterDisapearDelayTime);
+        playerDisaster?.SetActive(false);
+        levelManager.Lose();
     }
 }

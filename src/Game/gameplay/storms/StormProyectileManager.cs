@@ -21,7 +21,6 @@ public sealed class StormProyectileManager : Component
     [Designer] internal SceneObject? damageObjectSource;
 
     private readonly List<StormProyectile> idle = new();
-    private WaitSeconds? pause;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -55,10 +54,7 @@ public sealed class StormProyectileManager : Component
     {
         while (true)
         {
-            var seconds = Random.Range(coolDownRange.X, coolDownRange.Y);
-            pause ??= new WaitSeconds(seconds);
-            pause.Seconds = seconds;
-            yield return pause;
+            yield return WaitSeconds(Random.Range(coolDownRange.X, coolDownRange.Y));
             Launch(prefab);
         }
     }

@@ -35,10 +35,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     private Tween<Color>? flashOut;
     private Material? damageRendererMaterial;
     private Collider? structureCollider;
-    // one respawn routine, made at the start, serves every wreck: it waits for the next one after each respawn
-    private Routine? respawn;
-    private int respawnsAsked;
-    private readonly WaitSeconds respawnWait = Wait.Seconds(0);
+    private ReusableRoutine respawn = null!;
 
     /// <summary>Raised after every accepted hit.</summary>
     public event Action<DestructibleStructure, DamageInfo>? OnStructureDamaged;
@@ -95,6 +92,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     /// <inheritdoc />
     protected override void OnCreate()
     {
+        respawn = World.Routines.Reusable(this, Respawn);
         structureCollider = GetComponent<Collider>();
         if (damageRenderers.Length == 0 || damageRenderers[0] == null) return;
         damageRendererMaterial = damageRenderers[0].SharedMaterial?.Clone($"{SceneObject.Name} damage") ?? new Material($"{SceneObject.Name} damage");
@@ -109,11 +107,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     }
 
     /// <inheritdoc />
-    protected override void OnStart()
-    {
-        ResetStructure();
-        respawn = StartRoutine(RespawnRoutine());
-    }
+    protected override void OnStart() => ResetStructure();
 
     private void ResetStructure()
     {
@@ -145,10 +139,10 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     private void Flash()
     {
         if (damageColorTween != null || damageRendererMaterial == null || flashIn == null) return;
-        damageColorTween = Tweens.Play(flashIn, damageRendererMaterial.Color, damageColor, 0.1f);
+        damageColorTween = flashIn.Play(damageRendererMaterial.Color, damageColor, 0.1f);
     }
 
-    private void FlashBack() => damageColorTween = Tweens.Play(flashOut!, damageRendererMaterial!.Color, Color.White, 0.1f);
+    private void FlashBack() => damageColorTween = flashOut!.Play(damageRendererMaterial!.Color, Color.White, 0.1f);
 
     private void DestroyStructure(SceneObject source)
     {
@@ -163,30 +157,21 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         damageColorTween = null;
         if (damageRendererMaterial != null) damageRendererMaterial.Color = Color.White;
         if (currentVisuals != null && Exists(currentVisuals)) currentVisuals.Transform.SetParent(null, keepWorldPose: true);
-        respawnsAsked++;
-        if (!RestartRoutine(respawn)) RestartRoutine(respawn = StartRoutine(RespawnRoutine()));
+        respawn.Start();
         if (structureCollider != null) structureCollider.Enabled = false;
     }
 
-    private IEnumerator RespawnRoutine()
+    private IEnumerator Respawn()
     {
-        while (true)
+        var delay = Random.Range(minRespawnTime, maxRespawnTime);
+        // indexed: the stages' read-only lists would box an enumerator per stage
+        for (var s = 0; s < destructionStages.Count; s++)
         {
-            yield return Wait.ForRestart;
-            var asked = respawnsAsked;
-            var delay = Random.Range(minRespawnTime, maxRespawnTime);
-            // indexed: the stages' read-only lists would box an enumerator per stage
-            for (var s = 0; s < destructionStages.Count; s++)
-            {
-                var pieces = destructionStages[s].DebrisToActivate;
-                for (var i = 0; i < pieces.Count; i++)
-                    if (Exists(pieces[i]) && pieces[i].Transform.Parent == null) pieces[i].ResetDebris(delay);
-            }
-            respawnWait.Seconds = delay;
-            yield return respawnWait;
-            ResetStructure();
-            // a wreck while this respawn waited got a routine of its own, which serves the wrecks from then on
-            if (asked != respawnsAsked) yield break;
+            var pieces = destructionStages[s].DebrisToActivate;
+            for (var i = 0; i < pieces.Count; i++)
+                if (Exists(pieces[i]) && pieces[i].Transform.Parent == null) pieces[i].ResetDebris(delay);
         }
+        yield return WaitSeconds(delay);
+        ResetStructure();
     }
 }

@@ -6,7 +6,7 @@ namespace Gameplay;
 /// <summary>
 /// Something of the level that dashes about: it runs in a random horizontal direction for a random
 /// time, then picks a new direction and time, for as long as it is active. It drives its body by
-/// setting the velocity every frame; one routine runs every run, so running allocates nothing.
+/// setting the velocity every frame; each run starts the next as it ends.
 /// </summary>
 public sealed class Runner : Component
 {
@@ -14,6 +14,8 @@ public sealed class Runner : Component
     [Designer] internal Vector2 runDirectionDuration = new(1, 2);
 
     private RigidBody? rigidbody;
+    // a run starts the next while it ends: two runs take turns
+    private ReusableRoutine runs = null!;
 
     // a run that ends in the frame it began hands over at once, but only once per frame, so that
     // a duration range of zero or less cannot chain runs for ever within one frame
@@ -30,33 +32,29 @@ public sealed class Runner : Component
     protected override void OnStart()
     {
         rigidbody = GetComponent<RigidBody>();
-        StartRoutine(RunRoutine());
+        runs = World.Routines.Reusable(this, Run, ready: 2);
+        runs.Start();
     }
 
-    // one routine for every run: each run goes to the back of the routine order as a routine started
-    // for it would, so the runs of all runners take their turns (and their random draws) as before
-    private IEnumerator RunRoutine()
+    private IEnumerator Run()
     {
-        while (true)
+        var startFrame = Clock.FrameCount;
+        var remaining = Random.Range(runDirectionDuration.X, runDirectionDuration.Y);
+        var a = Random.Range(-1f, 1f);
+        var b = Random.Range(-1f, 1f);
+        var direction = RunDirection(a, b);
+        Transform.LookAt(Transform.Position + direction);
+        while (remaining > 0)
         {
-            var startFrame = Clock.FrameCount;
-            var remaining = Random.Range(runDirectionDuration.X, runDirectionDuration.Y);
-            var a = Random.Range(-1f, 1f);
-            var b = Random.Range(-1f, 1f);
-            var direction = RunDirection(a, b);
-            Transform.LookAt(Transform.Position + direction);
-            while (remaining > 0)
-            {
-                remaining -= DeltaTime;
-                if (rigidbody != null) rigidbody.Velocity = direction * runSpeed;
-                yield return null;
-            }
-            if (Clock.FrameCount == startFrame)
-            {
-                if (lastInstantHandOverFrame == startFrame) yield return null;
-                else lastInstantHandOverFrame = startFrame;
-            }
-            World.Routines.RequeueCurrent();
+            remaining -= DeltaTime;
+            if (rigidbody != null) rigidbody.Velocity = direction * runSpeed;
+            yield return null;
         }
+        if (Clock.FrameCount == startFrame)
+        {
+            if (lastInstantHandOverFrame == startFrame) yield return null;
+            else lastInstantHandOverFrame = startFrame;
+        }
+        runs.Start();
     }
 }

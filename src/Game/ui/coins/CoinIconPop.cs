@@ -37,6 +37,6 @@ public sealed class CoinIconPop : Component
         var popped = new Vector3(1.35f, 1.35f, 1);
         icon!.Transform.LocalScale = popped;
         // a pop under way starts over from the popped size
-        Tweens.Play(pop!, popped, Vector3.One, 0.3f);
+        pop!.Play(popped, Vector3.One, 0.3f);
     }
 }

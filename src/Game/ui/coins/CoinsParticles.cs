@@ -190,7 +190,7 @@ public sealed class CoinsParticles : Component
                 starts[i] = buffer[i].Position;
                 arrived[i] = false;
             }
-            owner.Tweens.Play(absorb, 0f, 1f, owner.absorbDuration).SetEase(owner.absorbEase);
+            absorb.Play(0f, 1f, owner.absorbDuration).SetEase(owner.absorbEase);
             due += owner.absorbDuration;
             stage = Stage.Absorbing;
         }

@@ -44,7 +44,7 @@ public sealed class CoinsText : Component
     private void SetText(int amount)
     {
         // a count under way starts over from the number shown
-        Tweens.Play(valueChangeTweener!, currentValue, amount, CountSeconds);
+        valueChangeTweener!.Play(currentValue, amount, CountSeconds);
     }
 
     private void Show(int value)

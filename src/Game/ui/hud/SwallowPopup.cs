@@ -21,8 +21,7 @@ public sealed class SwallowPopup : Component
     // the pop, the fade and the hiding routine are made once and serve every swallow, so a swallow allocates nothing
     private Tween<Vector3>? pop;
     private Tween<float>? fade;
-    private Routine? hiding;
-    private readonly WaitSeconds wait = Wait.Seconds(0);
+    private ReusableRoutine hiding = null!;
     private char[] upperName = new char[32];
     private double hideAt;
 
@@ -41,22 +40,29 @@ public sealed class SwallowPopup : Component
         fade?.Kill();
         if (group != null) group.Alpha = 1;
         label.Transform.LocalScale = new Vector3(1.6f);
-        Tweens.Play(pop ??= Tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s), label.Transform.LocalScale, Vector3.One, 0.3f).SetEase(Ease.OutCubic).SetLink(label.SceneObject);
+        pop!.Play(label.Transform.LocalScale, Vector3.One, 0.3f);
         hideAt = Clock.TimeDouble + holdSeconds;
-        if (!RestartRoutine(hiding) && hiding is not { IsRunning: true }) RestartRoutine(hiding = StartRoutine(Hide()));
+        // a hiding under way holds on until the new hold is over
+        if (!hiding.IsRunning) hiding.Start();
     }
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (label != null) pop = Tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s);
-        if (group != null) fade = Tweens.Prepare(a => group.Alpha = a);
+        hiding = World.Routines.Reusable(this, Hide);
+        if (label != null)
+        {
+            pop = Tweens.Prepare((Vector3 s) => label.Transform.LocalScale = s);
+            pop.SetEase(Ease.OutCubic).SetLink(label.SceneObject);
+        }
+        if (group != null)
+        {
+            fade = Tweens.Prepare(a => group.Alpha = a);
+            fade.SetLink(group.SceneObject);
+        }
         label?.SceneObject.SetActive(false);
         if (swallowRewards != null) swallowRewards.OnPlayerSwallowed += OnSwallowed;
     }
-
-    /// <inheritdoc />
-    protected override void OnStart() => hiding ??= StartRoutine(Hide());
 
     /// <inheritdoc />
     protected override void OnDestroy()
@@ -70,32 +76,21 @@ public sealed class SwallowPopup : Component
         else Show("a disaster", Color.White);
     }
 
-    // waits for a show, holds until the last show's hold is over, fades, and hides unless shown again meanwhile
+    // holds until the last show's hold is over, fades, and hides unless shown again meanwhile
     private IEnumerator Hide()
     {
         while (true)
         {
-            yield return Wait.ForRestart;
-            var hidden = false;
-            while (!hidden)
+            while (hideAt - Clock.TimeDouble > GameClock.TimeTolerance) yield return WaitSeconds((float)(hideAt - Clock.TimeDouble));
+            var shownAt = hideAt;
+            if (group != null && fade != null)
             {
-                while (hideAt - Clock.TimeDouble > GameClock.TimeTolerance)
-                {
-                    wait.Seconds = (float)(hideAt - Clock.TimeDouble);
-                    yield return wait;
-                }
-                var shownAt = hideAt;
-                if (group != null && fade != null)
-                {
-                    Tweens.Play(fade, group.Alpha, 0, fadeSeconds).SetLink(group.SceneObject);
-                    wait.Seconds = fadeSeconds;
-                    yield return wait;
-                }
-                // a swallow during the fade holds the popup again
-                if (shownAt != hideAt) continue;
-                label?.SceneObject.SetActive(false);
-                hidden = true;
+                fade.Play(group.Alpha, 0, fadeSeconds);
+                yield return WaitSeconds(fadeSeconds);
             }
+            // a swallow during the fade holds the popup again
+            if (shownAt == hideAt) break;
         }
+        label?.SceneObject.SetActive(false);
     }
 }
