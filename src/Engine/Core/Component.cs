@@ -114,12 +114,6 @@ public abstract class Component
     /// </summary>
     protected Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
-    /// <summary>
-    /// Runs again, as a routine started now, a routine of this component that waits after yielding
-    /// <see cref="Wait.ForRestart"/>; false when it does not wait so (then start a new one).
-    /// </summary>
-    protected bool RestartRoutine(Routine? routine) => World.Routines.Restart(routine);
-
     /// <summary>Ends a routine of this component early; a finished or null routine is ignored.</summary>
     protected void StopRoutine(Routine? routine) => routine?.Stop();
 

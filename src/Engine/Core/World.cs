@@ -267,7 +267,7 @@ public sealed class World : IDisposable
     internal void DeactivateComponent(Component c)
     {
         DisableComponentIfNeeded(c);
-        Routines.EndAll(c);
+        Routines.StopAll(c);
     }
 
     internal void DestroyComponent(Component c, bool disable)
@@ -276,7 +276,7 @@ public sealed class World : IDisposable
         if (c.IsCreated)
         {
             if (disable) DisableComponentIfNeeded(c);
-            Routines.EndAll(c);
+            Routines.StopAll(c);
             Invoke(c, CallbackKind.Destroy);
             c.SceneObject.NoteHierarchyChange();
             var info = c.TypeInfo!;

@@ -72,13 +72,9 @@ public sealed class ReusableRoutine
     internal int RunCount => runs.Count;
 
     /// <summary>Ends the runs under way: as their owner's object is switched off or destroyed, or on purpose.</summary>
-    internal void EndRuns(bool switchedOff)
+    internal void EndRuns()
     {
-        foreach (var run in runs)
-        {
-            if (switchedOff) run.EndBySwitchOff();
-            else run.Stop();
-        }
+        foreach (var run in runs) run.Stop();
     }
 
     private Routine MakeRun()

@@ -12,7 +12,6 @@ public sealed class Routine
     private double resumeTime;
     private Func<bool>? condition;
     private Routine? awaited;
-    private bool endedBySwitchOff;
     private WaitSeconds? ownWait;
 
     internal Routine(Component owner, IEnumerator body)
@@ -48,53 +47,22 @@ public sealed class Routine
     internal WaitSeconds OwnWait => ownWait ??= new WaitSeconds(0);
 
     /// <summary>Ends the routine; it never resumes again.</summary>
-    public void Stop()
-    {
-        IsRunning = false;
-        endedBySwitchOff = false;
-    }
-
-    /// <summary>True when a restart would run the routine again: it waits for one, or it ended waiting so when its object was switched off.</summary>
-    public bool CanRestart => WaitsForRestart || EndedWaitingForRestart;
-
-    /// <summary>True when the routine ended because its object was switched off while it waited for a restart: its body sits at the top of a cycle.</summary>
-    internal bool EndedWaitingForRestart => !IsRunning && endedBySwitchOff && wait == WaitKind.Restart;
+    public void Stop() => IsRunning = false;
 
     /// <summary>Makes a routine that has ended run again from the top of its body, waiting for nothing yet.</summary>
     internal void Rewind(FieldInfo bodyState)
     {
         IteratorRewind.Rewind(body, bodyState);
         IsRunning = true;
-        endedBySwitchOff = false;
         wait = WaitKind.NextFrame;
         condition = null;
         awaited = null;
     }
 
-    /// <summary>Ends the routine as its object is switched off or destroyed.</summary>
-    internal void EndBySwitchOff()
-    {
-        if (!IsRunning) return;
-        IsRunning = false;
-        endedBySwitchOff = true;
-    }
-
-    /// <summary>Makes a routine that ended waiting for a restart run again; it waits for the restart once more.</summary>
-    internal void Revive()
-    {
-        IsRunning = true;
-        endedBySwitchOff = false;
-    }
-
-    /// <summary>True while the routine waits, after yielding <see cref="Wait.ForRestart"/>, to be restarted.</summary>
-    internal bool WaitsForRestart => IsRunning && wait == WaitKind.Restart;
-
     /// <summary>Runs the body up to its next yield and records what it waits for.</summary>
     internal void Step(GameClock clock)
     {
         LastStepFrame = clock.FrameCount;
-        // a routine being run waits for nothing, so that a restart asked meanwhile cannot reach it
-        wait = WaitKind.NextFrame;
         if (!body.MoveNext())
         {
             IsRunning = false;
@@ -113,15 +81,12 @@ public sealed class Routine
                 wait = WaitKind.Condition;
                 condition = u.Condition;
                 break;
-            case WaitForRestart:
-                wait = WaitKind.Restart;
-                break;
             case Routine r:
                 wait = WaitKind.Routine;
                 awaited = r;
                 break;
             default:
-                throw new InvalidOperationException($"A routine of {Owner} yielded {body.Current.GetType().Name}; yield null, Wait.Seconds, Wait.Until, Wait.ForRestart or a Routine.");
+                throw new InvalidOperationException($"A routine of {Owner} yielded {body.Current.GetType().Name}; yield null, Wait.Seconds, WaitSeconds, Wait.Until or a Routine.");
         }
     }
 
@@ -135,7 +100,6 @@ public sealed class Routine
             WaitKind.Seconds => clock.TimeDouble + GameClock.TimeTolerance >= resumeTime,
             WaitKind.Condition => condition!(),
             WaitKind.Routine => !awaited!.IsRunning,
-            WaitKind.Restart => false,
             _ => true,
         };
     }
@@ -146,6 +110,5 @@ public sealed class Routine
         Seconds,
         Condition,
         Routine,
-        Restart,
     }
 }

@@ -8,11 +8,6 @@ namespace HavocForge.Engine.Routines;
 /// Runs the world's timed routines in the routine phase of each frame, in the order they were started.
 /// A routine run on every event is made once as a <see cref="ReusableRoutine"/>, whose runs start over
 /// without allocating, and waits with <see cref="WaitSeconds"/>, which allocates nothing per wait.
-/// A routine that loops through cycles can begin its next one without being made anew:
-/// <see cref="RequeueCurrent"/> puts it at the back of the order, where a routine started at that
-/// moment would be, so that it keeps its turn and allocates nothing; a routine started for every event
-/// can wait for the next one with <see cref="Wait.ForRestart"/> and be run again with <see cref="Restart"/>,
-/// also after its object was switched off and on again meanwhile.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -112,47 +107,12 @@ public sealed class RoutineScheduler
         return wait;
     }
 
-    /// <summary>
-    /// Moves the routine being run to the back of the order, as if it were started now: a routine
-    /// that loops through cycles calls it where it would otherwise start a new routine for the next
-    /// cycle. It is not run again in this frame. Does nothing outside a routine.
-    /// </summary>
-    public void RequeueCurrent()
-    {
-        if (current != null) MoveToBack(current);
-    }
-
-    /// <summary>
-    /// Runs a routine that waits after yielding <see cref="Wait.ForRestart"/> again, as if it were
-    /// started now: it moves to the back of the order and runs at once up to its next yield.
-    /// A routine that was waiting so when its object was switched off ended there, at the top of its
-    /// cycle; once the object is active again it runs again in the same way, as a new routine would.
-    /// </summary>
-    /// <returns>False, doing nothing, when the routine is null or does not wait for a restart (it is in the middle of a run, or has ended otherwise, or its object is not active).</returns>
-    public bool Restart(Routine? routine)
-    {
-        if (routine == null) return false;
-        if (!routine.WaitsForRestart && !Revive(routine)) return false;
-        MoveToBack(routine);
-        Step(routine);
-        return true;
-    }
-
-    /// <summary>Ends every routine of <paramref name="owner"/>.</summary>
+    /// <summary>Ends every routine of <paramref name="owner"/>: on purpose, or as its object is switched off or destroyed.</summary>
     public void StopAll(Component owner)
     {
-        for (var r = reusables.GetValueOrDefault(owner); r != null; r = r.NextOfOwner) r.EndRuns(switchedOff: false);
+        for (var r = reusables.GetValueOrDefault(owner); r != null; r = r.NextOfOwner) r.EndRuns();
         if (!byOwner.Remove(owner, out var owned)) return;
         foreach (var r in owned) r.Stop();
-        Spare(owned);
-    }
-
-    /// <summary>Ends every routine of <paramref name="owner"/> as its object is switched off or destroyed.</summary>
-    internal void EndAll(Component owner)
-    {
-        for (var r = reusables.GetValueOrDefault(owner); r != null; r = r.NextOfOwner) r.EndRuns(switchedOff: true);
-        if (!byOwner.Remove(owner, out var owned)) return;
-        foreach (var r in owned) r.EndBySwitchOff();
         Spare(owned);
     }
 
@@ -217,21 +177,6 @@ public sealed class RoutineScheduler
         if (!finished) return;
         routines.RemoveAll(static r => !r.IsRunning);
         for (var i = 0; i < routines.Count; i++) routines[i].Slot = i;
-    }
-
-    private bool Revive(Routine routine)
-    {
-        var owner = routine.Owner;
-        if (!routine.EndedWaitingForRestart || !owner.IsCreated || owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy) return false;
-        routine.Revive();
-        AddOwned(routine);
-        // a routine ended in this frame is still listed until the end of the frame; one dropped since goes to the back
-        if (routine.Slot >= routines.Count || routines[routine.Slot] != routine)
-        {
-            routine.Slot = routines.Count;
-            routines.Add(routine);
-        }
-        return true;
     }
 
     private static void EnsureActive(Component owner)

@@ -13,13 +13,6 @@ public static class Wait
 
     /// <summary>Resume in the first routine phase, from the next frame on, in which <paramref name="condition"/> holds (tested once per frame).</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);
-
-    /// <summary>
-    /// Resume only when <see cref="RoutineScheduler.Restart"/> restarts the routine. A routine that would
-    /// otherwise be started anew for every event is made once and loops, yielding this before each run,
-    /// so that an event allocates nothing; it stays running (and counted) while it waits.
-    /// </summary>
-    public static WaitForRestart ForRestart { get; } = new();
 }
 
 /// <summary>A wait of a number of seconds of game time.</summary>
@@ -27,7 +20,7 @@ public static class Wait
 public sealed class WaitSeconds(float seconds)
 {
     /// <summary>The wait in seconds, read each time the wait is yielded (so one instance can serve waits of any length).</summary>
-    public float Seconds { get; set; } = seconds;
+    public float Seconds { get; internal set; } = seconds;
 }
 
 /// <summary>A wait until a condition holds.</summary>
@@ -36,12 +29,4 @@ public sealed class WaitUntil(Func<bool> condition)
 {
     /// <summary>The condition, tested once per frame.</summary>
     public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>A wait until the routine is restarted; the one instance is <see cref="Wait.ForRestart"/>.</summary>
-public sealed class WaitForRestart
-{
-    internal WaitForRestart()
-    {
-    }
 }
