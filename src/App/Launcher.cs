@@ -142,7 +142,7 @@ internal static class Launcher
             }
             WarningBanner.Show(World, GameSetup.StorageWarnings(store, dataDir));
 
-            var autopilot = options.Autoplay ? new Autopilot(World, options.Levels) : null;
+            var autopilot = options.Autoplay ? new Autopilot(World, options.Levels, options.Skill, options.Seed) : null;
             var code = options.Headless
                 ? RunHeadless(World, options, script, audioOut, autopilot, physicsWarmUp)
                 : WindowHost.Run(World, options, script, audioOut, autopilot, fonts, physicsWarmUp);

@@ -1,4 +1,5 @@
 using Gameplay;
+using HavocForge.Autoplay.Steering;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Game.Composition;
@@ -53,7 +54,7 @@ internal sealed class LevelPlay
         Fly(() =>
         {
             if (State != LevelState.playing) return Vector2.Zero;
-            pilot ??= new LevelPilot(Scene, PlayerDisaster, Roster, Destruction);
+            pilot ??= LevelPilot.For(Scene, PilotSkill.Sure, PilotSkill.RandomFor(1))!;
             return pilot.Steer();
         });
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using HavocForge.Engine.Input;
 
+namespace HavocForge.Autoplay;
+
 /// <summary>
 /// The autopilot's hands: whatever it does reaches the game only as input events, added to an
 /// input script that the host applies before each frame exactly as it applies a loaded script —

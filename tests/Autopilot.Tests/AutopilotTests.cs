@@ -3,11 +3,9 @@ using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
-using HavocForge.Game.Progression.Startup;
-using HavocForge.Game.Tests.Merge;
 using Progression;
 
-namespace HavocForge.Game.Tests.Devtools;
+namespace HavocForge.Autoplay.Tests;
 
 /// <summary>The autopilot playing the real game from its splash, headless, as --autoplay runs it.</summary>
 public sealed class AutopilotTests : IDisposable
@@ -21,7 +19,7 @@ public sealed class AutopilotTests : IDisposable
     [Fact]
     public void The_autopilot_wins_the_first_three_levels_of_a_fresh_game_with_the_merges_in_turn_and_the_progress_is_saved()
     {
-        var game = new MenuPlay(store: SqliteKeyValueStore.Open(Path.Combine(folder, "save.db"), new Log()), scene: StartupScene.Name, dataFolder: folder);
+        var game = new GamePlay(store: SqliteKeyValueStore.Open(Path.Combine(folder, "save.db"), new Log()), dataFolder: folder);
         var autopilot = new Autopilot(game.World, levels: 3);
 
         Play(game, autopilot, 3 * 200 * Fps);
@@ -52,7 +50,7 @@ public sealed class AutopilotTests : IDisposable
     [Fact]
     public void What_the_autopilot_does_is_input_alone_and_its_script_plays_the_same_game_again()
     {
-        var game = new MenuPlay(scene: StartupScene.Name);
+        var game = new GamePlay();
         var autopilot = new Autopilot(game.World, levels: 1);
         var wonAt = WinFrame(game);
         Play(game, autopilot, 200 * Fps);
@@ -61,7 +59,7 @@ public sealed class AutopilotTests : IDisposable
         var coins = game.World.GlobalContainer.Resolve<PlayerWallet>().Coins;
 
         var script = InputScript.Parse(InputScript.Format(autopilot.Hand.Script.Events), "the autopilot's input");
-        var replay = new MenuPlay(scene: StartupScene.Name, script: script);
+        var replay = new GamePlay(script: script);
         var replayWonAt = WinFrame(replay);
         replay.Runner.RunFrames((int)(frames - replay.World.Clock.FrameCount));
 
@@ -70,7 +68,7 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(coins, replay.World.GlobalContainer.Resolve<PlayerWallet>().Coins);
     }
 
-    private static void Play(MenuPlay game, Autopilot autopilot, int maxFrames)
+    private static void Play(GamePlay game, Autopilot autopilot, int maxFrames)
     {
         var runner = new HeadlessRunner(game.World, 1.0 / Fps, autopilot.Hand.Script);
         for (var i = 0; i < maxFrames && !autopilot.IsDone; i++)
@@ -82,7 +80,7 @@ public sealed class AutopilotTests : IDisposable
     }
 
     // the frame of the first level's win, once it has happened
-    private static Func<long> WinFrame(MenuPlay game)
+    private static Func<long> WinFrame(GamePlay game)
     {
         var frame = -1L;
         game.World.EndOfFrameHooks.Add(() =>

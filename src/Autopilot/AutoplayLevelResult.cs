@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace HavocForge.Autoplay;
+
 /// <summary>
 /// How one try at a level went for the autopilot: the level's scene, the merge played (its merge
 /// id), "won", "lost" or "timed out", the level timer's time at the end, the stars, the coins
