@@ -44,6 +44,7 @@ internal static class Launcher
             Console.WriteLine(AppOptions.Usage);
             return Done;
         }
+        if (optionError == null && options.Report != null) return ReportCommand.Run(options.Report);
 
         string dataDir;
         try

@@ -47,45 +47,47 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(autopilot.Results.Sum(r => r.Coins), saved.GetInt(PlayerWallet.COINS_ID, -1));
     }
 
-    [Fact]
-    public void What_the_autopilot_does_is_input_alone_and_its_script_plays_the_same_game_again()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    public void What_the_autopilot_does_at_any_skill_is_input_alone_and_its_script_plays_the_same_game_again(float skill)
     {
         var game = new GamePlay();
-        var autopilot = new Autopilot(game.World, levels: 1);
-        var wonAt = WinFrame(game);
-        Play(game, autopilot, 200 * Fps);
-        Assert.True(autopilot.Results.Single().Won);
+        var autopilot = new Autopilot(game.World, levels: 1, skill, seed: 3);
+        var endedAt = EndFrame(game);
+        Play(game, autopilot, 200 * Fps, untilFirstResult: true);
         var frames = game.World.Clock.FrameCount;
         var coins = game.World.GlobalContainer.Resolve<PlayerWallet>().Coins;
 
         var script = InputScript.Parse(InputScript.Format(autopilot.Hand.Script.Events), "the autopilot's input");
         var replay = new GamePlay(script: script);
-        var replayWonAt = WinFrame(replay);
+        var replayEndedAt = EndFrame(replay);
         replay.Runner.RunFrames((int)(frames - replay.World.Clock.FrameCount));
 
-        Assert.True(wonAt() > 0);
-        Assert.Equal(wonAt(), replayWonAt());
+        Assert.True(endedAt() > 0);
+        Assert.Equal(endedAt(), replayEndedAt());
         Assert.Equal(coins, replay.World.GlobalContainer.Resolve<PlayerWallet>().Coins);
     }
 
-    private static void Play(GamePlay game, Autopilot autopilot, int maxFrames)
+    // plays until the autopilot is done (or, when <paramref name="untilFirstResult"/>, has left its first level's end screen)
+    private static void Play(GamePlay game, Autopilot autopilot, int maxFrames, bool untilFirstResult = false)
     {
         var runner = new HeadlessRunner(game.World, 1.0 / Fps, autopilot.Hand.Script);
-        for (var i = 0; i < maxFrames && !autopilot.IsDone; i++)
+        for (var i = 0; i < maxFrames && !autopilot.IsDone && !(untilFirstResult && autopilot.Results.Count > 0); i++)
         {
             autopilot.Plan();
             runner.Step();
         }
-        Assert.True(autopilot.IsDone, $"the autopilot is done within {maxFrames} frames");
+        Assert.True(autopilot.IsDone || untilFirstResult && autopilot.Results.Count > 0, $"the autopilot is done within {maxFrames} frames");
     }
 
-    // the frame of the first level's win, once it has happened
-    private static Func<long> WinFrame(GamePlay game)
+    // the frame in which the first level was won or lost, once it has happened
+    private static Func<long> EndFrame(GamePlay game)
     {
         var frame = -1L;
         game.World.EndOfFrameHooks.Add(() =>
         {
-            if (frame < 0 && game.World.FindFirst<LevelManager>()?.LevelState == LevelState.win) frame = game.World.Clock.FrameCount;
+            if (frame < 0 && game.World.FindFirst<LevelManager>()?.LevelState is LevelState.win or LevelState.lose) frame = game.World.Clock.FrameCount;
         });
         return () => frame;
     }
