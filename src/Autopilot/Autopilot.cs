@@ -56,6 +56,7 @@ public sealed class Autopilot
     private readonly MergeRotation rotation = new();
     private readonly List<AutoplayLevelResult> results = new();
     private readonly Dictionary<string, string> mergeOfTemplate = new(StringComparer.Ordinal);
+    private readonly Dictionary<MergeableBaseData, string> cardNames = new();
     private readonly HashSet<UnnaturalElementData> elementsKnown = new();
     private readonly List<NaturalDisasterData> disastersShown = new();
     private readonly List<UnnaturalElementData> elementsShown = new();
@@ -216,7 +217,11 @@ public sealed class Autopilot
     }
 
     // a card reads its ingredient's name in capitals
-    private static string Card(MergeableBaseData ingredient) => ingredient.MergeableName.ToUpperInvariant();
+    private string Card(MergeableBaseData ingredient)
+    {
+        if (!cardNames.TryGetValue(ingredient, out var name)) cardNames[ingredient] = name = ingredient.MergeableName.ToUpperInvariant();
+        return name;
+    }
 
     private void PlayLevel(LevelManager level)
     {
