@@ -12,7 +12,7 @@ namespace HavocForge.App;
 /// </summary>
 internal static class ReportCommand
 {
-    /// <summary>Plays <paramref name="plan"/>; returns the exit code (1 when a try logged error lines, 2 for a level the catalogue lacks).</summary>
+    /// <summary>Plays <paramref name="plan"/>; returns the exit code (1 when a try logged error lines, 2 for a level the catalogue lacks, 70 when a try stopped on a fault).</summary>
     public static int Run(ReportPlan plan)
     {
         var wall = Stopwatch.StartNew();
@@ -27,6 +27,11 @@ internal static class ReportCommand
         {
             Console.Error.WriteLine($"error: {e.Message}");
             return Launcher.BadInput;
+        }
+        catch (AggregateException e)
+        {
+            Console.Error.WriteLine($"error: the report stopped on a fault of the game: {e.InnerException ?? e}");
+            return Launcher.Fault;
         }
     }
 
