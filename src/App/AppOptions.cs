@@ -1,4 +1,5 @@
 using System.Globalization;
+using HavocForge.Autoplay.Report;
 
 namespace HavocForge.App;
 
@@ -24,6 +25,10 @@ internal sealed class AppOptions
           --no-instancing       draw every object on its own (to measure what instancing saves; window only)
           --autoplay            the autopilot plays the game through its input (menu, levels, ads, end screens)
           --levels N            with --autoplay: stop after N levels won (default: every level)
+          --skill S             with --autoplay: the pilot's skill, 0 to 1 (default 1, the sure pilot; see README)
+          --report              the balance report: the pilot plays every level at skills 0.25, 0.5, 0.75 and 1 with seeds 1-5, headless (see README)
+          --report-levels L     with --report: only these levels, e.g. 1-3,7 (so --report-skills L, e.g. 0.25,1, and --report-seeds L)
+          --report-jobs N       with --report: the tries played at once (default: half the cores)
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --version             print the game's version
@@ -64,6 +69,10 @@ internal sealed class AppOptions
     public bool FixedStep { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
+    public float Skill { get; private set; } = 1;
+
+    /// <summary>The balance report's tries when --report was given, else null.</summary>
+    public ReportPlan? Report { get; private set; }
     public bool Benchmark { get; private set; }
     public float? RenderScale { get; private set; }
     public bool Help { get; private set; }
@@ -78,6 +87,7 @@ internal sealed class AppOptions
         var o = new AppOptions();
         error = null;
         var given = new List<string>();
+        var report = new ReportPlan();
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -112,6 +122,12 @@ internal sealed class AppOptions
                     case "--fixed-step": o.FixedStep = true; break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--levels": o.Levels = (int)Whole(a, Value(), 1, 10_000); break;
+                    case "--skill": o.Skill = Fraction(a, Value(), 0, 1); break;
+                    case "--report": o.Report = report; break;
+                    case "--report-levels": report = report with { Levels = ReportCommand.Wholes(a, Value(), 1, 10_000) }; break;
+                    case "--report-skills": report = report with { Skills = ReportCommand.Fractions(a, Value()) }; break;
+                    case "--report-seeds": report = report with { Seeds = ReportCommand.Wholes(a, Value(), 0, 1_000_000) }; break;
+                    case "--report-jobs": report = report with { Jobs = (int)Whole(a, Value(), 1, 256) }; break;
                     case "--benchmark": o.Benchmark = true; break;
                     case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
@@ -133,6 +149,10 @@ internal sealed class AppOptions
                     return o;
                 }
         if (o.Levels != null && !o.Autoplay) error = "--levels goes with --autoplay";
+        else if (given.Contains("--skill") && !o.Autoplay) error = "--skill goes with --autoplay";
+        else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds and --report-jobs go with --report";
+        else if (o.Report != null && (o.Autoplay || o.Scene != null || o.InputScript != null)) error = "--report plays tries of its own: leave out --autoplay, --scene and --input-script";
+        if (o.Report != null) o.Report = report;
         else if (o.Autoplay && o.InputScript != null) error = "--autoplay and --input-script both drive the input: pass one of them";
         return o;
     }

@@ -7,7 +7,6 @@ using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
 using HavocForge.Game.Composition;
 using HavocForge.Game.Content.Data;
-using HavocForge.Game.Devtools;
 
 namespace HavocForge.App;
 
@@ -50,6 +49,7 @@ internal static class Launcher
             Console.WriteLine($"Havoc Forge {RunLog.Version}");
             return Done;
         }
+        if (optionError == null && options.Report != null) return ReportCommand.Run(options.Report);
 
         string dataDir;
         try
@@ -148,7 +148,7 @@ internal static class Launcher
             }
             WarningBanner.Show(World, GameSetup.StorageWarnings(store, dataDir));
 
-            var autopilot = options.Autoplay ? new Autopilot(World, options.Levels) : null;
+            var autopilot = options.Autoplay ? new Autopilot(World, options.Levels, options.Skill, options.Seed) : null;
             var code = options.Headless
                 ? RunHeadless(World, options, script, audioOut, autopilot, physicsWarmUp)
                 : WindowHost.Run(World, options, script, audioOut, autopilot, fonts, physicsWarmUp);

@@ -4,7 +4,6 @@ using HavocForge.Engine.Core;
 using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Rendering;
-using HavocForge.Game.Devtools;
 using Raylib_cs;
 
 namespace HavocForge.App.Window;

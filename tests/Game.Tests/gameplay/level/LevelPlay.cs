@@ -1,8 +1,8 @@
 using Gameplay;
+using HavocForge.Autoplay.Steering;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Game.Composition;
-using HavocForge.Game.Devtools;
 
 namespace HavocForge.Game.Tests.Gameplay;
 
@@ -54,7 +54,7 @@ internal sealed class LevelPlay
         Fly(() =>
         {
             if (State != LevelState.playing) return Vector2.Zero;
-            pilot ??= new LevelPilot(Scene, PlayerDisaster, Roster, Destruction);
+            pilot ??= LevelPilot.For(Scene, PilotSkill.Sure, PilotSkill.RandomFor(1))!;
             return pilot.Steer();
         });
     }

@@ -1,14 +1,18 @@
 using Gameplay;
+using HavocForge.Game.Gameplay.Player;
+using HavocForge.Game.UI.Hud.Rivals;
 
-namespace HavocForge.Game.Devtools;
+namespace HavocForge.Autoplay.Steering;
 
 /// <summary>
 /// How the autopilot steers in a level, as a player who knows the rules would: it runs from bigger
 /// rivals that come close (the bigger, the sooner), runs down a smaller rival nearby (and every
 /// smaller rival once the town is wrecked enough), and otherwise drives into the standing
-/// structures, picking one near it and clear of danger and keeping at it until it falls. It only
-/// reads where things are and answers with a stick direction: x east, y north, as the level's
-/// camera shows them.
+/// structures, picking one near it and clear of danger and keeping at it until it falls. It reads
+/// only what the level shows: the player's disaster, the rivals the HUD's ranking lists (where each
+/// is and how big, in the world; what its badge says), the structures still standing, and the
+/// destruction bar against its objective. It answers with a stick direction: x east, y north, as
+/// the level's camera shows them. Below skill 1 its <see cref="PilotSkill"/> limits what it does.
 /// </summary>
 public sealed class LevelPilot
 {
@@ -42,29 +46,28 @@ public sealed class LevelPilot
 
     private readonly World world;
     private readonly SceneObject player;
-    private readonly AIManager roster;
+    private readonly DisastersRankManager ranking;
     private readonly DestructiblesManager destruction;
+    private readonly HumanLimits limits;
     private readonly List<DestructibleStructure> structures = new();
     private readonly Dictionary<SceneObject, Vector2> lastPositions = new();
     private readonly Dictionary<SceneObject, Vector2> velocities = new();
     private readonly Vector2 townMin;
     private readonly Vector2 townMax;
-    private readonly float damagePerSecond;
     private DestructibleStructure? target;
     private double targetChosenAt;
     private bool fleeing;
     private float margin = PreyMargin;
+    private Vector2 held;
 
-    /// <summary>A pilot for <paramref name="player"/>, the player's disaster in <paramref name="level"/>.</summary>
-    public LevelPilot(Scene level, SceneObject player, AIManager roster, DestructiblesManager destruction)
+    private LevelPilot(Scene level, SceneObject player, DisastersRankManager ranking, DestructiblesManager destruction, HumanLimits limits)
     {
         world = level.World;
         this.player = player;
-        this.roster = roster;
+        this.ranking = ranking;
         this.destruction = destruction;
+        this.limits = limits;
         level.FindAll(structures, includeInactive: true);
-        var damager = player.GetComponentInChildren<DisasterDamager>();
-        damagePerSecond = damager != null ? Math.Max(damager.damageInfo.damageAmmount * damager.damageRate, 1) : 30;
         townMin = new Vector2(float.MaxValue);
         townMax = new Vector2(float.MinValue);
         foreach (var s in structures)
@@ -73,6 +76,27 @@ public sealed class LevelPilot
             townMin = Vector2.Min(townMin, p);
             townMax = Vector2.Max(townMax, p);
         }
+        Rivals = RivalCount();
+    }
+
+    /// <summary>How many rivals the ranking listed when the pilot took over.</summary>
+    public int Rivals { get; }
+
+    /// <summary>The player's disaster it steers.</summary>
+    public SceneObject Player => player;
+
+    /// <summary>
+    /// A pilot of <paramref name="skill"/> for the level <paramref name="level"/>, drawing its
+    /// limits from <paramref name="random"/> (the pilot's own generator, <see cref="PilotSkill.RandomFor"/>);
+    /// null until the level shows the player's disaster, the ranking and the destruction bar (from the end of its first frame).
+    /// </summary>
+    public static LevelPilot? For(Scene level, PilotSkill skill, GameRandom random)
+    {
+        var player = level.FindFirst<PlayerUnnaturalDisasterCharacter>()?.PlayerDisaster;
+        var ranking = level.FindFirst<DisastersRankManager>();
+        var destruction = level.FindFirst<DestructiblesManager>();
+        if (player == null || ranking == null || ranking.RankingList.Count == 0 || destruction == null) return null;
+        return new LevelPilot(level, player, ranking, destruction, new HumanLimits(skill, random));
     }
 
     /// <summary>The stick for the coming frame; call it once a frame while the level is played.</summary>
@@ -80,31 +104,76 @@ public sealed class LevelPilot
     {
         TrackRivals();
         if (!player.ActiveInHierarchy) return Vector2.Zero;
+        var now = world.Clock.TimeDouble;
+        // looking away, the hand holds the stick as it was
+        if (limits.IsLookingAway(now)) return held;
         var me = Flat(player.Transform.Position);
-        var myScale = ScaleOf(player);
-        margin = destruction.DestructionPercentage >= destruction.ObjectiveDestruction ? EndGameMargin : PreyMargin;
-        var flee = Flee(me, myScale);
-        if (flee != Vector2.Zero) return flee;
-        var prey = Prey(me, myScale);
-        if (prey != null) return Towards(me, Lead(me, prey));
-        var structure = Structure(me, myScale);
-        if (structure != null) return Towards(me, Flat(structure.Transform.Position));
-        return Vector2.Zero;
+        var intent = limits.React(now, Decide(me));
+        held = limits.Aim(Aim(me, intent), intent, now);
+        return held;
     }
 
-    /// <summary>The size that decides who swallows whom.</summary>
+    /// <summary>The size that decides who swallows whom: the disaster's scale in the world.</summary>
     public static float ScaleOf(SceneObject disaster) => disaster.Transform.LocalScale.X;
+
+    // what to do now: run from a threat in reach, else run down a prey, else wreck a structure
+    private PilotIntent Decide(Vector2 me)
+    {
+        var myScale = ScaleOf(player);
+        margin = ObjectiveReached ? EndGameMargin : PreyMargin;
+        JudgeRivals(myScale);
+        var flee = Flee(me, myScale);
+        if (flee != Vector2.Zero) return new PilotIntent(PilotIntent.Kind.Flee, Heading: flee);
+        var prey = Prey(me, myScale);
+        if (prey != null) return new PilotIntent(PilotIntent.Kind.Chase, Rival: prey);
+        var structure = Structure(me, myScale);
+        if (structure != null) return new PilotIntent(PilotIntent.Kind.Wreck, Structure: structure);
+        return PilotIntent.Nothing;
+    }
+
+    // the stick that carries out an intent from where the player is now
+    private Vector2 Aim(Vector2 me, PilotIntent intent) => intent.What switch
+    {
+        PilotIntent.Kind.Flee => intent.Heading,
+        PilotIntent.Kind.Chase => Towards(me, Lead(me, intent.Rival!)),
+        PilotIntent.Kind.Wreck => Towards(me, Flat(intent.Structure!.Transform.Position)),
+        _ => Vector2.Zero,
+    };
+
+    // the bar full: the town is wrecked enough, only the rivals are left
+    private bool ObjectiveReached => destruction.DestructionPercentage >= destruction.ObjectiveDestruction;
+
+    private int RivalCount() => ranking.RankingList.Count - 1;
+
+    // the ranking's rows, the player's aside: the rivals still in the level
+    private SceneObject? RivalAt(int row)
+    {
+        var rank = ranking.RankingList[row];
+        return rank.IsPlayerRow || rank.Disaster == null ? null : rank.Disaster.SceneObject;
+    }
 
     // how each rival moves, from where it was the frame before
     private void TrackRivals()
     {
         var dt = world.Clock.DeltaTime;
-        for (var r = 0; r < roster.LevelDisasters.Count; r++)
+        for (var r = 0; r < ranking.RankingList.Count; r++)
         {
-            var rival = roster.LevelDisasters[r];
+            if (RivalAt(r) is not { } rival) continue;
             var p = Flat(rival.Transform.Position);
             if (lastPositions.TryGetValue(rival, out var before) && dt > 0) velocities[rival] = (p - before) / dt;
             lastPositions[rival] = p;
+        }
+    }
+
+    // what each rival's badge says it is to the player; the misjudged ones are taken for edible
+    private void JudgeRivals(float myScale)
+    {
+        if (limits.IsSure) return;
+        for (var r = 0; r < ranking.RankingList.Count; r++)
+        {
+            if (RivalAt(r) is not { } rival) continue;
+            var badge = ranking.RankingList[r].SceneObject.GetComponentInChildren<ThreatBadge>();
+            limits.Judge(rival, badge?.Shown ?? ThreatAssessment.Of(myScale, ScaleOf(rival)));
         }
     }
 
@@ -121,16 +190,16 @@ public sealed class LevelPilot
     }
 
     // a rival that is, or may soon be, big enough to swallow the player: sizes a few percent apart swap quickly
-    private bool IsThreat(SceneObject rival, float myScale) => rival.ActiveInHierarchy && ScaleOf(rival) >= myScale * margin;
+    private bool IsThreat(SceneObject rival, float myScale) => rival.ActiveInHierarchy && ScaleOf(rival) >= myScale * margin && !limits.TakesForEdible(rival);
 
     // with a threat in reach: of sixteen headings, one that keeps out of every threat's reach a moment from now, inside the
     // town, through as many standing structures as there are (a flight goes on wrecking); failing that, the one with the most room
     private Vector2 Flee(Vector2 me, float myScale)
     {
         var threatened = false;
-        for (var r = 0; r < roster.LevelDisasters.Count; r++)
+        for (var r = 0; r < ranking.RankingList.Count; r++)
         {
-            var rival = roster.LevelDisasters[r];
+            if (RivalAt(r) is not { } rival) continue;
             if (IsThreat(rival, myScale) && Vector2.Distance(Flat(rival.Transform.Position), me) < ReachOf(rival, me) * (fleeing ? FleeHysteresis : 1)) threatened = true;
         }
         fleeing = threatened;
@@ -156,10 +225,9 @@ public sealed class LevelPilot
     private float RoomAt(Vector2 p, float myScale, float seconds)
     {
         var room = float.MaxValue;
-        for (var r = 0; r < roster.LevelDisasters.Count; r++)
+        for (var r = 0; r < ranking.RankingList.Count; r++)
         {
-            var rival = roster.LevelDisasters[r];
-            if (!IsThreat(rival, myScale)) continue;
+            if (RivalAt(r) is not { } rival || !IsThreat(rival, myScale)) continue;
             var there = Flat(rival.Transform.Position) + VelocityOf(rival) * seconds;
             room = MathF.Min(room, Vector2.Distance(there, p) - ReachOf(rival, p));
         }
@@ -167,21 +235,20 @@ public sealed class LevelPilot
         return room - 4 * (outside.X + outside.Y);
     }
 
-    // the nearest smaller rival worth the chase, and not next to a bigger one
+    // the nearest smaller rival worth the chase (or one taken for smaller), and not next to a bigger one
     private SceneObject? Prey(Vector2 me, float myScale)
     {
-        var everywhere = destruction.DestructionPercentage >= destruction.ObjectiveDestruction;
+        var everywhere = ObjectiveReached;
         var reach = PreyReach + PreyReachPerScale * myScale;
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
-        for (var r = 0; r < roster.LevelDisasters.Count; r++)
+        for (var r = 0; r < ranking.RankingList.Count; r++)
         {
-            var rival = roster.LevelDisasters[r];
-            if (!rival.ActiveInHierarchy) continue;
+            if (RivalAt(r) is not { } rival || !rival.ActiveInHierarchy) continue;
             var scale = ScaleOf(rival);
             var p = Flat(rival.Transform.Position);
             var distance = Vector2.Distance(p, me);
-            var catchable = scale < myScale * margin && (everywhere || distance < reach);
+            var catchable = (scale < myScale * margin || limits.TakesForEdible(rival)) && (everywhere || distance < reach);
             if (!catchable || distance >= bestDistance || Guarded(p, myScale)) continue;
             best = rival;
             bestDistance = distance;
@@ -213,7 +280,7 @@ public sealed class LevelPilot
             var p = Flat(s.Transform.Position);
             // seconds to get there and wreck it, shared with the structures wrecked on the way
             var seconds = Vector2.Distance(p, me) / CruiseSpeed;
-            var cost = seconds / (1 + 0.5f * Neighbours(s, p, cluster)) + (Guarded(p, myScale) ? 1000 : 0);
+            var cost = seconds / (1 + 0.5f * (StandingNear(p, cluster) - 1)) + (Guarded(p, myScale) ? 1000 : 0);
             if (cost >= bestCost) continue;
             bestCost = cost;
             target = s;
@@ -223,8 +290,6 @@ public sealed class LevelPilot
         targetChosenAt = now;
         return target;
     }
-
-    private int Neighbours(DestructibleStructure of, Vector2 p, float radius) => StandingNear(p, radius) - 1;
 
     private int StandingNear(Vector2 p, float radius)
     {
@@ -237,14 +302,15 @@ public sealed class LevelPilot
     // a place near a bigger rival's reach
     private bool Guarded(Vector2 p, float myScale)
     {
-        for (var r = 0; r < roster.LevelDisasters.Count; r++)
+        for (var r = 0; r < ranking.RankingList.Count; r++)
         {
-            var rival = roster.LevelDisasters[r];
+            if (RivalAt(r) is not { } rival) continue;
             if (IsThreat(rival, myScale) && Vector2.Distance(Flat(rival.Transform.Position), p) < ReachOf(rival, p) * GuardFactor) return true;
         }
         return false;
     }
 
+    // a structure still stands while it has health and is in the world
     private static bool Standing(DestructibleStructure? s) => s != null && s.CurrentHealth > 0 && s.SceneObject.ActiveInHierarchy;
 
     private static Vector2 Towards(Vector2 me, Vector2 target)

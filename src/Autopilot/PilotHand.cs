@@ -1,7 +1,7 @@
 using System.Globalization;
 using HavocForge.Engine.Input;
 
-namespace HavocForge.Game.Devtools;
+namespace HavocForge.Autoplay;
 
 /// <summary>
 /// The autopilot's hands: whatever it does reaches the game only as input events, added to an

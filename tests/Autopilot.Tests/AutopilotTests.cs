@@ -3,12 +3,9 @@ using Gameplay;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
-using HavocForge.Game.Devtools;
-using HavocForge.Game.Progression.Startup;
-using HavocForge.Game.Tests.Merge;
 using Progression;
 
-namespace HavocForge.Game.Tests.Devtools;
+namespace HavocForge.Autoplay.Tests;
 
 /// <summary>The autopilot playing the real game from its splash, headless, as --autoplay runs it.</summary>
 public sealed class AutopilotTests : IDisposable
@@ -22,7 +19,7 @@ public sealed class AutopilotTests : IDisposable
     [Fact]
     public void The_autopilot_wins_the_first_three_levels_of_a_fresh_game_with_the_merges_in_turn_and_the_progress_is_saved()
     {
-        var game = new MenuPlay(store: SqliteKeyValueStore.Open(Path.Combine(folder, "save.db"), new Log()), scene: StartupScene.Name, dataFolder: folder);
+        var game = new GamePlay(store: SqliteKeyValueStore.Open(Path.Combine(folder, "save.db"), new Log()), dataFolder: folder);
         var autopilot = new Autopilot(game.World, levels: 3);
 
         Play(game, autopilot, 3 * 200 * Fps);
@@ -50,45 +47,47 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(autopilot.Results.Sum(r => r.Coins), saved.GetInt(PlayerWallet.COINS_ID, -1));
     }
 
-    [Fact]
-    public void What_the_autopilot_does_is_input_alone_and_its_script_plays_the_same_game_again()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    public void What_the_autopilot_does_at_any_skill_is_input_alone_and_its_script_plays_the_same_game_again(float skill)
     {
-        var game = new MenuPlay(scene: StartupScene.Name);
-        var autopilot = new Autopilot(game.World, levels: 1);
-        var wonAt = WinFrame(game);
-        Play(game, autopilot, 200 * Fps);
-        Assert.True(autopilot.Results.Single().Won);
+        var game = new GamePlay();
+        var autopilot = new Autopilot(game.World, levels: 1, skill, seed: 3);
+        var endedAt = EndFrame(game);
+        Play(game, autopilot, 200 * Fps, untilFirstResult: true);
         var frames = game.World.Clock.FrameCount;
         var coins = game.World.GlobalContainer.Resolve<PlayerWallet>().Coins;
 
         var script = InputScript.Parse(InputScript.Format(autopilot.Hand.Script.Events), "the autopilot's input");
-        var replay = new MenuPlay(scene: StartupScene.Name, script: script);
-        var replayWonAt = WinFrame(replay);
+        var replay = new GamePlay(script: script);
+        var replayEndedAt = EndFrame(replay);
         replay.Runner.RunFrames((int)(frames - replay.World.Clock.FrameCount));
 
-        Assert.True(wonAt() > 0);
-        Assert.Equal(wonAt(), replayWonAt());
+        Assert.True(endedAt() > 0);
+        Assert.Equal(endedAt(), replayEndedAt());
         Assert.Equal(coins, replay.World.GlobalContainer.Resolve<PlayerWallet>().Coins);
     }
 
-    private static void Play(MenuPlay game, Autopilot autopilot, int maxFrames)
+    // plays until the autopilot is done (or, when <paramref name="untilFirstResult"/>, has left its first level's end screen)
+    private static void Play(GamePlay game, Autopilot autopilot, int maxFrames, bool untilFirstResult = false)
     {
         var runner = new HeadlessRunner(game.World, 1.0 / Fps, autopilot.Hand.Script);
-        for (var i = 0; i < maxFrames && !autopilot.IsDone; i++)
+        for (var i = 0; i < maxFrames && !autopilot.IsDone && !(untilFirstResult && autopilot.Results.Count > 0); i++)
         {
             autopilot.Plan();
             runner.Step();
         }
-        Assert.True(autopilot.IsDone, $"the autopilot is done within {maxFrames} frames");
+        Assert.True(autopilot.IsDone || untilFirstResult && autopilot.Results.Count > 0, $"the autopilot is done within {maxFrames} frames");
     }
 
-    // the frame of the first level's win, once it has happened
-    private static Func<long> WinFrame(MenuPlay game)
+    // the frame in which the first level was won or lost, once it has happened
+    private static Func<long> EndFrame(GamePlay game)
     {
         var frame = -1L;
         game.World.EndOfFrameHooks.Add(() =>
         {
-            if (frame < 0 && game.World.FindFirst<LevelManager>()?.LevelState == LevelState.win) frame = game.World.Clock.FrameCount;
+            if (frame < 0 && game.World.FindFirst<LevelManager>()?.LevelState is LevelState.win or LevelState.lose) frame = game.World.Clock.FrameCount;
         });
         return () => frame;
     }

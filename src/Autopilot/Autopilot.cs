@@ -1,5 +1,6 @@
 using Data;
 using Gameplay;
+using HavocForge.Autoplay.Steering;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Merge.Catalogue;
@@ -9,17 +10,23 @@ using HavocForge.Sdk.Publisher;
 using Progression;
 using UI;
 
-namespace HavocForge.Game.Devtools;
+namespace HavocForge.Autoplay;
 
 /// <summary>
-/// Plays the whole game as a player would, through input alone (<see cref="PilotHand"/>): it waits
-/// out the splash; in the merge menu it closes the new-item popup and picks a disaster and then an
-/// element, the merges in turn (<see cref="MergeRotation"/>); in a level it steers with the stick
-/// (<see cref="LevelPilot"/>); it waits for an ad's close button and closes it; on the win screen
-/// it watches the rewarded video on every other win and then goes back to the menu for the next
-/// merge, and otherwise declines, which plays the next level; on the lose screen it tries again. It
-/// reads the world only to decide (where things are, what the screen shows) and presses only what
-/// is on screen, where it is. Each try at a level ends in one <see cref="AutoplayLevelResult"/>.
+/// Plays the whole game as a player would, through input alone (<see cref="PilotHand"/>), finding
+/// what to press by what the screen shows (<see cref="ScreenReader"/>: the labels drawn, the
+/// buttons they name, what a click would hit): it waits out the splash; in the merge menu it
+/// closes the new-item popup ("GOT IT!") and presses a disaster card and then an element card by
+/// their names, the merges in turn (<see cref="MergeRotation"/>); in a level it steers with the
+/// stick (<see cref="LevelPilot"/>, at its <see cref="PilotSkill"/>); while an ad covers the screen
+/// (the ad overlay's current ad) it does nothing else until the ad's button reads "Close" (a rewarded
+/// video's reads "Skip" until it has run to its end), and presses it; on the win screen
+/// it watches the rewarded video on every other win and then goes back to the "MENU" for the next
+/// merge, and otherwise presses "No thanks", which plays the next level; on the lose screen it
+/// presses "TRY AGAIN". It presses what is on screen where it is, a moment after it shows. Which
+/// merge a level is played with it knows by the player's disaster, from the game's catalogue of
+/// merges; each try's result it reads off the level's timer, stars and coins, as the win screen
+/// counts them (<see cref="AutoplayLevelResult"/>).
 /// </summary>
 public sealed class Autopilot
 {
@@ -34,15 +41,30 @@ public sealed class Autopilot
     // what comes on screen is looked at for so long before it is pressed, as a player reads a screen (and its counters finish)
     private const float ReadSeconds = 0.8f;
 
+    // what the buttons it presses read
+    private const string CloseAd = "Close";
+    private const string GotIt = "GOT IT!";
+    private const string Watch = "WATCH";
+    private const string NoThanks = "No thanks";
+    private const string BackToMenu = "MENU";
+    private const string TryAgain = "TRY AGAIN";
+
     private readonly World world;
     private readonly int? levelsToPlay;
+    private readonly PilotSkill skill;
+    private readonly GameRandom random;
+    private readonly ScreenReader screen;
     private readonly MergeRotation rotation = new();
     private readonly List<AutoplayLevelResult> results = new();
     private readonly Dictionary<string, string> mergeOfTemplate = new(StringComparer.Ordinal);
+    private readonly Dictionary<MergeableBaseData, string> cardNames = new();
+    private readonly HashSet<UnnaturalElementData> elementsKnown = new();
+    private readonly List<NaturalDisasterData> disastersShown = new();
+    private readonly List<UnnaturalElementData> elementsShown = new();
     private AdOverlay? overlay;
     private Scene? scene;
     private double lastProgress;
-    private Component? seen;
+    private Selectable? seen;
     private double seenSince;
     private int wins;
     private int levelsWon;
@@ -60,16 +82,22 @@ public sealed class Autopilot
     private bool rewardWatched;
 
     // the menu being played
-    private MergeMenuManager? menu;
-    private (NaturalDisasterData Disaster, UnnaturalElementData Element)? pick;
+    private NaturalDisasterData? disasterPicked;
     private bool disasterPressed;
     private bool elementPressed;
 
-    /// <summary>An autopilot for the game in <paramref name="world"/> that stops after <paramref name="levels"/> levels won (all of the catalogue's when null).</summary>
-    public Autopilot(World world, int? levels = null)
+    /// <summary>
+    /// An autopilot for the game in <paramref name="world"/> that stops after <paramref name="levels"/> levels
+    /// won (all of the catalogue's when null), steering at the <paramref name="skill"/> of a <see cref="PilotSkill"/>
+    /// (0 to 1; 1 is the sure pilot) with random numbers of its own seeded from <paramref name="seed"/>.
+    /// </summary>
+    public Autopilot(World world, int? levels = null, float skill = 1, int seed = 1)
     {
         this.world = world;
         levelsToPlay = levels;
+        this.skill = new PilotSkill(skill);
+        random = PilotSkill.RandomFor(seed);
+        screen = new ScreenReader(world);
         Hand = new PilotHand(world);
     }
 
@@ -102,67 +130,98 @@ public sealed class Autopilot
         }
         if (Hand.IsBusy) return;
         if (world.Scenes.ActiveScene != scene) Enter(world.Scenes.ActiveScene);
-        if (CloseAd()) return;
+        if (WaitOutTheAd()) return;
         if (level != null) PlayLevel(level);
-        else if (menu != null) PlayMenu(menu);
-        else if (scene?.FindFirst<SplashScreenManager>() != null) lastProgress = world.Clock.TimeDouble;
+        else PlayMenu();
     }
 
     private void Enter(Scene? next)
     {
         scene = next;
         level = next?.FindFirst<LevelManager>();
-        menu = next?.FindFirst<MergeMenuManager>();
         pilot = null;
         outcomeSeen = watchPressed = rewardWatched = disasterPressed = elementPressed = false;
-        pick = null;
+        disasterPicked = null;
         swallowed = 0;
         lastProgress = world.Clock.TimeDouble;
     }
 
-    // an ad takes the screen: wait for its close button (a rewarded video until it has run to the end) and press it
-    private bool CloseAd()
+    // an ad takes the screen: nothing else is done until its close button reads "Close" (a rewarded video's "Skip"
+    // would forfeit the reward) and is pressed
+    private bool WaitOutTheAd()
     {
         overlay ??= world.Scenes.GlobalScene.FindFirst<AdOverlay>();
         var ad = overlay?.CurrentAd;
         if (ad == null) return false;
         Hand.Stick(Vector2.Zero);
         lastProgress = world.Clock.TimeDouble;
-        if (!ad.CanClose || (ad.Format == AdFormat.Rewarded && !ad.IsComplete)) return true;
-        if (Press(overlay!.closeButton) && ad.Format == AdFormat.Rewarded) rewardWatched = true;
+        if (Press(screen.Button(CloseAd)) && ad.Format == AdFormat.Rewarded) rewardWatched = true;
         return true;
     }
 
-    private void PlayMenu(MergeMenuManager menu)
+    // the new-item popup first; then, once the disaster cards have opened, the disaster of the merge to play, and its
+    // element once the element cards show
+    private void PlayMenu()
     {
-        var popup = menu.newItemCanvas;
-        if (popup != null && !popup.UXEventCompleted)
+        var popup = screen.Button(GotIt);
+        if (popup != null)
         {
-            Press(popup.closePanelButton);
+            lastProgress = world.Clock.TimeDouble;
+            LearnAnnouncedElement();
+            Press(popup);
             return;
         }
-        if (pick == null)
+        var catalogue = world.GlobalContainer.Resolve<MergeableCatalogue>();
+        if (disasterPicked == null)
         {
-            var disasters = new List<NaturalDisasterData>();
-            var elements = new List<UnnaturalElementData>();
-            foreach (var b in menu.naturalDisasterButtons)
-            {
-                if (!b.SceneObject.ActiveInHierarchy) continue;
-                if (!Clickable(b)) return; // the row is still opening
-                if (b.MergeableData is NaturalDisasterData d) disasters.Add(d);
-            }
-            foreach (var b in menu.elementButtons)
-                if (b.SceneObject.ActiveInHierarchy && b.MergeableData is UnnaturalElementData e) elements.Add(e);
-            pick = rotation.Next(disasters, elements);
-            if (pick == null) Fail("the merge menu offers no pair that merges");
+            if (!CardsShown(catalogue.Disasters, disastersShown, allClickable: true)) return;
+            disasterPicked = rotation.NextDisaster(disastersShown, elementsKnown);
+            lastProgress = world.Clock.TimeDouble;
             return;
         }
         if (!disasterPressed)
         {
-            if (Press(ButtonOf(menu.naturalDisasterButtons, pick.Value.Disaster))) disasterPressed = true;
+            if (Press(screen.Button(Card(disasterPicked)))) disasterPressed = true;
             return;
         }
-        if (!elementPressed && Press(ButtonOf(menu.elementButtons, pick.Value.Element))) elementPressed = true;
+        if (elementPressed || !CardsShown(catalogue.Elements, elementsShown, allClickable: false)) return;
+        elementsKnown.UnionWith(elementsShown);
+        var element = rotation.NextElement(disasterPicked, elementsShown);
+        if (element == null)
+        {
+            Fail($"the merge menu offers no element that merges with {disasterPicked.MergeableName}");
+            return;
+        }
+        if (Press(screen.Button(Card(element)))) elementPressed = true;
+    }
+
+    // the cards of <paramref name="ingredients"/> on screen, in the menu's order, into <paramref name="shown"/>; true when
+    // there are some (and, when <paramref name="allClickable"/>, each can be clicked: their row has opened)
+    private bool CardsShown<T>(IReadOnlyList<T> ingredients, List<T> shown, bool allClickable) where T : MergeableBaseData
+    {
+        shown.Clear();
+        foreach (var ingredient in ingredients)
+        {
+            var card = screen.Button(Card(ingredient));
+            if (card == null) continue;
+            if (allClickable && !screen.IsClickable(card)) return false;
+            shown.Add(ingredient);
+        }
+        return shown.Count > 0;
+    }
+
+    // the popup names the ingredient a win unlocked: an element among them is offered from now on
+    private void LearnAnnouncedElement()
+    {
+        foreach (var element in world.GlobalContainer.Resolve<MergeableCatalogue>().Elements)
+            if (screen.Shows(Card(element))) elementsKnown.Add(element);
+    }
+
+    // a card reads its ingredient's name in capitals
+    private string Card(MergeableBaseData ingredient)
+    {
+        if (!cardNames.TryGetValue(ingredient, out var name)) cardNames[ingredient] = name = ingredient.MergeableName.ToUpperInvariant();
+        return name;
     }
 
     private void PlayLevel(LevelManager level)
@@ -192,7 +251,11 @@ public sealed class Autopilot
                 break;
             case LevelState.lose:
                 Hand.Stick(Vector2.Zero);
-                PlayLoseScreen();
+                Press(screen.Button(TryAgain), () =>
+                {
+                    Finish("lost");
+                    if (lossesInARow >= MaxTries) Fail($"{scene!.Name} was lost {MaxTries} times in a row");
+                });
                 break;
             default:
                 Hand.Stick(Vector2.Zero);
@@ -203,47 +266,31 @@ public sealed class Autopilot
     // the player's disaster is made at the level's start: from then on the level is played
     private bool StartPiloting()
     {
-        var player = scene!.FindFirst<PlayerUnnaturalDisasterCharacter>();
-        var disaster = player?.PlayerDisaster;
-        var roster = scene.FindFirst<AIManager>();
-        var destruction = scene.FindFirst<DestructiblesManager>();
-        if (disaster == null || roster == null || destruction == null) return false;
-        pilot = new LevelPilot(scene, disaster, roster, destruction);
-        merge = MergeOf(disaster.Name);
+        pilot = LevelPilot.For(scene!, skill, random);
+        if (pilot == null) return false;
+        merge = MergeOf(pilot.Player.Name);
         rotation.Count(merge);
-        rivals = roster.LevelDisasters.Count;
-        var rewards = scene.FindFirst<SwallowRewards>();
+        rivals = pilot.Rivals;
+        var rewards = scene!.FindFirst<SwallowRewards>();
         if (rewards != null) rewards.OnPlayerSwallowed += _ => swallowed++;
         return true;
     }
 
+    // the offer of the rewarded video, then (after a video watched) the way back to the menu
     private void PlayWinScreen()
     {
-        var screen = scene!.FindFirst<WinScreenManager>();
-        if (screen == null) return; // the cheer, then the interstitial, come first
-        lastProgress = world.Clock.TimeDouble;
-        if (screen.rewardedVideoPanel?.ActiveInHierarchy == true)
+        var watch = screen.ButtonReading(Watch);
+        if (watch != null)
         {
-            if (watchThisWin)
-            {
-                if (!watchPressed && Press(screen.rewardedVideoButton)) watchPressed = true;
-            }
-            else
-            {
-                Press(screen.noThanksButton?.GetComponent<ButtonBase>(), () => Finish("won"));
-            }
+            lastProgress = world.Clock.TimeDouble;
+            if (!watchThisWin) Press(screen.Button(NoThanks), () => Finish("won"));
+            else if (!watchPressed && Press(watch)) watchPressed = true;
             return;
         }
-        if (screen.postRewardPanel?.ActiveInHierarchy == true) Press(screen.postRewardPanel.GetComponentInChildren<MainMenuButton>(), () => Finish("won"));
-    }
-
-    private void PlayLoseScreen()
-    {
-        Press(scene!.FindFirst<ReloadLevelButton>(), () =>
-        {
-            Finish("lost");
-            if (lossesInARow >= MaxTries) Fail($"{scene.Name} was lost {MaxTries} times in a row");
-        });
+        var menu = screen.Button(BackToMenu);
+        if (menu == null) return; // the cheer, then the interstitial, come first
+        lastProgress = world.Clock.TimeDouble;
+        Press(menu, () => Finish("won"));
     }
 
     private void Finish(string result)
@@ -277,11 +324,11 @@ public sealed class Autopilot
         world.Log.Warning($"autoplay: stopped: {why}.");
     }
 
-    // a click in the middle of what is clickable, once it has been on screen for a moment, after <paramref name="before"/>
+    // a click in the middle of what can be clicked, once it has been on screen for a moment, after <paramref name="before"/>
     // (which may end the run instead); false until then
-    private bool Press(Component? target, Action? before = null)
+    private bool Press(Selectable? target, Action? before = null)
     {
-        if (target == null || !Clickable(target)) return false;
+        if (target == null || !screen.IsClickable(target)) return false;
         var now = world.Clock.TimeDouble;
         if (target != seen)
         {
@@ -292,29 +339,9 @@ public sealed class Autopilot
         seen = null;
         before?.Invoke();
         if (IsDone) return false;
-        Hand.Click(target.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Hand.Click(ScreenReader.Centre(target));
         lastProgress = world.Clock.TimeDouble;
         return true;
-    }
-
-    // on screen, faded in, and what a click in its middle would hit
-    private bool Clickable(Component target)
-    {
-        if (!target.SceneObject.ActiveInHierarchy || target is Selectable { Interactable: false }) return false;
-        if (target is MergeableSelectButton { interactive: false }) return false;
-        var rect = target.SceneObject.GetComponent<RectTransform>();
-        if (rect == null) return false;
-        for (var t = target.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<CanvasGroup>() is { } group && (group.Alpha < 0.99f || !group.Interactable || !group.BlocksRaycasts)) return false;
-        var hit = EventSystem.For(world).ElementAt(rect.ScreenRect.Center);
-        return hit != null && hit.Transform.IsChildOf(rect.Transform);
-    }
-
-    private static MergeableSelectButton? ButtonOf(List<MergeableSelectButton> row, Data.MergeableBaseData data)
-    {
-        foreach (var b in row)
-            if (b.MergeableData == data) return b;
-        return null;
     }
 
     private InGameTimer? Timer() => scene?.FindFirst<InGameTimer>();

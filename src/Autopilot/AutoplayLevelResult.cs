@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HavocForge.Game.Devtools;
+namespace HavocForge.Autoplay;
 
 /// <summary>
 /// How one try at a level went for the autopilot: the level's scene, the merge played (its merge

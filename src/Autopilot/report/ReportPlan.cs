@@ -1,0 +1,20 @@
+namespace HavocForge.Autoplay.Report;
+
+/// <summary>
+/// Which tries a balance report plays: every level asked for (by number, 1 the catalogue's first;
+/// every level when null) at every skill and with every seed, <see cref="Jobs"/> at a time.
+/// </summary>
+public sealed record ReportPlan
+{
+    /// <summary>The level numbers to play, or null for every level of the catalogue.</summary>
+    public IReadOnlyList<int>? Levels { get; init; }
+
+    /// <summary>The pilot's skills, each from 0 to 1.</summary>
+    public IReadOnlyList<float> Skills { get; init; } = [0.25f, 0.5f, 0.75f, 1f];
+
+    /// <summary>The seeds: each seeds the game's random numbers, the pilot's own and the choice of the merge.</summary>
+    public IReadOnlyList<int> Seeds { get; init; } = [1, 2, 3, 4, 5];
+
+    /// <summary>How many tries play at once, each in a world of its own on a thread of its own (by default half the machine's cores).</summary>
+    public int Jobs { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+}
