@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using HavocForge.Engine.IO;
 
 namespace Content.Data;
 
@@ -9,15 +10,24 @@ public static class DataFile
     /// <summary>The folder the game's data files are copied to, next to the game's assemblies.</summary>
     public static string DataFolder => System.IO.Path.Combine(AppContext.BaseDirectory, "data");
 
-    /// <summary>Parses the file at <paramref name="path"/>; <paramref name="displayName"/> names it in errors.</summary>
-    /// <exception cref="DataException">The file is missing, unreadable or not valid JSON.</exception>
+    /// <summary>
+    /// The most bytes a data file may hold: the largest level the layout reader takes (its longest
+    /// lists full) is well under it, and a file past it would only fill the memory.
+    /// </summary>
+    public const long MaxBytes = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// Parses the file at <paramref name="path"/>; <paramref name="displayName"/> names it in errors.
+    /// The file must be a regular one of at most <see cref="MaxBytes"/>, read in time (see <see cref="OutsideFile"/>).
+    /// </summary>
+    /// <exception cref="DataException">The file is missing, unreadable, not a regular file, too large or not valid JSON.</exception>
     public static DataNode Load(string path, string? displayName = null)
     {
         var name = displayName ?? System.IO.Path.GetFileName(path);
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = OutsideFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+
+namespace HavocForge.Engine.IO;
+
+/// <summary>
+/// Reads a file that comes from outside the game's code (a designer's data file, a player's
+/// override, an input script), so that no such file can hang the game or fill its memory: it must
+/// be a regular file (not a pipe, a device, a socket or a folder), hold at most a given number of
+/// bytes, and be read within <see cref="ReadTimeLimit"/>. Whatever is wrong is an
+/// <see cref="IOException"/> whose message says what in a sentence, for the caller to put after the file's name.
+/// </summary>
+public static class OutsideFile
+{
+    /// <summary>How long a read may take: a local file of the sizes allowed here is read in milliseconds.</summary>
+    public static readonly TimeSpan ReadTimeLimit = TimeSpan.FromSeconds(10);
+
+    private const int ChunkBytes = 64 * 1024;
+
+    /// <summary>The text of the file at <paramref name="path"/> (UTF-8 unless a byte-order mark says otherwise).</summary>
+    /// <param name="path">The file.</param>
+    /// <param name="maxBytes">The most bytes the file may hold.</param>
+    /// <exception cref="IOException">The file is missing, is not a regular file, is larger than <paramref name="maxBytes"/>, cannot be read or was not read in time.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public static string ReadAllText(string path, long maxBytes)
+    {
+        var bytes = ReadAllBytes(path, maxBytes);
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The bytes of the file at <paramref name="path"/>, checked as <see cref="ReadAllText"/> says.</summary>
+    /// <exception cref="IOException">The file is missing, is not a regular file, is larger than <paramref name="maxBytes"/>, cannot be read or was not read in time.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public static byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        // a pipe is refused before it is opened: opening one waits for a writer that may never come
+        if (FileKinds.Of(path) is { } kind)
+        {
+            if (kind.Type != FileType.Regular) throw new IOException($"it is {Describe(kind.Type)}, not a regular file.");
+            if (kind.Size > maxBytes) throw TooLarge(kind.Size, maxBytes);
+        }
+        else if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder, not a regular file.");
+        }
+        return Read(path, maxBytes, ReadTimeLimit);
+    }
+
+    /// <summary>Reads at most <paramref name="maxBytes"/> on a worker thread, giving up after <paramref name="timeLimit"/>.</summary>
+    internal static byte[] Read(string path, long maxBytes, TimeSpan timeLimit)
+    {
+        var reading = Task.Run(() => ReadBounded(path, maxBytes));
+        // a read that hangs (a pipe where no type check could see one, a stalled network disk) is left to its thread
+        if (Task.WaitAny([reading], timeLimit) < 0)
+            throw new IOException($"it could not be read within {timeLimit.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s.");
+        return reading.GetAwaiter().GetResult();
+    }
+
+    // the limit holds also for a file that grows while it is read, and for a device no type check saw
+    private static byte[] ReadBounded(string path, long maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        using var content = new MemoryStream();
+        var chunk = new byte[ChunkBytes];
+        int read;
+        while ((read = stream.Read(chunk, 0, (int)Math.Min(ChunkBytes, maxBytes - content.Length + 1))) > 0)
+        {
+            content.Write(chunk, 0, read);
+            if (content.Length > maxBytes) throw new IOException($"it holds more than the {Bytes(maxBytes)} such a file may hold.");
+        }
+        return content.ToArray();
+    }
+
+    private static IOException TooLarge(long size, long maxBytes) =>
+        new($"it holds {Bytes(size)}, more than the {Bytes(maxBytes)} such a file may hold.");
+
+    private static string Bytes(long count) => count.ToString("N0", CultureInfo.InvariantCulture) + " bytes";
+
+    private static string Describe(FileType type) => type switch
+    {
+        FileType.Folder => "a folder",
+        FileType.Pipe => "a pipe",
+        FileType.CharacterDevice or FileType.BlockDevice => "a device",
+        FileType.Socket => "a socket",
+        _ => "a special file",
+    };
+}
