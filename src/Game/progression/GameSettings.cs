@@ -396,7 +396,7 @@ public sealed class GameSettings : Component
         if (parts.Length != 2) return null;
         return int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var x)
             && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var y)
-            && Math.Abs(x) <= 32768 && Math.Abs(y) <= 32768 ? (x, y) : null;
+            && x is >= -32768 and <= 32768 && y is >= -32768 and <= 32768 ? (x, y) : null;
     }
 
     private static DisplayQuality? ParseQuality(string s) => s.ToLowerInvariant() switch

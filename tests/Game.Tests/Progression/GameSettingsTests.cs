@@ -107,6 +107,9 @@ public sealed class GameSettingsTests
         { "settings.keys.pause", "Escape", "cannot be used (Escape cannot be bound here)" },
         { "settings.keys.steerUp", "Banana", "cannot be used (\"Banana\" is not a key)" },
         { "settings.windowPosition", "left", "is not a place like 120,80" },
+        { "settings.windowPosition", "-2147483648,5", "is not a place like 120,80" },
+        { "settings.windowPosition", "40000,5", "is not a place like 120,80" },
+        { "settings.windowPosition", "5,99999999999", "is not a place like 120,80" },
     };
 
     [Theory]
