@@ -70,7 +70,7 @@ public static class DataFile
                 {
                     var field = Text(() => property.Name, name, path, "a field name");
                     if (!seen.Add(field))
-                        throw new DataException($"{name}: {Where(path)}: the field \"{field}\" is given twice; give it once.");
+                        throw new DataException($"{name}: {Where(path)}: the field \"{DataNode.Shorten(field)}\" is given twice; give it once.");
                     CheckValues(property.Value, name, path.Length == 0 ? field : $"{path}.{field}");
                 }
                 break;
@@ -97,7 +97,7 @@ public static class DataFile
         }
     }
 
-    private static string Where(string path) => path.Length == 0 ? "the file" : path;
+    private static string Where(string path) => path.Length == 0 ? "the file" : DataNode.Shorten(path);
 
     // The reader counts lines from 0 and positions in UTF-8 bytes; people count both from 1, in characters.
     private static long Column(string text, int line, long bytePosition)
