@@ -84,6 +84,8 @@ internal sealed class AppOptions
                 if (i + 1 >= args.Length) throw new FormatException($"{a} needs a value");
                 // "--data-dir --frames 30" left out the folder: taking "--frames" as one would misread all that follows
                 if (LooksLikeAnOption(args[i + 1])) throw new FormatException($"{a} needs a value, not the option {args[i + 1]}");
+                // a line break in a value would split the lines of game.log that name it
+                if (args[i + 1].Any(char.IsControl)) throw new FormatException($"{a} takes a value without control characters such as a line break, not \"{Escaped(args[i + 1])}\"");
                 return args[++i];
             }
             try
@@ -147,6 +149,8 @@ internal sealed class AppOptions
             if (args[i] == "--data-dir" && !string.IsNullOrWhiteSpace(args[i + 1]) && !LooksLikeAnOption(args[i + 1])) found = args[++i];
         return found;
     }
+
+    private static string Escaped(string s) => string.Concat(s.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 
     // a value never starts with two dashes (a negative number has one; a file named so can be given as ./--name)
     private static bool LooksLikeAnOption(string s) => s.StartsWith("--", StringComparison.Ordinal);

@@ -72,6 +72,8 @@ public sealed class LauncherTests(OpenCopyOfTheGame openCopy) : IDisposable, ICl
         ["a screenshot headless"] = new(_ => { }, "--screenshot {root}/x.png", 2, "--screenshot works only in the window"),
         ["an unknown scene"] = new(_ => { }, "--scene \"Level 99\"", 2, "there is no scene \"Level 99\"",
             Check: t => t.LogHas("error: there is no scene", "exit code 2 (no such scene)")),
+        ["a scene name with a line break"] = new(_ => { }, "--scene \"x\n[info] start: forged\"", 2, "--scene takes a value without control characters such as a line break, not \"x\\u000A[info] start: forged\"",
+            Check: t => Assert.DoesNotContain(File.ReadAllLines(t.GameLog), l => l.StartsWith("[info] start: forged"))),
     };
 
     private DataFolderLock? held;
