@@ -52,7 +52,8 @@ public static class OutsideFile
     /// <summary>Reads at most <paramref name="maxBytes"/> on a worker thread, giving up after <paramref name="timeLimit"/>.</summary>
     internal static byte[] Read(string path, long maxBytes, TimeSpan timeLimit)
     {
-        var reading = Task.Run(() => ReadBounded(path, maxBytes));
+        // a thread of its own: a pool kept busy by the start-up's workers must not eat into the bound
+        var reading = Task.Factory.StartNew(() => ReadBounded(path, maxBytes), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // a read that hangs (a pipe where no type check could see one, a stalled network disk) is left to its thread
         if (Task.WaitAny([reading], timeLimit) < 0)
             throw new IOException($"it could not be read within {timeLimit.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s.");
