@@ -15,8 +15,6 @@ public static class OutsideFile
     /// <summary>How long a read may take: a local file of the sizes allowed here is read in milliseconds.</summary>
     public static readonly TimeSpan ReadTimeLimit = TimeSpan.FromSeconds(10);
 
-    private const int ChunkBytes = 64 * 1024;
-
     /// <summary>The text of the file at <paramref name="path"/> (UTF-8 unless a byte-order mark says otherwise).</summary>
     /// <param name="path">The file.</param>
     /// <param name="maxBytes">The most bytes the file may hold.</param>
@@ -24,18 +22,21 @@ public static class OutsideFile
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static string ReadAllText(string path, long maxBytes)
     {
-        var bytes = ReadAllBytes(path, maxBytes);
-        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var bytes = ReadChecked(path, maxBytes);
+        using var reader = new StreamReader(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 
     /// <summary>The bytes of the file at <paramref name="path"/>, checked as <see cref="ReadAllText"/> says.</summary>
     /// <exception cref="IOException">The file is missing, is not a regular file, is larger than <paramref name="maxBytes"/>, cannot be read or was not read in time.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public static byte[] ReadAllBytes(string path, long maxBytes)
+    public static byte[] ReadAllBytes(string path, long maxBytes) => ReadChecked(path, maxBytes).ToArray();
+
+    private static ArraySegment<byte> ReadChecked(string path, long maxBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(maxBytes, Array.MaxLength);
         // a pipe is refused before it is opened: opening one waits for a writer that may never come
         if (FileKinds.Of(path) is { } kind)
         {
@@ -50,7 +51,7 @@ public static class OutsideFile
     }
 
     /// <summary>Reads at most <paramref name="maxBytes"/> on a worker thread, giving up after <paramref name="timeLimit"/>.</summary>
-    internal static byte[] Read(string path, long maxBytes, TimeSpan timeLimit)
+    internal static ArraySegment<byte> Read(string path, long maxBytes, TimeSpan timeLimit)
     {
         // a thread of its own: a pool kept busy by the start-up's workers must not eat into the bound
         var reading = Task.Factory.StartNew(() => ReadBounded(path, maxBytes), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -60,19 +61,21 @@ public static class OutsideFile
         return reading.GetAwaiter().GetResult();
     }
 
-    // the limit holds also for a file that grows while it is read, and for a device no type check saw
-    private static byte[] ReadBounded(string path, long maxBytes)
+    // Room for the file as its size says and one byte more, which shows a file grown past it (or a
+    // device no type check saw): the room then doubles, and the limit holds whatever the file does.
+    private static ArraySegment<byte> ReadBounded(string path, long maxBytes)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
-        using var content = new MemoryStream();
-        var chunk = new byte[ChunkBytes];
+        var buffer = new byte[Math.Min(stream.CanSeek ? stream.Length : 0, maxBytes) + 1];
+        var count = 0;
         int read;
-        while ((read = stream.Read(chunk, 0, (int)Math.Min(ChunkBytes, maxBytes - content.Length + 1))) > 0)
+        while ((read = stream.Read(buffer, count, buffer.Length - count)) > 0)
         {
-            content.Write(chunk, 0, read);
-            if (content.Length > maxBytes) throw new IOException($"it holds more than the {Bytes(maxBytes)} such a file may hold.");
+            count += read;
+            if (count > maxBytes) throw new IOException($"it holds more than the {Bytes(maxBytes)} such a file may hold.");
+            if (count == buffer.Length) Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, maxBytes + 1));
         }
-        return content.ToArray();
+        return new ArraySegment<byte>(buffer, 0, count);
     }
 
     private static IOException TooLarge(long size, long maxBytes) =>
