@@ -94,6 +94,10 @@ internal sealed class AppOptions
             string Value()
             {
                 if (i + 1 >= args.Length) throw new FormatException($"{a} needs a value");
+                // "--data-dir --frames 30" left out the folder: taking "--frames" as one would misread all that follows
+                if (LooksLikeAnOption(args[i + 1])) throw new FormatException($"{a} needs a value, not the option {args[i + 1]}");
+                // a line break in a value would split the lines of game.log that name it
+                if (args[i + 1].Any(char.IsControl)) throw new FormatException($"{a} takes a value without control characters such as a line break, not \"{Escaped(args[i + 1])}\"");
                 return args[++i];
             }
             try
@@ -165,9 +169,14 @@ internal sealed class AppOptions
     {
         string? found = null;
         for (var i = 0; i + 1 < args.Length; i++)
-            if (args[i] == "--data-dir" && !string.IsNullOrWhiteSpace(args[i + 1])) found = args[++i];
+            if (args[i] == "--data-dir" && !string.IsNullOrWhiteSpace(args[i + 1]) && !LooksLikeAnOption(args[i + 1])) found = args[++i];
         return found;
     }
+
+    private static string Escaped(string s) => string.Concat(s.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
+
+    // a value never starts with two dashes (a negative number has one; a file named so can be given as ./--name)
+    private static bool LooksLikeAnOption(string s) => s.StartsWith("--", StringComparison.Ordinal);
 
     private static int Int(string option, string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"{option} takes a whole number, not \"{s}\"");

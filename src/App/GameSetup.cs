@@ -39,9 +39,16 @@ internal static class GameSetup
         return log;
     }
 
-    /// <summary>Opens the save database in the data folder; problems go to <paramref name="log"/>, the world's log.</summary>
-    public static SqliteKeyValueStore OpenStore(string dataDir, Log log) =>
-        SqliteKeyValueStore.Open(Path.Combine(dataDir, SaveFileName), log);
+    /// <summary>
+    /// Opens the save database in the data folder, or a store in memory when this run does not hold
+    /// the folder's lock (the folder cannot be written): without it another copy could be writing the
+    /// same file. Problems go to <paramref name="log"/>, the world's log.
+    /// </summary>
+    public static SqliteKeyValueStore OpenStore(string dataDir, DataFolderLock folderLock, Log log)
+    {
+        var path = Path.Combine(dataDir, SaveFileName);
+        return folderLock.IsHeld ? SqliteKeyValueStore.Open(path, log) : SqliteKeyValueStore.OpenInMemory(path, $"the data folder cannot be written: {folderLock.Problem}", log);
+    }
 
     /// <summary>What the player must be told on screen about the saves, one line each (none when all is well).</summary>
     public static List<string> StorageWarnings(SqliteKeyValueStore store, string dataDir)
@@ -53,4 +60,8 @@ internal static class GameSetup
             lines.Add($"Progress is not saved this time: the save file in {dataDir} cannot be used ({store.Problem}).");
         return lines;
     }
+
+    /// <summary>What the player must be told on screen when the save file stops taking writes during the run.</summary>
+    public static string MovedToMemoryWarning(SqliteKeyValueStore store, string dataDir) =>
+        $"Progress is not saved from now on: the save file in {dataDir} cannot be written ({store.Problem}). What was saved before is kept.";
 }

@@ -101,6 +101,7 @@ internal static class Launcher
         {
             folderLock = DataFolderLock.Acquire(dataDir);
             if (folderLock.IsTakenByAnother) return FolderTaken();
+            if (folderLock.IsBroken) return LockBroken();
 
             // worker threads synthesize the sounds, compile the physics and rasterize the fonts while
             // this one builds the world and opens the window
@@ -129,7 +130,7 @@ internal static class Launcher
             }
 
             var log = GameSetup.CreateLog();
-            var store = GameSetup.OpenStore(dataDir, log);
+            var store = GameSetup.OpenStore(dataDir, folderLock, log);
             try
             {
                 World = GameSetup.CreateWorld(options, dataDir, store, log, sounds);
@@ -147,6 +148,7 @@ internal static class Launcher
                 StartupErrorScreen.ShowOnFailure(World, GameBoot.Open(World, scene), logPath);
             }
             WarningBanner.Show(World, GameSetup.StorageWarnings(store, dataDir));
+            WarningBanner.Watch(World, store, dataDir);
 
             var autopilot = options.Autoplay ? new Autopilot(World, options.Levels, options.Skill, options.Seed) : null;
             var code = options.Headless
@@ -165,19 +167,24 @@ internal static class Launcher
             folderLock?.Dispose();
         }
 
+        private (int, string) FolderTaken() => Refused(FolderInUse, "another copy uses the data folder", "Havoc Forge is already running",
+            $"Another copy of Havoc Forge is using the data folder {dataDir}. Close it first, or start this one with --data-dir and another folder.");
+
+        // a lock that cannot be taken would let a second copy write over this one's saves unseen
+        private (int, string) LockBroken() => Refused(BadInput, "the data folder's lock file cannot be used", "The data folder cannot be used",
+            $"The data folder {dataDir} cannot be used: its lock file {folderLock!.Path} cannot be opened ({folderLock.Problem}), so a second copy of the game could not be kept off it. Remove or fix {folderLock.Path}, or start with --data-dir and another folder.");
+
         // the window shows why instead of the game; headless, the message and the exit code say it
-        private (int, string) FolderTaken()
+        private (int, string) Refused(int exitCode, string reason, string title, string message)
         {
-            const string reason = "another copy uses the data folder";
-            var message = $"Another copy of Havoc Forge is using the data folder {dataDir}. Close it first, or start this one with --data-dir and another folder.";
             Console.Error.WriteLine($"error: {message}");
-            if (options.Headless) return (FolderInUse, reason);
+            if (options.Headless) return (exitCode, reason);
 
             var log = GameSetup.CreateLog();
             World = GameSetup.CreateWorld(options, null, new MemoryKeyValueStore(log), log);
-            StartupErrorScreen.Show(World, "Havoc Forge is already running", message, "Close this window to quit.");
+            StartupErrorScreen.Show(World, title, message, "Close this window to quit.");
             var code = WindowHost.Run(World, options, null, null);
-            return code == NoDisplay ? (NoDisplay, "no display") : (FolderInUse, reason);
+            return code == NoDisplay ? (NoDisplay, "no display") : (exitCode, reason);
         }
 
         private string WindowEnd()

@@ -15,6 +15,11 @@ public sealed class AppOptionsTests
     [InlineData("--seed 1.5", "--seed takes a whole number, not \"1.5\"")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--data-dir |", "--data-dir needs a folder, not an empty text")]
+    [InlineData("--data-dir --frames 30", "--data-dir needs a value, not the option --frames")]
+    [InlineData("--scene --headless", "--scene needs a value, not the option --headless")]
+    [InlineData("--input-script --autoplay", "--input-script needs a value, not the option --autoplay")]
+    [InlineData("--scene Level\n01", "--scene takes a value without control characters such as a line break, not \"Level\\u000A01\"")]
+    [InlineData("--audio-out mix\t.wav", "--audio-out takes a value without control characters such as a line break, not \"mix\\u0009.wav\"")]
     [InlineData("--quality ultra", "--quality takes low or high")]
     [InlineData("--headless --screenshot x.png", "--screenshot works only in the window; leave out --headless or --screenshot")]
     [InlineData("--record-input moves.txt --headless", "--record-input works only in the window; leave out --headless or --record-input")]
@@ -57,6 +62,7 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir first --bogus --data-dir second", "second")]
     [InlineData("--bogus", null)]
     [InlineData("--frames --data-dir", null)]
+    [InlineData("--data-dir --frames 30", null)]
     public void The_data_folder_is_found_even_when_other_options_are_wrong(string line, string? folder) =>
         Assert.Equal(folder, AppOptions.FindDataDir(Args(line)));
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Storage;
 using Microsoft.Data.Sqlite;
@@ -7,9 +8,10 @@ using Xunit.Abstractions;
 namespace HavocForge.App.Tests;
 
 /// <summary>
-/// The built game, earning coins as fast as it can, killed (SIGKILL, no chance to clean up) at
-/// random moments from its start on: after every kill its save database opens without damage and
-/// holds at least the last balance another reader saw committed, and the next copy starts on it.
+/// The built game killed (SIGKILL, no chance to clean up) at random moments, earning coins as fast
+/// as it can from its start on, or around the moment the autopilot wins a level (the win's records,
+/// unlock, win count and coins being written): after every kill its save database opens without
+/// damage and holds at least what was committed before, and the next copy starts on it.
 /// </summary>
 public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 {
@@ -17,6 +19,8 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
     private const int Chains = 4;
     private const double LatestKillSeconds = 1.6;
     private const int ScriptFrames = 40_000;
+    private const double WinKillWindowSeconds = 0.04;
+    private const int LevelCount = 12;
 
     private readonly TempFolder folder = new();
 
@@ -59,6 +63,92 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 
         foreach (var line in results.SelectMany(r => r)) output.WriteLine(line);
         output.WriteLine($"{Trials} kills in {Chains} chains, {wall.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    [Fact]
+    public void A_game_killed_around_the_moment_a_level_is_won_keeps_every_committed_win_unlock_and_coin()
+    {
+        var results = new List<string>[Chains];
+        var wall = Stopwatch.StartNew();
+
+        Parallel.For(0, Chains, new ParallelOptions { MaxDegreeOfParallelism = Chains }, chain =>
+        {
+            results[chain] = [];
+            var data = folder.File($"wins-{chain}");
+            var random = new Random(2000 + chain);
+            var before = Progress.None;
+            for (var trial = chain; trial < Trials; trial += Chains)
+            {
+                // the win's writes follow its log line within milliseconds: the kills land before, among and after them
+                var killAfter = random.NextDouble() * WinKillWindowSeconds;
+                var (sawWin, killed) = KillAfterTheWin(data, killAfter);
+                var after = CheckProgress(data);
+                Assert.True(after.Wins >= before.Wins && after.Coins >= before.Coins,
+                    $"trial {trial}: the progress went back from {before} to {after}");
+                before = after;
+                results[chain].Add($"trial {trial}: {(sawWin ? "won" : "no win seen")}, {(killed ? $"killed {killAfter * 1000:0.0} ms after the win's line" : "ended by itself")}, {after}");
+            }
+
+            var run = GameProcess.Run(["--headless", "--frames", "20", "--data-dir", data]);
+            Assert.True(run.ExitCode == 0, $"a run after the kills ended with {run.ExitCode}: {run.Error}");
+            Assert.DoesNotContain("[warning]", run.Error);
+            Assert.Equal(before, CheckProgress(data));
+        });
+
+        foreach (var line in results.SelectMany(r => r)) output.WriteLine(line);
+        output.WriteLine($"{Trials} kills around a win in {Chains} chains, {wall.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    /// <summary>The autopilot plays the next level to its win; the game is killed <paramref name="seconds"/> after the win's log line (or ends by itself first).</summary>
+    private static (bool SawWin, bool Killed) KillAfterTheWin(string data, double seconds)
+    {
+        using var game = GameProcess.Start(["--headless", "--autoplay", "--levels", "1", "--data-dir", data]);
+        game.StandardInput.Close();
+        using var won = new ManualResetEventSlim();
+        game.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data?.Contains("Level Completed event") == true) won.Set();
+        };
+        game.BeginErrorReadLine();
+        var drainOut = game.StandardOutput.ReadToEndAsync();
+        var sawWin = won.Wait(TimeSpan.FromSeconds(60));
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && !game.HasExited) Thread.SpinWait(100);
+        var killed = !game.HasExited;
+        if (killed) game.Kill();
+        game.WaitForExit();
+        drainOut.Wait();
+        return (sawWin, killed);
+    }
+
+    /// <summary>Opens the database as the game does: it must be sound, and its records agree with its win count (a win is counted only after its level's records are written).</summary>
+    private static Progress CheckProgress(string data)
+    {
+        var lines = new CapturingLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+        var path = Path.Combine(data, "save.db");
+        if (!File.Exists(path)) return Progress.None;
+        using var store = SqliteKeyValueStore.Open(path, log);
+        var wins = store.GetInt("LevelIndex_");
+        for (var level = 1; level <= Math.Min(wins, LevelCount); level++)
+        {
+            Assert.True(Record(store, level).GetProperty("isLevelCleared").GetBoolean(), $"{wins} wins counted, but L{level:00} is not cleared");
+            if (level < LevelCount) Assert.True(Record(store, level + 1).GetProperty("isLevelUnlocked").GetBoolean(), $"{wins} wins counted, but L{level + 1:00} is locked");
+        }
+        Assert.Empty(lines.Entries);
+        Assert.False(store.IsInMemory);
+        return new Progress(wins, store.GetInt("Coins"));
+    }
+
+    private static JsonElement Record(SqliteKeyValueStore store, int level) =>
+        JsonDocument.Parse(store.GetString($"SaveData_L{level:00}", "{}")).RootElement;
+
+    private readonly record struct Progress(int Wins, int Coins)
+    {
+        public static Progress None => new(0, 0);
+
+        public override string ToString() => $"{Wins} wins, {Coins} coins";
     }
 
     /// <summary>Starts the game, kills it after <paramref name="seconds"/>, and gives the last balance read from its database meanwhile.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using HavocForge.Engine.IO;
 
 namespace HavocForge.Engine.Input;
 
@@ -48,14 +49,17 @@ public sealed class InputScript
     /// <summary>The last frame that has an event (0 for an empty script).</summary>
     public long LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
 
-    /// <summary>Reads a script file.</summary>
-    /// <exception cref="InputScriptException">The file cannot be read or a line is malformed; the message names the file and line.</exception>
+    /// <summary>The most bytes a script file may hold (hours of recorded play; a file past it would only fill the memory).</summary>
+    public const long MaxFileBytes = 64 * 1024 * 1024;
+
+    /// <summary>Reads a script file: a regular file of at most <see cref="MaxFileBytes"/>, read in time (see <see cref="OutsideFile"/>).</summary>
+    /// <exception cref="InputScriptException">The file cannot be read, is not a regular file, is too large, or a line is malformed; the message names the file and line.</exception>
     public static InputScript Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = OutsideFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

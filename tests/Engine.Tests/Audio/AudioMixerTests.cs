@@ -1,5 +1,6 @@
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Hosting;
 
 namespace HavocForge.Engine.Tests.Audio;
@@ -141,5 +142,41 @@ public sealed class AudioMixerTests
         Assert.Equal(2, BitConverter.ToInt16(bytes, 22));
         Assert.Equal(44100, BitConverter.ToInt32(bytes, 24));
         Assert.Equal(1.0, output.Seconds, 6);
+    }
+
+    [Fact]
+    public void A_recording_whose_disk_fills_says_so_once_stops_and_the_game_plays_on()
+    {
+        var (world, source, runner, _) = Setup(Ramp(500));
+        var lines = new CapturingLogSink();
+        world.Log.AddSink(lines);
+        // room for the header and a quarter of a second of the mix
+        var output = new WavAudioOutput(new WavWriter(new FillingStream(44 + 44100), 2, 44100), "/saves/mix.wav");
+        source.Play();
+
+        for (var i = 0; i < 100; i++)
+        {
+            runner.Step();
+            output.Update(world);
+        }
+        output.Dispose();
+        output.Dispose();
+
+        Assert.Equal(100, world.Clock.FrameCount);
+        var error = Assert.Single(lines.Entries);
+        Assert.Equal("The audio recording /saves/mix.wav cannot be written (No space left on device); it stops at 0.25 s and the game plays on.", error.Message);
+        Assert.Equal("No space left on device", output.Problem);
+        if (File.Exists("/dev/full")) Assert.Throws<IOException>(() => WavAudioOutput.Create("/dev/full"));
+    }
+
+    /// <summary>A stream on a disk with room for <paramref name="capacity"/> bytes: a write past them fails and writes nothing.</summary>
+    private sealed class FillingStream(long capacity) : MemoryStream
+    {
+        // a span written to a derived memory stream comes here as an array
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Position + count > capacity) throw new IOException("No space left on device");
+            base.Write(buffer, offset, count);
+        }
     }
 }

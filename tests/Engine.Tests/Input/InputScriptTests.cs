@@ -2,6 +2,8 @@ using HavocForge.Engine.Core;
 using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Tests.Core;
+using HavocForge.Engine.Tests.IO;
+using HavocForge.Engine.Tests.Storage;
 
 namespace HavocForge.Engine.Tests.Input;
 
@@ -141,12 +143,32 @@ public sealed class InputScriptTests
         Assert.Contains(problem, e.Message);
     }
 
-    [Fact]
-    public void A_missing_file_fails_naming_it()
+    public static TheoryData<string, string> Unreadable()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"no-such-dir-{Environment.ProcessId}", "moves.txt");
+        var data = new TheoryData<string, string> { { "missing", "Could not find" }, { "too large", "more than the 67,108,864 bytes" } };
+        if (!SpecialFiles.Available) return data;
+        data.Add("a pipe", "it is a pipe, not a regular file.");
+        data.Add("/dev/urandom", "it is a device, not a regular file.");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_file_that_cannot_be_a_script_fails_at_once_naming_it(string what, string problem)
+    {
+        using var folder = new TempFolder();
+        var path = what switch
+        {
+            "missing" => Path.Combine(folder.Path, "no-such-dir", "moves.txt"),
+            "too large" => SpecialFiles.Sparse(folder.File("moves.txt"), InputScript.MaxFileBytes + 1),
+            "a pipe" => SpecialFiles.Pipe(folder.File("moves.txt")),
+            _ => what,
+        };
+
         var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
-        Assert.StartsWith(path, e.Message);
+
+        Assert.StartsWith($"{path}: cannot read the input script: ", e.Message);
+        Assert.Contains(problem, e.Message);
     }
 
     [Fact]

@@ -42,8 +42,8 @@ public sealed class ProgressManager : Component
         SaveLevelData(level);
         // a level outside the catalogue has no next level (its position -1 plus one is not the first level's)
         if (index >= 0 && index + 1 < levelsData.levels.Count) UnlockLevel(levelsData.levels[index + 1]);
-        // every win counts, also a replay of a cleared level: the index counts wins, not levels
-        ActiveLevelIndex += 1;
+        // every win counts, also a replay of a cleared level: the index counts wins, not levels; like the coins it stops at its top
+        ActiveLevelIndex = (int)Math.Min((long)ActiveLevelIndex + 1, int.MaxValue);
     }
 
     /// <summary>Unlocks <paramref name="level"/> if it is in the catalogue.</summary>

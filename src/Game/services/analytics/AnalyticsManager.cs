@@ -31,7 +31,8 @@ public sealed class AnalyticsManager : Component
             LevelRestartEvent(data);
             return;
         }
-        World.Store.SetInt(LEVELTRIES_KEY + data.LevelID, GetLevelTries(data.LevelID) + 1);
+        // stops at its top rather than wrapping to a negative count, which a later read would find damaged
+        World.Store.SetInt(LEVELTRIES_KEY + data.LevelID, (int)Math.Min((long)GetLevelTries(data.LevelID) + 1, int.MaxValue));
         publisher.LevelStarted(tag);
         metrics.ProgressionEvent(ProgressionStatus.Start, tag);
         Log.Info("Level Attempt event: " + tag);
