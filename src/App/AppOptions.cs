@@ -23,7 +23,8 @@ internal sealed class AppOptions
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones (window only)
           --no-instancing       draw every object on its own (to measure what instancing saves; window only)
           --autoplay            the autopilot plays the game through its input (menu, levels, ads, end screens)
-          --levels N            with --autoplay: stop after N levels won (default: every level)
+          --levels N            with --autoplay: stop after N levels won, going round the catalogue again past its end (default: every level once)
+          --memory-figures      with --autoplay: print the resident memory and the managed heap after a full collection after each level
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --help                print this text
@@ -63,6 +64,7 @@ internal sealed class AppOptions
     public bool FixedStep { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
+    public bool MemoryFigures { get; private set; }
     public bool Benchmark { get; private set; }
     public float? RenderScale { get; private set; }
     public bool Help { get; private set; }
@@ -110,6 +112,7 @@ internal sealed class AppOptions
                     case "--fixed-step": o.FixedStep = true; break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--levels": o.Levels = (int)Whole(a, Value(), 1, 10_000); break;
+                    case "--memory-figures": o.MemoryFigures = true; break;
                     case "--benchmark": o.Benchmark = true; break;
                     case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
@@ -130,6 +133,7 @@ internal sealed class AppOptions
                     return o;
                 }
         if (o.Levels != null && !o.Autoplay) error = "--levels goes with --autoplay";
+        else if (o.MemoryFigures && !o.Autoplay) error = "--memory-figures goes with --autoplay";
         else if (o.Autoplay && o.InputScript != null) error = "--autoplay and --input-script both drive the input: pass one of them";
         return o;
     }

@@ -144,6 +144,7 @@ internal static class Launcher
             WarningBanner.Show(World, GameSetup.StorageWarnings(store, dataDir));
 
             var autopilot = options.Autoplay ? new Autopilot(World, options.Levels) : null;
+            if (autopilot != null && options.MemoryFigures) MemoryFigures.Follow(autopilot);
             var code = options.Headless
                 ? RunHeadless(World, options, script, audioOut, autopilot, physicsWarmUp)
                 : WindowHost.Run(World, options, script, audioOut, autopilot, fonts, physicsWarmUp);
