@@ -55,13 +55,16 @@ public sealed class AutopilotTests : IDisposable
     {
         var game = new MenuPlay(scene: StartupScene.Name);
         var autopilot = new Autopilot(game.World, levels: 1);
+        // recorded as the window's recording does: the hand's script keeps only what is still to come
+        var acted = new List<InputEvent>();
+        autopilot.Hand.Acted += acted.Add;
         var wonAt = WinFrame(game);
         Play(game, autopilot, 200 * Fps);
         Assert.True(autopilot.Results.Single().Won);
         var frames = game.World.Clock.FrameCount;
         var coins = game.World.GlobalContainer.Resolve<PlayerWallet>().Coins;
 
-        var script = InputScript.Parse(InputScript.Format(autopilot.Hand.Script.Events), "the autopilot's input");
+        var script = InputScript.Parse(InputScript.Format(acted), "the autopilot's input");
         var replay = new MenuPlay(scene: StartupScene.Name, script: script);
         var replayWonAt = WinFrame(replay);
         replay.Runner.RunFrames((int)(frames - replay.World.Clock.FrameCount));
