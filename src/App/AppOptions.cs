@@ -24,11 +24,12 @@ internal sealed class AppOptions
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones (window only)
           --no-instancing       draw every object on its own (to measure what instancing saves; window only)
           --autoplay            the autopilot plays the game through its input (menu, levels, ads, end screens)
-          --levels N            with --autoplay: stop after N levels won (default: every level)
+          --levels N            with --autoplay: stop after N levels won, going round the catalogue again past its end (default: every level once)
           --skill S             with --autoplay: the pilot's skill, 0 to 1 (default 1, the sure pilot; see README)
           --report              the balance report: the pilot plays every level at skills 0.25, 0.5, 0.75 and 1 with seeds 1-5, headless (see README)
           --report-levels L     with --report: only these levels, e.g. 1-3,7 (so --report-skills L, e.g. 0.25,1, and --report-seeds L)
           --report-jobs N       with --report: the tries played at once (default: half the cores)
+          --memory-figures      with --autoplay: print the resident memory and the managed heap after a full collection after each level
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --version             print the game's version
@@ -73,6 +74,7 @@ internal sealed class AppOptions
 
     /// <summary>The balance report's tries when --report was given, else null.</summary>
     public ReportPlan? Report { get; private set; }
+    public bool MemoryFigures { get; private set; }
     public bool Benchmark { get; private set; }
     public float? RenderScale { get; private set; }
     public bool Help { get; private set; }
@@ -132,6 +134,7 @@ internal sealed class AppOptions
                     case "--report-skills": report = report with { Skills = ReportCommand.Fractions(a, Value()) }; break;
                     case "--report-seeds": report = report with { Seeds = ReportCommand.Wholes(a, Value(), 0, 1_000_000) }; break;
                     case "--report-jobs": report = report with { Jobs = (int)Whole(a, Value(), 1, 256) }; break;
+                    case "--memory-figures": o.MemoryFigures = true; break;
                     case "--benchmark": o.Benchmark = true; break;
                     case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
@@ -157,6 +160,7 @@ internal sealed class AppOptions
         else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds and --report-jobs go with --report";
         else if (o.Report != null && (o.Autoplay || o.Scene != null || o.InputScript != null)) error = "--report plays tries of its own: leave out --autoplay, --scene and --input-script";
         if (o.Report != null) o.Report = report;
+        else if (o.MemoryFigures && !o.Autoplay) error = "--memory-figures goes with --autoplay";
         else if (o.Autoplay && o.InputScript != null) error = "--autoplay and --input-script both drive the input: pass one of them";
         return o;
     }

@@ -151,6 +151,7 @@ internal static class Launcher
             WarningBanner.Watch(World, store, dataDir);
 
             var autopilot = options.Autoplay ? new Autopilot(World, options.Levels, options.Skill, options.Seed) : null;
+            if (autopilot != null && options.MemoryFigures) MemoryFigures.Follow(autopilot);
             var code = options.Headless
                 ? RunHeadless(World, options, script, audioOut, autopilot, physicsWarmUp)
                 : WindowHost.Run(World, options, script, audioOut, autopilot, fonts, physicsWarmUp);

@@ -23,10 +23,10 @@ public sealed class PilotHand
 
     public PilotHand(World world) => this.world = world;
 
-    /// <summary>Everything the hand has done, for the host to apply before each frame.</summary>
-    public InputScript Script { get; } = InputScript.Empty();
+    /// <summary>What the hand does, for the host to apply before each frame; it lets go of what was applied, so a run of any length holds only the coming frames' events.</summary>
+    public InputScript Script { get; } = InputScript.Streaming();
 
-    /// <summary>Raised with every event the hand adds (a recording of the run listens to it).</summary>
+    /// <summary>Raised with every event the hand adds (a recording of the run listens to it: the script keeps only what is to come).</summary>
     public event Action<InputEvent>? Acted;
 
     /// <summary>True while a click is under way or settling: the hand takes no new orders.</summary>

@@ -28,6 +28,7 @@ public sealed class AppOptionsTests
     [InlineData("--headless --fixed-step", "--fixed-step works only in the window; leave out --headless or --fixed-step")]
     [InlineData("--headless --no-instancing", "--no-instancing works only in the window; leave out --headless or --no-instancing")]
     [InlineData("--levels 3", "--levels goes with --autoplay")]
+    [InlineData("--headless --memory-figures", "--memory-figures goes with --autoplay")]
     [InlineData("--autoplay --levels 0", "--levels takes a whole number from 1 to 10000, not \"0\"")]
     [InlineData("--autoplay --input-script moves.txt", "--autoplay and --input-script both drive the input: pass one of them")]
     [InlineData("--skill 0.5", "--skill goes with --autoplay")]
@@ -51,6 +52,7 @@ public sealed class AppOptionsTests
     [InlineData("--headless --frames 60000000 --data-dir saves --seed -7 --scene physics --input-script moves.txt")]
     [InlineData("--headless --autoplay --levels 12 --seed 3 --skill 0")]
     [InlineData("--version")]
+    [InlineData("--headless --autoplay --levels 150 --memory-figures")]
     public void Options_within_their_ranges_are_taken(string line)
     {
         AppOptions.Parse(Args(line), out var error);

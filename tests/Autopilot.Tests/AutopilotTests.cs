@@ -54,12 +54,15 @@ public sealed class AutopilotTests : IDisposable
     {
         var game = new GamePlay();
         var autopilot = new Autopilot(game.World, levels: 1, skill, seed: 3);
+        // recorded as the window's recording does: the hand's script keeps only what is still to come
+        var acted = new List<InputEvent>();
+        autopilot.Hand.Acted += acted.Add;
         var endedAt = EndFrame(game);
         Play(game, autopilot, 200 * Fps, untilFirstResult: true);
         var frames = game.World.Clock.FrameCount;
         var coins = game.World.GlobalContainer.Resolve<PlayerWallet>().Coins;
 
-        var script = InputScript.Parse(InputScript.Format(autopilot.Hand.Script.Events), "the autopilot's input");
+        var script = InputScript.Parse(InputScript.Format(acted), "the autopilot's input");
         var replay = new GamePlay(script: script);
         var replayEndedAt = EndFrame(replay);
         replay.Runner.RunFrames((int)(frames - replay.World.Clock.FrameCount));

@@ -277,6 +277,7 @@ public sealed class World : IDisposable
         {
             if (disable) DisableComponentIfNeeded(c);
             Routines.StopAll(c);
+            Routines.Forget(c);
             Invoke(c, CallbackKind.Destroy);
             c.SceneObject.NoteHierarchyChange();
             var info = c.TypeInfo!;

@@ -24,7 +24,7 @@ namespace HavocForge.Game.Composition;
 public static class GameComposition
 {
     /// <summary>Installs the game into a fresh world, before its first frame; <paramref name="content"/> is made anew when not given.</summary>
-    /// <exception cref="Content.Data.DataException">The level catalogue or the mergeable catalogue is missing or wrong; nothing can be played.</exception>
+    /// <exception cref="HavocForge.Game.Content.Data.DataException">The level catalogue or the mergeable catalogue is missing or wrong; nothing can be played.</exception>
     public static void Install(World world, GameContent? content = null)
     {
         var levels = LevelsDataReader.Load();

@@ -75,6 +75,31 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void A_streaming_script_applies_as_a_script_that_keeps_its_events_and_holds_only_those_still_to_come()
+    {
+        var streaming = InputScript.Streaming();
+        var keeping = InputScript.Empty();
+        var (a, b) = (new InputState(), new InputState());
+        for (var frame = 1; frame <= 200; frame++)
+        {
+            foreach (var script in new[] { streaming, keeping })
+            {
+                script.Add(frame + 1, "stick", "left", "0", frame % 2 == 0 ? "1" : "-1");
+                script.Add(frame + 2, "pointer-move", $"{frame}", "5");
+            }
+            streaming.Apply(frame, a);
+            keeping.Apply(frame, b);
+            Assert.Equal(b.GamepadLeftStick, a.GamepadLeftStick);
+            Assert.Equal(b.PointerPosition, a.PointerPosition);
+        }
+
+        Assert.Equal(400, keeping.Events.Count);
+        Assert.Equal(["201 pointer-move 199 5", "201 stick left 0 1", "202 pointer-move 200 5"], streaming.Events.Select(e => $"{e.Frame} {e.Command} {string.Join(' ', e.Arguments)}"));
+        Assert.Equal(202, streaming.LastFrame);
+        Assert.Throws<InputScriptException>(() => streaming.Add(201, "key-down", "W"));
+    }
+
+    [Fact]
     public void Events_are_applied_before_their_frame_and_a_click_within_one_frame_is_seen()
     {
         var world = new World();
