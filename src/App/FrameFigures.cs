@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using System.Text;
+using HavocForge.Engine.Hosting;
 
 namespace HavocForge.App;
 
@@ -10,9 +11,10 @@ namespace HavocForge.App;
 /// (the frame's work and, in the window, its present; never the wait for the frame cap), split
 /// into update, draw and present, the managed bytes the frame allocated on the game's thread, the
 /// time the game's thread spent compiling code (JIT) during it, and the draw calls. The first frame is kept
-/// apart (it builds the opening scene), so the statistics describe frames of play.
+/// apart (it builds the opening scene), so the statistics describe frames of play. It observes the
+/// host's frames: add it before the other observers, so that their work counts as the frame's.
 /// </summary>
-internal sealed class FrameFigures
+internal sealed class FrameFigures : IFrameObserver
 {
     /// <summary>Frames after which allocations count as steady state (pools filled, caches warm).</summary>
     public const int WarmUpFrames = 60;
@@ -28,6 +30,7 @@ internal sealed class FrameFigures
     private readonly List<long> allocated;
     private readonly List<long> allocatedByUpdate;
     private readonly List<int> drawCalls;
+    private readonly Func<int>? frameDrawCalls;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly int gen0AtStart, gen1AtStart, gen2AtStart;
     private double frameStart, updateEnd, drawEnd, jitAtStart, pausedAt, paused;
@@ -35,8 +38,10 @@ internal sealed class FrameFigures
     private double firstFrameSinceStart = double.NaN;
     private int gen0, gen1, gen2;
 
-    public FrameFigures(long expectedFrames)
+    /// <summary>Figures for about <paramref name="expectedFrames"/> frames; <paramref name="drawCallsOfFrame"/> tells the draw calls of the frame just shown.</summary>
+    public FrameFigures(long expectedFrames, Func<int>? drawCallsOfFrame = null)
     {
+        frameDrawCalls = drawCallsOfFrame;
         var capacity = (int)Math.Clamp(expectedFrames + 1, 16, 1 << 20);
         busy = new List<double>(capacity);
         update = new List<double>(capacity);
@@ -54,8 +59,8 @@ internal sealed class FrameFigures
     /// <summary>Frames recorded so far.</summary>
     public int Count => busy.Count;
 
-    /// <summary>Starts a frame's measurement: call once its wait is over.</summary>
-    public void BeginFrame()
+    /// <summary>Starts the frame's measurement once its wait is over.</summary>
+    public void BeforeInput(GameHost host)
     {
         if (busy.Count == 1)
         {
@@ -71,15 +76,15 @@ internal sealed class FrameFigures
         frameStart = updateEnd = drawEnd = clock.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Marks the end of the frame's update (input and the world's tick).</summary>
-    public void EndUpdate()
+    /// <summary>Marks the end of the frame's update (input, the world's tick and the audio).</summary>
+    public void AfterUpdate(GameHost host)
     {
         allocatedAtUpdateEnd = GC.GetAllocatedBytesForCurrentThread();
         updateEnd = drawEnd = clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Marks the end of the frame's drawing, before the present.</summary>
-    public void EndDraw() => drawEnd = clock.Elapsed.TotalMilliseconds;
+    public void AfterDraw(GameHost host) => drawEnd = clock.Elapsed.TotalMilliseconds;
 
     /// <summary>Stops the frame's clock for work that is not the game's (writing a screenshot).</summary>
     public void Pause()
@@ -95,8 +100,8 @@ internal sealed class FrameFigures
         allocatedWhilePaused += GC.GetAllocatedBytesForCurrentThread() - allocatedAtPause;
     }
 
-    /// <summary>Ends the frame (after the present, in the window) with the draw calls it issued.</summary>
-    public void EndFrame(int frameDrawCalls = 0)
+    /// <summary>Ends the frame's measurement once it is shown, with the draw calls it issued.</summary>
+    public void AfterFrame(GameHost host)
     {
         var end = clock.Elapsed.TotalMilliseconds - paused;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart - allocatedWhilePaused;
@@ -109,7 +114,7 @@ internal sealed class FrameFigures
         jit.Add(compiling);
         allocated.Add(bytes);
         allocatedByUpdate.Add(allocatedAtUpdateEnd - allocatedAtStart);
-        drawCalls.Add(frameDrawCalls);
+        drawCalls.Add(frameDrawCalls?.Invoke() ?? 0);
     }
 
     /// <summary>The median busy time of the frames of play, in milliseconds.</summary>

@@ -4,7 +4,8 @@ namespace HavocForge.App.Window;
 
 /// <summary>
 /// Tells whether a window can open. On Linux raylib's window library dies inside window creation
-/// when there is no X display, so the host asks the X library first.
+/// when there is no X display or it has no OpenGL, so the host asks the X library first (what can
+/// still fail after the check, <see cref="WindowStartGuard"/> catches).
 /// </summary>
 internal static partial class DisplayCheck
 {
@@ -26,8 +27,11 @@ internal static partial class DisplayCheck
                 reason = $"cannot connect to the X display '{name}'";
                 return false;
             }
+            // without the OpenGL extension the window library fails inside its start and takes the process with it
+            var hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return true;
+            if (!hasGl) reason = $"the X display '{name}' has no OpenGL (GLX)";
+            return hasGl;
         }
         catch (DllNotFoundException)
         {
@@ -41,4 +45,7 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }
