@@ -14,9 +14,13 @@ internal static class GameSetup
     /// <summary>The save database's file name in the data folder.</summary>
     public const string SaveFileName = "save.db";
 
-    /// <summary>The world of a run with the game installed; <paramref name="dataDir"/> is null when it must write nothing to disk.</summary>
+    /// <summary>
+    /// The world of a run with the game installed; <paramref name="dataDir"/> is null when it must
+    /// write nothing to disk. <paramref name="sounds"/> may still be in the making: the game waits
+    /// for it where its install first needs it (building the game-wide audio).
+    /// </summary>
     /// <exception cref="Content.Data.DataException">A catalogue file of the game is missing or wrong.</exception>
-    public static World CreateWorld(AppOptions options, string? dataDir, IKeyValueStore store, Log log, SoundBank sounds)
+    public static World CreateWorld(AppOptions options, string? dataDir, IKeyValueStore store, Log log, Task<SoundBank> sounds)
     {
         var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, DataFolder = dataDir, ScreenWidth = options.Width, ScreenHeight = options.Height });
         GameBoot.Install(world, new GameContent(sounds), DevSceneCatalogue.Register);

@@ -24,7 +24,8 @@ namespace HavocForge.App;
 ///                                                   the saved records' writers (RecordWarmUp)
 ///                                                   the UI's font atlases (window only)
 ///   read the input script, open --audio-out, open the save
-///   wait for the sound bank; make the world, install the game
+///   make the world, install the game: it waits for the sound bank where it first needs it
+///                                     (building the game-wide audio, as late as can be)
 ///   ask for the first scene
 ///   window: open it  ─────────────────────────────► build the first scene (nothing else uses the world meanwhile)
 ///   window: wait for the first scene, then for the font atlases; set up the renderer and the audio device
@@ -76,7 +77,7 @@ internal sealed class Startup(AppOptions options, string dataDir, RunLog runLog,
 
         try
         {
-            World = GameSetup.CreateWorld(options, dataDir, store, log, sounds.GetAwaiter().GetResult());
+            World = GameSetup.CreateWorld(options, dataDir, store, log, sounds);
         }
         catch (DataException e)
         {
@@ -157,7 +158,7 @@ internal sealed class Startup(AppOptions options, string dataDir, RunLog runLog,
         if (options.Headless) return (FolderInUse, reason);
 
         var log = GameSetup.CreateLog();
-        World = GameSetup.CreateWorld(options, null, new MemoryKeyValueStore(log), log, new SoundBank());
+        World = GameSetup.CreateWorld(options, null, new MemoryKeyValueStore(log), log, Task.FromResult(new SoundBank()));
         StartupErrorScreen.Show(World, "Havoc Forge is already running", message, "Close this window to quit.");
         var code = InWindow(World, null, null, UIFonts.Rasterize, () => { }, out _);
         return code == NoDisplay ? (NoDisplay, "no display") : (FolderInUse, reason);

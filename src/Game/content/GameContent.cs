@@ -11,19 +11,25 @@ namespace Content;
 /// </summary>
 public sealed class GameContent
 {
-    private readonly SoundBank? givenSounds;
+    private readonly Task<SoundBank>? givenSounds;
 
     /// <summary>
     /// Content of its own for one running game; <paramref name="sounds"/>, when given, is a bank
     /// made before (its clips are read-only, so worlds may share one, as tests do).
     /// </summary>
-    public GameContent(SoundBank? sounds = null) => givenSounds = sounds;
+    public GameContent(SoundBank? sounds = null) => givenSounds = sounds == null ? null : Task.FromResult(sounds);
+
+    /// <summary>
+    /// Content of its own over a sound bank still being made on other threads (started early, so
+    /// that its synthesis runs while the game starts up); it is waited for when first needed.
+    /// </summary>
+    public GameContent(Task<SoundBank> sounds) => givenSounds = sounds;
 
     /// <summary>Shared meshes and materials.</summary>
     public ArtKit Art { get; } = new();
 
     /// <summary>Every sound of the game, synthesized on first use (the game makes it while it loads).</summary>
-    public SoundBank Sounds => field ??= givenSounds ?? new SoundBank();
+    public SoundBank Sounds => field ??= givenSounds?.GetAwaiter().GetResult() ?? new SoundBank();
 
     /// <summary>The factory of the disaster templates (tornado, storm) in an element's look.</summary>
     public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art, Sounds);
