@@ -55,23 +55,7 @@ internal sealed class Startup(AppOptions options, string dataDir, RunLog runLog,
         var fonts = options.Headless ? null : Task.Run(UIFonts.Rasterize);
         workers = fonts == null ? [sounds, physicsWarmUp, recordWarmUp] : [sounds, physicsWarmUp, recordWarmUp, fonts];
 
-        InputScript? script = null;
-        if (options.InputScript != null)
-        {
-            try
-            {
-                script = InputScript.Load(options.InputScript);
-            }
-            catch (InputScriptException e)
-            {
-                return Refuse(e.Message, "bad input script");
-            }
-        }
-        if (options.AudioOut != null)
-        {
-            audioOut = OpenAudioOut(options.AudioOut);
-            if (audioOut == null) return (BadInput, "bad --audio-out file");
-        }
+        if (OpenRunFiles(out var script) is { } refused) return refused;
         var log = GameSetup.CreateLog();
         var store = GameSetup.OpenStore(dataDir, log);
 
@@ -108,8 +92,9 @@ internal sealed class Startup(AppOptions options, string dataDir, RunLog runLog,
         if (code == NoDisplay) return (NoDisplay, "no display");
 
         if (audioOut != null) Console.WriteLine($"audio: mixed {audioOut.Seconds:0.00} s into {options.AudioOut}");
+        var autopilotFailed = autopilot != null && AutoplayReport.Print(autopilot) != 0;
         if (end == RunEnd.Stopped && signals.Name is { } signal) return (signals.ExitCode, $"ended by {signal}");
-        if (autopilot != null && AutoplayReport.Print(autopilot) != 0) return (ErrorsLogged, "the autopilot's run failed");
+        if (autopilotFailed) return (ErrorsLogged, "the autopilot's run failed");
         return (code, WithErrors(code, EndReason(end)));
     }
 
@@ -130,6 +115,26 @@ internal sealed class Startup(AppOptions options, string dataDir, RunLog runLog,
         World?.Dispose();
         audioOut?.Dispose();
         folderLock?.Dispose();
+    }
+
+    // the input script and the --audio-out file; what is wrong with them refuses the run
+    private (int, string)? OpenRunFiles(out InputScript? script)
+    {
+        script = null;
+        if (options.InputScript != null)
+        {
+            try
+            {
+                script = InputScript.Load(options.InputScript);
+            }
+            catch (InputScriptException e)
+            {
+                return Refuse(e.Message, "bad input script");
+            }
+        }
+        if (options.AudioOut == null) return null;
+        audioOut = OpenAudioOut(options.AudioOut);
+        return audioOut == null ? (BadInput, "bad --audio-out file") : null;
     }
 
     /// <summary>
@@ -180,6 +185,7 @@ internal sealed class Startup(AppOptions options, string dataDir, RunLog runLog,
         RunEnd.TimeLimit => "the time limit was reached",
         RunEnd.FramesEnded => "the window was closed",
         RunEnd.Quit => "the game quit",
+        // the one stop left: a signal's is told apart before
         _ => "the autopilot was done",
     };
 
