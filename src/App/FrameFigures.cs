@@ -56,9 +56,6 @@ internal sealed class FrameFigures : IFrameObserver
         gen2AtStart = GC.CollectionCount(2);
     }
 
-    /// <summary>Frames recorded so far.</summary>
-    public int Count => busy.Count;
-
     /// <summary>Starts the frame's measurement once its wait is over.</summary>
     public void BeforeInput(GameHost host)
     {

@@ -144,8 +144,8 @@ internal sealed class Startup(AppOptions options, string dataDir, RunLog runLog,
     private int InWindow(World world, InputScript? script, Autopilot? autopilot, Func<UIFontFaces> fonts, Action warmUps, out RunEnd end)
     {
         end = RunEnd.None;
-        if (!WindowHost.HasDisplay()) return NoDisplay;
         using var window = new WindowHost(world, options);
+        if (!window.FindDisplay()) return NoDisplay;
         var firstScene = Task.Run(world.Scenes.BuildPendingLoad);
         window.Open(WindowFailed);
         firstScene.GetAwaiter().GetResult();

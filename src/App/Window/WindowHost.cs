@@ -24,6 +24,7 @@ internal sealed class WindowHost : IDisposable, IFrameObserver
     private readonly RaylibAudio audio = new();
     private readonly ConfigFlags flags;
     private readonly (int Width, int Height) size;
+    private IDisposable? displayHeld;
     private WindowRenderer? renderer;
     private FrameFigures? figures;
     private bool windowOpen;
@@ -43,18 +44,22 @@ internal sealed class WindowHost : IDisposable, IFrameObserver
         size = display.OpeningSize;
     }
 
-    /// <summary>True when there is a display to open the window on; otherwise says why on standard error.</summary>
-    public static bool HasDisplay()
+    /// <summary>
+    /// True when there is a display to open the window on (its connection is held until the window
+    /// is open, see <see cref="DisplayCheck"/>); otherwise says why on standard error.
+    /// </summary>
+    public bool FindDisplay()
     {
-        if (DisplayCheck.CanOpenDisplay(out var reason)) return true;
+        displayHeld = DisplayCheck.Connect(out var reason);
+        if (displayHeld != null) return true;
         Console.Error.WriteLine($"error: no graphical display ({reason}). Run the game in a desktop session or under xvfb-run, or pass --headless.");
         return false;
     }
 
     /// <summary>
-    /// Opens the window; touches nothing of the world, so the first scene may be built meanwhile.
-    /// When the window library cannot open it on the display, <paramref name="failed"/> gets its
-    /// reason and must end the process (raylib would die in its next call).
+    /// Opens the window, after <see cref="FindDisplay"/>; touches nothing of the world, so the first
+    /// scene may be built meanwhile. When the window library cannot open it on the display,
+    /// <paramref name="failed"/> gets its reason and must end the process (raylib would die in its next call).
     /// </summary>
     public void Open(Action<string> failed)
     {
@@ -62,6 +67,8 @@ internal sealed class WindowHost : IDisposable, IFrameObserver
         Raylib.SetConfigFlags(flags);
         new WindowStartGuard(failed).InitWindow(size.Width, size.Height, "Havoc Forge");
         windowOpen = true;
+        displayHeld?.Dispose();
+        displayHeld = null;
     }
 
     /// <summary>After <see cref="Open"/>, with the world to itself again: the window put in place, the renderer, the UI's faces (rasterized beforehand) and the audio device.</summary>
@@ -142,6 +149,7 @@ internal sealed class WindowHost : IDisposable, IFrameObserver
 
     public void Dispose()
     {
+        displayHeld?.Dispose();
         if (!windowOpen) return;
         renderer?.Dispose();
         audio.Dispose();
