@@ -13,8 +13,8 @@ internal static class HeadlessHost
 {
     private const double FrameTime = 1.0 / 60.0;
 
-    /// <summary>The frames a run takes without --frames, --seconds, --benchmark or --autoplay.</summary>
-    public const long DefaultFrames = 600;
+    // the frames a run takes without --frames, --seconds, --benchmark or --autoplay
+    private const long DefaultFrames = 600;
 
     /// <summary>
     /// Runs the game's frames, played by <paramref name="autopilot"/> or <paramref name="script"/> when
