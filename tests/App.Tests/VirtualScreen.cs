@@ -28,10 +28,11 @@ internal sealed class VirtualScreen : IDisposable
     /// <summary>Starts a screen; <paramref name="withOpenGl"/> false leaves out its OpenGL (GLX) extension.</summary>
     public static VirtualScreen Start(bool withOpenGl = true) => new(withOpenGl);
 
+    // stopped by SIGTERM, so that it takes its socket and lock file with it
     public void Dispose()
     {
-        server.Kill();
-        server.WaitForExit();
+        using (var stop = Process.Start("kill", ["-s", "TERM", server.Id.ToString()])) stop.WaitForExit();
+        if (!server.WaitForExit(TimeSpan.FromSeconds(10))) server.Kill();
         server.Dispose();
     }
 }
