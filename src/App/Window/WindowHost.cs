@@ -90,9 +90,9 @@ internal sealed class WindowHost : IDisposable, IFrameObserver
     /// </summary>
     public int Run(InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot, Action<GameHost> started, out RunEnd end)
     {
-        // a benchmark steps the game as headless (1/60 s a frame) and lifts the cap
-        var frameLimit = options.Frames ?? (options.Benchmark && options.Seconds == null ? AppOptions.BenchmarkFrames : null);
-        figures = new FrameFigures(frameLimit ?? 4096, () => renderer!.DrawCalls);
+        // a benchmark steps the game as headless (1/60 s a frame) and lifts the cap; played by the autopilot, it runs until the autopilot is done
+        var frameLimit = options.Frames ?? (options.Benchmark && options.Seconds == null && autopilot == null ? AppOptions.BenchmarkFrames : null);
+        figures = new FrameFigures(options.Benchmark ? FrameFigures.MostKept : frameLimit ?? 4096, () => renderer!.DrawCalls);
         var frames = new WindowFrames(world, options, display, input, renderer!);
         var host = new GameHost(world, frames, input, renderer!, audioOut == null ? audio : new AudioOutputs(audio, audioOut), new GamepadHaptics())
         {
