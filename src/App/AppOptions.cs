@@ -33,6 +33,7 @@ internal sealed class AppOptions
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames; with --autoplay until it is done) and print the frame figures;
                                 with --headless --autoplay and no --scene: every level of the catalogue from its start, one row each
+          --allocation-probe    print what allocated in the frames of play: each callback, hook, routine or phase, the type it ran for, the bytes and frames
           --version             print the game's version
           --help                print this text
         Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log), 130/143 ended by SIGINT/SIGTERM.
@@ -77,6 +78,7 @@ internal sealed class AppOptions
     public ReportPlan? Report { get; private set; }
     public bool MemoryFigures { get; private set; }
     public bool Benchmark { get; private set; }
+    public bool AllocationProbe { get; private set; }
 
     /// <summary>True for the benchmark of the whole catalogue: --benchmark --autoplay without --scene (headless only).</summary>
     public bool CatalogueBenchmark => Benchmark && Autoplay && Scene == null;
@@ -140,6 +142,7 @@ internal sealed class AppOptions
                     case "--report-jobs": report = report with { Jobs = (int)Whole(a, Value(), 1, 256) }; break;
                     case "--memory-figures": o.MemoryFigures = true; break;
                     case "--benchmark": o.Benchmark = true; break;
+                    case "--allocation-probe": o.AllocationProbe = true; break;
                     case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
                     case "--version": o.Version = true; break;

@@ -32,8 +32,10 @@ internal static class CatalogueBenchmark
             using var world = newWorld();
             GameBoot.Open(world, level);
             var autopilot = new Autopilot(world, 1, options.Skill, options.Seed);
-            var figures = HeadlessHost.Play(world, options.Frames, options.Seconds, benchmark: true, null, null, autopilot, started, out end);
+            var probe = options.AllocationProbe ? new AllocationProbe() : null;
+            var figures = HeadlessHost.Play(world, options.Frames, options.Seconds, benchmark: true, null, null, autopilot, probe, started, out end);
             rows.Add(Row(level, world.Clock.FrameCount, figures));
+            if (probe != null) Console.WriteLine(probe.Report($"allocation probe, {level}"));
             if (autopilot.Results.Count == 0 || !autopilot.Results[^1].Won || world.Log.ErrorCount > 0) failed.Add(level);
             // the autopilot stops each level's run when it is done; a signal stops the benchmark
             if (end == RunEnd.Stopped && !autopilot.IsDone) break;

@@ -129,6 +129,12 @@ public sealed class World : IDisposable
     /// <summary>Raised with the new state when <see cref="Pause"/> or <see cref="Resume"/> changed it.</summary>
     public event Action<bool>? PausedChanged;
 
+    /// <summary>
+    /// When set, told after each piece of a frame that allocated managed memory on the frame's
+    /// thread, and what it was (see <see cref="IAllocationProbe"/>); null, the default, costs nothing.
+    /// </summary>
+    public IAllocationProbe? AllocationProbe { get; set; }
+
     /// <summary>True once something asked the game to end (<see cref="RequestQuit"/>); the host closes after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -174,10 +180,14 @@ public sealed class World : IDisposable
             if (!paused)
             {
                 Routines.ResumeAll();
+                var tweens = AllocationMark.Start(AllocationProbe);
                 Tweens.Advance(Clock.DeltaTime);
+                tweens.End(AllocationProbe, "tweens", null);
             }
             RunCallbacks(lateUpdates, CallbackKind.LateUpdate, paused);
+            var end = AllocationMark.Start(AllocationProbe);
             RunEndOfFrame();
+            end.End(AllocationProbe, "end of frame (destructions, scene loads)", null);
             RunHooks(EndOfFrameHooks, "An end-of-frame hook");
             Input.EndFrame();
         }
@@ -327,7 +337,9 @@ public sealed class World : IDisposable
         {
             fixedAccumulator -= step;
             RunCallbacks(fixedUpdates, CallbackKind.FixedUpdate, paused: false);
+            var physics = AllocationMark.Start(AllocationProbe);
             Physics.Step(GameClock.FixedDeltaTime);
+            physics.End(AllocationProbe, "physics step", null);
         }
     }
 
@@ -378,6 +390,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < hooks.Count; i++)
         {
             var hook = hooks[i];
+            var mark = AllocationMark.Start(AllocationProbe);
             try
             {
                 hook();
@@ -386,11 +399,13 @@ public sealed class World : IDisposable
             {
                 ReportException($"{hook.Method.DeclaringType?.Name}.{hook.Method.Name}", what, e);
             }
+            mark.End(AllocationProbe, what, hook);
         }
     }
 
     private void Invoke(Component c, CallbackKind kind)
     {
+        var mark = AllocationMark.Start(AllocationProbe);
         try
         {
             switch (kind)
@@ -409,7 +424,20 @@ public sealed class World : IDisposable
         {
             ReportException(c, "On" + kind, e);
         }
+        if (AllocationProbe != null) mark.End(AllocationProbe, CallbackName(kind), c);
     }
+
+    private static string CallbackName(CallbackKind kind) => kind switch
+    {
+        CallbackKind.Create => "OnCreate",
+        CallbackKind.Enable => "OnEnable",
+        CallbackKind.Start => "OnStart",
+        CallbackKind.FixedUpdate => "OnFixedUpdate",
+        CallbackKind.Update => "OnUpdate",
+        CallbackKind.LateUpdate => "OnLateUpdate",
+        CallbackKind.Disable => "OnDisable",
+        _ => "OnDestroy",
+    };
 
     private enum CallbackKind
     {
