@@ -28,6 +28,8 @@ public sealed class World : IDisposable
     private readonly List<Component> componentDestroyQueue = new(8);
     private readonly List<(SceneObject Target, double DueTime)> delayedDestroys = new(32);
     private double fixedAccumulator;
+    // the start phase's place in the list of components to start, -1 outside it
+    private int startIndex = -1;
     private bool ticking;
     private long creationCounter;
 
@@ -110,6 +112,9 @@ public sealed class World : IDisposable
     public List<Action> FrameStartHooks { get; } = new();
 
     internal TypeCache Types { get; }
+
+    /// <summary>True while <see cref="Tick"/> runs a frame.</summary>
+    internal bool IsTicking => ticking;
 
     /// <summary>
     /// Called with a live UI element (an object with a rect transform) whose place in the hierarchy,
@@ -255,6 +260,7 @@ public sealed class World : IDisposable
         if (info.HasUpdate) updates.Add(c);
         if (info.HasLateUpdate) lateUpdates.Add(c);
         if (info.HasFixedUpdate) fixedUpdates.Add(c);
+        c.IsListedForStart = true;
         pendingStart.Add(c);
         Invoke(c, CallbackKind.Create);
         EnableComponentIfNeeded(c);
@@ -264,6 +270,7 @@ public sealed class World : IDisposable
     {
         if (c.IsEnabledNotified || c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy) return;
         c.IsEnabledNotified = true;
+        if (!c.IsStarted && !c.IsListedForStart) ListForStart(c);
         Invoke(c, CallbackKind.Enable);
     }
 
@@ -317,16 +324,46 @@ public sealed class World : IDisposable
     private void RunStartPhase(bool paused)
     {
         // an index loop: components created by an OnStart are appended and started in this phase too
-        for (var i = 0; i < pendingStart.Count; i++)
+        for (startIndex = 0; startIndex < pendingStart.Count; startIndex++)
         {
-            var c = pendingStart[i];
-            if (c.IsDestroyed || c.IsStarted) continue;
-            if (!c.IsActiveAndEnabled || (paused && !c.SceneObject.RunsWhilePausedInHierarchy)) { stillPending.Add(c); continue; }
+            var c = pendingStart[startIndex];
+            if (c.IsDestroyed || c.IsStarted || !c.IsActiveAndEnabled)
+            {
+                // one switched off leaves the list (pooled objects wait for years); it is listed again when enabled
+                c.IsListedForStart = false;
+                continue;
+            }
+            if (paused && !c.SceneObject.RunsWhilePausedInHierarchy) { stillPending.Add(c); continue; }
             c.IsStarted = true;
+            c.IsListedForStart = false;
             Invoke(c, CallbackKind.Start);
         }
+        startIndex = -1;
         pendingStart.Clear();
         (pendingStart, stillPending) = (stillPending, pendingStart);
+    }
+
+    // Lists a component enabled again before its start where it would stand had it never left:
+    // the lists are in creation order, and in the start phase one whose place is still to come
+    // starts in this phase, one whose place was passed in the next frame's.
+    private void ListForStart(Component c)
+    {
+        c.IsListedForStart = true;
+        if (startIndex < 0) pendingStart.Insert(InsertionIndex(pendingStart, 0, c.CreationOrder), c);
+        else if (c.CreationOrder > pendingStart[startIndex].CreationOrder) pendingStart.Insert(InsertionIndex(pendingStart, startIndex + 1, c.CreationOrder), c);
+        else stillPending.Insert(InsertionIndex(stillPending, 0, c.CreationOrder), c);
+    }
+
+    private static int InsertionIndex(List<Component> list, int from, long creationOrder)
+    {
+        int lo = from, hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (list[mid].CreationOrder < creationOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private void RunPhysicsPhase()

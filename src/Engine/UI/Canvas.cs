@@ -82,6 +82,25 @@ public sealed class Canvas : Component
     /// <summary>The camera distance the event system sorts by, measured once per pass.</summary>
     internal float SortDistance { get; set; }
 
+    /// <summary>True while the canvas is in the event system's pass (in view, for a world-space one).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>
+    /// False for a world-space canvas that cannot show through <paramref name="passCamera"/> (or its
+    /// own camera): beside, behind or beyond the view by more than twice its size, room for elements
+    /// that stick out of it. A screen-space canvas always shows.
+    /// </summary>
+    internal bool MayShow(IUICamera? passCamera)
+    {
+        if (renderMode == CanvasRenderMode.ScreenSpace) return true;
+        var camera = WorldCamera ?? passCamera;
+        if (camera == null) return false;
+        var rt = Elements.Dirty ? SceneObject.GetComponent<RectTransform>() : Elements.Root;
+        var size = rt?.SizeDelta ?? new Vector2(100, 100);
+        var reach = 2f * size.Length() * MathF.Abs(Transform.LossyScale.X);
+        return camera.MayShow(Transform.Position, reach);
+    }
+
     /// <summary>The camera of a world-space canvas; when null, the event system's <see cref="EventSystem.WorldCamera"/>, else the main camera.</summary>
     public IUICamera? WorldCamera { get; set; }
 

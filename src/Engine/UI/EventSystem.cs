@@ -22,6 +22,9 @@ public sealed class EventSystem
     /// <summary>The pointer id of the mouse; touches use their finger ids.</summary>
     public const int MousePointerId = -1;
 
+    // canvases come into view a few at a time as the camera moves; more than this at once are sorted afresh
+    private const int NewCanvasesSortedWhole = 16;
+
     private readonly World world;
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> drawOrder = new();
@@ -36,6 +39,8 @@ public sealed class EventSystem
     private readonly Comparison<VerticalLayoutGroup> depthComparison;
     private IUICamera? passCamera;
     private bool canvasesChanged;
+    private bool refreshedBetweenFrames;
+    private int refreshedWidth, refreshedHeight;
 
     internal EventSystem(World world)
     {
@@ -68,7 +73,7 @@ public sealed class EventSystem
     /// <summary>The visible elements of the last pass in drawing order (back to front); hit tests walk it front to back.</summary>
     public ReadOnlySpan<UIElement> Elements => CollectionsMarshal.AsSpan(elements);
 
-    /// <summary>The enabled canvases in drawing order, as of the last pass.</summary>
+    /// <summary>The canvases of the last pass in drawing order: every enabled screen-space one and the world-space ones in view.</summary>
     public IReadOnlyList<Canvas> Canvases => drawOrder;
 
     /// <summary>The world's event system, made on first use.</summary>
@@ -78,29 +83,20 @@ public sealed class EventSystem
     public void SetSelected(Selectable? selectable) => Select(selectable, byPointer: false);
 
     /// <summary>
-    /// Lays out every canvas now (layout groups, scroll views) and rebuilds <see cref="Elements"/>.
-    /// The event system does this at the start of each frame; the host calls it before drawing.
+    /// Lays out every canvas in view now (layout groups, scroll views) and rebuilds <see cref="Elements"/>.
+    /// The event system does this at the start of each frame, unless the host did it since the last
+    /// frame (before drawing it) on a screen of the same size: nothing moved in between.
     /// </summary>
     public void Refresh()
     {
+        refreshedBetweenFrames = !world.IsTicking;
+        refreshedWidth = world.Screen.Width;
+        refreshedHeight = world.Screen.Height;
         layoutGroups.Sort(depthComparison);
         for (var i = 0; i < layoutGroups.Count; i++) layoutGroups[i].Apply();
         for (var i = 0; i < scrollViews.Count; i++) scrollViews[i].ClampContent();
-        // each world-space canvas's distance once per pass, not once per comparison
         passCamera = WorldCamera ?? Rendering.Camera.GetMain(world);
-        for (var i = 0; i < canvases.Count; i++) canvases[i].SortDistance = canvases[i].CameraDistance(passCamera);
-        if (canvasesChanged)
-        {
-            drawOrder.Clear();
-            drawOrder.AddRange(canvases);
-            drawOrder.Sort(canvasComparison);
-            canvasesChanged = false;
-        }
-        else
-        {
-            // the same canvases as in the last pass, which moved little since: nearly in order already
-            InsertionSort(drawOrder);
-        }
+        ListCanvasesInView();
         elements.Clear();
         for (var i = 0; i < drawOrder.Count; i++) AddCanvas(drawOrder[i]);
     }
@@ -119,6 +115,8 @@ public sealed class EventSystem
     internal void Register(Canvas canvas)
     {
         canvases.Add(canvas);
+        // room for all in the pass, made as they load: canvases coming into view in play allocate nothing
+        if (drawOrder.Capacity < canvases.Count) drawOrder.Capacity = canvases.Capacity;
         canvasesChanged = true;
         canvas.Elements.Dirty = true;
     }
@@ -126,6 +124,7 @@ public sealed class EventSystem
     internal void Unregister(Canvas canvas)
     {
         canvases.Remove(canvas);
+        canvas.Listed = false;
         canvasesChanged = true;
     }
 
@@ -145,7 +144,8 @@ public sealed class EventSystem
 
     private void ProcessFrame()
     {
-        Refresh();
+        if (!refreshedBetweenFrames || refreshedWidth != world.Screen.Width || refreshedHeight != world.Screen.Height) Refresh();
+        refreshedBetweenFrames = false;
         DropVanished();
         var input = world.Input;
         ProcessMouse(input);
@@ -479,6 +479,67 @@ public sealed class EventSystem
     }
 
     // ---- building the element list ----
+
+    // The canvases of the pass in drawing order. A world-space canvas out of view is left out, so a
+    // town's many floating bars cost a look each, not a layout; each listed canvas's distance is
+    // measured once per pass, not once per comparison.
+    private void ListCanvasesInView()
+    {
+        if (canvasesChanged)
+        {
+            drawOrder.Clear();
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                canvas.Listed = canvas.MayShow(passCamera);
+                if (!canvas.Listed)
+                {
+                    ReadTreeIfChanged(canvas);
+                    continue;
+                }
+                canvas.SortDistance = canvas.CameraDistance(passCamera);
+                drawOrder.Add(canvas);
+            }
+            drawOrder.Sort(canvasComparison);
+            canvasesChanged = false;
+            return;
+        }
+        // the canvases still in view keep their order; those come into view join at the end
+        var kept = 0;
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            var canvas = drawOrder[i];
+            canvas.Listed = canvas.MayShow(passCamera);
+            if (canvas.Listed) drawOrder[kept++] = canvas;
+        }
+        drawOrder.RemoveRange(kept, drawOrder.Count - kept);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.Listed) continue;
+            if (canvas.MayShow(passCamera))
+            {
+                canvas.Listed = true;
+                drawOrder.Add(canvas);
+            }
+            else
+            {
+                ReadTreeIfChanged(canvas);
+            }
+        }
+        for (var i = 0; i < drawOrder.Count; i++) drawOrder[i].SortDistance = drawOrder[i].CameraDistance(passCamera);
+        // the canvases of the last pass moved little since: nearly in order already; many new ones sort afresh
+        if (drawOrder.Count - kept > NewCanvasesSortedWhole) drawOrder.Sort(canvasComparison);
+        else InsertionSort(drawOrder);
+    }
+
+    // a canvas out of view reads its changed tree all the same: the first reading makes its room,
+    // which is then made as the level loads, not when the canvas first comes into view in play
+    private static void ReadTreeIfChanged(Canvas canvas)
+    {
+        var root = canvas.SceneObject;
+        if (canvas.Elements.Dirty && root.ActiveInHierarchy) canvas.Elements.Rebuild(root);
+    }
 
     private void AddCanvas(Canvas canvas)
     {

@@ -81,4 +81,34 @@ public sealed class WorldSpaceCanvasTests
         ui.Events.Refresh();
         Assert.Equal([a, b, c, ui.Canvas], ui.Events.Canvases);
     }
+
+    [Theory]
+    [InlineData(0, 0, 50, true)]
+    [InlineData(0, 0, -50, false)]
+    [InlineData(200, 0, 50, false)]
+    [InlineData(0, -200, 50, false)]
+    [InlineData(0, 0, 5000, false)]
+    // its middle is just beside the view, but the tag reaches in
+    [InlineData(54, 0, 50, true)]
+    public void A_world_space_canvas_out_of_the_cameras_view_is_left_out_of_the_pass_until_it_comes_into_view(float x, float y, float z, bool inView)
+    {
+        var ui = new UIFixture();
+        var eye = ui.Scene.CreateObject("Camera").AddComponent<HavocForge.Engine.Rendering.Camera>();
+        eye.FieldOfView = 60;
+        var near = UIBuilder.CreateWorldCanvas(ui.Scene.CreateObject("Near"), "Tag", new Vector2(200, 50), 0.05f);
+        near.Transform.Position = new Vector3(0, 0, 20);
+        var tag = UIBuilder.CreateWorldCanvas(ui.Scene.CreateObject("Thing"), "Tag", new Vector2(200, 50), 0.05f);
+        var label = UIBuilder.CreateText(tag.SceneObject.GetComponent<RectTransform>()!, "Name", "Storm", 30);
+        tag.Transform.Position = new Vector3(x, y, z);
+        ui.Events.Refresh();
+
+        Assert.Equal(inView, ui.Events.Canvases.Contains(tag));
+        Assert.Equal(inView, ui.Events.Elements.ToArray().Any(e => e.Text == label));
+
+        // back in front of the camera, beyond the near tag: drawn before it
+        tag.Transform.Position = new Vector3(0, 0, 40);
+        ui.Events.Refresh();
+        Assert.Equal([tag, near, ui.Canvas], ui.Events.Canvases);
+        Assert.Contains(ui.Events.Elements.ToArray(), e => e.Text == label);
+    }
 }
