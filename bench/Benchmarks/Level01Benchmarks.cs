@@ -45,15 +45,19 @@ public class Level01Benchmarks
         world = new World(new WorldOptions { ScreenWidth = 1280, ScreenHeight = 720 });
         GameComposition.Install(world);
         var name = "Level 01";
+        var town = LevelLayoutReader.Load("Level 01", LevelScene.Kinds);
+        var firstTown = town.Structures.Count;
         if (Towns > 1)
         {
             name = $"Level 01 x{Towns}";
-            var layout = Repeated(LevelLayoutReader.Load("Level 01", LevelScene.Kinds), Towns);
+            var layout = Repeated(town, Towns);
             world.Scenes.Catalogue.Add(name, scene => LevelScene.Build(scene, layout, levelNumber: 1));
         }
         var scene = world.Scenes.LoadNow(name);
         structures.Clear();
         scene.FindAll(structures);
+        // the player is steered among the first town's structures, so that every size plays the same game
+        structures.RemoveRange(firstTown, structures.Count - firstTown);
         player = scene.FindFirst<PlayerUnnaturalDisasterCharacter>()!;
         world.FrameStartHooks.Insert(0, Steer);
         // the fade, the title and the countdown: the rivals are loose from here on

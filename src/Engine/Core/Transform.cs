@@ -285,6 +285,13 @@ public sealed class Transform
     /// </summary>
     internal bool PhysicsPoseChanged { get; private set; }
 
+    /// <summary>
+    /// The bodies and colliders of the physics simulation on this transform's object; while there are
+    /// any, the first change after the flag was cleared is told to the world's physics, so that it
+    /// looks at moved things only.
+    /// </summary>
+    internal int PhysicsUsers { get; set; }
+
     /// <summary>Clears <see cref="PhysicsPoseChanged"/>; the cached matrices are brought up to date, so the next change reaches the flag again.</summary>
     internal void ClearPhysicsPoseChanged()
     {
@@ -296,7 +303,11 @@ public sealed class Transform
     private void MarkDirty()
     {
         ownVersion++;
-        PhysicsPoseChanged = true;
+        if (!PhysicsPoseChanged)
+        {
+            PhysicsPoseChanged = true;
+            if (PhysicsUsers > 0) SceneObject.World?.Physics.Registry.NotePoseChanged(this);
+        }
         if (dirty) return;
         dirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();

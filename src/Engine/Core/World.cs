@@ -179,12 +179,16 @@ public sealed class World : IDisposable
             // a frame is paused or not as a whole, even when the pause ends during it
             var paused = Clock.IsPaused;
             RunHooks(FrameStartHooks, "A frame-start hook");
+            var start = AllocationMark.Start(AllocationProbe);
             RunStartPhase(paused);
+            start.End(AllocationProbe, "start phase", null);
             RunPhysicsPhase();
             RunCallbacks(updates, CallbackKind.Update, paused);
             if (!paused)
             {
+                var routines = AllocationMark.Start(AllocationProbe);
                 Routines.ResumeAll();
+                routines.End(AllocationProbe, "routines (their waits included)", null);
                 var tweens = AllocationMark.Start(AllocationProbe);
                 Tweens.Advance(Clock.DeltaTime);
                 tweens.End(AllocationProbe, "tweens", null);

@@ -227,6 +227,8 @@ public sealed class ParticleSystem : Component
 
     internal void Simulate(float dt)
     {
+        // an idle system (nothing alive, nothing to emit), as most of a town's are, costs a look
+        if (count == 0 && (!playing || rateOverTime <= 0f)) return;
         var g = simulationSpace == SimulationSpace.World ? gravity : Vector3.Transform(gravity, Quaternion.Inverse(Transform.Rotation));
         var keep = drag > 0f ? MathF.Exp(-drag * dt) : 1f;
         var kept = 0;

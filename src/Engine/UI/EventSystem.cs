@@ -40,6 +40,7 @@ public sealed class EventSystem
     private IUICamera? passCamera;
     private bool canvasesChanged;
     private bool refreshedBetweenFrames;
+    private int elementRoom;
     private int refreshedWidth, refreshedHeight;
 
     internal EventSystem(World world)
@@ -116,7 +117,7 @@ public sealed class EventSystem
     {
         canvases.Add(canvas);
         // room for all in the pass, made as they load: canvases coming into view in play allocate nothing
-        if (drawOrder.Capacity < canvases.Count) drawOrder.Capacity = canvases.Capacity;
+        drawOrder.EnsureCapacity(canvases.Count);
         canvasesChanged = true;
         canvas.Elements.Dirty = true;
     }
@@ -125,6 +126,8 @@ public sealed class EventSystem
     {
         canvases.Remove(canvas);
         canvas.Listed = false;
+        elementRoom -= canvas.Elements.Count;
+        canvas.Elements.Forget();
         canvasesChanged = true;
     }
 
@@ -535,10 +538,21 @@ public sealed class EventSystem
 
     // a canvas out of view reads its changed tree all the same: the first reading makes its room,
     // which is then made as the level loads, not when the canvas first comes into view in play
-    private static void ReadTreeIfChanged(Canvas canvas)
+    private void ReadTreeIfChanged(Canvas canvas)
     {
         var root = canvas.SceneObject;
-        if (canvas.Elements.Dirty && root.ActiveInHierarchy) canvas.Elements.Rebuild(root);
+        if (canvas.Elements.Dirty && root.ActiveInHierarchy) ReadTree(canvas);
+    }
+
+    // the element list keeps room for every canvas's elements, in view or not, so that canvases
+    // coming into view in play allocate nothing
+    private void ReadTree(Canvas canvas)
+    {
+        var tree = canvas.Elements;
+        elementRoom -= tree.Count;
+        tree.Rebuild(canvas.SceneObject);
+        elementRoom += tree.Count;
+        elements.EnsureCapacity(elementRoom);
     }
 
     private void AddCanvas(Canvas canvas)
@@ -546,7 +560,7 @@ public sealed class EventSystem
         var root = canvas.SceneObject;
         if (!root.ActiveInHierarchy) return;
         var tree = canvas.Elements;
-        if (tree.Dirty) tree.Rebuild(root);
+        if (tree.Dirty) ReadTree(canvas);
         var rt = tree.Root;
         if (rt == null || rt.ParentRectTransform != null) return;
         if (!canvas.TryGetCanvasToScreen(rt, passCamera, out var rootRect, out var toScreen)) return;
