@@ -292,6 +292,22 @@ public sealed class Transform
     /// </summary>
     internal int PhysicsUsers { get; set; }
 
+    /// <summary>
+    /// Set whenever this pose or a parent's changes; the event system clears it (and brings the
+    /// matrices up to date) when it looks at the world-space canvas on this object.
+    /// </summary>
+    internal bool CanvasPoseChanged { get; private set; }
+
+    /// <summary>The world-space canvas on this object, told of the first change after the flag was cleared.</summary>
+    internal UI.Canvas? WorldCanvas { get; set; }
+
+    /// <summary>Clears <see cref="CanvasPoseChanged"/>; the cached matrices are brought up to date, so the next change reaches the flag again.</summary>
+    internal void ClearCanvasPoseChanged()
+    {
+        Refresh();
+        CanvasPoseChanged = false;
+    }
+
     /// <summary>Clears <see cref="PhysicsPoseChanged"/>; the cached matrices are brought up to date, so the next change reaches the flag again.</summary>
     internal void ClearPhysicsPoseChanged()
     {
@@ -307,6 +323,11 @@ public sealed class Transform
         {
             PhysicsPoseChanged = true;
             if (PhysicsUsers > 0) SceneObject.World?.Physics.Registry.NotePoseChanged(this);
+        }
+        if (!CanvasPoseChanged)
+        {
+            CanvasPoseChanged = true;
+            WorldCanvas?.NotePoseChanged();
         }
         if (dirty) return;
         dirty = true;

@@ -25,8 +25,16 @@ public sealed class EventSystem
     // canvases come into view a few at a time as the camera moves; more than this at once are sorted afresh
     private const int NewCanvasesSortedWhole = 16;
 
+    // a canvas that stood still for this many passes is filed in the grid
+    private const int PassesStillBeforeFiled = 2;
+
     private readonly World world;
-    private readonly List<Canvas> canvases = new();
+    // the canvases looked at one by one at each pass: screen-space ones, world-space ones that move
+    // (or have a camera of their own); the still world-space ones are filed in the grid
+    private readonly List<Canvas> oneByOne = new();
+    private readonly WorldCanvasGrid grid = new();
+    private readonly List<Canvas> inView = new();
+    private readonly List<Canvas> treesChanged = new();
     private readonly List<Canvas> drawOrder = new();
     private readonly List<VerticalLayoutGroup> layoutGroups = new();
     private readonly List<ScrollView> scrollViews = new();
@@ -39,6 +47,8 @@ public sealed class EventSystem
     private readonly Comparison<VerticalLayoutGroup> depthComparison;
     private IUICamera? passCamera;
     private bool canvasesChanged;
+    private int registered;
+    private long passStamp;
     private bool refreshedBetweenFrames;
     private int elementRoom;
     private int refreshedWidth, refreshedHeight;
@@ -115,20 +125,38 @@ public sealed class EventSystem
 
     internal void Register(Canvas canvas)
     {
-        canvases.Add(canvas);
+        canvas.Registered = true;
+        registered++;
         // room for all in the pass, made as they load: canvases coming into view in play allocate nothing
-        drawOrder.EnsureCapacity(canvases.Count);
+        drawOrder.EnsureCapacity(registered);
+        inView.EnsureCapacity(registered);
+        treesChanged.EnsureCapacity(registered);
         canvasesChanged = true;
+        canvas.StillPasses = 0;
+        canvas.OneByOneSlot = oneByOne.Count;
+        oneByOne.Add(canvas);
         canvas.Elements.Dirty = true;
+        NoteTreeChanged(canvas);
     }
 
     internal void Unregister(Canvas canvas)
     {
-        canvases.Remove(canvas);
-        canvas.Listed = false;
+        canvas.Registered = false;
+        registered--;
+        if (canvas.Cell != null) grid.Remove(canvas);
+        else TakeOutOneByOne(canvas);
         elementRoom -= canvas.Elements.Count;
         canvas.Elements.Forget();
         canvasesChanged = true;
+    }
+
+    /// <summary>A filed canvas moved (or something above it): it is looked at one by one until it stands still again.</summary>
+    internal void Unfile(Canvas canvas)
+    {
+        grid.Remove(canvas);
+        canvas.StillPasses = 0;
+        canvas.OneByOneSlot = oneByOne.Count;
+        oneByOne.Add(canvas);
     }
 
     internal void Register(VerticalLayoutGroup group) => layoutGroups.Add(group);
@@ -483,65 +511,94 @@ public sealed class EventSystem
 
     // ---- building the element list ----
 
-    // The canvases of the pass in drawing order. A world-space canvas out of view is left out, so a
-    // town's many floating bars cost a look each, not a layout; each listed canvas's distance is
-    // measured once per pass, not once per comparison.
+    // The canvases of the pass in drawing order. A world-space canvas out of view is left out: a
+    // still one filed in the grid costs nothing unless its cell may show, so a town's many floating
+    // bars cost next to nothing; each listed canvas's distance is measured once per pass, not once per comparison.
     private void ListCanvasesInView()
     {
-        if (canvasesChanged)
+        inView.Clear();
+        for (var i = 0; i < oneByOne.Count; i++)
         {
-            drawOrder.Clear();
-            for (var i = 0; i < canvases.Count; i++)
+            var canvas = oneByOne[i];
+            if (FileIfStill(canvas))
             {
-                var canvas = canvases[i];
-                canvas.Listed = canvas.MayShow(passCamera);
-                if (!canvas.Listed)
-                {
-                    ReadTreeIfChanged(canvas);
-                    continue;
-                }
-                canvas.SortDistance = canvas.CameraDistance(passCamera);
-                drawOrder.Add(canvas);
+                // the grid's look below takes it in from this pass on
+                TakeOutOneByOne(canvas);
+                i--;
+                grid.Add(canvas);
+                continue;
             }
-            drawOrder.Sort(canvasComparison);
-            canvasesChanged = false;
-            return;
+            if (canvas.MayShow(passCamera)) inView.Add(canvas);
         }
+        if (passCamera != null) grid.CollectInView(passCamera, inView);
+        for (var i = 0; i < treesChanged.Count; i++)
+        {
+            var canvas = treesChanged[i];
+            canvas.TreeChangeNoted = false;
+            // a canvas out of view reads its changed tree all the same: the first reading makes its room,
+            // which is then made as the level loads, not when the canvas first comes into view in play
+            if (canvas.Registered && canvas.Elements.Dirty && canvas.SceneObject.ActiveInHierarchy) ReadTree(canvas);
+        }
+        treesChanged.Clear();
+
         // the canvases still in view keep their order; those come into view join at the end
+        passStamp++;
+        for (var i = 0; i < inView.Count; i++) inView[i].PassStamp = passStamp;
         var kept = 0;
         for (var i = 0; i < drawOrder.Count; i++)
         {
             var canvas = drawOrder[i];
-            canvas.Listed = canvas.MayShow(passCamera);
-            if (canvas.Listed) drawOrder[kept++] = canvas;
+            if (canvas.PassStamp == passStamp) drawOrder[kept++] = canvas;
+            else canvas.Listed = false;
         }
         drawOrder.RemoveRange(kept, drawOrder.Count - kept);
-        for (var i = 0; i < canvases.Count; i++)
+        for (var i = 0; i < inView.Count; i++)
         {
-            var canvas = canvases[i];
+            var canvas = inView[i];
             if (canvas.Listed) continue;
-            if (canvas.MayShow(passCamera))
-            {
-                canvas.Listed = true;
-                drawOrder.Add(canvas);
-            }
-            else
-            {
-                ReadTreeIfChanged(canvas);
-            }
+            canvas.Listed = true;
+            drawOrder.Add(canvas);
         }
         for (var i = 0; i < drawOrder.Count; i++) drawOrder[i].SortDistance = drawOrder[i].CameraDistance(passCamera);
         // the canvases of the last pass moved little since: nearly in order already; many new ones sort afresh
-        if (drawOrder.Count - kept > NewCanvasesSortedWhole) drawOrder.Sort(canvasComparison);
+        if (canvasesChanged || drawOrder.Count - kept > NewCanvasesSortedWhole) drawOrder.Sort(canvasComparison);
         else InsertionSort(drawOrder);
+        canvasesChanged = false;
     }
 
-    // a canvas out of view reads its changed tree all the same: the first reading makes its room,
-    // which is then made as the level loads, not when the canvas first comes into view in play
-    private void ReadTreeIfChanged(Canvas canvas)
+    // a world-space canvas following the pass camera that stood still long enough goes to the grid
+    private bool FileIfStill(Canvas canvas)
     {
-        var root = canvas.SceneObject;
-        if (canvas.Elements.Dirty && root.ActiveInHierarchy) ReadTree(canvas);
+        if (!canvas.CanBeFiled) return false;
+        var t = canvas.Transform;
+        if (t.CanvasPoseChanged)
+        {
+            canvas.StillPasses = 0;
+            t.ClearCanvasPoseChanged();
+            return false;
+        }
+        if (++canvas.StillPasses < PassesStillBeforeFiled) return false;
+        canvas.MeasureReach();
+        return true;
+    }
+
+    private void TakeOutOneByOne(Canvas canvas)
+    {
+        var last = oneByOne.Count - 1;
+        if (canvas.OneByOneSlot != last)
+        {
+            oneByOne[canvas.OneByOneSlot] = oneByOne[last];
+            oneByOne[canvas.OneByOneSlot].OneByOneSlot = canvas.OneByOneSlot;
+        }
+        oneByOne.RemoveAt(last);
+        canvas.OneByOneSlot = -1;
+    }
+
+    private void NoteTreeChanged(Canvas canvas)
+    {
+        if (canvas.TreeChangeNoted) return;
+        canvas.TreeChangeNoted = true;
+        treesChanged.Add(canvas);
     }
 
     // the element list keeps room for every canvas's elements, in view or not, so that canvases
@@ -568,12 +625,14 @@ public sealed class EventSystem
     }
 
     // a UI element changed: the canvas at the top of its element tree reads its tree again
-    private static void OnHierarchyChanged(SceneObject obj)
+    private void OnHierarchyChanged(SceneObject obj)
     {
         var top = obj.Transform;
         for (var t = top.Parent; t != null && t.SceneObject.IsUINode; t = t.Parent) top = t;
         var canvas = top.SceneObject.GetComponent<Canvas>();
-        if (canvas != null) canvas.Elements.Dirty = true;
+        if (canvas == null) return;
+        canvas.Elements.Dirty = true;
+        if (canvas.Registered) NoteTreeChanged(canvas);
     }
 
     // world-space canvases first, far to near; then screen-space ones by sort order; ties by creation

@@ -111,4 +111,41 @@ public sealed class WorldSpaceCanvasTests
         Assert.Equal([tag, near, ui.Canvas], ui.Events.Canvases);
         Assert.Contains(ui.Events.Elements.ToArray(), e => e.Text == label);
     }
+
+    [Fact]
+    public void Still_canvases_out_of_view_come_into_the_pass_when_they_move_into_view_or_the_camera_turns_to_them()
+    {
+        var ui = new UIFixture();
+        var eye = ui.Scene.CreateObject("Camera").AddComponent<HavocForge.Engine.Rendering.Camera>();
+        var ahead = new List<Canvas>();
+        var behind = new List<Canvas>();
+        for (var i = 0; i < 20; i++)
+        {
+            var front = UIBuilder.CreateWorldCanvas(ui.Scene.CreateObject($"Ahead {i}"), "Bar", new Vector2(100, 20), 0.05f);
+            front.Transform.Position = new Vector3(i * 100 - 1000, 0, 300);
+            ahead.Add(front);
+            var back = UIBuilder.CreateWorldCanvas(ui.Scene.CreateObject($"Behind {i}"), "Bar", new Vector2(100, 20), 0.05f);
+            back.Transform.Position = new Vector3(i * 7 - 70, 0, -300);
+            behind.Add(back);
+        }
+        // a few passes: the still ones are filed by where they stand
+        for (var i = 0; i < 3; i++) ui.Events.Refresh();
+        // at 300 ahead the view is about 307 to either side (60 degrees high, 16:9)
+        var shown = ahead.FindAll(c => MathF.Abs(c.Transform.Position.X) < 350);
+        Assert.Equal(shown.Count + 1, ui.Events.Canvases.Count);
+        Assert.All(shown, c => Assert.Contains(c, ui.Events.Canvases));
+
+        // one behind moves in front of the camera: in the very next pass
+        behind[0].SceneObject.Transform.Position = new Vector3(0, 0, 50);
+        ui.Events.Refresh();
+        Assert.Contains(behind[0], ui.Events.Canvases);
+        Assert.Equal(behind[0], ui.Events.Canvases[^2]);
+
+        // the camera turns round: the others behind it show, those ahead go
+        eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        ui.Events.Refresh();
+        Assert.Equal(behind.Count, ui.Events.Canvases.Count);
+        Assert.DoesNotContain(behind[0], ui.Events.Canvases);
+        Assert.All(behind.Skip(1), c => Assert.Contains(c, ui.Events.Canvases));
+    }
 }
