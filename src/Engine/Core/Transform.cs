@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>The children, in sibling order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as a span, for the scene searches' walks (no interface call per child).</summary>
+    internal ReadOnlySpan<Transform> ChildSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children);
+
     /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
 
