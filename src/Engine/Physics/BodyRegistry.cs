@@ -68,6 +68,9 @@ internal sealed class BodyRegistry
     /// <summary>Jitter bodies kept asleep for components that are disabled.</summary>
     public int ParkedCount { get; private set; }
 
+    /// <summary>Room in the physics library's tree for <paramref name="shapes"/> shapes (see <see cref="JitterReserve.KeepTreeRoom"/>).</summary>
+    public void KeepTreeRoom(int shapes) => reserve.KeepTreeRoom(shapes);
+
     // ---- the step ----
 
     /// <summary>

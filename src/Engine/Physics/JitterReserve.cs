@@ -142,6 +142,19 @@ internal sealed partial class JitterReserve
         ReserveSweeps();
     }
 
+    /// <summary>
+    /// Room in the tree's node array for <paramref name="shapes"/> shapes (a leaf each, and as many
+    /// inner nodes): it doubles when full, and the shape that fills it may join in play (a pooled
+    /// piece's first flight), so it is grown when the shapes are made, at a level's start.
+    /// </summary>
+    public void KeepTreeRoom(int shapes)
+    {
+        if (!available) return;
+        ref var nodes = ref TreeNodes(world.DynamicTree);
+        var needed = 2 * shapes + 16;
+        if (nodes.Length < needed) Array.Resize(ref nodes, Math.Max(needed, nodes.Length * 2));
+    }
+
     /// <summary>Room in a body's constraint set for the springs that will pull towards it.</summary>
     public void ReserveJoints(JBody body, int count)
     {
@@ -203,6 +216,7 @@ internal sealed partial class JitterReserve
             EnsureBag(MovedProxies, world.DynamicTree, 4);
             foreach (var field in IslandSearchQueues) _ = (Queue<JBody>?)field!.GetValue(null);
             foreach (var field in IslandSearchLists) _ = (List<JBody>?)field!.GetValue(null);
+            _ = TreeNodes(world.DynamicTree).Length;
             return Shards(world).Length > 0 ? null : "Jitter's contact-pair table has no shards";
         }
         catch (Exception e) when (e is MissingMemberException or InvalidCastException or NullReferenceException or TargetInvocationException or ArgumentException)

@@ -161,6 +161,7 @@ public sealed class PhysicsWorld : IDisposable
         var shapes = Math.Max(jitter.DynamicTree.Proxies.Count, Registry.ShapeCount);
         queries.KeepRoomForAll(shapes);
         triggers.KeepRoomForAll(shapes);
+        Registry.KeepTreeRoom(shapes);
         Registry.PrepareStep(Gravity, dt);
         Springs.Update();
         jitter.Step(dt, Multithreaded);
