@@ -33,12 +33,19 @@ public sealed class PlayerWallet : Component
         OnCoinsChanged?.Invoke(Coins - before);
     }
 
-    /// <summary>Debits <paramref name="amount"/> coins if the balance covers it; false (and nothing changes) otherwise.</summary>
-    public bool SpendCoins(int amount)
+    /// <summary>
+    /// Debits <paramref name="amount"/> coins if the balance covers it; false (and nothing changes)
+    /// otherwise. The writes of <paramref name="purchase"/> (what the coins pay for) are committed in
+    /// the same write as the lowered balance, so that a crash never keeps the one without the other;
+    /// the balance's write is added to the batch.
+    /// </summary>
+    public bool SpendCoins(int amount, KeyValueBatch? purchase = null)
     {
         if (amount < 0 || Coins < amount) return false;
-        Coins -= amount;
-        World.Store.SetInt(COINS_ID, Coins);
+        var balance = Coins - amount;
+        if (purchase == null) World.Store.SetInt(COINS_ID, balance);
+        else World.Store.Commit(purchase.SetInt(COINS_ID, balance));
+        Coins = balance;
         OnCoinsChanged?.Invoke(-amount);
         return true;
     }
