@@ -9,6 +9,7 @@ using HavocForge.Game.Input;
 using HavocForge.Game.Merge.Catalogue;
 using HavocForge.Game.Progression.Levels;
 using HavocForge.Game.Progression.Loading;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Services;
 using Installers;
 using Progression;
@@ -17,7 +18,7 @@ namespace HavocForge.Game.Composition;
 
 /// <summary>
 /// Puts the game into a world: the physics layers, the shared content, the game-wide scene (the
-/// managers every scene reaches with their installers: wallet, haptics, audio, pointer input,
+/// managers every scene reaches with their installers: wallet, forge shop, haptics, audio, pointer input,
 /// progress and scene loading, the services; the screenshot key; the settings and the pause) and the catalogue of the game's
 /// scenes, the levels among them as the level catalogue lists them.
 /// </summary>
@@ -44,6 +45,7 @@ public static class GameComposition
         var mergeables = MergeableCatalogue.Load(content);
         world.GlobalContainer.Bind<GameContent>().ToInstance(content);
         world.GlobalContainer.Bind<MergeableCatalogue>().ToInstance(mergeables);
+        world.GlobalContainer.Bind<ShopCatalogue>().ToInstance(ShopReader.TryLoad(world.Log));
         world.Scenes.BuildGlobalScene(scene => BuildGlobalScene(scene, levels, mergeables));
     }
 
@@ -56,6 +58,7 @@ public static class GameComposition
         var wallet = services.AddComponent<PlayerWallet>();
         var haptics = services.AddComponent<HapticManager>();
         services.AddComponent<WalletInstaller>().playerWallet = wallet;
+        services.AddComponent<ShopInstaller>().forgeShop = services.AddComponent<ForgeShop>();
         services.AddComponent<HapticInstaller>().hapticManager = haptics;
         GameAudio.Build(scene, GameContent.Of(scene.World).Sounds);
         var input = services.AddComponent<InputManager>();

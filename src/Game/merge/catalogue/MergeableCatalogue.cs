@@ -72,6 +72,7 @@ public sealed class MergeableCatalogue
                 disasterName = d.Name,
                 unlockedSprite = art.Picture(d.Picture),
                 disasterVisualsPrefab = art.DisasterVisuals(d.Visuals, d.Name + " Visuals"),
+                visualsTemplate = d.Visuals,
             };
             foreach (var m in d.Merges)
             {
@@ -81,6 +82,7 @@ public sealed class MergeableCatalogue
                     unnaturalDisasterPrefab = art.Playables.Build(m.Template),
                     MergeVisualsPrefab = art.ResultVisuals(m.Template, m.MergeId + " Visuals"),
                     mergeId = m.MergeId,
+                    template = m.Template,
                 });
             }
             disasters.Add(disaster);
