@@ -2,7 +2,7 @@ using HavocForge.Engine.Audio;
 
 namespace HavocForge.Game.Content.Sounds;
 
-/// <summary>The game's one-shot effects: button clicks, the coin, structure hits and collapses, a consumption, and the win and lose stings.</summary>
+/// <summary>The game's one-shot effects: button clicks, the coin, structure hits and collapses, a consumption, the win and lose stings, and a purchase.</summary>
 internal static class EffectSounds
 {
     /// <summary>A crisp tick: a click of noise and a short high tone.</summary>
@@ -149,6 +149,33 @@ internal static class EffectSounds
         Dsp.AddWrapped(s, Instruments.Kick(402), Dsp.Samples(0.48), 0.5f);
         Dsp.Normalize(s, 0.9f);
         return AudioClip.Adopt("win sting", s, 1, Dsp.Rate);
+    }
+
+    /// <summary>A purchase: three quick coin notes climbing to a ringing pair of bells.</summary>
+    public static AudioClip Purchase()
+    {
+        var s = new float[Dsp.Samples(1.4)];
+        int[] climb = [79, 83, 86];
+        for (var k = 0; k < climb.Length; k++)
+            Dsp.AddWrapped(s, Chime(climb[k]), Dsp.Samples(k * 0.07), 0.6f);
+        Dsp.AddWrapped(s, Instruments.Bell(91), Dsp.Samples(0.21), 0.55f);
+        Dsp.AddWrapped(s, Instruments.Bell(98), Dsp.Samples(0.23), 0.25f);
+        Dsp.Normalize(s, 0.8f);
+        return AudioClip.Adopt("purchase", s, 1, Dsp.Rate);
+    }
+
+    // one bright, short coin note
+    private static float[] Chime(int note)
+    {
+        var s = new float[Dsp.Samples(0.12)];
+        var f = Dsp.Frequency(note);
+        var phase = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            phase = Dsp.Advance(phase, f / Dsp.Rate);
+            s[i] = (Dsp.Pulse(phase, f / Dsp.Rate, 0.5f) * 0.35f + Dsp.Sine(phase) * 0.65f) * Dsp.Percussive(T(i), 0.002f, 0.035f);
+        }
+        return s;
     }
 
     /// <summary>The lose sting: four sagging notes down a semitone at a time, the last one wobbling away.</summary>

@@ -6,7 +6,7 @@ namespace HavocForge.Game.Content.Sounds;
 /// <summary>
 /// Every sound of the game, synthesized once per running game when the bank is made: the music
 /// of the menu and of the levels, the button clicks, the coin, the structures' hits and collapses,
-/// a consumption, the win and lose stings, the wind and storm ambiences and one ambience per
+/// a consumption, the win and lose stings, a purchase, the wind and storm ambiences and one ambience per
 /// element. Each is offered as the record that components play.
 /// </summary>
 public sealed class SoundBank
@@ -25,6 +25,7 @@ public sealed class SoundBank
         var consumption = Make(EffectSounds.Consumption);
         var win = Make(EffectSounds.Win);
         var lose = Make(EffectSounds.Lose);
+        var purchase = Make(EffectSounds.Purchase);
         var wind = Make(AmbienceSounds.Wind);
         var storm = Make(AmbienceSounds.Storm);
         var elements = AmbienceSounds.Elements.ToDictionary(e => e, e => Make(() => AmbienceSounds.Element(e)));
@@ -39,6 +40,7 @@ public sealed class SoundBank
         Consumption = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, consumption);
         WinSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, win);
         LoseSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, lose);
+        Purchase = Record(AudioClipType.SFX, 0.8f, loop: false, single: false, purchase);
         Wind = Record(AudioClipType.ENVIRONMENT, 0.8f, loop: true, single: true, wind);
         Storm = Record(AudioClipType.ENVIRONMENT, 0.65f, loop: true, single: true, storm);
         foreach (var (element, clip) in elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.5f, loop: true, single: true, clip);
@@ -71,6 +73,9 @@ public sealed class SoundBank
     /// <summary>The sting of a lost level.</summary>
     public AudioClipInfo LoseSting { get; }
 
+    /// <summary>A purchase in the forge shop.</summary>
+    public AudioClipInfo Purchase { get; }
+
     /// <summary>The tornado's wind (an 8 s loop).</summary>
     public AudioClipInfo Wind { get; }
 
@@ -85,7 +90,7 @@ public sealed class SoundBank
     {
         get
         {
-            AudioClipInfo[] records = [MenuMusic, LevelMusic, .. ButtonClicks, Pachi, StructureHit, StructureCollapse, Consumption, WinSting, LoseSting, Wind, Storm, .. ambiences.Values];
+            AudioClipInfo[] records = [MenuMusic, LevelMusic, .. ButtonClicks, Pachi, StructureHit, StructureCollapse, Consumption, WinSting, LoseSting, Purchase, Wind, Storm, .. ambiences.Values];
             foreach (var record in records)
                 foreach (var clip in record.AudioClips) yield return clip;
         }
