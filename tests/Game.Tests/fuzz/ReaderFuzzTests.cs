@@ -3,6 +3,7 @@ using HavocForge.Game.Content.Data;
 using HavocForge.Game.Gameplay.Level;
 using HavocForge.Game.Gameplay.Level.Layout;
 using HavocForge.Game.Progression.Levels;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Services.Ads;
 using HavocForge.Game.Services.Analytics;
 
@@ -24,6 +25,7 @@ public sealed class ReaderFuzzTests : IDisposable
         new("data file", FuzzInputs.Json(FuzzInputs.Pieces(FuzzInputs.DataFiles("scenes/*.json"))), (text, _) => FuzzReads.EveryValueOf(DataFile.Parse(text, "fuzz.json")), typeof(DataException)),
         new("level layout", FuzzInputs.Json(FuzzInputs.DataFiles("scenes/*.json")), (text, _) => FuzzReads.Accepted(LevelLayoutReader.Read(DataFile.Parse(text, "fuzz.json"), "Level F", LevelScene.Kinds)), typeof(DataException)),
         new("level catalogue", FuzzInputs.Json(FuzzInputs.DataFiles("levels.json")), (text, _) => FuzzReads.Accepted(LevelsDataReader.Read(DataFile.Parse(text, "levels.json"), _ => true)), typeof(DataException)),
+        new("forge shop", FuzzInputs.Json(FuzzInputs.DataFiles("shop.json")), (text, _) => FuzzReads.Accepted(ShopReader.Read(DataFile.Parse(text, "shop.json"))), typeof(DataException)),
         new("ad pacing", FuzzInputs.Json(FuzzInputs.DataFiles("ad-pacing.json")), (text, _) => FuzzReads.Accepted(AdPacingReader.Read(DataFile.Parse(text, "ad-pacing.json"))), typeof(DataException)),
         new("attribution settings", FuzzInputs.Json(FuzzInputs.DataFiles("attribution.json")), (text, _) => FuzzReads.Accepted(AttributionSettingsReader.Read(DataFile.Parse(text, "attribution.json"))), typeof(DataException)),
         new("input script", FuzzInputs.Script(FuzzInputs.TestFiles("gameplay/level/replay-level01.txt"), FuzzSamples.Script), (text, _) => FuzzReads.Script(text), typeof(InputScriptException)),

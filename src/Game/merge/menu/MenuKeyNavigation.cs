@@ -74,7 +74,7 @@ public sealed class MenuKeyNavigation : Component
         else if (step.Y > 0 && NearestMenuButton(selected) is { } up) events.SetSelected(up);
     }
 
-    // among the menu's buttons, and from them to the cards
+    // among the menu's buttons, and from them to the cards: down or left, when nothing lies that way, to the nearest card on screen
     private void FromMenuButton(Selectable current, Vector2 step)
     {
         everything.Clear();
@@ -82,15 +82,24 @@ public sealed class MenuKeyNavigation : Component
         foreach (var b in buttons)
             if (Pressable(b)) everything.Add(b);
         var next = NavigationKeys.Nearest(current, step, everything, Usable);
+        if (next == null && (step.Y < 0 || step.X < 0))
+        {
+            everything.Clear();
+            foreach (var b in buttons)
+                if (Pressable(b)) everything.Add(b);
+            next = NearestOnScreen(current, everything);
+        }
         if (next != null) events!.SetSelected(next);
     }
 
-    private Selectable? NearestMenuButton(Selectable from)
+    private Selectable? NearestMenuButton(Selectable from) => NearestOnScreen(from, menuButtons);
+
+    private static Selectable? NearestOnScreen(Selectable from, List<Selectable> candidates)
     {
         var origin = Centre(from);
         Selectable? best = null;
-        foreach (var b in menuButtons)
-            if (Usable(b) && (best == null || Vector2.Distance(Centre(b), origin) < Vector2.Distance(Centre(best), origin))) best = b;
+        foreach (var c in candidates)
+            if (Usable(c) && (best == null || Vector2.Distance(Centre(c), origin) < Vector2.Distance(Centre(best), origin))) best = c;
         return best;
     }
 

@@ -52,7 +52,7 @@ public sealed class ForgeShop : Component
     public bool CanBuy(LookEntry look) => !Owns(look) && wallet.Coins >= look.Price;
 
     /// <summary>True while <paramref name="look"/> is worn.</summary>
-    public bool IsWorn(LookEntry look) => worn.TryGetValue(look.Slot, out var w) && ReferenceEquals(w, look);
+    public bool IsWorn(LookEntry look) => worn.TryGetValue(look.Slot, out var w) && w.Id == look.Id;
 
     /// <summary>The share every rank bought of the upgrades with <paramref name="effect"/> adds together (0.06 for two ranks of 3 %).</summary>
     public float Share(UpgradeEffect effect)

@@ -53,12 +53,15 @@ public static class ShopReader
     /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
     public static ShopCatalogue Load() => Read(DataFile.LoadShipped(FileName));
 
-    /// <summary>The shipped file's catalogue, or an empty one after an error line naming the file and the field: the game goes on with nothing for sale.</summary>
-    public static ShopCatalogue TryLoad(Log log)
+    /// <summary>
+    /// The shipped file's catalogue (or the one at <paramref name="path"/>), or an empty one after an
+    /// error line naming the file and the field: the game goes on with nothing for sale.
+    /// </summary>
+    public static ShopCatalogue TryLoad(Log log, string? path = null)
     {
         try
         {
-            return Load();
+            return path == null ? Load() : Read(DataFile.Load(path));
         }
         catch (DataException e)
         {
