@@ -4,6 +4,7 @@ using HavocForge.Autoplay.Steering;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Services.Ads;
 using HavocForge.Game.UI.End;
 using HavocForge.Sdk.Publisher;
@@ -16,7 +17,9 @@ namespace HavocForge.Autoplay;
 /// Plays the whole game as a player would, through input alone (<see cref="PilotHand"/>), finding
 /// what to press by what the screen shows (<see cref="ScreenReader"/>: the labels drawn, the
 /// buttons they name, what a click would hit): it waits out the splash; in the merge menu it
-/// closes the new-item popup ("GOT IT!") and presses a disaster card and then an element card by
+/// closes the new-item popup ("GOT IT!"), goes into the forge shop ("SHOP") when its coins pay for
+/// a rank of an upgrade, presses the tile of the cheapest rank it can pay until it can pay none and
+/// leaves ("BACK"), and presses a disaster card and then an element card by
 /// their names, the merges in turn (<see cref="MergeRotation"/>); in a level it steers with the
 /// stick (<see cref="LevelPilot"/>, at its <see cref="PilotSkill"/>); while an ad covers the screen
 /// (the ad overlay's current ad) it does nothing else until the ad's button reads "Close" (a rewarded
@@ -48,6 +51,9 @@ public sealed class Autopilot
     private const string NoThanks = "No thanks";
     private const string BackToMenu = "MENU";
     private const string TryAgain = "TRY AGAIN";
+    private const string Shop = "SHOP";
+    private const string ShopTitle = "FORGE SHOP";
+    private const string Back = "BACK";
 
     private readonly World world;
     private readonly int? levelsToPlay;
@@ -58,6 +64,7 @@ public sealed class Autopilot
     private readonly List<AutoplayLevelResult> results = new();
     private readonly Dictionary<string, string> mergeOfTemplate = new(StringComparer.Ordinal);
     private readonly Dictionary<MergeableBaseData, string> cardNames = new();
+    private readonly Dictionary<string, string> tileNames = new(StringComparer.Ordinal);
     private readonly HashSet<UnnaturalElementData> elementsKnown = new();
     private readonly List<NaturalDisasterData> disastersShown = new();
     private readonly List<UnnaturalElementData> elementsShown = new();
@@ -82,6 +89,7 @@ public sealed class Autopilot
     private bool rewardWatched;
 
     // the menu being played
+    private bool shoppingDone;
     private NaturalDisasterData? disasterPicked;
     private bool disasterPressed;
     private bool elementPressed;
@@ -140,7 +148,7 @@ public sealed class Autopilot
         scene = next;
         level = next?.FindFirst<LevelManager>();
         pilot = null;
-        outcomeSeen = watchPressed = rewardWatched = disasterPressed = elementPressed = false;
+        outcomeSeen = watchPressed = rewardWatched = disasterPressed = elementPressed = shoppingDone = false;
         disasterPicked = null;
         swallowed = 0;
         lastProgress = world.Clock.TimeDouble;
@@ -171,6 +179,7 @@ public sealed class Autopilot
             Press(popup);
             return;
         }
+        if (disasterPicked == null && GoShopping()) return;
         var catalogue = world.GlobalContainer.Resolve<MergeableCatalogue>();
         if (disasterPicked == null)
         {
@@ -193,6 +202,53 @@ public sealed class Autopilot
             return;
         }
         if (Press(screen.Button(Card(element)))) elementPressed = true;
+    }
+
+    // before the first card, when the balance covers a rank of an upgrade: into the forge shop, where it presses the
+    // tile of the cheapest rank it can pay (again while it can pay one), then Back; true while it is at it
+    private bool GoShopping()
+    {
+        if (shoppingDone) return false;
+        var shop = world.GlobalContainer.Resolve<ForgeShop>();
+        if (!screen.Shows(ShopTitle))
+        {
+            var button = screen.Button(Shop);
+            if (button == null || !AnUpgradeIsAffordable(shop))
+            {
+                shoppingDone = true;
+                return false;
+            }
+            lastProgress = world.Clock.TimeDouble;
+            Press(button);
+            return true;
+        }
+        lastProgress = world.Clock.TimeDouble;
+        Selectable? cheapest = null;
+        var lowest = int.MaxValue;
+        foreach (var upgrade in shop.Catalogue.Upgrades)
+        {
+            if (!shop.CanBuy(upgrade) || shop.NextPrice(upgrade) >= lowest) continue;
+            if (screen.Button(TileName(upgrade)) is not { } tile || !screen.IsClickable(tile)) continue;
+            cheapest = tile;
+            lowest = shop.NextPrice(upgrade)!.Value;
+        }
+        if (cheapest != null) Press(cheapest);
+        else if (Press(screen.Button(Back))) shoppingDone = true;
+        return true;
+    }
+
+    private static bool AnUpgradeIsAffordable(ForgeShop shop)
+    {
+        foreach (var upgrade in shop.Catalogue.Upgrades)
+            if (shop.CanBuy(upgrade)) return true;
+        return false;
+    }
+
+    // a tile reads its item's name in capitals
+    private string TileName(UpgradeEntry upgrade)
+    {
+        if (!tileNames.TryGetValue(upgrade.Id, out var name)) tileNames[upgrade.Id] = name = upgrade.Name.ToUpperInvariant();
+        return name;
     }
 
     // the cards of <paramref name="ingredients"/> on screen, in the menu's order, into <paramref name="shown"/>; true when
