@@ -179,11 +179,15 @@ public sealed class Autopilot
             Press(popup);
             return;
         }
-        if (disasterPicked == null && GoShopping()) return;
         var catalogue = world.GlobalContainer.Resolve<MergeableCatalogue>();
         if (disasterPicked == null)
         {
-            if (!CardsShown(catalogue.Disasters, disastersShown, allClickable: true)) return;
+            if (screen.Shows(ShopTitle))
+            {
+                Shopping();
+                return;
+            }
+            if (!CardsShown(catalogue.Disasters, disastersShown, allClickable: true) || GoShopping()) return;
             disasterPicked = rotation.NextDisaster(disastersShown, elementsKnown);
             lastProgress = world.Clock.TimeDouble;
             return;
@@ -204,24 +208,26 @@ public sealed class Autopilot
         if (Press(screen.Button(Card(element)))) elementPressed = true;
     }
 
-    // before the first card, when the balance covers a rank of an upgrade: into the forge shop, where it presses the
-    // tile of the cheapest rank it can pay (again while it can pay one), then Back; true while it is at it
+    // once the disaster cards have opened, before the first is pressed: into the forge shop when the balance covers a rank
+    // of an upgrade (once a visit); true while it is on its way there
     private bool GoShopping()
     {
         if (shoppingDone) return false;
-        var shop = world.GlobalContainer.Resolve<ForgeShop>();
-        if (!screen.Shows(ShopTitle))
+        var button = screen.Button(Shop);
+        if (button == null || !AnUpgradeIsAffordable(world.GlobalContainer.Resolve<ForgeShop>()))
         {
-            var button = screen.Button(Shop);
-            if (button == null || !AnUpgradeIsAffordable(shop))
-            {
-                shoppingDone = true;
-                return false;
-            }
-            lastProgress = world.Clock.TimeDouble;
-            Press(button);
-            return true;
+            shoppingDone = true;
+            return false;
         }
+        lastProgress = world.Clock.TimeDouble;
+        Press(button);
+        return true;
+    }
+
+    // in the shop: the tile of the cheapest rank it can pay, again while it can pay one, then Back
+    private void Shopping()
+    {
+        var shop = world.GlobalContainer.Resolve<ForgeShop>();
         lastProgress = world.Clock.TimeDouble;
         Selectable? cheapest = null;
         var lowest = int.MaxValue;
@@ -234,7 +240,6 @@ public sealed class Autopilot
         }
         if (cheapest != null) Press(cheapest);
         else if (Press(screen.Button(Back))) shoppingDone = true;
-        return true;
     }
 
     private static bool AnUpgradeIsAffordable(ForgeShop shop)
