@@ -28,8 +28,7 @@ public sealed class ForgeLoadout
         if (template.GetComponent<DisasterInput>() is not CharacterDisasterInput) return template;
         var recipe = DisasterRecipes.Find(template.Name);
         if (recipe == null || !shop.Dresses(recipe)) return template;
-        var dressed = content.Disasters.Build<CharacterDisasterInput>(recipe, shop.Dress(recipe));
-        return dressed;
+        return content.Disasters.Build<CharacterDisasterInput>(recipe, shop.Dress(recipe));
     }
 
     /// <summary>What the merge chamber shows of <paramref name="disaster"/> in the looks worn, or null when none fits (the catalogue's own look stands).</summary>
