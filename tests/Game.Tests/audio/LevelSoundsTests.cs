@@ -20,7 +20,7 @@ public sealed class LevelSoundsTests
     }
 
     [Fact]
-    public void A_level_plays_its_music_and_the_players_wind_from_the_start_and_its_lose_sting_with_the_defeat_panel()
+    public void A_level_plays_its_music_and_the_players_wind_from_the_start_and_its_lose_sting_with_the_defeat_panel_ducking_the_music()
     {
         var play = new LevelPlay();
         var sounds = GameContent.Of(play.World).Sounds;
@@ -35,6 +35,10 @@ public sealed class LevelSoundsTests
         play.Runner.AdvanceSeconds(3);
         Assert.True(Plays(play.World, sounds.LoseSting));
         Assert.True(Plays(play.World, sounds.LevelMusic));
+        // the music ducks under the sting
+        var music = play.World.GlobalContainer.Resolve<AudioManager>().MusicBus;
+        Assert.Same(music, AudioRegistry.Of(play.World).Sources.Single(s => s.IsPlaying && sounds.LoseSting.AudioClips.Contains(s.Clip!)).Ducks);
+        Assert.Equal(GameAudio.STING_DUCK, music.DuckLevel);
         Assert.Same(sounds.WinSting, play.Level.preAdSequence!.Steps.OfType<PlayAudioStep>().Single().customClip);
     }
 
