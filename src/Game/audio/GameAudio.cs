@@ -15,10 +15,10 @@ namespace HavocForge.Game.Audio;
 /// </summary>
 public static class GameAudio
 {
-    /// <summary>Within this distance of the ears a placed effect is heard at its full volume: all that the player's disaster hits.</summary>
+    /// <summary>Within this distance of the ears a placed effect is heard at its full volume: what the player's disaster hits up close.</summary>
     public const float NEAR_DISTANCE = 12f;
 
-    /// <summary>From this distance of the ears a placed effect is silent, and not played: about the screen's width at the closest view, so that rivals are heard while they can be seen.</summary>
+    /// <summary>From this distance of the ears a placed effect is silent, and not played: a little beyond the screen's edge at the widest view (about 60 units to either side), so that what can be seen is heard and what lies well off screen is not.</summary>
     public const float FAR_DISTANCE = 90f;
 
     /// <summary>The share of the music's level left under a sting.</summary>
@@ -59,7 +59,7 @@ public static class GameAudio
     }
 
     /// <summary>Sets how far from the ears the placed sounds of <paramref name="channel"/> are heard: fully within <paramref name="near"/>, not at all from <paramref name="far"/>.</summary>
-    internal static void Reach(AudioChannel channel, float near, float far)
+    private static void Reach(AudioChannel channel, float near, float far)
     {
         channel.audioSource!.MinDistance = near;
         channel.audioSource.MaxDistance = far;
