@@ -81,6 +81,8 @@ internal static class EffectSounds
         var pitch = 1 + 0.12f * variant;
         var crunch = new Svf(700 * pitch, 1.3f);
         var knock = new Svf(1900 * pitch, 4f);
+        // the saturation's top is cut: hits come several a second, and a bright crunch in each would make a hiss of them
+        var top = new Svf(6000, 0.7f);
         var phase = 0f;
         for (var i = 0; i < s.Length; i++)
         {
@@ -90,7 +92,7 @@ internal static class EffectSounds
             var n = noise.Next();
             var grit = crunch.Band(n) * Dsp.Percussive(t, 0.001f, 0.05f) * 1.6f;
             var wood = knock.Band(n) * MathF.Exp(-t / 0.018f) * 1.2f;
-            s[i] = MathF.Tanh(1.4f * (thump + grit + wood));
+            s[i] = top.Low(MathF.Tanh(1.4f * (thump + grit + wood)));
         }
     }, 0.9f, seed: (uint)(101 + variant));
 

@@ -36,12 +36,14 @@ public sealed class SoundBank
         Pachi = Record(AudioClipType.SFX_SECONDARY, 0.3f, loop: false, single: false, coins);
         StructureHit = Record(AudioClipType.SFX_SECONDARY, 0.45f, loop: false, single: false, hits);
         StructureCollapse = Record(AudioClipType.SFX, 0.8f, loop: false, single: false, collapses);
-        Consumption = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, consumption);
-        WinSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, win);
-        LoseSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, lose);
+        // the stings: the music ducks under them
+        Consumption = Sting(Record(AudioClipType.SFX, 0.9f, loop: false, single: true, consumption));
+        WinSting = Sting(Record(AudioClipType.SFX, 0.9f, loop: false, single: true, win));
+        LoseSting = Sting(Record(AudioClipType.SFX, 0.9f, loop: false, single: true, lose));
         Wind = Record(AudioClipType.ENVIRONMENT, 0.8f, loop: true, single: true, wind);
         Storm = Record(AudioClipType.ENVIRONMENT, 0.65f, loop: true, single: true, storm);
-        foreach (var (element, clip) in elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.5f, loop: true, single: true, clip);
+        // an element's ambience plays over its disaster's own: together they stay under the action
+        foreach (var (element, clip) in elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.35f, loop: true, single: true, clip);
     }
 
     /// <summary>The main menu's music (a 29 s loop).</summary>
@@ -93,6 +95,12 @@ public sealed class SoundBank
 
     /// <summary>The ambience of the element <paramref name="elementId"/> (fire, ice, lightning, water, poison), or null for an element without one.</summary>
     public AudioClipInfo? Ambience(string elementId) => ambiences.GetValueOrDefault(elementId);
+
+    private static AudioClipInfo Sting(AudioClipInfo record)
+    {
+        record.ducksMusic = true;
+        return record;
+    }
 
     private static Task<AudioClip> Make(Func<AudioClip> recipe) => Task.Run(recipe);
 

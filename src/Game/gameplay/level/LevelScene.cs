@@ -100,6 +100,7 @@ public static class LevelScene
         var player = BuildPlayer(scene, content, layout, hud.Joystick, camera, structures);
         player.pointerSteering = hud.PointerSteering;
         cameraManager.unnaturalDisaster = player;
+        GameAudio.Listen(scene, player);
         LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings, content.Sounds);
         GameAudio.PlayOnStart(scene, content.Sounds.LevelMusic);
     }
