@@ -15,9 +15,9 @@ namespace HavocForge.Game.Devtools;
 /// Plays the whole game as a player would, through input alone (<see cref="PilotHand"/>): it waits
 /// out the splash; in the merge menu it closes the new-item popup and picks a disaster and then an
 /// element, the merges in turn (<see cref="MergeRotation"/>); in a level it steers with the stick
-/// (<see cref="LevelPilot"/>); it waits for an ad's close button and closes it; on the win screen
-/// it watches the rewarded video on every other win and then goes back to the menu for the next
-/// merge, and otherwise declines, which plays the next level; on the lose screen it tries again. It
+/// and uses its element power with the gamepad's South (<see cref="LevelPilot"/>); it waits for an
+/// ad's close button and closes it; on the win screen it watches the rewarded video on every other
+/// win and then goes back to the menu for the next merge, and otherwise declines, which plays the next level; on the lose screen it tries again. It
 /// reads the world only to decide (where things are, what the screen shows) and presses only what
 /// is on screen, where it is. Each try at a level ends in one <see cref="AutoplayLevelResult"/>.
 /// </summary>
@@ -179,6 +179,7 @@ public sealed class Autopilot
                     return;
                 }
                 Hand.Stick(pilot!.Steer());
+                if (pilot.UsePower()) Hand.Press("South");
                 break;
             case LevelState.win:
                 Hand.Stick(Vector2.Zero);

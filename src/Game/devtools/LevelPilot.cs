@@ -1,4 +1,5 @@
 using Gameplay;
+using HavocForge.Game.Gameplay.Powers;
 
 namespace HavocForge.Game.Devtools;
 
@@ -6,9 +7,10 @@ namespace HavocForge.Game.Devtools;
 /// How the autopilot steers in a level, as a player who knows the rules would: it runs from bigger
 /// rivals that come close (the bigger, the sooner), runs down a smaller rival nearby (and every
 /// smaller rival once the town is wrecked enough), and otherwise drives into the standing
-/// structures, picking one near it and clear of danger and keeping at it until it falls. It only
-/// reads where things are and answers with a stick direction: x east, y north, as the level's
-/// camera shows them.
+/// structures, picking one near it and clear of danger and keeping at it until it falls. It uses its
+/// disaster's element power whenever the power is ready and has something worth it in reach, as
+/// the rivals do. It only reads where things are and answers with a stick direction (x east, y
+/// north, as the level's camera shows them) and when to press the power's button.
 /// </summary>
 public sealed class LevelPilot
 {
@@ -39,6 +41,8 @@ public sealed class LevelPilot
     private const float ClusterRadiusPerScale = 9;
     private const float EdgeMargin = 12;
     private const float CruiseSpeed = 22;
+    // the power's reach is looked at so often
+    private const float PowerLookSeconds = 0.25f;
 
     private readonly World world;
     private readonly SceneObject player;
@@ -50,6 +54,8 @@ public sealed class LevelPilot
     private readonly Vector2 townMin;
     private readonly Vector2 townMax;
     private readonly float damagePerSecond;
+    private readonly DisasterPower? power;
+    private double nextPowerLook;
     private DestructibleStructure? target;
     private double targetChosenAt;
     private bool fleeing;
@@ -63,6 +69,7 @@ public sealed class LevelPilot
         this.roster = roster;
         this.destruction = destruction;
         level.FindAll(structures, includeInactive: true);
+        power = player.GetComponent<DisasterPower>();
         var damager = player.GetComponentInChildren<DisasterDamager>();
         damagePerSecond = damager != null ? Math.Max(damager.damageInfo.damageAmmount * damager.damageRate, 1) : 30;
         townMin = new Vector2(float.MaxValue);
@@ -90,6 +97,15 @@ public sealed class LevelPilot
         var structure = Structure(me, myScale);
         if (structure != null) return Towards(me, Flat(structure.Transform.Position));
         return Vector2.Zero;
+    }
+
+    /// <summary>True when the element power is worth its button now; call it once a frame while the level is played.</summary>
+    public bool UsePower()
+    {
+        var now = world.Clock.TimeDouble;
+        if (power == null || !power.IsReady || now < nextPowerLook || !player.ActiveInHierarchy) return false;
+        nextPowerLook = now + PowerLookSeconds;
+        return power.HasTargetInReach();
     }
 
     /// <summary>The size that decides who swallows whom.</summary>

@@ -58,6 +58,8 @@ public sealed class AutopilotTests : IDisposable
         var wonAt = WinFrame(game);
         Play(game, autopilot, 200 * Fps);
         Assert.True(autopilot.Results.Single().Won);
+        // its element power too, through the gamepad's South
+        Assert.Contains(autopilot.Hand.Script.Events, e => e is { Command: "button-down", Arguments: ["South"] });
         var frames = game.World.Clock.FrameCount;
         var coins = game.World.GlobalContainer.Resolve<PlayerWallet>().Coins;
 
