@@ -224,7 +224,7 @@ internal static class EffectSounds
         {
             var t = T(i);
             var n = noise.Next();
-            s[i] = n * Dsp.Percussive(t, 0.0005f, 0.006f) * 0.9f + air.Band(n) * Dsp.Held(t, 0.02f, 0.25f, 1.1f) * 0.35f;
+            s[i] = n * Dsp.Percussive(t, 0.0005f, 0.006f) * 0.5f + air.Band(n) * Dsp.Held(t, 0.02f, 0.25f, 1.1f) * 0.35f;
         }
         float[] partials = [1318.5f, 1975.5f, 2637f, 3520f, 4186f];
         for (var k = 0; k < partials.Length; k++)

@@ -44,7 +44,7 @@ public sealed class SoundBank
         Wind = Record(AudioClipType.ENVIRONMENT, 0.8f, loop: true, single: true, wind);
         Storm = Record(AudioClipType.ENVIRONMENT, 0.65f, loop: true, single: true, storm);
         foreach (var (element, clip) in elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.5f, loop: true, single: true, clip);
-        foreach (var (kind, clip) in powerClips) powers[kind] = Record(AudioClipType.SFX, 0.85f, loop: false, single: false, clip);
+        foreach (var (kind, clip) in powerClips) powers[kind] = Record(AudioClipType.SFX, 0.6f, loop: false, single: false, clip);
     }
 
     /// <summary>The main menu's music (a 29 s loop).</summary>

@@ -41,6 +41,6 @@ public sealed class IcePower : DisasterPower
         if (Time >= chillUntil || Time < nextFrost) return;
         nextFrost = Time + FrostSeconds;
         foreach (var disaster in chilled)
-            if (disaster.ActiveInHierarchy) Effect?.Mark(disaster.Transform.Position, 2);
+            if (disaster.ActiveInHierarchy) Effect?.Mark(disaster.Transform.Position + new Vector3(0, 2 * disaster.Transform.LocalScale.Y, 0), disaster.Transform.LocalScale.X, 4);
     }
 }

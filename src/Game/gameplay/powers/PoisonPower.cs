@@ -34,7 +34,7 @@ public sealed class PoisonPower : DisasterPower
         foreach (var disaster in Disasters)
         {
             Weaken(disaster, Tuning.Drain * LingeringSpot.TickSeconds);
-            Effect?.Mark(disaster.Transform.Position, 3);
+            Effect?.Mark(disaster.Transform.Position + new Vector3(0, 2 * disaster.Transform.LocalScale.Y, 0), disaster.Transform.LocalScale.X, 6);
         }
     }
 }

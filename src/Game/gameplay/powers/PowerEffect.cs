@@ -26,6 +26,8 @@ public sealed class PowerEffect : Component
     private Color[] colours = [];
     private float[] streamRadii = [];
     private float[] burstSpeeds = [];
+    private float markerRadius;
+    private float markerSize;
     private float shownAt;
     private float hideAt;
     private bool showing;
@@ -60,11 +62,13 @@ public sealed class PowerEffect : Component
         Animate();
     }
 
-    /// <summary>Puts <paramref name="count"/> of the marker's particles at <paramref name="position"/> (frost on a chilled rival, say).</summary>
-    public void Mark(Vector3 position, int count)
+    /// <summary>Puts <paramref name="count"/> of the marker's particles round <paramref name="position"/>, spread and sized for a disaster of <paramref name="scale"/> (frost on a chilled rival, say).</summary>
+    public void Mark(Vector3 position, float scale, int count)
     {
         if (marker == null || !IsShown) return;
         marker.Transform.Position = position;
+        marker.ShapeRadius = markerRadius * scale;
+        marker.StartSize = markerSize * scale;
         marker.Emit(count);
     }
 
@@ -84,6 +88,8 @@ public sealed class PowerEffect : Component
         colours = Array.ConvertAll(materials, m => m.Color);
         streamRadii = streams.ConvertAll(s => s.ShapeRadius).ToArray();
         burstSpeeds = bursts.ConvertAll(s => s.StartSpeed).ToArray();
+        markerRadius = marker?.ShapeRadius ?? 0;
+        markerSize = marker?.StartSize ?? 0;
     }
 
     /// <inheritdoc />
@@ -110,8 +116,8 @@ public sealed class PowerEffect : Component
             // a wave thins out to nothing as it spreads
             fade *= 1 - grown;
         }
-        // a flicker is on for its first half and off for its second
-        var lit = flickerSeconds <= 0 || age % flickerSeconds < flickerSeconds * 0.5f;
+        // a flicker is on for the first two thirds of each beat and off for the rest
+        var lit = flickerSeconds <= 0 || age % flickerSeconds < flickerSeconds * 0.67f;
         for (var i = 0; i < renderers.Length; i++)
         {
             renderers[i].Enabled = lit;

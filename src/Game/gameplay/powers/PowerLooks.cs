@@ -92,8 +92,8 @@ internal sealed class PowerLooks
         var (root, effect, sized) = Root("Frost Nova");
         effect.fadeSeconds = 0.4f;
         effect.waveSeconds = 0.45f;
-        ArtParts.Renderer(sized, "Rime", Disc(150), art.Haze(Color.FromHex("#E8F8FF80")));
-        var wave = ArtParts.Renderer(sized, "Frost Ring", art.Kit.Shared("power ring wide", () => PowerMeshes.Ring("power ring wide", 0.72f)), art.Spark(Color.FromHex("#BFEFFFF0")));
+        ArtParts.Renderer(sized, "Rime", Disc(170), art.Haze(Color.FromHex("#9ADCF7A0")));
+        var wave = ArtParts.Renderer(sized, "Frost Ring", art.Kit.Shared("power ring wide", () => PowerMeshes.Ring("power ring wide", 0.72f)), art.Spark(Color.FromHex("#5FC4F2F8")));
         wave.Transform.LocalPosition = new Vector3(0, 0.08f, 0);
         effect.wave = wave.Transform;
         var shards = Particles(root, "Ice Shards", ParticleBlend.Alpha);
@@ -104,7 +104,7 @@ internal sealed class PowerLooks
         shards.Lifetime = 0.6f;
         shards.StartSize = 0.55f;
         shards.SizeVariation = 0.4f;
-        shards.StartColor = Color.FromHex("#F2FBFFF5");
+        shards.StartColor = Color.FromHex("#C8EEFFF5");
         shards.EndColor = new Color(0.7f, 0.9f, 1f, 0);
         shards.Gravity = new Vector3(0, -6, 0);
         shards.Drag = 1.5f;
@@ -128,15 +128,15 @@ internal sealed class PowerLooks
         effect.streams.Add(snow);
         var frost = Particles(root, "Frost Bite", ParticleBlend.Alpha);
         frost.Shape = EmissionShape.Sphere;
-        frost.ShapeRadius = 1.8f;
+        frost.ShapeRadius = 2.2f;
         frost.StartSpeed = 0.8f;
-        frost.Lifetime = 0.8f;
-        frost.StartSize = 0.8f;
+        frost.Lifetime = 0.9f;
+        frost.StartSize = 1.2f;
         frost.SizeVariation = 0.3f;
-        frost.StartColor = Color.FromHex("#DFF6FFE0");
+        frost.StartColor = Color.FromHex("#A8E2FAE8");
         frost.EndColor = new Color(0.75f, 0.92f, 1f, 0);
         frost.Gravity = new Vector3(0, 1, 0);
-        frost.MaxParticles = 90;
+        frost.MaxParticles = 160;
         effect.marker = frost;
         return root;
     }
@@ -144,12 +144,12 @@ internal sealed class PowerLooks
     private SceneObject Lightning()
     {
         var (root, effect, sized) = Root("Lightning Strike");
-        effect.fadeSeconds = 0.08f;
-        effect.flickerSeconds = 0.09f;
+        effect.fadeSeconds = 0.02f;
+        effect.flickerSeconds = 0.1f;
         const float Height = 30;
         for (var i = 0; i < 2; i++)
         {
-            var bolt = ArtParts.Renderer(sized, $"Bolt {i + 1}", art.Kit.Shared($"power bolt {i}", () => DisasterMeshes.Bolt($"power bolt {i}", 211 + i, Height, 0.9f)), art.Spark(Color.FromHex(i == 0 ? "#F4F7FF" : "#B9C8FF")));
+            var bolt = ArtParts.Renderer(sized, $"Bolt {i + 1}", art.Kit.Shared($"power bolt {i}", () => DisasterMeshes.Bolt($"power bolt {i}", 211 + i, Height, i == 0 ? 0.5f : 0.3f)), art.Spark(Color.FromHex(i == 0 ? "#F4F7FF" : "#9FB4FF")));
             bolt.Transform.LocalPosition = new Vector3(0.4f * i, Height, 0);
         }
         ArtParts.Solid(sized, "Flash", art.Kit.Sphere, art.Spark(Color.FromHex("#C9DBFF70")), new Vector3(0, 1.5f, 0), new Vector3(7, 4, 7));
