@@ -148,7 +148,10 @@ public abstract class DisasterPower : Component
     }
 
     /// <summary>A disaster out of play (swallowed, or its level gone) takes what its power left with it.</summary>
-    protected override void OnDisable() => Effect?.Hide();
+    protected override void OnDisable()
+    {
+        if (Effect != null && Exists(Effect)) Effect.Hide();
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy()

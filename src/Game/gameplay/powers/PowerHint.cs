@@ -1,4 +1,5 @@
 using Gameplay;
+using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Input;
 using HavocForge.Game.UI.Settings;
@@ -57,7 +58,7 @@ public sealed class PowerHint : Component
         var keys = "";
         if (bindings != null)
             foreach (var key in bindings.KeysOf(GameAction.Power))
-                if (key != Engine.Input.Key.None) keys += KeyBindingButton.KeyName(key) + " or ";
+                if (key != Key.None) keys += KeyBindingButton.KeyName(key) + " or ";
         return $"{keys}pad A: {tuning.Name.ToUpperInvariant()}, {PowerKinds.Describe(tuning.Kind)}";
     }
 
