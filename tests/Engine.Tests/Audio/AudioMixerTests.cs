@@ -1,4 +1,3 @@
-using System.Numerics;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Diagnostics;
