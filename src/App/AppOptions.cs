@@ -35,7 +35,7 @@ internal sealed class AppOptions
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --version             print the game's version
           --help                print this text
-        Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log).
+        Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log), 130/143 ended by SIGINT/SIGTERM.
         """;
 
     /// <summary>The longest run --seconds may ask for (about 11.5 days of game time).</summary>

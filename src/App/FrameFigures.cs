@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using System.Text;
+using HavocForge.Engine.Hosting;
 
 namespace HavocForge.App;
 
@@ -13,8 +14,9 @@ namespace HavocForge.App;
 /// apart (it builds the opening scene), so the statistics describe frames of play. Its memory does not
 /// grow with the run: sums, counts and maxima are kept as they go, and the quantiles come from a
 /// <see cref="FrameSample"/> of each figure (every frame of a benchmark, a uniform sample of a long run).
+/// It observes the host's frames: add it before the other observers, so that their work counts as the frame's.
 /// </summary>
-internal sealed class FrameFigures
+internal sealed class FrameFigures : IFrameObserver
 {
     /// <summary>Frames after which allocations count as steady state (pools filled, caches warm).</summary>
     public const int WarmUpFrames = 60;
@@ -31,6 +33,7 @@ internal sealed class FrameFigures
     private readonly FrameSample draw;
     private readonly FrameSample present;
     private readonly FrameSample drawCalls;
+    private readonly Func<int>? frameDrawCalls;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly int gen0AtStart, gen1AtStart, gen2AtStart;
     private double frameStart, updateEnd, drawEnd, jitAtStart, pausedAt, paused;
@@ -47,8 +50,10 @@ internal sealed class FrameFigures
     private double earlyJit, laterJit;
     private int stalls, jitStalls;
 
-    public FrameFigures(long expectedFrames)
+    /// <summary>Figures for about <paramref name="expectedFrames"/> frames; <paramref name="drawCallsOfFrame"/> tells the draw calls of the frame just shown.</summary>
+    public FrameFigures(long expectedFrames, Func<int>? drawCallsOfFrame = null)
     {
+        frameDrawCalls = drawCallsOfFrame;
         var room = (int)Math.Clamp(expectedFrames, 16, MostKept);
         busy = new FrameSample(room);
         update = new FrameSample(room);
@@ -63,8 +68,8 @@ internal sealed class FrameFigures
     /// <summary>Frames recorded so far.</summary>
     public int Count => frames;
 
-    /// <summary>Starts a frame's measurement: call once its wait is over.</summary>
-    public void BeginFrame()
+    /// <summary>Starts the frame's measurement once its wait is over.</summary>
+    public void BeforeInput(GameHost host)
     {
         if (frames == 1)
         {
@@ -80,15 +85,15 @@ internal sealed class FrameFigures
         frameStart = updateEnd = drawEnd = clock.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Marks the end of the frame's update (input and the world's tick).</summary>
-    public void EndUpdate()
+    /// <summary>Marks the end of the frame's update (input, the world's tick and the audio).</summary>
+    public void AfterUpdate(GameHost host)
     {
         allocatedAtUpdateEnd = GC.GetAllocatedBytesForCurrentThread();
         updateEnd = drawEnd = clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Marks the end of the frame's drawing, before the present.</summary>
-    public void EndDraw() => drawEnd = clock.Elapsed.TotalMilliseconds;
+    public void AfterDraw(GameHost host) => drawEnd = clock.Elapsed.TotalMilliseconds;
 
     /// <summary>Stops the frame's clock for work that is not the game's (writing a screenshot).</summary>
     public void Pause()
@@ -104,15 +109,16 @@ internal sealed class FrameFigures
         allocatedWhilePaused += GC.GetAllocatedBytesForCurrentThread() - allocatedAtPause;
     }
 
-    /// <summary>Ends the frame (after the present, in the window) with the draw calls it issued.</summary>
-    public void EndFrame(int frameDrawCalls = 0)
+    /// <summary>Ends the frame's measurement once it is shown, with the draw calls it issued.</summary>
+    public void AfterFrame(GameHost host)
     {
         var end = clock.Elapsed.TotalMilliseconds - paused;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart - allocatedWhilePaused;
         var compiling = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jitAtStart;
         var frameBusy = end - frameStart;
         var index = frames++;
-        mostDrawCalls = Math.Max(mostDrawCalls, frameDrawCalls);
+        var calls = frameDrawCalls?.Invoke() ?? 0;
+        mostDrawCalls = Math.Max(mostDrawCalls, calls);
         if (index == 0)
         {
             firstFrameSinceStart = SinceProcessStart();
@@ -124,7 +130,7 @@ internal sealed class FrameFigures
         update.Add(updateEnd - frameStart);
         draw.Add(drawEnd - updateEnd);
         present.Add(end - drawEnd);
-        drawCalls.Add(frameDrawCalls);
+        drawCalls.Add(calls);
         if (index == 1 || frameBusy > slowestBusy) (slowestBusy, slowestFrame) = (frameBusy, index);
         allocatedInPlay += bytes;
         if (index >= WarmUpFrames)

@@ -15,19 +15,15 @@ internal static class GameSetup
     public const string SaveFileName = "save.db";
 
     /// <summary>
-    /// Starts synthesizing the game's sounds on other threads, as early in a run as can be: the
-    /// world takes the bank when it installs its audio, so the synthesis overlaps the start-up.
+    /// The world of a run with the game installed; <paramref name="dataDir"/> is null when it must
+    /// write nothing to disk. <paramref name="sounds"/> may still be in the making: the game waits
+    /// for it where its install first needs it (building the game-wide audio).
     /// </summary>
-    public static Task<SoundBank> StartSoundBank() => Task.Run(() => new SoundBank());
-
-    /// <summary>
-    /// The world of a run; <paramref name="dataDir"/> is null when it must write nothing to disk;
-    /// <paramref name="sounds"/> is the bank from <see cref="StartSoundBank"/>, or null to make it here.
-    /// </summary>
-    public static World CreateWorld(AppOptions options, string? dataDir, IKeyValueStore store, Log log, Task<SoundBank>? sounds = null)
+    /// <exception cref="Content.Data.DataException">A catalogue file of the game is missing or wrong.</exception>
+    public static World CreateWorld(AppOptions options, string? dataDir, IKeyValueStore store, Log log, Task<SoundBank> sounds)
     {
         var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, DataFolder = dataDir, Version = RunLog.Version, ScreenWidth = options.Width, ScreenHeight = options.Height });
-        GameBoot.Install(world, new GameContent(sounds ?? StartSoundBank()), DevSceneCatalogue.Register);
+        GameBoot.Install(world, new GameContent(sounds), DevSceneCatalogue.Register);
         return world;
     }
 

@@ -21,7 +21,8 @@ namespace HavocForge.Autoplay;
 /// a rank of an upgrade, presses the tile of the cheapest rank it can pay until it can pay none and
 /// leaves ("BACK"), and presses a disaster card and then an element card by
 /// their names, the merges in turn (<see cref="MergeRotation"/>); in a level it steers with the
-/// stick (<see cref="LevelPilot"/>, at its <see cref="PilotSkill"/>); while an ad covers the screen
+/// stick and uses its element power with the gamepad's South (<see cref="LevelPilot"/>, at its
+/// <see cref="PilotSkill"/>); while an ad covers the screen
 /// (the ad overlay's current ad) it does nothing else until the ad's button reads "Close" (a rewarded
 /// video's reads "Skip" until it has run to its end), and presses it; on the win screen
 /// it watches the rewarded video on every other win and then goes back to the "MENU" for the next
@@ -299,6 +300,7 @@ public sealed class Autopilot
                     return;
                 }
                 Hand.Stick(pilot!.Steer());
+                if (pilot.UsePower()) Hand.Press("South");
                 break;
             case LevelState.win:
                 Hand.Stick(Vector2.Zero);

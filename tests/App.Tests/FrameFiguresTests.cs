@@ -1,3 +1,6 @@
+using HavocForge.Engine.Core;
+using HavocForge.Engine.Hosting;
+
 namespace HavocForge.App.Tests;
 
 /// <summary>The frame figures of a run: exact for a benchmark's frames, bounded in memory for a run of any length.</summary>
@@ -37,10 +40,18 @@ public sealed class FrameFiguresTests
     public void A_long_run_costs_the_figures_no_memory_per_frame_and_every_frame_still_counts()
     {
         const int frames = 200_000;
-        var figures = new FrameFigures(4096);
-        Frame(figures); // the first frame notes the time since the process started
+        var figures = new FrameFigures(4096, () => 7);
+        using var world = new World();
+        var none = new NullOutputs();
+        // the first frame notes the time since the process started; the world and the host settle in the first thousand
+        const int warmUp = 1000;
+        var host = new GameHost(world, new FixedFrameSource(1.0 / 60), none, none, none, none) { FrameLimit = warmUp };
+        host.Observe(figures);
+        host.Run();
+        host = new GameHost(world, new FixedFrameSource(1.0 / 60), none, none, none, none) { FrameLimit = frames - warmUp };
+        host.Observe(figures);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 1; i < frames; i++) Frame(figures);
+        host.Run();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // nothing, but for the runtime's occasional charge of a buffer to a thread while other tests run alongside;
@@ -51,14 +62,6 @@ public sealed class FrameFiguresTests
         Assert.Contains($"over {frames - 1} frames of play", report);
         Assert.Contains($"of {frames - FrameFigures.WarmUpFrames} frames allocated", report);
         Assert.Contains("draw calls             median 7, max 7", report);
-    }
-
-    private static void Frame(FrameFigures figures)
-    {
-        figures.BeginFrame();
-        figures.EndUpdate();
-        figures.EndDraw();
-        figures.EndFrame(7);
     }
 
     private static IEnumerable<int> Shuffled(int values)

@@ -1,16 +1,21 @@
+using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Input;
+using HavocForge.Game.UI.Settings;
 
 namespace GameInput;
 
 /// <summary>
 /// The player's steering source: the on-screen joystick's direction (keyboard and gamepad included),
-/// or, while the right mouse button is held, the way to the pointer.
+/// or, while the right mouse button is held, the way to the pointer; the element power on the keys
+/// bound to it (Space unless rebound) and on a gamepad's South.
 /// </summary>
 public sealed class CharacterDisasterInput : DisasterInput
 {
     private Joystick? joystick;
     private PointerSteering? pointerSteering;
+
+    [Inject(Optional = true)] private GameSettings? settings = null;
 
     /// <summary>The joystick that steers this disaster.</summary>
     public Joystick? Joystick => joystick;
@@ -27,4 +32,8 @@ public sealed class CharacterDisasterInput : DisasterInput
         if (pointerSteering != null && Exists(pointerSteering) && pointerSteering.IsSteering) return pointerSteering.DirectionFrom(Transform.Position);
         return joystick != null && Exists(joystick) ? joystick.Direction : Vector2.Zero;
     }
+
+    /// <inheritdoc />
+    public override bool WantsPower() =>
+        Input.WasGamepadButtonPressed(GamepadButton.South) || (settings != null && settings.Bindings.WasPressed(Input, GameAction.Power));
 }

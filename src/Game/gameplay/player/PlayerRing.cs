@@ -1,13 +1,15 @@
 using HavocForge.Engine.Rendering;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Gameplay.Disasters.Looks;
+using HavocForge.Game.Gameplay.Powers;
 
 namespace HavocForge.Game.Gameplay.Player;
 
 /// <summary>
 /// The mark of the player's disaster: a glowing ring of dashes in the player's colour on the ground
 /// round its base, with a soft glow inside, turning slowly. It grows with the disaster, so that the
-/// player's own disaster reads at a glance among rivals of the same merge.
+/// player's own disaster reads at a glance among rivals of the same merge. Outside it, the gauge of
+/// the disaster's element power fills as the power recharges.
 /// </summary>
 internal static class PlayerRing
 {
@@ -21,6 +23,7 @@ internal static class PlayerRing
         var dashes = ArtParts.Renderer(root, "Dashes", art.Shared("player ring dashes", DashMesh), Material(art, color with { A = 0.92f }));
         dashes.AddComponent<VisualSpin>().degreesPerSecond = 40;
         ArtParts.Renderer(root, "Glow", art.Shared("player ring glow", GlowMesh), Material(art, color with { A = 0.45f }));
+        PowerGauge.AddTo(root, art);
         return root;
     }
 
