@@ -81,23 +81,32 @@ public sealed class DestructiblesManagerTests
         if (!won) Assert.Equal(0f, progressFill.FillAmount);
     }
 
-    [Fact]
-    public void A_health_bar_shows_the_health_left_of_its_structure()
+    [Theory]
+    [InlineData(0, 1f, true)]
+    [InlineData(50, 0.75f, true)]
+    [InlineData(130, 0.35f, true)]   // damaged, still standing
+    [InlineData(140, 0.3f, false)]   // destruction 0.71: the wreck shows, with health left
+    [InlineData(200, 0f, false)]
+    public void A_health_bar_shows_the_health_left_of_its_structure_and_hides_over_its_wreck(int damage, float fillAmount, bool shown)
     {
-        var structure = MakeLevel(1)[0];
-        var fill = level.Game.Spawn("bar", obj =>
+        level.Runner.Step();
+        var structure = level.MakeStructure([0, 0.35f, 0.7f], debrisPerStage: 0);
+        var (fill, bar) = (default(Image)!, default(SceneObject)!);
+        level.Game.Spawn("health bar", obj =>
         {
-            var image = obj.AddComponent<Image>();
+            bar = obj.CreateChild("bar");
+            fill = bar.AddComponent<Image>();
             var gui = obj.AddComponent<DestructibleStructureGUI>();
             gui.destructibleStructure = structure;
-            gui.healthBarFill = image;
-        }).GetComponent<Image>()!;
+            gui.healthBarFill = fill;
+            gui.bar = bar;
+        });
         level.Runner.Step();
-        Assert.Equal(1f, fill.FillAmount);
-
-        structure.RecieveDamage(LevelFixture.Damage(50), level.MakeSource("ai", player: false));
+        // in blows of 70 at most: a blow moves a structure one stage on
+        for (var dealt = 0; dealt < damage; dealt += 70) structure.RecieveDamage(LevelFixture.Damage(Math.Min(70, damage - dealt)), level.MakeSource("ai", player: false));
         level.Runner.Step();
 
-        Assert.Equal(0.75f, fill.FillAmount);
+        Assert.Equal(fillAmount, fill.FillAmount, 5);
+        Assert.Equal(shown, bar.ActiveSelf);
     }
 }
