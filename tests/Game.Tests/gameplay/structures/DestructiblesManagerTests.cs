@@ -81,6 +81,30 @@ public sealed class DestructiblesManagerTests
         if (!won) Assert.Equal(0f, progressFill.FillAmount);
     }
 
+    [Fact]
+    public void The_players_share_and_the_rivals_are_kept_apart_without_changing_the_mean_and_a_rebuilt_structure_drops_them()
+    {
+        var structures = MakeLevel(2);
+        foreach (var s in structures) manager.SubscribeStructure(s);
+        var player = level.MakeSource("player", player: true);
+        var rival = level.MakeSource("ai", player: false);
+        structures[0].RecieveDamage(LevelFixture.Damage(100), player);
+        structures[0].RecieveDamage(LevelFixture.Damage(50), rival);
+        // the last blow takes only the health left: 40 of the player's 100
+        structures[1].RecieveDamage(LevelFixture.Damage(160), rival);
+        structures[1].RecieveDamage(LevelFixture.Damage(100), player);
+
+        Assert.Equal((1.01f - 0.25f + 1.01f) / 2, manager.DestructionPercentage, 5);
+        Assert.Equal((0.5f + 0.2f) / 2, manager.PlayerDestructionPercentage, 5);
+        Assert.Equal((0.25f + 0.8f) / 2, manager.RivalsDestructionPercentage, 5);
+
+        // the wreck stands again; the structure still standing keeps its shares
+        level.Runner.AdvanceSeconds(1.2);
+        structures[0].RecieveDamage(LevelFixture.Damage(0), rival);
+        Assert.Equal(0.5f / 2, manager.PlayerDestructionPercentage, 5);
+        Assert.Equal(0.25f / 2, manager.RivalsDestructionPercentage, 5);
+    }
+
     [Theory]
     [InlineData(0, 1f, true)]
     [InlineData(50, 0.75f, true)]
