@@ -3,6 +3,7 @@ using HavocForge.Engine.UI;
 using HavocForge.Game.Gameplay.Structures;
 using HavocForge.Game.Input;
 using HavocForge.Game.UI.End;
+using HavocForge.Game.UI.Hud.Hints;
 using UI;
 
 namespace HavocForge.Game.UI.Hud;
@@ -47,7 +48,7 @@ internal sealed class LevelSceneHud
         var hud = LevelHud.Build(scene, structures, "", withEndPanels: false);
         var built = new LevelSceneHud(hud);
         var root = hud.Canvas.SceneObject.GetComponent<RectTransform>()!;
-        root.SceneObject.AddComponent<HudTopBand>().lowest = hud.Bar;
+        root.SceneObject.AddComponent<HudTopBand>();
 
         var markers = UIBuilder.CreateElement(root, "Markers").Stretch();
         var panel = markers.SceneObject.AddComponent<UIIndicatorPanel>();
@@ -62,10 +63,11 @@ internal sealed class LevelSceneHud
         var badge = Badge(root, levelNumber);
         var ranking = Ranking(root, templates);
         built.Timer = TimerPill(root);
-        var hint = ObjectiveHint(root, panel);
+        var banner = SwallowPopup(root);
+        var hint = ObjectiveHint(root, panel, banner);
+        root.SceneObject.GetComponent<HudTopBand>()!.lowest = hint;
         // markers at the edges stay over the bar, the corners and the lines, under the cards and panels
         markers.Transform.SetAsLastSibling();
-        SwallowPopup(root);
         panel.keepClear.AddRange([badge, hud.Bar, ranking, hud.Coins, built.Timer.GetComponent<RectTransform>()!, built.Joystick.Background!, hint]);
         if (levelNumber == 1) panel.keepClear.Add(HowToPlay.Build(root, templates.Art));
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
@@ -125,10 +127,14 @@ internal sealed class LevelSceneHud
         return list;
     }
 
-    // what to do next, under the destruction bar in the middle column
-    private static RectTransform ObjectiveHint(RectTransform root, UIIndicatorPanel markers)
+    // the lane under the destruction bar in the middle column, where the hints and the swallow banner take turns
+    private static RectTransform MessageLane(RectTransform root, string name) =>
+        UIBuilder.CreateElement(root, name).Place(AnchorPreset.Top, new Vector2(0, -108), new Vector2(MiddleWidth, 90));
+
+    // what to do now, from the rivals' hints and whatever a level rule adds
+    private static RectTransform ObjectiveHint(RectTransform root, UIIndicatorPanel markers, SwallowPopup banner)
     {
-        var holder = UIBuilder.CreateElement(root, "Objective Hint").Place(AnchorPreset.Top, new Vector2(0, -108), new Vector2(MiddleWidth, 90));
+        var holder = MessageLane(root, "Objective Hint");
         var label = Label(holder, "Text", "", 36);
         label.Color = Color.FromHex("#FFE27A");
         label.OutlineWidth = 5;
@@ -142,13 +148,16 @@ internal sealed class LevelSceneHud
         hints.hintText = label;
         hints.group = group;
         hints.markers = markers;
+        hints.banner = banner;
+        var rivals = holder.SceneObject.AddComponent<RivalHints>();
+        hints.AddSource(rivals.Threat, LevelObjectiveHints.DangerPriority);
+        hints.AddSource(rivals.Objective, LevelObjectiveHints.ObjectivePriority);
         return holder;
     }
 
-    // under the objective line, in the middle column
-    private static void SwallowPopup(RectTransform root)
+    private static SwallowPopup SwallowPopup(RectTransform root)
     {
-        var holder = UIBuilder.CreateElement(root, "Swallow Popup").Place(AnchorPreset.Top, new Vector2(0, -206), new Vector2(MiddleWidth, 96));
+        var holder = MessageLane(root, "Swallow Popup");
         var label = Label(holder, "Text", "", 64);
         label.OutlineWidth = 7;
         label.OutlineColor = new Color(0, 0, 0, 0.6f);
@@ -159,6 +168,7 @@ internal sealed class LevelSceneHud
         var popup = holder.SceneObject.AddComponent<SwallowPopup>();
         popup.label = label;
         popup.group = group;
+        return popup;
     }
 
     private static SceneObject BuildTitleCard(RectTransform root, int levelNumber, string title)

@@ -19,14 +19,15 @@ public sealed class HudLayoutTests
         { 3840, 2160 },
     };
 
-    // what stays on screen through the play, each with the others
-    private static readonly string[] Pieces = ["Level Badge", "Destruction", "Coins", "Timer", "Objective Hint", "Swallow Popup", "Card", "Base"];
+    // what stays on screen through the play, each with the others (the swallow banner takes the hints' place in turn)
+    private static readonly string[] Pieces = ["Level Badge", "Destruction", "Coins", "Timer", "Objective Hint", "Card", "Base"];
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void The_HUDs_pieces_stay_on_screen_and_clear_of_each_other(int width, int height)
     {
         var hud = new HudScreen(width, height).Playing();
+        Assert.Equal(hud.Piece("Objective Hint").ScreenRect, hud.Piece("Swallow Popup").ScreenRect);
         var rects = new List<(string Name, Rect Rect)>();
         foreach (var name in Pieces) rects.Add((name, hud.Piece(name).ScreenRect));
         var ranking = hud.Piece("Ranking");

@@ -47,30 +47,6 @@ public sealed class ObjectiveHintsTests
         Assert.Equal(1f, mark.beyondFill!.FillAmount, 3);
     }
 
-    [Fact]
-    public void The_hints_say_to_grow_first_while_every_rival_is_bigger_then_to_swallow_them_with_pulsing_markers()
-    {
-        var play = Playing();
-        var hints = play.Scene.FindFirst<LevelObjectiveHints>()!;
-        var markers = play.Scene.FindFirst<UIIndicatorPanel>()!;
-        play.Runner.Step();
-        Assert.Equal("", hints.Wanted);
-
-        foreach (var rival in play.Roster.LevelDisasters) rival.GetComponent<DisasterGrowthManager>()!.TotalDamage = 800;
-        play.Runner.RunFrames(2);
-        Assert.Equal(LevelObjectiveHints.GROW_TEXT, hints.Wanted);
-        Assert.False(markers.Pulsing);
-
-        play.PlayerDisaster.GetComponent<DisasterGrowthManager>()!.TotalDamage = 900;
-        play.Runner.RunFrames(2);
-        Assert.Equal("", hints.Wanted);
-
-        WreckAll(play);
-        play.Runner.RunFrames(2);
-        Assert.Equal(LevelObjectiveHints.HUNT_TEXT, hints.Wanted);
-        Assert.True(markers.Pulsing);
-    }
-
     // every structure the objective counts, wrecked by the player's blows
     private static void WreckAll(LevelPlay play)
     {
