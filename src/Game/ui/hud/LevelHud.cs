@@ -15,10 +15,11 @@ namespace HavocForge.Game.UI.Hud;
 public sealed class LevelHud
 {
     /// <summary>
-    /// How far the HUD's corner pieces stand in from the screen's sides: clear of the band along
-    /// the edges where the rival markers are held (their centres 50 units in, 84 units wide).
+    /// How far the HUD's corner pieces and the ranking stand in from the screen's sides: clear of
+    /// the band along the edges where the rival markers are held (their centres 50 units in, 84
+    /// units wide, 10 units of clearance), with room for a marker's pulse.
     /// </summary>
-    public const float MarkerGutter = 104;
+    public const float MarkerGutter = 112;
 
     /// <summary>The fewest screen pixels per canvas unit of the HUD: its smallest text (24 units) stays 12 pixels tall.</summary>
     public const float MinimumScale = 0.5f;

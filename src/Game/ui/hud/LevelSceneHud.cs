@@ -114,7 +114,7 @@ internal sealed class LevelSceneHud
     // the list grows with its rows, so that markers step aside from what is there and no more
     private static RectTransform Ranking(RectTransform root, LevelHudTemplates templates)
     {
-        var list = UIBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter - 6, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 0));
+        var list = UIBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 0));
         var layout = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.ControlChildWidth = false;
         layout.ChildAlignment = HorizontalAlignment.Left;
