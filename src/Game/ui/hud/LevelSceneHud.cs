@@ -123,6 +123,7 @@ internal sealed class LevelSceneHud
         layout.FitHeightToContent = true;
         var ranking = list.SceneObject.AddComponent<DisastersRankManager>();
         ranking.rankElementPrefab = templates.RankRow;
+        ranking.compactRankElementPrefab = templates.CompactRankRow;
         ranking.listContainer = list.Transform;
         return list;
     }

@@ -19,19 +19,32 @@ public sealed class HudLayoutTests
         { 3840, 2160 },
     };
 
-    // what stays on screen through the play, each with the others (the swallow banner takes the hints' place in turn)
+    /// <summary>Every screen of <see cref="Screens"/> with each of <paramref name="levels"/>.</summary>
+    public static TheoryData<int, int, string> ScreensOf(params string[] levels)
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var screen in Screens)
+            foreach (var level in levels) data.Add((int)screen[0], (int)screen[1], level);
+        return data;
+    }
+
+    public static TheoryData<int, int, string> FirstAndCrowdedLevels => ScreensOf("Level 01", "Level 12");
+
+    // what stays on screen through the play, each with the others (the swallow banner takes the hints' place in turn; the first level's card shows on the first level only)
     private static readonly string[] Pieces = ["Level Badge", "Destruction", "Coins", "Timer", "Objective Hint", "Card", "Base"];
 
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void The_HUDs_pieces_stay_on_screen_and_clear_of_each_other(int width, int height)
+    [MemberData(nameof(FirstAndCrowdedLevels))]
+    public void The_HUDs_pieces_stay_on_screen_and_clear_of_each_other_and_the_ranking_takes_under_a_third_of_the_height(int width, int height, string level)
     {
-        var hud = new HudScreen(width, height).Playing();
+        var hud = new HudScreen(width, height, level).Playing();
         Assert.Equal(hud.Piece("Objective Hint").ScreenRect, hud.Piece("Swallow Popup").ScreenRect);
         var rects = new List<(string Name, Rect Rect)>();
-        foreach (var name in Pieces) rects.Add((name, hud.Piece(name).ScreenRect));
+        foreach (var name in Pieces)
+            if (name != "Card" || level == "Level 01") rects.Add((name, hud.Piece(name).ScreenRect));
         var ranking = hud.Piece("Ranking");
-        Assert.Equal(3, ranking.Transform.Children.Count);
+        Assert.Equal(hud.Scene.FindFirst<AIManager>()!.LevelDisasters.Count + 1, ranking.Transform.Children.Count);
+        Assert.True(ranking.ScreenRect.Height <= 0.3f * height, $"the ranking of {level} stands {ranking.ScreenRect.Height / height:P0} of the {width}x{height} screen's height");
         foreach (var row in ranking.Transform.Children) rects.Add(($"row {row.SceneObject.Name}", row.SceneObject.GetComponent<RectTransform>()!.ScreenRect));
 
         var screen = new Rect(0, 0, width, height);
