@@ -71,14 +71,19 @@ internal sealed class LevelSceneHud
         panel.keepClear.AddRange([badge, hud.Bar, ranking, hud.Coins, built.Timer.GetComponent<RectTransform>()!, built.Joystick.Background!, hint]);
         if (levelNumber == 1) panel.keepClear.Add(HowToPlay.Build(root, templates.Art));
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
-        built.Countdown = Label(root, "Countdown", "", 230);
-        built.Countdown.OutlineWidth = 8;
+        built.Countdown = Label(root, "Countdown", "", 210);
+        // a dark rim and a drop shadow, so that the yellow reads on grass, roads and snow alike
         built.Countdown.Color = Color.FromHex("#FFE27A");
-        // the title and the countdown stand below the player's disaster, clear of it and of its name tag
-        built.Countdown.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, -230), new Vector2(900, 320));
+        built.Countdown.OutlineColor = new Color(0.16f, 0.08f, 0.02f, 0.95f);
+        built.Countdown.OutlineWidth = 10;
+        built.Countdown.ShadowColor = new Color(0, 0, 0, 0.5f);
+        built.Countdown.ShadowOffset = new Vector2(0, -9);
+        // the title and the countdown stand low, below the player's ring, and markers at the bottom edge step aside
+        built.Countdown.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 70), new Vector2(900, 230));
         // faded as a whole, outline and all
         built.Countdown.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         built.Countdown.SceneObject.SetActive(false);
+        panel.keepClear.AddRange([built.TitleCard.GetComponent<RectTransform>()!, built.Countdown.SceneObject.GetComponent<RectTransform>()!]);
 
         built.EndScreens = LevelEndScreens.Build(root, new Sprite(structures.CoinTexture), levelNumber, title);
         // the end screens and the fade stay on top of what was added here
@@ -174,7 +179,7 @@ internal sealed class LevelSceneHud
 
     private static SceneObject BuildTitleCard(RectTransform root, int levelNumber, string title)
     {
-        var card = UIBuilder.CreateElement(root, "Title Card").Place(AnchorPreset.Center, new Vector2(0, -250), new Vector2(1400, 320));
+        var card = UIBuilder.CreateElement(root, "Title Card").Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(1400, 300));
         var number = Label(card, "Level", $"LEVEL {levelNumber}", 56);
         number.Color = Color.FromHex("#FFE27A");
         number.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(1400, 72));

@@ -55,7 +55,13 @@ public sealed class LevelObjectiveHints : Component
         if (markers != null) markers.Pulsing = ReferenceEquals(Wanted, RivalHints.HUNT_TEXT);
         if (Wanted.Length > 0 && hintText != null) hintText.Text = Wanted;
         if (group == null) return;
-        var target = Wanted.Length > 0 && banner is not { IsShown: true } ? 1f : 0f;
+        // the banner takes the line's place at once: the two never stand on each other
+        if (banner is { IsShown: true })
+        {
+            group.Alpha = 0;
+            return;
+        }
+        var target = Wanted.Length > 0 ? 1f : 0f;
         var step = DeltaTime / FADE_SECONDS;
         group.Alpha = group.Alpha < target ? Math.Min(target, group.Alpha + step) : Math.Max(target, group.Alpha - step);
     }
