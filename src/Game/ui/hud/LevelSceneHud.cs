@@ -15,7 +15,9 @@ namespace HavocForge.Game.UI.Hud;
 /// anywhere steers; the right mouse button steers too), the first level's how-to-play card, the
 /// title card and the countdown of the start, and the end screens. Laid out for any screen from
 /// 4:3 to 21:9: the corners hold the badge and ranking (left) and the coins and timer (right), the
-/// middle column the bar and the lines under it, and markers held at an edge keep clear of them.
+/// middle column the bar and the line under it (the hints, or the swallow banner in their place),
+/// which the tags keep below; the title card and the countdown stand low, under the player's ring;
+/// markers held at an edge keep clear of them all.
 /// </summary>
 internal sealed class LevelSceneHud
 {
@@ -48,7 +50,7 @@ internal sealed class LevelSceneHud
         var hud = LevelHud.Build(scene, structures, "", withEndPanels: false);
         var built = new LevelSceneHud(hud);
         var root = hud.Canvas.SceneObject.GetComponent<RectTransform>()!;
-        root.SceneObject.AddComponent<HudTopBand>();
+        var band = root.SceneObject.AddComponent<HudTopBand>();
 
         var markers = UIBuilder.CreateElement(root, "Markers").Stretch();
         var panel = markers.SceneObject.AddComponent<UIIndicatorPanel>();
@@ -65,7 +67,7 @@ internal sealed class LevelSceneHud
         built.Timer = TimerPill(root);
         var banner = SwallowPopup(root);
         var hint = ObjectiveHint(root, panel, banner);
-        root.SceneObject.GetComponent<HudTopBand>()!.lowest = hint;
+        band.lowest = hint;
         // markers at the edges stay over the bar, the corners and the lines, under the cards and panels
         markers.Transform.SetAsLastSibling();
         panel.keepClear.AddRange([badge, hud.Bar, ranking, hud.Coins, built.Timer.GetComponent<RectTransform>()!, built.Joystick.Background!, hint]);
