@@ -7,8 +7,9 @@ namespace HavocForge.Game.Gameplay.Player;
 /// Keeps the player's own storm from hiding what the player must see: a puff of its cloud that
 /// covers the player's ring on screen or reaches into the HUD's top band (the destruction bar and
 /// the line under it) thins out, see-through, and fills in again once it is clear. The rest of the
-/// cloud keeps its look. The puffs get their own copies of their materials at the start, so only
-/// this disaster's cloud changes; it sits on the disaster's root, whose scale is its growth.
+/// cloud keeps its look. Each puff gets a copy of its material at the start that it wears only while
+/// thinned, so only this disaster's cloud changes and a clear cloud still draws with the others of
+/// its kind; it sits on the disaster's root, whose scale is its growth.
 /// </summary>
 public sealed class StormCloudClearance : Component
 {
@@ -23,7 +24,8 @@ public sealed class StormCloudClearance : Component
     [Designer] internal float fadeSeconds = 0.25f;
 
     private readonly List<MeshRenderer> puffs = new();
-    private readonly List<Material> materials = new();
+    private readonly List<Material> shared = new();
+    private readonly List<Material> thinned = new();
     private readonly List<float> alphas = new();
     private readonly Vector2[] ring = new Vector2[RING_POINTS];
     private int ringPoints;
@@ -44,10 +46,12 @@ public sealed class StormCloudClearance : Component
         foreach (var child in cloud.Transform.Children)
         {
             var puff = child.SceneObject.GetComponent<MeshRenderer>();
-            if (puff == null || puff.Mesh == null) continue;
+            if (puff?.Mesh == null || puff.SharedMaterial == null) continue;
             puffs.Add(puff);
-            // its own copy: no other storm's cloud thins with this one
-            materials.Add(puff.Material);
+            shared.Add(puff.SharedMaterial);
+            var copy = puff.SharedMaterial.Clone($"{puff.SharedMaterial.Name} thinned");
+            copy.Transparent = true;
+            thinned.Add(copy);
             alphas.Add(1f);
         }
     }
@@ -67,9 +71,8 @@ public sealed class StormCloudClearance : Component
             var alpha = alphas[i] < target ? Math.Min(target, alphas[i] + step) : Math.Max(target, alphas[i] - step);
             if (alpha == alphas[i]) continue;
             alphas[i] = alpha;
-            var material = materials[i];
-            material.Color = material.Color with { A = alpha };
-            material.Transparent = alpha < 1f;
+            thinned[i].Color = thinned[i].Color with { A = alpha };
+            puff.SharedMaterial = alpha < 1f ? thinned[i] : shared[i];
         }
     }
 
