@@ -21,15 +21,7 @@ public sealed class TopOfScreenTests
     {
         var data = new TheoryData<string, int, int>();
         for (var n = 1; n <= 12; n++)
-        {
-            var level = $"Level {n:00}";
-            foreach (var screen in HudLayoutTests.Screens)
-            {
-                var (width, height) = ((int)screen[0], (int)screen[1]);
-                // every level at the narrowest and the widest screen, the levels of many rivals and of storms at every size
-                if (n is 1 or 8 or 10 or 12 || (width, height) is (800, 600) or (2560, 1080)) data.Add(level, width, height);
-            }
-        }
+            foreach (var screen in HudLayoutTests.Screens) data.Add($"Level {n:00}", (int)screen[0], (int)screen[1]);
         return data;
     }
 
