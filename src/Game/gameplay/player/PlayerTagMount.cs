@@ -25,11 +25,13 @@ public sealed class PlayerTagMount : Component
         // a storm's cloud stands taller than a tornado's funnel
         var storm = disaster.GetComponentInChildren<StormDebrisManager>(includeInactive: true) != null;
         var tag = LevelHudTemplates.AddNameTag(disaster, character!, storm ? stormHeight : height);
-        // the tag keeps off the player's own ring
-        if (ring != null) tag.clearRadius = PlayerRing.OuterRadius;
-        // just above the roads, which lie on the lawn
-        if (ring != null) Instantiate(ring, disaster.Transform.Position + new Vector3(0, 0.12f, 0), Quaternion.Identity, disaster.Transform);
-        var cloud = disaster.Transform.Find(StormVisuals.VisualsName)?.Find(StormVisuals.CloudName);
-        if (storm && cloud != null) disaster.AddComponent<StormCloudClearance>().cloud = cloud.SceneObject;
+        if (ring != null)
+        {
+            // just above the roads, which lie on the lawn; the tag keeps off it
+            Instantiate(ring, disaster.Transform.Position + new Vector3(0, 0.12f, 0), Quaternion.Identity, disaster.Transform);
+            tag.clearRadius = PlayerRing.OuterRadius;
+        }
+        var cloud = storm ? disaster.Transform.Find(StormVisuals.VisualsName)?.Find(StormVisuals.CloudName) : null;
+        if (cloud != null) disaster.AddComponent<StormCloudClearance>().cloud = cloud.SceneObject;
     }
 }

@@ -31,11 +31,8 @@ public sealed class StormCloudClearance : Component
     private int ringPoints;
     private HudTopBand? topBand;
 
-    /// <summary>The cloud's puffs, each with its own material.</summary>
+    /// <summary>The cloud's puffs; one wears its thinned material while it is thinned.</summary>
     public IReadOnlyList<MeshRenderer> Puffs => puffs;
-
-    /// <summary>True while the puff at <paramref name="index"/> stands over the ring or in the top band, by its look this frame.</summary>
-    public bool IsThinned(int index) => alphas[index] < 1f;
 
     /// <inheritdoc />
     protected override void OnStart()

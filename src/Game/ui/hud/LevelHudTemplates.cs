@@ -126,7 +126,7 @@ public sealed class LevelHudTemplates
     private static DisasterRank BuildRankRow(LevelHudArt art, RowLook look)
     {
         var height = look.Height;
-        var template = SceneObject.CreateTemplate(look.Height < RowHeight ? "Compact Rank Row" : "Rank Row");
+        var template = SceneObject.CreateTemplate(height < RowHeight ? "Compact Rank Row" : "Rank Row");
         var rt = template.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(RowWidth, height);
         var background = template.AddComponent<Image>();

@@ -43,7 +43,7 @@ public sealed class DisastersRankManager : Component
             return;
         }
         character = FindFirst<PlayerUnnaturalDisasterCharacter>();
-        var template = Compact(aiManager.LevelDisasters.Count + 1) ? compactRankElementPrefab! : rankElementPrefab;
+        var template = RowsFor(aiManager.LevelDisasters.Count + 1);
         foreach (var disaster in aiManager.LevelDisasters)
         {
             var rival = disaster.GetComponent<UnnaturalDisasterCharacter>();
@@ -87,17 +87,17 @@ public sealed class DisastersRankManager : Component
     /// <inheritdoc />
     protected override void OnUpdate() => UpdateList();
 
-    // true when the regular rows would stand taller than the list's share of the screen; the list's layout then closes up too
-    private bool Compact(int rows)
+    // the regular rows, or the compact ones, closer together, when the regular would stand taller than the list's share of the screen
+    private DisasterRank RowsFor(int rows)
     {
         var layout = listContainer!.SceneObject.GetComponent<VerticalLayoutGroup>();
         var canvas = listContainer.SceneObject.GetComponent<RectTransform>()?.Canvas;
-        if (compactRankElementPrefab == null || layout == null || canvas == null) return false;
+        if (compactRankElementPrefab == null || layout == null || canvas == null) return rankElementPrefab!;
         var rowHeight = rankElementPrefab!.GetComponent<RectTransform>()!.SizeDelta.Y;
         var height = layout.Padding.Top + layout.Padding.Bottom + rows * rowHeight + (rows - 1) * layout.Spacing;
-        if (height <= maxHeightShare * canvas.Size.Y) return false;
+        if (height <= maxHeightShare * canvas.Size.Y) return rankElementPrefab;
         layout.Spacing = compactSpacing;
-        return true;
+        return compactRankElementPrefab;
     }
 
     private DisasterRank AddRow(DisasterRank template, UnnaturalDisasterCharacter disaster)

@@ -127,8 +127,10 @@ public sealed class UICharacterIndicator : Component
         for (var i = 0; i < markers.Count && !ReferenceEquals(markers[i], this); i++)
         {
             if (!markers[i].AtEdge) continue;
+            // at its pulse's fullest, so that two pulsing markers do not touch
             var other = markers[i].rectTransform;
-            zoneRects.Add(Rect.FromMinMax(other.AnchoredPosition - other.SizeDelta * 0.5f, other.AnchoredPosition + other.SizeDelta * 0.5f));
+            var reach = other.SizeDelta * (0.5f * (1 + PULSE_SCALE));
+            zoneRects.Add(Rect.FromMinMax(other.AnchoredPosition - reach, other.AnchoredPosition + reach));
         }
         var half = rectTransform.SizeDelta * 0.5f + new Vector2(CLEARANCE);
         if (!InsideAny(q, half)) return q;
