@@ -12,7 +12,8 @@ namespace HavocForge.Game.Tests.UI;
 /// The top of the screen through a level, as a player meets it: the title card, every beat of the
 /// countdown, play with the rivals off screen, a swallow, a disaster grown big and one running at
 /// the camera. The player's tag, its ring, the countdown, the hints, the swallow banner and the
-/// markers held at the edges never cover one another (the destruction bar neither), and no puff of
+/// markers held at the edges never cover one another (the destruction bar and the first level's
+/// how-to-play card neither), and no puff of
 /// the player's storm cloud stays solid over the ring, the bar or the line under it.
 /// </summary>
 public sealed class TopOfScreenTests
@@ -40,6 +41,8 @@ public sealed class TopOfScreenTests
             game.Check($"the countdown's {beat}");
         }
         game.Runner.RunUntil(() => game.Hud.Level.LevelState == LevelState.playing, 600, "the level's start");
+        // the first level's card goes with the first key the player steers with
+        game.Hud.Scene.FindFirst<FirstRunHintCard>()?.Dismiss();
         game.SendRivalsAway();
         game.Runner.RunFrames(40);
         Assert.True(game.Hints.Wanted.Length > 0, "a hint shows");
@@ -134,6 +137,7 @@ public sealed class TopOfScreenTests
             AddShown("the countdown", Countdown.GetComponent<RectTransform>()!);
             AddShown("the hints", Hints.GetComponent<RectTransform>()!);
             AddShown("the swallow banner", Banner.GetComponent<RectTransform>()!);
+            if (Hud.Scene.FindFirst<FirstRunHintCard>() is { IsShown: true } card) AddShown("the how-to-play card", card.card!.GetComponent<RectTransform>()!);
             // a marker is a disc turned to point at its rival: its square unturned
             var scale = Hud.Hud.ScaleFactor;
             foreach (var marker in Hud.Scene.FindFirst<UIIndicatorPanel>()!.AIIndicators)
