@@ -2,8 +2,8 @@ namespace Gameplay;
 
 /// <summary>
 /// Keeps the mean destruction of the structures subscribed to it and offers "the mean has reached
-/// the objective" to the level manager as a win condition. It also keeps the player's share of that
-/// mean, for the HUD: the rule counts every disaster's wrecking alike.
+/// the objective" to the level manager as a win condition. For the HUD it also keeps how much of the
+/// structures' health the player's disaster and the others took: the rule counts all wrecking alike.
 /// </summary>
 public sealed class DestructiblesManager : Component
 {
