@@ -13,6 +13,9 @@ namespace HavocForge.Game.Gameplay.Player;
 /// </summary>
 internal static class PlayerRing
 {
+    /// <summary>The ring's outer radius at the disaster's scale 1: its glow fades out there.</summary>
+    public const float OuterRadius = 5.1f;
+
     private const int Dashes = 14;
     private const int StepsPerDash = 4;
 
@@ -61,7 +64,7 @@ internal static class PlayerRing
     {
         var b = new MeshBuilder();
         const int sides = 40;
-        var radii = new[] { 2.2f, 3.7f, 4.5f, 5.1f };
+        var radii = new[] { 2.2f, 3.7f, 4.5f, OuterRadius };
         var alphas = new byte[] { 0, 200, 255, 0 };
         for (var r = 0; r < radii.Length; r++)
             for (var s = 0; s <= sides; s++)
