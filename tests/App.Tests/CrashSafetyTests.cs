@@ -10,10 +10,10 @@ namespace HavocForge.App.Tests;
 /// <summary>
 /// The built game killed (SIGKILL, no chance to clean up) at random moments, earning coins as fast
 /// as it can from its start on, around the moment the autopilot wins a level (the win's records,
-/// unlock, win count and coins being written), or while the autopilot buys rank after rank in the
-/// forge shop: after every kill its save database opens without damage and holds at least what was
-/// committed before, never coins spent without their rank nor a rank not paid for, and the next
-/// copy starts on it.
+/// unlock, win count and coins being written; coins it spends in the forge shop between wins count
+/// with what they bought), or while the autopilot buys rank after rank in the forge shop: after
+/// every kill its save database opens without damage and holds at least what was committed before,
+/// never coins spent without their rank nor a rank not paid for, and the next copy starts on it.
 /// </summary>
 public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 {
@@ -88,7 +88,8 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
                 var killAfter = random.NextDouble() * WinKillWindowSeconds;
                 var (sawWin, killed) = KillAfterTheLine(data, "Level Completed event", killAfter);
                 var after = CheckProgress(data);
-                Assert.True(after.Wins >= before.Wins && after.Coins >= before.Coins,
+                // between wins the autopilot may spend coins in the forge shop: what they bought counts with them
+                Assert.True(after.Wins >= before.Wins && after.Coins + after.Spent >= before.Coins + before.Spent,
                     $"trial {trial}: the progress went back from {before} to {after}");
                 before = after;
                 results[chain].Add($"trial {trial}: {(sawWin ? "won" : "no win seen")}, {(killed ? $"killed {killAfter * 1000:0.0} ms after the win's line" : "ended by itself")}, {after}");
@@ -211,17 +212,19 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         }
         Assert.Empty(lines.Entries);
         Assert.False(store.IsInMemory);
-        return new Progress(wins, store.GetInt("Coins"));
+        var spent = 0;
+        foreach (var (id, prices) in ShopPrices()) spent += prices.Take(store.GetInt("shop.rank." + id)).Sum();
+        return new Progress(wins, store.GetInt("Coins"), spent);
     }
 
     private static JsonElement Record(SqliteKeyValueStore store, int level) =>
         JsonDocument.Parse(store.GetString($"SaveData_L{level:00}", "{}")).RootElement;
 
-    private readonly record struct Progress(int Wins, int Coins)
+    private readonly record struct Progress(int Wins, int Coins, int Spent)
     {
-        public static Progress None => new(0, 0);
+        public static Progress None => new(0, 0, 0);
 
-        public override string ToString() => $"{Wins} wins, {Coins} coins";
+        public override string ToString() => $"{Wins} wins, {Coins} coins, {Spent} spent in the shop";
     }
 
     /// <summary>Starts the game, kills it after <paramref name="seconds"/>, and gives the last balance read from its database meanwhile.</summary>
