@@ -3,13 +3,14 @@ using HavocForge.Engine.UI;
 using HavocForge.Game.Content;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Progression.Towns;
 using HavocForge.Game.UI;
 using UI;
 
 namespace HavocForge.Game.Merge.Menu;
 
 /// <summary>
-/// The main menu's screen: the game's name, the coin counter and the settings button at the top, the chosen names
+/// The main menu's screen: the game's name, the coin counter, the settings and towns buttons at the top, the chosen names
 /// ("TORNADO + FIRE") between them, the two columns of ingredient cards at the sides, the prompt
 /// that says what to do now above the bottom edge (kept clear for the banner ad), the panel that
 /// names the merge's result, the build's version under the title, and the white flash of
@@ -46,6 +47,7 @@ internal sealed class MenuHud
         Title(root);
         Coins(root, new Sprite(content.Structures.CoinTexture));
         SettingsButton(root);
+        TownsButton(root);
         var (disasterName, elementName) = Names(root);
         Hint(root);
         if (scene.World.Version is { } version) Version(root, version);
@@ -125,6 +127,14 @@ internal sealed class MenuHud
     {
         var button = GameButtons.Create<OpenSettingsButton>(root, "Settings Button", "SETTINGS", Color.FromHex("#4A5A7A"), new Vector2(220, 64), GameButtons.Click);
         button.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-52, -118), new Vector2(220, 64));
+    }
+
+    // under the settings: the towns map (T or North too), naming the town a merge will play when one was chosen there
+    private static void TownsButton(RectTransform root)
+    {
+        var button = GameButtons.Create<OpenTownsButton>(root, "Towns Button", "TOWNS (T)", Color.FromHex("#2FB36B"), new Vector2(300, 64), GameButtons.Click);
+        button.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-52, -196), new Vector2(300, 64));
+        button.label = button.SceneObject.GetComponentInChildren<TextLabel>();
     }
 
     // "? + ?" until the player chooses: the disaster's name on the left, the element's on the right, as in the chamber
