@@ -36,8 +36,9 @@ public sealed class ProgressManager : Component
 
     /// <summary>
     /// Records <paramref name="level"/> as cleared, unlocks the next level and counts the win: a level
-    /// won for the first time, or any win once the campaign is over. A town won again before then (from
-    /// the towns map) moves nothing on, so that the campaign's next town stays the first one not won.
+    /// won for the first time, the campaign's current one, or any once the campaign is over. A town
+    /// before the current one won again (from the towns map) moves nothing on, so that the campaign's
+    /// next town stays the first one not won.
     /// </summary>
     public void ClearLevel(LevelData level)
     {
@@ -48,7 +49,7 @@ public sealed class ProgressManager : Component
         SaveLevelData(level);
         // a level outside the catalogue has no next level (its position -1 plus one is not the first level's)
         if (index >= 0 && index + 1 < levelsData.levels.Count) UnlockLevel(levelsData.levels[index + 1]);
-        if (wonBefore && ActiveLevelIndex < levelsData.levels.Count) return;
+        if (wonBefore && index < ActiveLevelIndex && ActiveLevelIndex < levelsData.levels.Count) return;
         // past the campaign the index counts wins, not levels; like the coins it stops at its top
         ActiveLevelIndex = (int)Math.Min((long)ActiveLevelIndex + 1, int.MaxValue);
     }

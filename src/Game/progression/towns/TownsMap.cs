@@ -11,8 +11,8 @@ namespace HavocForge.Game.Progression.Towns;
 /// The towns map's doings: a town's Play goes to the merge menu, which then plays that town (a won
 /// one) or the campaign's next; a town's replay is read and watched, or a message says why it cannot
 /// be (damaged, recorded by other rules); Menu (also Escape or East) goes back to the merge menu. The
-/// first time the map opens after every town was won it shows the finale, whose Play on goes round the
-/// towns again from the first, as the next-level button does after the last town.
+/// first time the map opens after every town was won it shows the finale, whose Play on goes on round
+/// the towns, as the next-level button does once the campaign is over.
 /// </summary>
 public sealed class TownsMap : Component
 {

@@ -43,7 +43,8 @@ public static class TownsMapScene
         sky.RaycastTarget = false;
         sky.SceneObject.GetComponent<RectTransform>()!.Stretch();
 
-        var map = UIBuilder.CreateElement(root, "Map").Stretch();
+        // the reference screen whole, in the middle of any other shape
+        var map = UIBuilder.CreateElement(root, "Map").Place(AnchorPreset.Center, Vector2.Zero, new Vector2(1920, 1080));
         var manager = root.SceneObject.AddComponent<TownsMap>();
         Header(map, manager);
         var levels = progress.LevelsData.Levels;
@@ -105,26 +106,29 @@ public static class TownsMapScene
         card.previousTitle = previousTitle;
         card.group = plate.SceneObject.AddComponent<CanvasGroup>();
 
-        var number = Text(rt, "Number", (index + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), 56, Gold);
-        number.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(18, -22), new Vector2(90, 66));
+        var number = Text(rt, "Number", (index + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), 52, Gold);
+        number.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(16, -20), new Vector2(84, 64));
+        // a long name takes two lines rather than shrinking past reading on a small screen
         var name = Text(rt, "Name", title.ToUpperInvariant(), 34, Color.White);
         name.HorizontalAlignment = HorizontalAlignment.Left;
+        name.Wrap = true;
         name.ShrinkToFit = true;
-        name.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(112, -28), new Vector2(290, 54));
-        card.tagText = Text(rt, "Tag", "", 24, level.IsCleared ? Gold : Green);
+        name.LineSpacing = 0.95f;
+        name.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(104, -18), new Vector2(300, 68));
+        card.tagText = Text(rt, "Tag", "", 26, level.IsCleared ? Gold : level.IsUnlocked ? Green : new Color(1, 1, 1, 0.5f));
         card.tagText.HorizontalAlignment = HorizontalAlignment.Left;
-        card.tagText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(114, -84), new Vector2(160, 34));
+        card.tagText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(106, -88), new Vector2(160, 34));
         card.starsText = Text(rt, "Stars", "", 42, Gold);
         card.starsText.HorizontalAlignment = HorizontalAlignment.Right;
-        card.starsText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-20, -76), new Vector2(170, 50));
-        card.recordsText = Text(rt, "Records", "", 26, new Color(1, 1, 1, 0.85f));
+        card.starsText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-20, -80), new Vector2(170, 50));
+        card.recordsText = Text(rt, "Records", "", 28, new Color(1, 1, 1, 0.85f));
         card.recordsText.ShrinkToFit = true;
-        card.recordsText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(20, -134), new Vector2(380, 38));
+        card.recordsText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(20, -128), new Vector2(380, 36));
 
-        card.playButton = GameButtons.Create<ActionButton>(rt, "Play", "PLAY", Green, new Vector2(150, 66), GameButtons.Confirm);
-        card.playButton.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(20, 18), new Vector2(150, 66));
-        card.replayButton = GameButtons.Create<ActionButton>(rt, "Replay", "VIEW REPLAY", Slate, new Vector2(220, 66), GameButtons.Click);
-        card.replayButton.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomRight, new Vector2(-20, 18), new Vector2(220, 66));
+        card.playButton = GameButtons.Create<ActionButton>(rt, "Play", "PLAY", Green, new Vector2(150, 62), GameButtons.Confirm);
+        card.playButton.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(20, 16), new Vector2(150, 62));
+        card.replayButton = GameButtons.Create<ActionButton>(rt, "Replay", "VIEW REPLAY", Slate, new Vector2(220, 62), GameButtons.Click);
+        card.replayButton.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomRight, new Vector2(-20, 16), new Vector2(220, 62));
         return card;
     }
 

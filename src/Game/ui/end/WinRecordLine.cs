@@ -1,6 +1,7 @@
 using System.Globalization;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Progression.Towns;
+using Progression;
 
 namespace HavocForge.Game.UI.End;
 
@@ -36,12 +37,18 @@ public sealed class WinRecordLine : Component
             label.Text = "";
             return;
         }
-        var news = win.News;
+        label.Color = win.News.AnyRecordFell ? recordColor : standingColor;
+        label.Text = Say(win.News);
+    }
+
+    /// <summary>What the line says of <paramref name="news"/> (a win after the town's first).</summary>
+    internal static string Say(RecordNews news)
+    {
+        if (!news.AnyRecordFell) return $"BEST TIME {RecordText.Time(news.PreviousTimeSeconds)} STILL STANDS";
         var parts = new List<string>(3);
         if (news.BeatTime) parts.Add($"NEW BEST TIME! (WAS {RecordText.Time(news.PreviousTimeSeconds)})");
         if (news.StarsAdded > 0) parts.Add(news.StarsAdded == 1 ? "+1 STAR" : $"+{news.StarsAdded.ToString(CultureInfo.InvariantCulture)} STARS");
         if (news.BeatSize) parts.Add("NEW BEST SIZE!");
-        label.Color = news.AnyRecordFell ? recordColor : standingColor;
-        label.Text = news.AnyRecordFell ? string.Join("   ·   ", parts) : $"BEST TIME {RecordText.Time(news.PreviousTimeSeconds)} STILL STANDS";
+        return string.Join("   ·   ", parts);
     }
 }

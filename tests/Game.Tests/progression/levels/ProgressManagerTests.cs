@@ -31,12 +31,15 @@ public sealed class ProgressManagerTests
     [Theory]
     [InlineData(0, 3, 1)]
     [InlineData(2, 1, 2)]
+    [InlineData(2, 3, 3)]
+    // a save whose current town is marked won already still moves on from it
+    [InlineData(1, 2, 2)]
     [InlineData(3, 1, 4)]
     [InlineData(7, 2, 8)]
     public void A_town_counts_the_win_the_first_time_and_again_only_once_the_campaign_is_over(int index, int town, int indexAfter)
     {
         var f = new ProgressFixture(3);
-        for (var i = 1; i <= Math.Min(index, 3); i++) f.Level(i).IsCleared = true;
+        for (var i = 1; i <= Math.Min(index + 1, 3); i++) f.Level(i).IsCleared = i <= index || i == town;
         f.Progress.ActiveLevelIndex = index;
         f.Progress.ClearLevel(f.Level(town));
         Assert.True(f.Level(town).IsCleared);

@@ -1,7 +1,10 @@
 using Gameplay;
 using HavocForge.Autoplay.Steering;
 using HavocForge.Engine.Diagnostics;
+using HavocForge.Engine.Input;
+using HavocForge.Engine.UI;
 using HavocForge.Game.Composition;
+using HavocForge.Game.Services.Ads;
 using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
 using HavocForge.Game.Progression.Towns;
@@ -13,7 +16,7 @@ namespace HavocForge.Game.Tests.Progression.Replays;
 /// <summary>
 /// The whole game in a world of its own on a data folder (a new one, or another game's: the replays
 /// a player kept), with a counting store, stepped at 60 frames a second; the autopilot's sure level
-/// pilot steers whatever level is being played.
+/// pilot steers whatever level is being played, and an ad is closed as soon as it can be.
 /// </summary>
 internal sealed class ReplayGame : IDisposable
 {
@@ -55,6 +58,32 @@ internal sealed class ReplayGame : IDisposable
         return Towns.LastWin!;
     }
 
+    /// <summary>Opens the towns map, as the menu's button does, and runs until it is up; returns it.</summary>
+    public TownsMap OpenMap()
+    {
+        Loader.LoadTownsMap();
+        return RunUntilScene<TownsMap>(TownsMapScene.Name);
+    }
+
+    /// <summary>Runs until the scene <paramref name="name"/> is up; returns its first <typeparamref name="T"/>.</summary>
+    public T RunUntilScene<T>(string name) where T : class
+    {
+        Runner.RunUntil(() => World.Scenes.ActiveScene?.Name == name && World.Scenes.PendingLoad == null && !Loader.IsLoading, 600, $"the scene \"{name}\"");
+        Runner.Step();
+        return World.Scenes.ActiveScene!.FindFirst<T>()!;
+    }
+
+    /// <summary>Clicks the middle of <paramref name="button"/> as a player's mouse would: there, down for a frame, up.</summary>
+    public void Click(Component button)
+    {
+        World.Input.SetPointer(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Runner.Step();
+        World.Input.SetButton(MouseButton.Left, true);
+        Runner.Step();
+        World.Input.SetButton(MouseButton.Left, false);
+        Runner.Step();
+    }
+
     /// <summary>Watches <paramref name="replay"/> until its end panel is up; returns the panel's component.</summary>
     public ReplayPlayback Watch(TownReplay replay)
     {
@@ -62,11 +91,11 @@ internal sealed class ReplayGame : IDisposable
         return RunPlayback();
     }
 
+    /// <summary>Runs a replay asked for until its end panel is up; returns the panel's component.</summary>
     public ReplayPlayback RunPlayback()
     {
-        Runner.RunUntil(() => World.Scenes.ActiveScene?.Name == ReplayScene.Name && World.Scenes.PendingLoad == null, 600, "the replay's scene");
-        var playback = World.Scenes.ActiveScene!.FindFirst<ReplayPlayback>()!;
-        Runner.RunUntil(() => playback.HasEnded, replay(playback).FrameSeconds.Length + 600, "the replay's end");
+        var playback = RunUntilScene<ReplayPlayback>(ReplayScene.Name);
+        Runner.RunUntil(() => playback.HasEnded, Theatre.Playing!.FrameSeconds.Length + 600, "the replay's end");
         return playback;
     }
 
@@ -76,11 +105,10 @@ internal sealed class ReplayGame : IDisposable
         if (ownsFolder) Directory.Delete(DataFolder, recursive: true);
     }
 
-    private static TownReplay replay(ReplayPlayback playback) => playback.Scene!.Container.Resolve<WatchedReplay>().Replay;
-
     // the pilot steers a level that is being played, through the gamepad's stick, as the autopilot does
     private void Steer()
     {
+        if (World.Scenes.GlobalScene.FindFirst<AdOverlay>()?.CurrentAd is { CanClose: true } ad) ad.Close();
         var scene = World.Scenes.ActiveScene;
         var level = scene?.FindFirst<LevelManager>();
         if (scene == null || level == null || level.LevelState != LevelState.playing)

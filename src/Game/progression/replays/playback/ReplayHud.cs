@@ -17,7 +17,7 @@ internal static class ReplayHud
     /// <summary>Over the level's HUD (10), under the pause menu, the loading screen and the ads.</summary>
     public const int SortOrder = 30;
 
-    private const float ProgressWidth = 440;
+    private const float ProgressWidth = 380;
 
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Green = Color.FromHex("#2FB36B");
@@ -42,7 +42,7 @@ internal static class ReplayHud
         pill.OutlineWidth = 3;
         pill.ShadowColor = new Color(0, 0, 0, 0.4f);
         pill.ShadowOffset = new Vector2(0, -6);
-        var bar = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 30), new Vector2(1420, 124));
+        var bar = pill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 30), new Vector2(1500, 124));
 
         var badge = UIBuilder.CreateImage(bar, "Badge", Gold, 22);
         badge.RaycastTarget = false;
@@ -52,7 +52,7 @@ internal static class ReplayHud
         var name = Text(bar, "Title", title, 30, Color.White);
         name.HorizontalAlignment = HorizontalAlignment.Left;
         name.ShrinkToFit = true;
-        name.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(216, -14), new Vector2(560, 48));
+        name.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(216, -14), new Vector2(500, 48));
         var track = UIBuilder.CreateImage(bar, "Progress", new Color(1, 1, 1, 0.16f), 6);
         track.RaycastTarget = false;
         var trackRt = track.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(216, 30), new Vector2(ProgressWidth, 12));
@@ -61,10 +61,10 @@ internal static class ReplayHud
         var fillRt = fill.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, Vector2.Zero, new Vector2(0, 12));
         var clock = Text(bar, "Clock", "00:00", 28, new Color(1, 1, 1, 0.8f));
         clock.HorizontalAlignment = HorizontalAlignment.Left;
-        clock.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(216 + ProgressWidth + 16, 16), new Vector2(130, 40));
+        clock.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(216 + ProgressWidth + 16, 16), new Vector2(150, 40));
 
         var pause = Button(bar, "Pause", "PAUSE", Slate, new Vector2(-448, 0), new Vector2(210, 84), GameButtons.Click);
-        var speed = Button(bar, "Speed", "2× SPEED", Slate, new Vector2(-228, 0), new Vector2(210, 84), GameButtons.Click);
+        var speed = Button(bar, "Speed", "SPEED 1×", Slate, new Vector2(-228, 0), new Vector2(210, 84), GameButtons.Click);
         var leave = Button(bar, "Leave", "LEAVE", Slate, new Vector2(-24, 0), new Vector2(194, 84), GameButtons.Back);
         var keys = Text(root, "Replay Keys", "P or Start: pause  ·  F or North: speed  ·  Esc or East: leave", 24, new Color(1, 1, 1, 0.7f));
         keys.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 160), new Vector2(1000, 34));

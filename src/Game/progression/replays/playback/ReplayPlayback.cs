@@ -10,8 +10,8 @@ namespace HavocForge.Game.Progression.Replays.Playback;
 
 /// <summary>
 /// Runs a replay's screen: Pause (also P, a gamepad's Start, or the window losing the focus) holds
-/// the world and Play lets it go on; the speed button (also F or North) switches between normal and
-/// double speed; Leave (also Escape or East) goes to the towns map. The bar shows how far the replay
+/// the world and Play lets it go on; the speed button (also F or North, reading the speed it plays at)
+/// switches between normal and double speed; Leave (also Escape or East) goes to the towns map. The bar shows how far the replay
 /// has played. The level's win is noted as it happens (the frame and how it ended); a moment after
 /// the last recorded frame (the cheer's), the end panel says whether the replay ended on the very win
 /// it recorded, with its time, stars, size and coins, and offers it again. The recorded hands steer,
@@ -76,7 +76,7 @@ public sealed class ReplayPlayback : Component
     public void ToggleSpeed()
     {
         theatre.ToggleSpeed();
-        speedLabel?.SetText(theatre.Speed == 2 ? "1× SPEED" : "2× SPEED");
+        speedLabel?.SetText(theatre.Speed == 2 ? "SPEED 2×" : "SPEED 1×");
     }
 
     /// <summary>Goes to the towns map.</summary>

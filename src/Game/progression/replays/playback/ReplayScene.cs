@@ -39,7 +39,7 @@ public static class ReplayScene
         installer.replay = replay;
         installer.template = template;
         installer.wallet = wallet;
-        ReplayHud.Build(scene, $"LEVEL {number}  ·  {TitleOf(scene, level)}{mergeName}");
+        ReplayHud.Build(scene, $"LEVEL {number}  ·  {TitleOf(scene, level).ToUpperInvariant()}{mergeName}");
     }
 
     // the merge's disaster template and its name as the menu says it (" · FIRE TORNADO"); none for the level's own
