@@ -18,7 +18,8 @@ namespace HavocForge.Autoplay;
 /// buttons they name, what a click would hit): it waits out the splash; in the merge menu it
 /// closes the new-item popup ("GOT IT!") and presses a disaster card and then an element card by
 /// their names, the merges in turn (<see cref="MergeRotation"/>); in a level it steers with the
-/// stick (<see cref="LevelPilot"/>, at its <see cref="PilotSkill"/>); while an ad covers the screen
+/// stick and uses its element power with the gamepad's South (<see cref="LevelPilot"/>, at its
+/// <see cref="PilotSkill"/>); while an ad covers the screen
 /// (the ad overlay's current ad) it does nothing else until the ad's button reads "Close" (a rewarded
 /// video's reads "Skip" until it has run to its end), and presses it; on the win screen
 /// it watches the rewarded video on every other win and then goes back to the "MENU" for the next
@@ -248,6 +249,7 @@ public sealed class Autopilot
                     return;
                 }
                 Hand.Stick(pilot!.Steer());
+                if (pilot.UsePower()) Hand.Press("South");
                 break;
             case LevelState.win:
                 Hand.Stick(Vector2.Zero);

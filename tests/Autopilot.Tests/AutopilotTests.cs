@@ -59,6 +59,8 @@ public sealed class AutopilotTests : IDisposable
         autopilot.Hand.Acted += acted.Add;
         var endedAt = EndFrame(game);
         Play(game, autopilot, 200 * Fps, untilFirstResult: true);
+        // its element power too, through the gamepad's South
+        Assert.Contains(acted, e => e is { Command: "button-down", Arguments: ["South"] });
         var frames = game.World.Clock.FrameCount;
         var coins = game.World.GlobalContainer.Resolve<PlayerWallet>().Coins;
 

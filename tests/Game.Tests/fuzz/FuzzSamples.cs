@@ -50,6 +50,8 @@ internal static class FuzzSamples
         Start = new WorldMoment(12.5, 0.005, new RandomState(9, 8, 7, 6)),
         FrameSeconds = Enumerable.Range(0, frames).Select(step).ToArray(),
         Steering = Enumerable.Range(0, frames).Select(steer).ToArray(),
+        PowerReads = frames - 2,
+        PowerPresses = [1, frames / 2],
         Result = new ReplayResult(70.25f, 3, 41.5f, 210),
     };
 

@@ -6,12 +6,13 @@ namespace HavocForge.Game.Content.Sounds;
 /// <summary>
 /// Every sound of the game, synthesized once per running game when the bank is made: the music
 /// of the menu and of the levels, the button clicks, the coin, the structures' hits and collapses,
-/// a consumption, the win and lose stings, the wind and storm ambiences and one ambience per
-/// element. Each is offered as the record that components play.
+/// a consumption, the win and lose stings, the wind and storm ambiences, one ambience per
+/// element and the sound of each element's power. Each is offered as the record that components play.
 /// </summary>
 public sealed class SoundBank
 {
     private readonly Dictionary<string, AudioClipInfo> ambiences = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClipInfo> powers = new(StringComparer.Ordinal);
 
     /// <summary>Synthesizes every sound; the clips are independent, so each is made on a thread of its own, all at once.</summary>
     public SoundBank()
@@ -28,6 +29,7 @@ public sealed class SoundBank
         var wind = Make(AmbienceSounds.Wind);
         var storm = Make(AmbienceSounds.Storm);
         var elements = AmbienceSounds.Elements.ToDictionary(e => e, e => Make(() => AmbienceSounds.Element(e)));
+        var powerClips = Content.Elements.All.ToDictionary(e => e, e => Make(() => EffectSounds.Power(e)));
 
         MenuMusic = Record(AudioClipType.MUSIC, 0.8f, loop: true, single: true, menu);
         LevelMusic = Record(AudioClipType.MUSIC, 0.75f, loop: true, single: true, level);
@@ -36,12 +38,15 @@ public sealed class SoundBank
         Pachi = Record(AudioClipType.SFX_SECONDARY, 0.3f, loop: false, single: false, coins);
         StructureHit = Record(AudioClipType.SFX_SECONDARY, 0.45f, loop: false, single: false, hits);
         StructureCollapse = Record(AudioClipType.SFX, 0.8f, loop: false, single: false, collapses);
-        Consumption = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, consumption);
-        WinSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, win);
-        LoseSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, lose);
+        // the stings: the music ducks under them
+        Consumption = Sting(Record(AudioClipType.SFX, 0.9f, loop: false, single: true, consumption));
+        WinSting = Sting(Record(AudioClipType.SFX, 0.9f, loop: false, single: true, win));
+        LoseSting = Sting(Record(AudioClipType.SFX, 0.9f, loop: false, single: true, lose));
         Wind = Record(AudioClipType.ENVIRONMENT, 0.8f, loop: true, single: true, wind);
         Storm = Record(AudioClipType.ENVIRONMENT, 0.65f, loop: true, single: true, storm);
-        foreach (var (element, clip) in elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.5f, loop: true, single: true, clip);
+        // an element's ambience plays over its disaster's own: together they stay under the action
+        foreach (var (element, clip) in elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.35f, loop: true, single: true, clip);
+        foreach (var (kind, clip) in powerClips) powers[kind] = Record(AudioClipType.SFX, 0.6f, loop: false, single: false, clip);
     }
 
     /// <summary>The main menu's music (a 29 s loop).</summary>
@@ -85,7 +90,7 @@ public sealed class SoundBank
     {
         get
         {
-            AudioClipInfo[] records = [MenuMusic, LevelMusic, .. ButtonClicks, Pachi, StructureHit, StructureCollapse, Consumption, WinSting, LoseSting, Wind, Storm, .. ambiences.Values];
+            AudioClipInfo[] records = [MenuMusic, LevelMusic, .. ButtonClicks, Pachi, StructureHit, StructureCollapse, Consumption, WinSting, LoseSting, Wind, Storm, .. ambiences.Values, .. powers.Values];
             foreach (var record in records)
                 foreach (var clip in record.AudioClips) yield return clip;
         }
@@ -93,6 +98,15 @@ public sealed class SoundBank
 
     /// <summary>The ambience of the element <paramref name="elementId"/> (fire, ice, lightning, water, poison), or null for an element without one.</summary>
     public AudioClipInfo? Ambience(string elementId) => ambiences.GetValueOrDefault(elementId);
+
+    private static AudioClipInfo Sting(AudioClipInfo record)
+    {
+        record.ducksMusic = true;
+        return record;
+    }
+
+    /// <summary>The sound of the element power of <paramref name="kind"/> (an element's id), or null for a kind without one.</summary>
+    public AudioClipInfo? Power(string kind) => powers.GetValueOrDefault(kind);
 
     private static Task<AudioClip> Make(Func<AudioClip> recipe) => Task.Run(recipe);
 

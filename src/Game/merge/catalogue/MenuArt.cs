@@ -2,6 +2,7 @@ using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Content;
 using HavocForge.Game.Gameplay.Disasters.Looks;
+using HavocForge.Game.Gameplay.Powers;
 using HavocForge.Game.Merge.Chamber;
 
 namespace HavocForge.Game.Merge.Catalogue;
@@ -14,7 +15,7 @@ namespace HavocForge.Game.Merge.Catalogue;
 internal sealed class MenuArt
 {
     /// <summary>The names the catalogue may use.</summary>
-    public static MergeableKinds Kinds { get; } = new(PlayableDisasters.Ids, Chamber.ElementVisuals.Kinds, MergeablePictures.Kinds);
+    public static MergeableKinds Kinds { get; } = new(PlayableDisasters.Ids, Chamber.ElementVisuals.Kinds, MergeablePictures.Kinds, PowerKinds.All);
 
     private readonly DisasterArt art;
     private readonly Dictionary<string, Sprite> pictures = new(StringComparer.Ordinal);

@@ -40,7 +40,7 @@ public sealed class MergeableCatalogue
 
     /// <summary>Loads the game's catalogue from data/mergeables.json and builds its assets.</summary>
     /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
-    internal static MergeableCatalogue Load(GameContent content) => Build(MergeablesReader.Load(MenuArt.Kinds), content.Menu);
+    internal static MergeableCatalogue Load(GameContent content) => Build(content.Mergeables, content.Menu);
 
     /// <summary>Builds the assets of a checked catalogue with <paramref name="art"/>.</summary>
     internal static MergeableCatalogue Build(MergeablesSheet sheet, MenuArt art)

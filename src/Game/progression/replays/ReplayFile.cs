@@ -10,9 +10,9 @@ namespace HavocForge.Game.Progression.Replays;
 /// The text of a replay file: one compact JSON record (<see cref="ReplayRecord"/>) holding the
 /// replay's level, merge, build, rules, moment and result, and its frames' time steps and steering as
 /// deflated little-endian 32-bit floats in base 64 (a fixed-step game's steps compress to almost
-/// nothing; a window's vary in their last bits). A file read back is checked whole: every number in
-/// its range, every list as long as it says, so that a damaged or hand-made file is refused with what
-/// is wrong rather than played.
+/// nothing; a window's vary in their last bits), and its power presses as the numbers of their reads.
+/// A file read back is checked whole: every number in its range, every list as long as it says, so
+/// that a damaged or hand-made file is refused with what is wrong rather than played.
 /// </summary>
 public static class ReplayFile
 {
@@ -53,6 +53,8 @@ public static class ReplayFile
             frameSeconds = Pack(replay.FrameSeconds),
             steers = replay.Steering.Length,
             steering = Pack(steering),
+            powerReads = replay.PowerReads,
+            powerPresses = replay.PowerPresses,
         });
     }
 
@@ -85,6 +87,11 @@ public static class ReplayFile
             steering[i] = new Vector2(flat[2 * i], flat[2 * i + 1]);
             if (!(Math.Abs(steering[i].X) <= 1 && Math.Abs(steering[i].Y) <= 1)) Fail($"steers ({steering[i].X}, {steering[i].Y}), outside -1 to 1");
         }
+        if (r.powerReads < 0 || r.powerReads > 4L * r.frames) Fail($"\"powerReads\" is {r.powerReads}, not 0 to four a frame");
+        if (r.powerPresses == null || r.powerPresses.Length > r.powerReads) Fail("\"powerPresses\" is missing or names more presses than reads");
+        for (var i = 0; i < r.powerPresses.Length; i++)
+            if (r.powerPresses[i] < 0 || r.powerPresses[i] >= r.powerReads || (i > 0 && r.powerPresses[i] <= r.powerPresses[i - 1]))
+                Fail($"\"powerPresses\" has {r.powerPresses[i]}, not a read after the one before it and under {r.powerReads}");
         return new TownReplay
         {
             LevelId = r.levelId,
@@ -96,6 +103,8 @@ public static class ReplayFile
             Start = start,
             FrameSeconds = frameSeconds,
             Steering = steering,
+            PowerReads = r.powerReads,
+            PowerPresses = r.powerPresses,
             Result = new ReplayResult(r.seconds, r.stars, r.size, r.coins),
         };
     }

@@ -2,7 +2,8 @@ namespace HavocForge.Game.Progression.Replays;
 
 /// <summary>
 /// A replay file's text, one JSON record (see <see cref="ReplayFile"/>): the fields of a
-/// <see cref="TownReplay"/>, with its frames and steering as compressed little-endian floats in base 64.
+/// <see cref="TownReplay"/>, with its frames and steering as compressed little-endian floats in base 64
+/// and its power presses as the numbers of the reads that asked for the power.
 /// </summary>
 internal sealed class ReplayRecord
 {
@@ -24,4 +25,6 @@ internal sealed class ReplayRecord
     public string frameSeconds = "";
     public int steers;
     public string steering = "";
+    public int powerReads;
+    public int[] powerPresses = [];
 }

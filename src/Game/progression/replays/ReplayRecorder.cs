@@ -22,6 +22,7 @@ public sealed class ReplayRecorder : Component
 
     private readonly RecordingBuffer<float> frames = new();
     private readonly RecordingBuffer<Vector2> steering = new();
+    private readonly RecordingBuffer<int> presses = new();
     private Recording? recording;
 
     /// <summary>Raised when a recorded level is won, with its replay.</summary>
@@ -67,7 +68,8 @@ public sealed class ReplayRecorder : Component
         if (!scene.Container.TryResolve<LevelManager>(out var level)) return;
         frames.Clear();
         steering.Clear();
-        tape.Record(steering);
+        presses.Clear();
+        tape.Record(steering, presses);
         scene.Container.TryResolve<LevelData>(out var levelData);
         scene.Container.TryResolve<SceneObject>(out var template, PlayerUnnaturalDisasterCharacter.PREFAB_TAG);
         // a level opened without its catalogue entry saves nothing, so its replay belongs to no town
@@ -92,6 +94,8 @@ public sealed class ReplayRecorder : Component
             Start = won.Start,
             FrameSeconds = frames.ToArray(),
             Steering = steering.ToArray(),
+            PowerReads = tape.PowerReads,
+            PowerPresses = presses.ToArray(),
             Result = ReplayResult.ReadFrom(won.Level.Scene!),
         };
         Drop();

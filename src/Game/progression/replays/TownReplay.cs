@@ -4,10 +4,10 @@ namespace HavocForge.Game.Progression.Replays;
 /// A won level kept to be watched again: which level, played with which merge (and whether it was
 /// played again over itself, which shortens its start), the build and the rules it was played by,
 /// the world's moment as the level went live, the time step of every frame of play up to the win,
-/// the player's steering as the disaster read it, and how the win ended. Fed back frame for frame
-/// from that moment, it plays the same game.
+/// the player's steering and power as the disaster read them, and how the win ended. Fed back frame
+/// for frame from that moment, it plays the same game.
 /// </summary>
-public sealed class TownReplay
+public sealed record TownReplay
 {
     /// <summary>The level's id in the catalogue (its save key), or "" for a level opened without its catalogue entry.</summary>
     public required string LevelId { get; init; }
@@ -35,6 +35,12 @@ public sealed class TownReplay
 
     /// <summary>Every steering direction the player's disaster read, in order.</summary>
     public required Vector2[] Steering { get; init; }
+
+    /// <summary>How many times the disaster asked whether its element power was wanted (0 for a merge without one).</summary>
+    public required int PowerReads { get; init; }
+
+    /// <summary>The reads among those that asked for the power, by their number from 0, in order.</summary>
+    public required int[] PowerPresses { get; init; }
 
     /// <summary>How the win ended.</summary>
     public required ReplayResult Result { get; init; }

@@ -17,6 +17,8 @@ public sealed class ReplayFileTests
         Start = new WorldMoment(517.0833333333339, 0.0066666, new RandomState(1, 0xFFFFFFFF, 77, 0x9E3779B9)),
         FrameSeconds = Enumerable.Range(0, frames).Select(i => 1f / 60 + (i % 7) * 0.00137f).ToArray(),
         Steering = Enumerable.Range(0, frames - 20).Select(i => i < 100 ? Vector2.Zero : new Vector2(MathF.Sin(i * 0.1f), -MathF.Cos(i * 0.1f))).ToArray(),
+        PowerReads = frames - 30,
+        PowerPresses = [3, 250, 251, 400],
         Result = new ReplayResult(61.233f, 3, 106.94f, 178),
     };
 
@@ -30,6 +32,7 @@ public sealed class ReplayFileTests
             (read.LevelId, read.SceneName, read.Merge, read.PlayedAgain, read.Version, read.Rules, read.Start, read.Result));
         Assert.Equal(replay.FrameSeconds, read.FrameSeconds);
         Assert.Equal(replay.Steering, read.Steering);
+        Assert.Equal((replay.PowerReads, replay.PowerPresses), (read.PowerReads, read.PowerPresses));
     }
 
     [Theory]
@@ -51,6 +54,10 @@ public sealed class ReplayFileTests
     [InlineData("steps=0", "has a frame of 0 s")]
     [InlineData("steer=1.5", "steers (1.5, 0), outside -1 to 1")]
     [InlineData("steer=NaN", "steers (NaN, 0), outside -1 to 1")]
+    [InlineData("powerReads=-1", "\"powerReads\" is -1, not 0 to four a frame")]
+    [InlineData("powerPresses=[3,250,250]", "\"powerPresses\" has 250, not a read after the one before it")]
+    [InlineData("powerPresses=[470]", "\"powerPresses\" has 470, not a read after the one before it and under 470")]
+    [InlineData("powerPresses=null", "\"powerPresses\" is missing")]
     public void A_damaged_or_made_up_file_is_refused_naming_it_and_what_is_wrong(string change, string expected)
     {
         var text = Damage(ReplayFile.Write(Sample()), change);
@@ -70,29 +77,17 @@ public sealed class ReplayFileTests
             case "steps":
                 var steps = Sample().FrameSeconds;
                 steps[123] = float.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
-                record["frameSeconds"] = JsonNode.Parse(ReplayFile.Write(WithFrames(steps)))!["frameSeconds"]!.GetValue<string>();
+                record["frameSeconds"] = JsonNode.Parse(ReplayFile.Write(Sample() with { FrameSeconds = steps }))!["frameSeconds"]!.GetValue<string>();
                 break;
             case "steer":
                 var steering = Sample().Steering;
                 steering[0] = new Vector2(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture), 0);
-                record["steering"] = JsonNode.Parse(ReplayFile.Write(WithSteering(steering)))!["steering"]!.GetValue<string>();
+                record["steering"] = JsonNode.Parse(ReplayFile.Write(Sample() with { Steering = steering }))!["steering"]!.GetValue<string>();
                 break;
             default:
                 record[field] = JsonNode.Parse(value);
                 break;
         }
         return record.ToJsonString();
-    }
-
-    private static TownReplay WithFrames(float[] steps)
-    {
-        var s = Sample();
-        return new TownReplay { LevelId = s.LevelId, SceneName = s.SceneName, Merge = s.Merge, PlayedAgain = s.PlayedAgain, Version = s.Version, Rules = s.Rules, Start = s.Start, FrameSeconds = steps, Steering = s.Steering, Result = s.Result };
-    }
-
-    private static TownReplay WithSteering(Vector2[] steering)
-    {
-        var s = Sample();
-        return new TownReplay { LevelId = s.LevelId, SceneName = s.SceneName, Merge = s.Merge, PlayedAgain = s.PlayedAgain, Version = s.Version, Rules = s.Rules, Start = s.Start, FrameSeconds = s.FrameSeconds, Steering = steering, Result = s.Result };
     }
 }

@@ -7,6 +7,12 @@ namespace HavocForge.Game.Gameplay.Disasters.Looks;
 /// <summary>The look of a storm: a dark cloud of three layers of lumpy puffs turning slowly, rain and a curtain of it falling from the cloud, lightning now and then, and a shadow of mist below.</summary>
 internal static class StormVisuals
 {
+    /// <summary>The name of the object that holds a disaster's look.</summary>
+    public const string VisualsName = "Visuals";
+
+    /// <summary>The name of the storm's cloud under its look: its puffs, and the lightning a level down.</summary>
+    public const string CloudName = "Cloud";
+
     private const float CloudHeight = 7.2f;
 
     // (angle in turns, distance from the axis, height, size) of the puffs of each layer, dark base to pale crown
@@ -29,8 +35,8 @@ internal static class StormVisuals
 
     public static SceneObject Build(SceneObject root, DisasterArt art, DisasterLook look)
     {
-        var visuals = root.CreateChild("Visuals");
-        var cloud = visuals.CreateChild("Cloud");
+        var visuals = root.CreateChild(VisualsName);
+        var cloud = visuals.CreateChild(CloudName);
         cloud.Transform.LocalPosition = new Vector3(0, CloudHeight, 0);
         cloud.AddComponent<VisualSpin>().degreesPerSecond = 12;
         Puffs(cloud, "Base", BasePuffs, art, art.Cloud(look.Layer), 0);

@@ -6,7 +6,7 @@ namespace HavocForge.Game.Progression.Replays.Playback;
 /// Plays a replay back in the running game: asked to watch one that plays by this build's rules, it
 /// loads the replay's scene (the level as it was played, watched: nothing saved, see
 /// <see cref="WatchedReplay"/>); as that scene goes live it moves the world to the replay's moment,
-/// hands the recorded steering to the player's disaster and paces the world's frames with the
+/// hands the recorded steering and power presses to the player's disaster and paces the world's frames with the
 /// recorded time steps, one a tick or two at double speed, none while paused; after the last, the
 /// host's. When the replay's scene is left, game time moves back to where it would stand had the
 /// replay taken no time out of the game's, and the random numbers to where they stood.
@@ -90,7 +90,7 @@ public sealed class ReplayTheatre : Component, IFramePacer
         playing = replay;
         nextFrame = 0;
         Speed = 1;
-        tape.Play(replay.Steering);
+        tape.Play(replay.Steering, replay.PowerPresses);
         World.Pacer = this;
     }
 
