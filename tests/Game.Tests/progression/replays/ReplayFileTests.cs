@@ -32,7 +32,8 @@ public sealed class ReplayFileTests
             (read.LevelId, read.SceneName, read.Merge, read.PlayedAgain, read.Version, read.Rules, read.Start, read.Result));
         Assert.Equal(replay.FrameSeconds, read.FrameSeconds);
         Assert.Equal(replay.Steering, read.Steering);
-        Assert.Equal((replay.PowerReads, replay.PowerPresses), (read.PowerReads, read.PowerPresses));
+        Assert.Equal(replay.PowerReads, read.PowerReads);
+        Assert.Equal(replay.PowerPresses, read.PowerPresses);
     }
 
     [Theory]

@@ -16,7 +16,8 @@ namespace HavocForge.Game.Tests.Progression.Replays;
 /// <summary>
 /// The whole game in a world of its own on a data folder (a new one, or another game's: the replays
 /// a player kept), with a counting store, stepped at 60 frames a second; the autopilot's sure level
-/// pilot steers whatever level is being played, and an ad is closed as soon as it can be.
+/// pilot steers whatever level is being played, the element power is asked for every two and a half
+/// seconds (a gamepad's South), and an ad is closed as soon as it can be.
 /// </summary>
 internal sealed class ReplayGame : IDisposable
 {
@@ -111,9 +112,11 @@ internal sealed class ReplayGame : IDisposable
         if (World.Scenes.GlobalScene.FindFirst<AdOverlay>()?.CurrentAd is { CanClose: true } ad) ad.Close();
         var scene = World.Scenes.ActiveScene;
         var level = scene?.FindFirst<LevelManager>();
-        if (scene == null || level == null || level.LevelState != LevelState.playing)
+        // a replay plays itself: the hands would only press its bar's buttons
+        if (scene == null || level == null || level.LevelState != LevelState.playing || Theatre.IsPlaying)
         {
             World.Input.SetGamepad(true, Vector2.Zero, Vector2.Zero);
+            World.Input.SetGamepadButton(GamepadButton.South, false);
             return;
         }
         if (scene != piloted)
@@ -122,5 +125,6 @@ internal sealed class ReplayGame : IDisposable
             pilot = LevelPilot.For(scene, PilotSkill.Sure, PilotSkill.RandomFor(1));
         }
         World.Input.SetGamepad(true, pilot?.Steer() ?? Vector2.Zero, Vector2.Zero);
+        World.Input.SetGamepadButton(GamepadButton.South, World.Clock.FrameCount % 150 == 0);
     }
 }

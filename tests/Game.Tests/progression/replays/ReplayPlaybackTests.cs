@@ -13,6 +13,7 @@ public sealed class ReplayPlaybackTests
     {
         using var first = new ReplayGame(seed: 3);
         var won = first.Win(1);
+        Assert.NotEmpty(won.Replay.PowerPresses);
         first.Runner.RunFrames(200);
         Assert.True(File.Exists(Path.Combine(first.DataFolder, ReplayLibrary.FOLDER, "L01.replay")));
 
