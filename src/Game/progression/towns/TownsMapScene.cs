@@ -27,6 +27,7 @@ public static class TownsMapScene
     private static readonly Color Green = Color.FromHex("#2FB36B");
     private static readonly Color Slate = Color.FromHex("#4A5A7A");
     private static readonly Color Ink = new(0.04f, 0.04f, 0.1f, 0.6f);
+    private static readonly Color Selected = new(1.35f, 1.35f, 1.5f);
 
     /// <summary>Builds the map from the level catalogue and the towns' titles.</summary>
     public static void Build(Scene scene)
@@ -129,6 +130,8 @@ public static class TownsMapScene
         card.playButton.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(20, 16), new Vector2(150, 62));
         card.replayButton = GameButtons.Create<ActionButton>(rt, "Replay", "VIEW REPLAY", Slate, new Vector2(220, 62), GameButtons.Click);
         card.replayButton.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomRight, new Vector2(-20, 16), new Vector2(220, 62));
+        // twelve cards of look-alike buttons: the one the keys are on stands out, as a settings row does
+        foreach (var button in new ButtonBase[] { card.playButton, card.replayButton }) button.SelectedColor = Selected;
         return card;
     }
 
