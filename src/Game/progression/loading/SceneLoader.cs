@@ -25,9 +25,6 @@ public sealed class SceneLoader : Component
     /// <summary>The name of the main menu's scene.</summary>
     public string MainMenuScene => mainMenuScene;
 
-    /// <summary>The name of the towns map's scene.</summary>
-    public string TownsMapScene => townsMapScene;
-
     [Designer] internal string townsMapScene = "Towns Map Scene";
     [Designer] internal string replayScene = "Replay Scene";
 

@@ -28,9 +28,6 @@ public sealed class ReplayRecorder : Component
     /// <summary>Raised when a recorded level is won, with its replay.</summary>
     public event Action<LevelWin>? Won;
 
-    /// <summary>True while a level is being recorded.</summary>
-    public bool IsRecording => recording != null;
-
     /// <summary>The id of the merge whose disaster template is <paramref name="template"/>, or "" for a template no merge makes (a level's own).</summary>
     public static string MergeOf(MergeableCatalogue catalogue, SceneObject? template)
     {

@@ -21,9 +21,6 @@ public sealed class SteeringTape : Component
     /// <summary>The power reads made since the recording or the replay began.</summary>
     public int PowerReads => powerReads;
 
-    /// <summary>True while a replay's steering is being read back.</summary>
-    public bool IsPlaying => playing != null;
-
     /// <summary>The direction the disaster steers by, given <paramref name="live"/>, the player's own.</summary>
     public Vector2 Pass(Vector2 live)
     {

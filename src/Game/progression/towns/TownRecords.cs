@@ -8,8 +8,8 @@ using Progression;
 namespace HavocForge.Game.Progression.Towns;
 
 /// <summary>
-/// The towns of the campaign and their records: each town's title and star times (read from its
-/// layout file once, as the map first asks), the records of its wins (kept by the progress store) and
+/// The towns of the campaign and their records: each town's title (read from its layout file once,
+/// as the map first asks), the records of its wins (kept by the progress store) and
 /// its best replay. Every recorded win updates the records and keeps the replay when it is the town's
 /// best (a shorter time, or the first with these rules); the last win stays at hand, with what it beat,
 /// for the win screen. It also knows when the campaign's end is due: every town won and the finale
@@ -24,7 +24,7 @@ public sealed class TownRecords : Component
     [Inject] private ReplayLibrary library = null!;
     [Inject] private ProgressManager progress = null!;
 
-    private readonly Dictionary<LevelData, (string Title, StarThresholds? Stars)> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<LevelData, string> titles = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The last level won in this run, or null.</summary>
     public TownWin? LastWin { get; private set; }
@@ -36,10 +36,21 @@ public sealed class TownRecords : Component
     public void FinaleShown() => World.Store.SetInt(FINALE_KEY, 1);
 
     /// <summary>The town's name, as its layout file gives it (its scene's name when the file cannot be read).</summary>
-    public string TitleOf(LevelData level) => Layout(level).Title;
-
-    /// <summary>The time at or under which the town gives three stars, or null when its layout gives none.</summary>
-    public StarThresholds? StarsOf(LevelData level) => Layout(level).Stars;
+    public string TitleOf(LevelData level)
+    {
+        if (titles.TryGetValue(level, out var title)) return title;
+        try
+        {
+            title = LevelLayoutReader.Load(level.layoutFile, level.SceneName, LevelScene.Kinds).Title;
+        }
+        catch (DataException e)
+        {
+            Log.Warning($"The towns map names {level} by its scene: {e.Message}");
+            title = level.SceneName;
+        }
+        titles[level] = title;
+        return title;
+    }
 
     /// <inheritdoc />
     protected override void OnCreate() => recorder.Won += OnWon;
@@ -57,22 +68,5 @@ public sealed class TownRecords : Component
             if (news.FirstRecords || news.BeatTime || !library.HasPlayable(replay.LevelId)) library.Keep(replay);
         }
         LastWin = new TownWin(win.Level, win.Replay, news);
-    }
-
-    private (string Title, StarThresholds? Stars) Layout(LevelData level)
-    {
-        if (layouts.TryGetValue(level, out var known)) return known;
-        try
-        {
-            var layout = LevelLayoutReader.Load(level.layoutFile, level.SceneName, LevelScene.Kinds);
-            known = (layout.Title, layout.Stars);
-        }
-        catch (DataException e)
-        {
-            Log.Warning($"The towns map names {level} by its scene: {e.Message}");
-            known = (level.SceneName, null);
-        }
-        layouts[level] = known;
-        return known;
     }
 }

@@ -35,9 +35,6 @@ public sealed class TownsMap : Component
     [Inject] private ReplayLibrary library = null!;
     [Inject] private ReplayTheatre theatre = null!;
 
-    /// <summary>The message shown last (a replay that could not be watched), or "".</summary>
-    public string Message { get; private set; } = "";
-
     /// <summary>Goes to the merge menu; after the merge it plays <paramref name="level"/> when it has been won, else the campaign's next town.</summary>
     public void Play(LevelData level)
     {
@@ -94,7 +91,6 @@ public sealed class TownsMap : Component
 
     private void ShowMessage(string text)
     {
-        Message = text;
         if (messageText != null) messageText.Text = text;
         ShowOver(messagePanel, true);
     }

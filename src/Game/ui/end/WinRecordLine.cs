@@ -22,9 +22,6 @@ public sealed class WinRecordLine : Component
 
     private bool shown;
 
-    /// <summary>What the line says ("" before the screen shows, and after a first win).</summary>
-    public string Line => label?.Text ?? "";
-
     /// <inheritdoc />
     protected override void OnUpdate()
     {

@@ -16,8 +16,9 @@ namespace HavocForge.Game.UI.Pause;
 /// goes back to the merge menu, Settings opens the settings over it and Quit ends the game. The
 /// restart key (R) plays a level again at any time. Nothing pauses in the start-up scene, while an
 /// ad is on screen, while a scene loads or while something else holds the world (a hint card); in
-/// the main menu Escape opens the settings instead; a replay being watched has a pause of its own. The level's own state is never touched: a pause
-/// stops the world's time, so nothing can be won, lost, earned or spent meanwhile.
+/// the main menu Escape opens the settings instead; a replay being watched has a pause of its own.
+/// The level's own state is never touched: a pause stops the world's time, so nothing can be won,
+/// lost, earned or spent meanwhile.
 /// </summary>
 public sealed class PauseManager : Component
 {

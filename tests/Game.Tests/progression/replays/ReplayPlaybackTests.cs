@@ -108,7 +108,7 @@ public sealed class ReplayPlaybackTests
         game.Click(map.cards[0].ReplayButton!);
         game.Runner.RunFrames(30);
 
-        Assert.Contains(expected, map.Message);
+        Assert.Contains(expected, map.messageText!.Text);
         Assert.True(map.messagePanel!.ActiveSelf);
         Assert.Equal(TownsMapScene.Name, game.World.Scenes.ActiveScene!.Name);
         Assert.Null(game.Theatre.Playing);

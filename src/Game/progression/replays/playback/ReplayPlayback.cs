@@ -10,19 +10,19 @@ namespace HavocForge.Game.Progression.Replays.Playback;
 
 /// <summary>
 /// Runs a replay's screen: Pause (also P, a gamepad's Start, or the window losing the focus) holds
-/// the world and Play lets it go on; the speed button (also F or North, reading the speed it plays at)
-/// switches between normal and double speed; Leave (also Escape or East) goes to the towns map. The bar shows how far the replay
-/// has played. The level's win is noted as it happens (the frame and how it ended); a moment after
-/// the last recorded frame (the cheer's), the end panel says whether the replay ended on the very win
-/// it recorded, with its time, stars, size and coins, and offers it again. The recorded hands steer,
-/// so the on-screen joystick stays hidden.
+/// the world and Play lets it go on; the speed button (also F or North; it reads the speed played at)
+/// switches between normal and double speed; Leave (also Escape or East) goes to the towns map. The
+/// bar shows how far the replay has played. The level's win is noted as it happens (the frame and
+/// how it ended); a moment after the last recorded frame (the cheer's), the end panel says whether
+/// the replay ended on the very win it recorded, with its time, stars, size and coins, and offers it
+/// again. The recorded hands steer, so the on-screen joystick stays hidden.
 /// </summary>
 public sealed class ReplayPlayback : Component
 {
     [Designer] internal SceneObject? bar;
     [Designer] internal SceneObject? keysHint;
     [Designer] internal RectTransform? progressFill;
-    [Designer] internal float progressWidth = 440;
+    [Designer] internal float progressWidth = 380;
     [Designer] internal TextLabel? clockText;
     [Designer] internal ActionButton? pauseButton;
     [Designer] internal ActionButton? speedButton;
