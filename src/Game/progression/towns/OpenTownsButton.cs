@@ -1,5 +1,6 @@
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
+using HavocForge.Game.UI.Settings;
 using Progression;
 using UI;
 
@@ -15,6 +16,7 @@ public sealed class OpenTownsButton : ButtonBase
 
     [Inject] private SceneLoader sceneLoader = null!;
     [Inject(Optional = true)] private TownChoice? choice = null;
+    [Inject(Optional = true)] private SettingsPanel? settings = null;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -25,8 +27,10 @@ public sealed class OpenTownsButton : ButtonBase
     /// <inheritdoc />
     protected override void OnUpdate()
     {
+        // the settings over the menu take every key (T may be the key being bound)
+        if (settings is { IsOpen: true } || sceneLoader.IsLoading) return;
         var input = Input;
-        if (!sceneLoader.IsLoading && (input.WasKeyPressed(Key.T) || input.WasGamepadButtonPressed(GamepadButton.North))) Press();
+        if (input.WasKeyPressed(Key.T) || input.WasGamepadButtonPressed(GamepadButton.North)) Press();
     }
 
     /// <inheritdoc />

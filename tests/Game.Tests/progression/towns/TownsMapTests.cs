@@ -76,6 +76,20 @@ public sealed class TownsMapTests
     }
 
     [Fact]
+    public void The_key_waits_while_the_settings_are_open_over_the_menu()
+    {
+        using var game = new ReplayGame(store: TwoWon());
+        game.Loader.LoadMainMenu();
+        game.RunUntilScene<MergeMenuManager>(MainMenuScene.Name);
+        game.World.GlobalContainer.Resolve<HavocForge.Game.UI.Settings.SettingsPanel>().Open();
+
+        game.Runner.TapKey(Key.T);
+        game.Runner.RunFrames(30);
+
+        Assert.Equal(MainMenuScene.Name, game.World.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
     public void After_the_last_town_the_way_on_shows_the_finale_once_and_play_on_goes_round_the_towns_as_it_did()
     {
         var store = new CountingStore();
