@@ -27,7 +27,8 @@ namespace HavocForge.Autoplay;
 /// video's reads "Skip" until it has run to its end), and presses it; on the win screen
 /// it watches the rewarded video on every other win and then goes back to the "MENU" for the next
 /// merge, and otherwise presses "No thanks", which plays the next level; on the lose screen it
-/// presses "TRY AGAIN". It presses what is on screen where it is, a moment after it shows. Which
+/// presses "TRY AGAIN"; on the finale the towns map shows after the last town it presses "PLAY ON".
+/// It presses what is on screen where it is, a moment after it shows. Which
 /// merge a level is played with it knows by the player's disaster, from the game's catalogue of
 /// merges; each try's result it reads off the level's timer, stars and coins, as the win screen
 /// counts them (<see cref="AutoplayLevelResult"/>).
@@ -55,6 +56,7 @@ public sealed class Autopilot
     private const string Shop = "SHOP";
     private const string ShopTitle = "FORGE SHOP";
     private const string Back = "BACK";
+    private const string PlayOn = "PLAY ON";
 
     private readonly World world;
     private readonly int? levelsToPlay;
@@ -172,6 +174,14 @@ public sealed class Autopilot
     // element once the element cards show
     private void PlayMenu()
     {
+        // past the last town the finale shows once, on the towns map: the run plays on round the towns
+        var playOn = screen.Button(PlayOn);
+        if (playOn != null)
+        {
+            lastProgress = world.Clock.TimeDouble;
+            Press(playOn);
+            return;
+        }
         var popup = screen.Button(GotIt);
         if (popup != null)
         {

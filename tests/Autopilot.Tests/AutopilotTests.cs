@@ -84,6 +84,26 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(coins, replay.World.GlobalContainer.Resolve<PlayerWallet>().Coins);
     }
 
+    [Fact]
+    public void Past_the_last_town_the_autopilot_presses_play_on_at_the_finale_and_goes_round_the_towns()
+    {
+        var store = new MemoryKeyValueStore();
+        for (var i = 1; i <= 11; i++) store.SetString($"{ProgressManager.LEVEL_SAVE_KEY}L{i:00}", """{"isLevelUnlocked":true,"isLevelCleared":true}""");
+        store.SetString(ProgressManager.LEVEL_SAVE_KEY + "L12", """{"isLevelUnlocked":true}""");
+        store.SetInt(ProgressManager.LEVEL_INDEX_KEY, 11);
+        var game = new GamePlay(store: store);
+        var autopilot = new Autopilot(game.World, levels: 2);
+        var finale = false;
+        game.World.EndOfFrameHooks.Add(() => finale |= game.World.Scenes.ActiveScene?.Name == HavocForge.Game.Progression.Towns.TownsMapScene.Name);
+
+        Play(game, autopilot, 2 * 400 * Fps);
+
+        Assert.Null(autopilot.Failure);
+        Assert.True(finale, "the finale, on the towns map, came between the two");
+        Assert.Equal(["Level 12", "Level 01"], autopilot.Results.Select(r => r.Level));
+        Assert.All(autopilot.Results, r => Assert.True(r.Won, r.Line));
+    }
+
     // plays until the autopilot is done (or, when <paramref name="untilFirstResult"/>, has left its first level's end screen)
     private static void Play(GamePlay game, Autopilot autopilot, int maxFrames, bool untilFirstResult = false)
     {

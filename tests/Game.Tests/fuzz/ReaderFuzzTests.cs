@@ -4,6 +4,7 @@ using HavocForge.Game.Gameplay.Level;
 using HavocForge.Game.Gameplay.Level.Layout;
 using HavocForge.Game.Progression.Levels;
 using HavocForge.Game.Progression.Shop;
+using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Services.Ads;
 using HavocForge.Game.Services.Analytics;
 
@@ -11,7 +12,7 @@ namespace HavocForge.Game.Tests.Fuzz;
 
 /// <summary>
 /// Every reader of outside text (data files, level layouts, saved records and values, input
-/// scripts) fed damaged and random text: it may refuse it with its own error, never with any other
+/// scripts, replay files) fed damaged and random text: it may refuse it with its own error, never with any other
 /// exception, and what it accepts holds only finite numbers. The cases are made from a fixed seed,
 /// 10,000 per reader in a test run; HAVOC_FUZZ_CASES asks for more (1000000 for a long run).
 /// </summary>
@@ -30,6 +31,7 @@ public sealed class ReaderFuzzTests : IDisposable
         new("attribution settings", FuzzInputs.Json(FuzzInputs.DataFiles("attribution.json")), (text, _) => FuzzReads.Accepted(AttributionSettingsReader.Read(DataFile.Parse(text, "attribution.json"))), typeof(DataException)),
         new("input script", FuzzInputs.Script(FuzzInputs.TestFiles("gameplay/level/replay-level01.txt"), FuzzSamples.Script), (text, _) => FuzzReads.Script(text), typeof(InputScriptException)),
         new("saved record", FuzzInputs.Json(FuzzSamples.Records), (text, _) => FuzzReads.Record(text), null),
+        new("replay file", FuzzInputs.Json(FuzzSamples.Replays), (text, _) => FuzzReads.Accepted(ReplayFile.Read(text, "replays/fuzz.replay")), typeof(ReplayFileException)),
         new("saved value", FuzzInputs.Json(FuzzSamples.Records), FuzzReads.StoredValue, null),
     ];
 

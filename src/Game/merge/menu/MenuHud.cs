@@ -3,6 +3,7 @@ using HavocForge.Engine.UI;
 using HavocForge.Game.Content;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Progression.Towns;
 using HavocForge.Game.UI;
 using UI;
 
@@ -10,7 +11,7 @@ namespace HavocForge.Game.Merge.Menu;
 
 /// <summary>
 /// The main menu's screen: the game's name, the coin counter and under it the settings button and
-/// the row of the menu's other buttons (the forge shop's; see <see cref="AddButton"/>) at the top, the chosen names
+/// the column of the menu's other buttons (the towns map's, and those added with <see cref="AddButton"/>) at the top, the chosen names
 /// ("TORNADO + FIRE") between them, the two columns of ingredient cards at the sides, the prompt
 /// that says what to do now above the bottom edge (kept clear for the banner ad), the panel that
 /// names the merge's result, the build's version under the title, and the white flash of
@@ -61,6 +62,7 @@ internal sealed class MenuHud
         var rows = UIBuilder.CreateElement(root, "Rows").Stretch();
         var rowsGroup = rows.SceneObject.AddComponent<CanvasGroup>();
         var buttonRow = ButtonColumn(rows);
+        var towns = TownsButton(buttonRow);
         var disasters = new List<MergeableBaseData>(catalogue.Disasters);
         var elements = new List<MergeableBaseData>(catalogue.Elements);
         var left = MenuRows.Column(rows, "Natural Disasters", 1, "PICK A DISASTER", AnchorPreset.Left, disasters, catalogue, art);
@@ -97,7 +99,7 @@ internal sealed class MenuHud
             Result = result,
             Flash = BuildFlash(scene),
             ButtonRow = buttonRow,
-            MenuButtons = [settings],
+            MenuButtons = [settings, towns],
         };
     }
 
@@ -155,6 +157,14 @@ internal sealed class MenuHud
         layout.Spacing = 14;
         layout.FitHeightToContent = true;
         return column;
+    }
+
+    // first in the column under the settings: the towns map (T or North too), naming the town a merge will play when one was chosen there
+    private static OpenTownsButton TownsButton(RectTransform column)
+    {
+        var button = GameButtons.Create<OpenTownsButton>(column, "Towns Button", "TOWNS (T)", Color.FromHex("#2FB36B"), MenuButtonSize, GameButtons.Click);
+        button.label = button.SceneObject.GetComponentInChildren<TextLabel>();
+        return button;
     }
 
     // "? + ?" until the player chooses: the disaster's name on the left, the element's on the right, as in the chamber

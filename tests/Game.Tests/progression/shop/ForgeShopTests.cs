@@ -4,7 +4,6 @@ using HavocForge.Engine.Storage;
 using HavocForge.Game.Gameplay.Disasters;
 using HavocForge.Game.Gameplay.Disasters.Looks;
 using HavocForge.Game.Progression.Shop;
-using HavocForge.Game.Tests.Progression;
 using HavocForge.Sdk.Journal;
 
 namespace HavocForge.Game.Tests.Progression.Shop;

@@ -1,5 +1,4 @@
 using HavocForge.Engine.Particles;
-using HavocForge.Engine.Rendering;
 using HavocForge.Game.Content.Art;
 
 namespace HavocForge.Game.Gameplay.Disasters.Looks;

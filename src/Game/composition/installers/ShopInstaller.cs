@@ -1,6 +1,6 @@
 using HavocForge.Game.Progression.Shop;
 
-namespace Installers;
+namespace HavocForge.Game.Composition.Installers;
 
 /// <summary>Binds the forge shop and what its purchases do to the player's disaster, for the menu's shop screen, the merge chamber and the levels.</summary>
 public sealed class ShopInstaller : Installer
