@@ -29,6 +29,7 @@ internal sealed class AppOptions
           --report              the balance report: the pilot plays every level at skills 0.25, 0.5, 0.75 and 1 with seeds 1-5, headless (see README)
           --report-levels L     with --report: only these levels, e.g. 1-3,7 (so --report-skills L, e.g. 0.25,1, and --report-seeds L)
           --report-jobs N       with --report: the tries played at once (default: half the cores)
+          --report-upgrades U   with --report: the forge shop's upgrades in each try's save: none (default), all, or a rank R (each at R or its last)
           --memory-figures      with --autoplay: print the resident memory and the managed heap after a full collection after each level
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames; with --autoplay until it is done) and print the frame figures;
@@ -140,6 +141,7 @@ internal sealed class AppOptions
                     case "--report-skills": report = report with { Skills = ReportCommand.Fractions(a, Value()) }; break;
                     case "--report-seeds": report = report with { Seeds = ReportCommand.Wholes(a, Value(), 0, 1_000_000) }; break;
                     case "--report-jobs": report = report with { Jobs = (int)Whole(a, Value(), 1, 256) }; break;
+                    case "--report-upgrades": report = report with { UpgradeRanks = ReportCommand.UpgradeRanks(a, Value(), 10) }; break;
                     case "--memory-figures": o.MemoryFigures = true; break;
                     case "--benchmark": o.Benchmark = true; break;
                     case "--allocation-probe": o.AllocationProbe = true; break;
@@ -164,7 +166,7 @@ internal sealed class AppOptions
                 }
         if (o.Levels != null && !o.Autoplay) error = "--levels goes with --autoplay";
         else if (given.Contains("--skill") && !o.Autoplay) error = "--skill goes with --autoplay";
-        else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds and --report-jobs go with --report";
+        else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds, --report-jobs and --report-upgrades go with --report";
         else if (o.Report != null && (o.Autoplay || o.Scene != null || o.InputScript != null)) error = "--report plays tries of its own: leave out --autoplay, --scene and --input-script";
         if (o.Report != null) o.Report = report;
         else if (o.MemoryFigures && !o.Autoplay) error = "--memory-figures goes with --autoplay";

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using HavocForge.Game.Devtools;
 
 namespace HavocForge.App;
 

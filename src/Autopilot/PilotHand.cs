@@ -6,10 +6,11 @@ namespace HavocForge.Autoplay;
 /// <summary>
 /// The autopilot's hands: whatever it does reaches the game only as input events, added to an
 /// input script that the host applies before each frame exactly as it applies a loaded script —
-/// the gamepad's left stick, and clicks at screen points (the pointer moves there, goes down the
-/// next frame and up the one after). Numbers are written as a recording writes them and applied
-/// as read back from that text, so that a recorded run replays to the same frame. A move of the
-/// stick allocates nothing: the text and value of each of an axis's 2,001 steps are made with the hand.
+/// the gamepad's left stick, its buttons (down the next frame, up the one after), and clicks at
+/// screen points (the pointer moves there, goes down the next frame and up the one after). Numbers
+/// are written as a recording writes them and applied as read back from that text, so that a
+/// recorded run replays to the same frame. A move of the stick allocates nothing: the text and value
+/// of each of an axis's 2,001 steps are made with the hand.
 /// </summary>
 public sealed class PilotHand
 {
@@ -26,6 +27,7 @@ public sealed class PilotHand
     private readonly float[] values = new float[2 * Steps + 1];
     private Vector2 stick;
     private long busyUntil;
+    private long buttonUpAt;
 
     public PilotHand(World world)
     {
@@ -72,6 +74,17 @@ public sealed class PilotHand
         Add(frame + 1, "pointer-down", "left");
         Add(frame + 2, "pointer-up", "left");
         busyUntil = frame + 2 + SettleFrames;
+    }
+
+    /// <summary>Presses the gamepad's <paramref name="button"/> (South, East, ...) the next frame and lets go of it the frame after; false while a press is under way.</summary>
+    public bool Press(string button)
+    {
+        var frame = NextFrame;
+        if (frame <= buttonUpAt) return false;
+        Add(frame, "button-down", button);
+        Add(frame + 1, "button-up", button);
+        buttonUpAt = frame + 1;
+        return true;
     }
 
     private void Add(long frame, string command, params string[] arguments)

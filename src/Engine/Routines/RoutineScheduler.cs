@@ -137,6 +137,12 @@ public sealed class RoutineScheduler
         Step(run);
     }
 
+    // the clock moved by this much (World.MoveTo): every wait for seconds keeps the time it had left
+    internal void ShiftWaits(double seconds)
+    {
+        for (var i = 0; i < routines.Count; i++) routines[i].ShiftWait(seconds);
+    }
+
     internal void ResumeAll()
     {
         var clock = world.Clock;

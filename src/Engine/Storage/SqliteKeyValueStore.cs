@@ -8,7 +8,8 @@ namespace HavocForge.Engine.Storage;
 
 /// <summary>
 /// The key-value store of the desktop game: one SQLite database file in WAL mode. Every write is
-/// its own committed transaction, so a value survives a crash once its setter has returned. Several
+/// its own committed transaction, so a value survives a crash once its setter has returned; a
+/// batch is one transaction of all its writes. Several
 /// processes may use one file at once; SQLite's locks serialise their writes. When the file stops
 /// taking writes (a full disk, a file made read-only, a lock held too long, the data folder removed
 /// while the game runs), the store moves into memory with one warning: everything saved so far is
@@ -288,6 +289,55 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
             NoticeAMissingFile();
         }
+    }
+
+    /// <inheritdoc />
+    /// <remarks>
+    /// One SQLite transaction: a write the file cannot take rolls the whole batch back before the
+    /// store moves into memory, where the batch is written again, whole.
+    /// </remarks>
+    public void Commit(KeyValueBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        if (batch.Writes.Count == 0) return;
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            for (var onDisk = !IsInMemory; ; onDisk = false)
+                if (TryCommit(batch) || !onDisk || !IsInMemory) break;
+            NoticeAMissingFile();
+        }
+    }
+
+    // the transaction is rolled back (disposed) before the failure is told, so that a move into memory copies none of it
+    private bool TryCommit(KeyValueBatch batch)
+    {
+        var key = batch.Writes[0].Key;
+        SqliteException? failure = null;
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            setValue.Transaction = transaction;
+            foreach (var write in batch.Writes)
+            {
+                key = write.Key;
+                setValue.Parameters[0].Value = write.Key;
+                setValue.Parameters[1].Value = write.Value;
+                setValue.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            failure = e;
+        }
+        finally
+        {
+            setValue.Transaction = null;
+        }
+        if (failure == null) return true;
+        WriteFailed(key, failure.SqliteErrorCode, failure.Message);
+        return false;
     }
 
     /// <inheritdoc />

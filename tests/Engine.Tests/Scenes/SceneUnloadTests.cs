@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using HavocForge.Engine.Audio;
 using HavocForge.Engine.Core;

@@ -62,6 +62,22 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_is_on_disk_whole_as_soon_as_its_commit_returns()
+    {
+        using var store = SqliteKeyValueStore.Open(DbPath, log);
+        store.SetInt("Coins", 500);
+        store.Commit(new KeyValueBatch().SetInt("Coins", 200).SetInt("shop.rank.speed", 1).SetString("shop.wear.trail", "sparks"));
+
+        var crashed = folder.File("crashed.db");
+        File.Copy(DbPath, crashed);
+        if (File.Exists(DbPath + "-wal")) File.Copy(DbPath + "-wal", crashed + "-wal");
+
+        using var recovered = SqliteKeyValueStore.Open(crashed, log);
+        Assert.Equal((200, 1, "sparks"), (recovered.GetInt("Coins"), recovered.GetInt("shop.rank.speed"), recovered.GetString("shop.wear.trail")));
+        Assert.Empty(lines.Entries);
+    }
+
+    [Fact]
     public void The_database_runs_in_write_ahead_log_mode()
     {
         using (SqliteKeyValueStore.Open(DbPath, log)) { }
@@ -173,17 +189,38 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         store.SetInt("Coins", 105);
         store.SetInt("LevelIndex_", 1);
         store.DeleteKey("SaveData_L01");
+        store.Commit(new KeyValueBatch().SetInt("Coins", 55).SetInt("shop.rank.speed", 1));
 
         var warning = Assert.Single(lines.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Equal($"The save database {path} cannot be written any more ({reason}); progress is kept in memory from now on and lost when the game ends (every value saved so far goes on from there).", warning.Message);
         Assert.True(store.IsInMemory);
         Assert.Equal(reason, store.Problem);
-        Assert.Equal((105, 1, false), (store.GetInt("Coins"), store.GetInt("LevelIndex_"), store.HasKey("SaveData_L01")));
+        Assert.Equal((55, 1, false, 1), (store.GetInt("Coins"), store.GetInt("LevelIndex_"), store.HasKey("SaveData_L01"), store.GetInt("shop.rank.speed")));
         if (fault == "the data folder removed") return;
         Execute(other, "ROLLBACK");
         Assert.Equal(100L, Scalar(other, "SELECT value FROM kv WHERE key = 'Coins'"));
+        Assert.Equal(0L, Scalar(other, "SELECT count(*) FROM kv WHERE key = 'shop.rank.speed'"));
         Assert.Equal(1L, Scalar(other, "SELECT count(*) FROM kv WHERE key = 'SaveData_L01'"));
+    }
+
+    [Fact]
+    public void A_batch_the_file_refuses_leaves_none_of_it_there_and_lands_whole_in_memory()
+    {
+        using var store = SqliteKeyValueStore.Open(DbPath, log);
+        store.SetInt("Coins", 500);
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        Execute(other, "BEGIN IMMEDIATE; UPDATE kv SET value = value WHERE key = 'Coins'");
+
+        store.Commit(new KeyValueBatch().SetInt("Coins", 200).SetInt("shop.rank.speed", 1));
+
+        Assert.Contains("saving \"Coins\" failed: SQLite Error 5", Assert.Single(lines.Entries).Message);
+        Assert.True(store.IsInMemory);
+        Assert.Equal((200, 1), (store.GetInt("Coins"), store.GetInt("shop.rank.speed")));
+        Execute(other, "ROLLBACK");
+        Assert.Equal(500L, Scalar(other, "SELECT value FROM kv WHERE key = 'Coins'"));
+        Assert.Equal(0L, Scalar(other, "SELECT count(*) FROM kv WHERE key = 'shop.rank.speed'"));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Backend;
 using HavocForge.Engine.Input;
 using HavocForge.Sdk.Journal;
-using HavocForge.Sdk.Publisher;
 using HavocForge.Sdk.Social;
 
 namespace HavocForge.Game.Tests.Services;

@@ -118,4 +118,14 @@ public sealed class AnalyticsManagerTests
             "log: Menu Completed event: menu_004_m7",
         ], timeline.Items);
     }
+
+    [Fact]
+    public void Coins_spent_are_a_sink_of_coins_with_the_item_then_a_log_line()
+    {
+        var timeline = game.StartTimeline();
+
+        game.Analytics.SendCoinsSpentEvent(350, "Upgrade", "speed_2");
+
+        Assert.Equal(["game-analytics ResourceEvent(Sink, Coins, 350, Upgrade, speed_2, False)", "log: Coins spent event: 350 on Upgrade speed_2"], timeline.Items);
+    }
 }
