@@ -189,7 +189,7 @@ internal sealed class FrameFigures : IFrameObserver
         s.AppendLine(c, $"  first frame done       {firstFrameSinceStart / 1000:0.000} s after the process started (the frame itself {firstFrameBusy:0.0} ms, {firstFrameJit:0} ms of it compiling)");
         if (busy.Count == 0) return s.ToString();
         var median = busy.Quantile(0.5);
-        s.AppendLine(c, $"  busy per frame         median {median:0.000} ms, p99 {busy.Quantile(0.99):0.000} ms, max {slowestBusy:0.00} ms (frame {slowestFrame + 1}), over {busy.Count} frames of play");
+        s.AppendLine(c, $"  busy per frame         median {median:0.000} ms, p99 {busy.Quantile(0.99):0.000} ms, max {slowestBusy:0.00} ms (frame {slowestFrame + 1}), over {busy.Count} frames of play; mean {MeanBusy:0.000} ms");
         if (window) s.AppendLine(c, $"                         {1000 / median:0} fps at the median, {1000 / busy.Quantile(0.99):0} at p99");
         else s.AppendLine(c, $"                         {1000.0 / 60 / median:0.0}x real time at the median");
         if (window) s.AppendLine(c, $"  update, draw, present  medians {update.Quantile(0.5):0.000} / {draw.Quantile(0.5):0.000} / {present.Quantile(0.5):0.000} ms; p99 {update.Quantile(0.99):0.000} / {draw.Quantile(0.99):0.000} / {present.Quantile(0.99):0.000} ms");
