@@ -12,7 +12,7 @@ public sealed class DestructiblesManager : Component
 
     private readonly List<DestructibleStructure> destructibles = new();
 
-    /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit.</summary>
+    /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit or a repair.</summary>
     public float DestructionPercentage { get; private set; }
 
     /// <summary><see cref="DestructionPercentage"/> / objectiveDestruction, not clamped.</summary>
@@ -26,12 +26,15 @@ public sealed class DestructiblesManager : Component
     {
         destructibles.Add(structure);
         structure.OnStructureDamaged += HandleStructureDamaged;
+        structure.Repaired += _ => Recount();
     }
 
     /// <inheritdoc />
     protected override void OnStart() => levelManager.SubscribeWinCondition(() => DestructionPercentage >= objectiveDestruction);
 
-    private void HandleStructureDamaged(DestructibleStructure structure, DamageInfo info)
+    private void HandleStructureDamaged(DestructibleStructure structure, DamageInfo info) => Recount();
+
+    private void Recount()
     {
         DestructionPercentage = 0;
         var n = destructibles.Count;

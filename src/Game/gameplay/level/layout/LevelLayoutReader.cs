@@ -1,5 +1,6 @@
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Content.Data;
+using HavocForge.Game.Gameplay.Twists;
 
 
 namespace HavocForge.Game.Gameplay.Level.Layout;
@@ -35,7 +36,7 @@ public static class LevelLayoutReader
 {
     private static readonly string[] RootFields =
         ["title", "ground", "player", "objectiveDestruction", "timings", "structureDefaults", "structures", "rivals", "difficultTerrain", "runners", "roads", "props",
-         "stars", "swallowGrowthShare", "surroundings", "patches"];
+         "stars", "swallowGrowthShare", "surroundings", "patches", "twist"];
 
     private static readonly string[] OverrideFields = ["maxHealth", "minRespawnTime", "maxRespawnTime", "minCoins", "maxCoins"];
 
@@ -103,6 +104,8 @@ public static class LevelLayoutReader
             defaults = ReadOverrides(defaultsNode, StructureOverrides.None);
         }
 
+        var structures = List(root, "structures", MaxStructures, n => ReadStructure(n, half, kinds, defaults));
+        var rivals = List(root, "rivals", MaxRivals, n => ReadRival(n, half, kinds));
         return new LevelLayout
         {
             SceneName = sceneName,
@@ -113,8 +116,8 @@ public static class LevelLayoutReader
             PlayerTemplate = player["template"].AsOneOf(kinds.Disasters),
             ObjectiveDestruction = root["objectiveDestruction"].AsFloat(0, 1),
             Timings = ReadTimings(root["timings"]),
-            Structures = List(root, "structures", MaxStructures, n => ReadStructure(n, half, kinds, defaults)),
-            Rivals = List(root, "rivals", MaxRivals, n => ReadRival(n, half, kinds)),
+            Structures = structures,
+            Rivals = rivals,
             DifficultTerrain = List(root, "difficultTerrain", MaxTerrainPatches, n => ReadTerrain(n, half)),
             Runners = List(root, "runners", MaxRunners, n => ReadRunner(n, half)),
             Roads = List(root, "roads", MaxRoads, n => ReadRoad(n, half)),
@@ -123,8 +126,13 @@ public static class LevelLayoutReader
             SwallowGrowthShare = root.Optional("swallowGrowthShare")?.AsFloat(0, 1) ?? 0,
             Surroundings = root.Optional("surroundings")?.AsOneOf(Layout.Surroundings.Kinds) ?? Layout.Surroundings.Meadow,
             Patches = List(root, "patches", MaxPatches, n => ReadPatch(n, half)),
+            Twist = ReadTwist(root, half, kinds, structures, rivals),
         };
     }
+
+    // the twist is read last: it may name the level's structure kinds and rivals
+    private static LevelTwist? ReadTwist(DataNode root, Vector2 half, LevelKinds kinds, IReadOnlyList<StructurePlacement> structures, IReadOnlyList<RivalPlacement> rivals) =>
+        root.Optional("twist") is { } twist ? TwistReader.Read(twist, half, kinds, structures, rivals) : null;
 
     private static SequenceTimings ReadTimings(DataNode n)
     {
