@@ -6,7 +6,8 @@ namespace HavocForge.Game.Devtools;
 /// How the autopilot steers in a level, as a player who knows the rules would: it runs from bigger
 /// rivals that come close (the bigger, the sooner), runs down a smaller rival nearby (and every
 /// smaller rival once the town is wrecked enough), and otherwise drives into the standing
-/// structures, picking one near it and clear of danger and keeping at it until it falls. It only
+/// structures it is big enough to damage, picking one near it and clear of danger and keeping at
+/// it until it falls. It only
 /// reads where things are and answers with a stick direction: x east, y north, as the level's
 /// camera shows them.
 /// </summary>
@@ -50,6 +51,7 @@ public sealed class LevelPilot
     private readonly Vector2 townMin;
     private readonly Vector2 townMax;
     private readonly float damagePerSecond;
+    private readonly DisasterGrowthManager? growth;
     private DestructibleStructure? target;
     private double targetChosenAt;
     private bool fleeing;
@@ -63,6 +65,7 @@ public sealed class LevelPilot
         this.roster = roster;
         this.destruction = destruction;
         level.FindAll(structures, includeInactive: true);
+        growth = player.GetComponent<DisasterGrowthManager>();
         var damager = player.GetComponentInChildren<DisasterDamager>();
         damagePerSecond = damager != null ? Math.Max(damager.damageInfo.damageAmmount * damager.damageRate, 1) : 30;
         townMin = new Vector2(float.MaxValue);
@@ -207,9 +210,11 @@ public sealed class LevelPilot
         target = null;
         var bestCost = float.MaxValue;
         var cluster = ClusterRadiusPerScale * myScale;
+        var mySize = growth != null ? growth.TotalDamage / UnnaturalDisasterCharacter.DamagePerSize : 0;
         foreach (var s in structures)
         {
-            if (!Standing(s) || s == previous) continue;
+            // a structure too sturdy for a disaster of this size is left until it has grown
+            if (!Standing(s) || s == previous || s.Sturdiness > mySize) continue;
             var p = Flat(s.Transform.Position);
             // seconds to get there and wreck it, shared with the structures wrecked on the way
             var seconds = Vector2.Distance(p, me) / CruiseSpeed;

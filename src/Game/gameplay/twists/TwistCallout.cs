@@ -1,4 +1,5 @@
 using System.Collections;
+using Gameplay;
 using HavocForge.Engine.UI;
 
 namespace HavocForge.Game.Gameplay.Twists;
@@ -6,7 +7,8 @@ namespace HavocForge.Game.Gameplay.Twists;
 /// <summary>
 /// Shows what a level's twist does the first time it acts: a headline and one line pop up in the
 /// lower middle of the screen, clear of the player's disaster and the countdown, stay a moment and
-/// fade away. Later acts of the twist show nothing; the title card has announced it already.
+/// fade away. Later acts of the twist show nothing; the title card has announced it already. An
+/// act away from the player's disaster may ask to be shown only where the player sees it.
 /// </summary>
 public sealed class TwistCallout : Component
 {
@@ -19,8 +21,27 @@ public sealed class TwistCallout : Component
     private Tween<float>? fade;
     private ReusableRoutine hiding = null!;
 
+    /// <summary>How near the player's disaster something must happen for the player to see it: about the camera's view at the start.</summary>
+    public const float InView = 70;
+
+    private UnnaturalDisasterCharacter? player;
+
     /// <summary>True once the callout has been shown.</summary>
     public bool Shown { get; private set; }
+
+    /// <summary>True when the player's disaster is in play within <paramref name="reach"/> of <paramref name="point"/> on the ground.</summary>
+    public bool PlayerNear(Vector3 point, float reach)
+    {
+        if (player == null || !player.IsInitialized) return false;
+        var p = player.Position;
+        return new Vector2(p.X - point.X, p.Z - point.Z).LengthSquared() <= reach * reach;
+    }
+
+    /// <summary>Shows the callout, the first time only, when <paramref name="point"/> is where the player sees it.</summary>
+    public void ShowFirstNear(Vector3 point)
+    {
+        if (PlayerNear(point, InView)) ShowFirst();
+    }
 
     /// <summary>Shows the callout, the first time only.</summary>
     public void ShowFirst()
@@ -53,6 +74,9 @@ public sealed class TwistCallout : Component
         holder.SceneObject.SetActive(false);
         return callout;
     }
+
+    /// <inheritdoc />
+    protected override void OnStart() => player = Scene?.FindFirst<PlayerUnnaturalDisasterCharacter>();
 
     /// <inheritdoc />
     protected override void OnCreate()

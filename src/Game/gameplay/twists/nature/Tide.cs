@@ -80,7 +80,7 @@ public sealed class Tide : GroundTwist
         {
             if (structure.CurrentHealth == 0 || !Floods(structure.Transform.Position)) continue;
             structure.RecieveDamage(info, SceneObject);
-            if (structure.CurrentHealth == 0) callout?.ShowFirst();
+            if (structure.CurrentHealth == 0) callout?.ShowFirstNear(structure.Transform.Position);
         }
     }
 

@@ -7,8 +7,8 @@ namespace HavocForge.Game.Gameplay.Twists.Roaming;
 /// The giant among the rivals, on its root: its damage total is always <c>startSize</c> sizes plus
 /// <c>growthShare</c> of the damage it has dealt to buildings, so it starts big, grows only on the
 /// town, more slowly than a disaster of its size would, and gains nothing from what it swallows. It
-/// hunts buildings only (it leaves smaller disasters be, unless they run into it). Its first wreck
-/// calls it out: it must be outgrown before it is touched.
+/// hunts buildings only (it leaves smaller disasters be, unless they run into it). The first wreck
+/// the player sees it make calls it out: it must be outgrown before it is touched.
 /// </summary>
 public sealed class GiantRival : Component
 {
@@ -52,7 +52,7 @@ public sealed class GiantRival : Component
     {
         if (source != SceneObject) return;
         buildingDamage += hitDamage;
-        if (structure.CurrentHealth == 0) callout?.ShowFirst();
+        if (structure.CurrentHealth == 0) callout?.ShowFirstNear(structure.Transform.Position);
     }
 
     internal static void Build(TwistSite site, GiantTwist twist)

@@ -9,11 +9,14 @@ namespace HavocForge.Game.Gameplay.Twists.Town;
 /// <summary>
 /// Towers only a big disaster can wreck: each wears a badge with the size it takes while the
 /// player is smaller than that, and a smaller disaster's hit makes a shield flicker round it and
-/// does nothing else. The first hit the player's disaster is refused calls out the size to grow to.
+/// does nothing else. The first time the player's disaster, too small, comes near one or is refused,
+/// the callout says what size to grow to.
 /// </summary>
 public sealed class SturdyTowers : Component
 {
     private const float ShieldSeconds = 0.25f;
+    // a player too small this near a tower is told what it takes before the first bump
+    private const float WarnDistance = 35;
 
     [Designer] internal List<DestructibleStructure> towers = new();
     [Designer] internal List<SceneObject> shields = new();
@@ -51,6 +54,7 @@ public sealed class SturdyTowers : Component
         for (var i = 0; i < towers.Count; i++)
         {
             var standing = towers[i].CurrentHealth > 0;
+            if (standing && !grown && callout != null && callout.PlayerNear(towers[i].Transform.Position, WarnDistance)) callout.ShowFirst();
             if (i < badges.Count && badges[i].ActiveSelf != (standing && !grown)) badges[i].SetActive(standing && !grown);
             shieldLeft[i] -= DeltaTime;
             var shielded = standing && shieldLeft[i] > 0;
