@@ -30,6 +30,7 @@ internal static class LevelTwists
             Structures = structures,
             Rivals = rivals,
         };
+        site.Callout.marker = TwistCallout.BuildMarker(site.Holder, content.Art);
         twist.Build(site);
         // the callout stays over whatever the twist put on its screen
         site.Callout.Transform.SetAsLastSibling();

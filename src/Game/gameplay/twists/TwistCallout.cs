@@ -1,18 +1,24 @@
 using System.Collections;
 using Gameplay;
+using HavocForge.Engine.Physics;
+using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Content.Art;
+using HavocForge.Game.Gameplay.Disasters.Looks;
 
 namespace HavocForge.Game.Gameplay.Twists;
 
 /// <summary>
 /// Shows what a level's twist does the first time it acts: a headline and one line pop up in the
 /// lower middle of the screen, clear of the player's disaster and the countdown, stay a moment and
-/// fade away. Later acts of the twist show nothing; the title card has announced it already. An
-/// act away from the player's disaster may ask to be shown only where the player sees it.
+/// fade away, and an arrow bobs over what the twist acted on when that is not the player's disaster.
+/// Later acts of the twist show nothing; the title card has announced it already. An act away from
+/// the player's disaster may ask to be shown only where the player sees it.
 /// </summary>
 public sealed class TwistCallout : Component
 {
     [Designer] internal CanvasGroup? group;
+    [Designer] internal Transform? marker;
     [Designer] internal float holdSeconds = 3.2f;
     [Designer] internal float fadeSeconds = 0.6f;
 
@@ -24,10 +30,17 @@ public sealed class TwistCallout : Component
     /// <summary>How near the player's disaster something must happen for the player to see it: about the camera's view at the start.</summary>
     public const float InView = 70;
 
+    // the arrow floats this high over the point it marks, above a structure's health bar
+    private const float MarkerHeight = 6;
+
     private UnnaturalDisasterCharacter? player;
+    private Vector3 markedAt;
 
     /// <summary>True once the callout has been shown.</summary>
     public bool Shown { get; private set; }
+
+    /// <summary>Where the player's disaster is (the origin before it is made).</summary>
+    public Vector3 PlayerPosition => player != null && player.IsInitialized ? player.Position : Vector3.Zero;
 
     /// <summary>True when the player's disaster is in play within <paramref name="reach"/> of <paramref name="point"/> on the ground.</summary>
     public bool PlayerNear(Vector3 point, float reach)
@@ -37,17 +50,23 @@ public sealed class TwistCallout : Component
         return new Vector2(p.X - point.X, p.Z - point.Z).LengthSquared() <= reach * reach;
     }
 
-    /// <summary>Shows the callout, the first time only, when <paramref name="point"/> is where the player sees it.</summary>
+    /// <summary>Shows the callout, the first time only, when <paramref name="point"/> is where the player sees it, with the arrow over <paramref name="point"/>.</summary>
     public void ShowFirstNear(Vector3 point)
     {
-        if (PlayerNear(point, InView)) ShowFirst();
+        if (PlayerNear(point, InView)) ShowFirst(point);
     }
 
-    /// <summary>Shows the callout, the first time only.</summary>
-    public void ShowFirst()
+    /// <summary>Shows the callout, the first time only, with an arrow bobbing over <paramref name="at"/> when given (the thing the twist acted on, when it is not the player's disaster).</summary>
+    public void ShowFirst(Vector3? at = null)
     {
         if (Shown || group == null) return;
         Shown = true;
+        if (marker != null && at is { } point)
+        {
+            markedAt = point;
+            marker.Position = point;
+            marker.SceneObject.SetActive(true);
+        }
         group.SceneObject.SetActive(true);
         group.Alpha = 1;
         group.Transform.LocalScale = new Vector3(1.4f);
@@ -91,12 +110,43 @@ public sealed class TwistCallout : Component
         fade.SetLink(group.SceneObject);
     }
 
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        // the arrow bobs over what the twist acted on while the callout is up
+        if (marker == null || !marker.SceneObject.ActiveSelf) return;
+        marker.Position = markedAt + new Vector3(0, MarkerHeight + 1.2f * MathF.Sin(Time * 5), 0);
+    }
+
     private IEnumerator Hide()
     {
         yield return WaitSeconds(holdSeconds);
         fade!.Play(group!.Alpha, 0, fadeSeconds);
         yield return WaitSeconds(fadeSeconds);
         group.SceneObject.SetActive(false);
+        marker?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The top of <paramref name="structure"/>'s box, where the arrow over it points.</summary>
+    internal static Vector3 TopOf(Component structure) =>
+        structure.Transform.Position + new Vector3(0, structure.GetComponent<BoxCollider>()?.Size.Y ?? 0, 0);
+
+    /// <summary>The arrow that points the callout's act out in the world: a gold chevron pointing down, turning, hidden until shown.</summary>
+    internal static Transform BuildMarker(SceneObject parent, ArtKit art)
+    {
+        var mesh = art.Shared("twist marker", () =>
+        {
+            var b = new MeshBuilder();
+            var gold = ShapeKit.C("#FFD23F");
+            b.Box(new Vector3(-1.1f, 1.4f, 0), new Vector3(1.2f, 3.4f, 1.2f), gold, rollDegrees: 35);
+            b.Box(new Vector3(1.1f, 1.4f, 0), new Vector3(1.2f, 3.4f, 1.2f), gold, rollDegrees: -35);
+            b.Box(new Vector3(0, 3.6f, 0), new Vector3(1.1f, 3.6f, 1.1f), ShapeKit.C("#FFF3B0"));
+            return b.ToMesh("twist marker");
+        });
+        var marker = ArtParts.Solid(parent, "Twist Marker", mesh, art.Glow(Color.White), Vector3.Zero, Vector3.One);
+        marker.AddComponent<VisualSpin>().DegreesPerSecond = 140;
+        marker.SetActive(false);
+        return marker.Transform;
     }
 
     private static void Line(RectTransform parent, string name, string text, float size, Color color, Vector2 position, float height)

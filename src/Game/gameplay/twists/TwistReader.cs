@@ -35,7 +35,7 @@ public static class TwistReader
         (FlockTwist.Name, ["herds", "fleeRadius", "runSpeed", "catchRadius", "coins", "growth", "respawnSeconds"]),
         (MasonsTwist.Name, ["delaySeconds", "repairPerSecond"]),
         (CraneLoadsTwist.Name, ["structure", "load", "track", "speed", "pauseSeconds", "counted"]),
-        (IceTwist.Name, ["areas", "slideSeconds"]),
+        (IceTwist.Name, ["areas", "grip"]),
         (SandstormTwist.Name, ["firstSeconds", "everySeconds", "lastsSeconds", "clearRadius", "color"]),
         (TideTwist.Name, ["area", "periodSeconds", "slow", "washDamage"]),
         (ChainBlastsTwist.Name, ["structure", "radius", "damage", "delaySeconds"]),
@@ -72,7 +72,7 @@ public static class TwistReader
             CraneLoadsTwist.Name => new CraneLoadsTwist(
                 PlacedKind(n["structure"], kinds, structures), n["load"].AsOneOf(kinds.Structures), Track(n["track"]), n["speed"].AsFloat(0.1f, 50),
                 n["pauseSeconds"].AsFloat(0, 600), n.Optional("counted")?.AsBool() ?? true),
-            IceTwist.Name => new IceTwist(Items(n, "areas", MaxAreas, a => Area(a, half)), n["slideSeconds"].AsFloat(0.05f, 10)),
+            IceTwist.Name => new IceTwist(Items(n, "areas", MaxAreas, a => Area(a, half)), n["grip"].AsFloat(0.02f, 1)),
             SandstormTwist.Name => Sandstorm(n),
             TideTwist.Name => new TideTwist(Area(n["area"], half), n["periodSeconds"].AsFloat(4, 3600), n["slow"].AsFloat(0.05f, 1), n["washDamage"].AsInt(0, 100_000)),
             ChainBlastsTwist.Name => new ChainBlastsTwist(

@@ -17,18 +17,25 @@ public abstract class GroundTwist : Component
 
     private readonly List<Footing> footings = new(16);
 
-    /// <summary>A disaster this twist has seen: its body, its movement, whether it is the player's, when it was last reported, and what the twist keeps for it.</summary>
+    /// <summary>
+    /// A disaster this twist has seen: its body, its movement, whether it is the player's, when it
+    /// was last reported, its velocity as that physics step left it, and what the twist keeps for it.
+    /// </summary>
     protected struct Footing
     {
         public RigidBody Body;
         public DisasterMovementController? Movement;
         public bool IsPlayer;
         public double SeenAt;
+        public Vector3 AfterStep;
         public Vector3 Kept;
     }
 
     /// <summary>The disasters seen so far; <see cref="IsOn"/> tells which are on the ground now.</summary>
     protected Span<Footing> Footings => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(footings);
+
+    /// <summary>True when a physics step of this frame reported <paramref name="footing"/>'s disaster, so that its <see cref="Footing.AfterStep"/> is this frame's.</summary>
+    protected bool SteppedThisFrame(in Footing footing) => footing.SeenAt == Clock.TimeDouble;
 
     /// <summary>True when <paramref name="footing"/>'s disaster was reported at the last physics step and is in play.</summary>
     protected bool IsOn(in Footing footing) => Clock.TimeDouble - footing.SeenAt <= FreshSeconds && footing.Body.SceneObject.ActiveInHierarchy;
@@ -49,6 +56,7 @@ public abstract class GroundTwist : Component
             if (span[i].Body != body) continue;
             if (!IsOn(span[i])) OnArrive(ref span[i]);
             span[i].SeenAt = Clock.TimeDouble;
+            span[i].AfterStep = body.Velocity;
             return;
         }
         var footing = new Footing
@@ -59,6 +67,7 @@ public abstract class GroundTwist : Component
         };
         OnArrive(ref footing);
         footing.SeenAt = Clock.TimeDouble;
+        footing.AfterStep = body.Velocity;
         footings.Add(footing);
     }
 }

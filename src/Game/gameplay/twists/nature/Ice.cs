@@ -1,17 +1,20 @@
+using Gameplay;
 using HavocForge.Engine.Rendering;
 using HavocForge.Game.Content.Art;
 
 namespace HavocForge.Game.Gameplay.Twists.Nature;
 
 /// <summary>
-/// Slippery ice: on it, whatever the movement controller made of a disaster's velocity this frame
-/// takes hold only in part; the rest is the velocity the ice left it the frame before, so that the
-/// change takes about <c>slideSeconds</c> (the disaster glides on, turns wide, stops late). Off the
-/// ice the controller has its way again. The player's first slide is called out.
+/// Slippery ice: on it, the steering force pushes a disaster as anywhere, but only <c>grip</c> of
+/// the braking its movement controller applies this frame (against sideways drift, to stop) takes
+/// hold, so that a disaster glides on, turns wide and stops late; its top speed stays its own. The
+/// braking is what the controller changed after the frame's physics step (or after the last frame,
+/// when no step ran). Off the ice the controller has its way again. The player's first slide is
+/// called out.
 /// </summary>
 public sealed class Ice : GroundTwist
 {
-    [Designer] internal float slideSeconds = 1;
+    [Designer] internal float grip = 0.15f;
     [Designer] internal TwistCallout? callout;
 
     /// <inheritdoc />
@@ -21,13 +24,14 @@ public sealed class Ice : GroundTwist
     protected override void OnLateUpdate()
     {
         // after every update, the movement controllers' included
-        var keep = slideSeconds > 0 ? MathF.Exp(-DeltaTime / slideSeconds) : 0;
         foreach (ref var footing in Footings)
         {
             if (!IsOn(footing)) continue;
+            var before = SteppedThisFrame(footing) ? footing.AfterStep : footing.Kept;
             var v = footing.Body.Velocity;
-            var slid = v + (footing.Kept - v) * keep;
+            var slid = before + (v - before) * grip;
             slid.Y = v.Y;
+            if (footing.Movement != null) slid = DisasterMovementController.ClampLength(slid, footing.Movement.maxSpeed);
             footing.Body.Velocity = slid;
             footing.Kept = slid;
             if (footing.IsPlayer && new Vector2(slid.X, slid.Z).LengthSquared() > 1) callout?.ShowFirst();
@@ -37,15 +41,16 @@ public sealed class Ice : GroundTwist
     internal static void Build(TwistSite site, IceTwist twist)
     {
         var ice = site.Holder.AddComponent<Ice>();
-        ice.slideSeconds = twist.SlideSeconds;
+        ice.grip = twist.Grip;
         ice.callout = site.Callout;
         var sheet = site.Art.Shared("ice sheet", SheetMesh);
-        var white = site.Art.Solid(Color.White);
+        // see-through enough that the roads and the snow show under the glaze
+        var glaze = site.Art.Transparent(new Color(1, 1, 1, 0.78f));
         foreach (var area in twist.Areas)
         {
             var ground = GroundTrigger.Build(site.Holder, area, ice);
             // over the roads, as ice glazes the streets too
-            ArtParts.Solid(ground, "Sheet", sheet, white, new Vector3(0, 0.09f, 0), Vector3.One);
+            ArtParts.Solid(ground, "Sheet", sheet, glaze, new Vector3(0, 0.09f, 0), Vector3.One);
         }
     }
 

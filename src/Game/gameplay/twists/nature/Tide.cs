@@ -14,6 +14,8 @@ public sealed class Tide : GroundTwist
 {
     // the water wears structures down in steps, not every frame
     private const float WashEverySeconds = 0.5f;
+    // how near the water's edge the player must be to see the sea come in
+    private const float SeenFrom = 26;
 
     [Designer] internal TwistArea area = new(Vector3.Zero, new Vector2(20, 20), 0);
     [Designer] internal float periodSeconds = 60;
@@ -44,6 +46,7 @@ public sealed class Tide : GroundTwist
             water.Transform.Position = area.World(new Vector2(0, area.Size.Y / 2 - depth / 2));
             water.Transform.LocalScale = new Vector3(area.Size.X, 1, depth);
         }
+        if (Covered > 0.25f && callout != null && callout.PlayerNear(Shore(), SeenFrom)) callout.ShowFirst(Shore());
         if (Clock.TimeDouble + GameClock.TimeTolerance < nextWash) return;
         nextWash = Clock.TimeDouble + WashEverySeconds;
         Wash();
@@ -65,6 +68,15 @@ public sealed class Tide : GroundTwist
         }
     }
 
+    // the middle of the water's edge nearest the player's view: the player sees the sea come in from there
+    private Vector3 Shore()
+    {
+        var edge = area.Size.Y / 2 - area.Size.Y * Covered;
+        var player = callout!.PlayerPosition;
+        var along = Math.Clamp(area.Local(player).X, -area.Size.X / 2, area.Size.X / 2);
+        return area.World(new Vector2(along, edge));
+    }
+
     /// <summary>True when <paramref name="point"/> is under the water now.</summary>
     public bool Floods(Vector3 point)
     {
@@ -80,7 +92,7 @@ public sealed class Tide : GroundTwist
         {
             if (structure.CurrentHealth == 0 || !Floods(structure.Transform.Position)) continue;
             structure.RecieveDamage(info, SceneObject);
-            if (structure.CurrentHealth == 0) callout?.ShowFirstNear(structure.Transform.Position);
+            if (structure.CurrentHealth == 0) callout?.ShowFirstNear(TwistCallout.TopOf(structure));
         }
     }
 

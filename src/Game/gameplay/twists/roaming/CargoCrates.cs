@@ -14,8 +14,11 @@ namespace HavocForge.Game.Gameplay.Twists.Roaming;
 /// </summary>
 public sealed class CargoCrates : Component
 {
-    private const float SpillRadius = 5;
-    private const float PickupRadius = 2.2f;
+    // crates land round the wreck, beyond the disaster that wrecked it, so that each is a short chase
+    private const float SpillNear = 8;
+    private const float SpillFar = 15;
+    private const float PickupRadius = 2.6f;
+    private const float LieHeight = 1.3f;
 
     [Designer] internal List<DestructibleStructure> stacks = new();
     [Designer] internal List<Transform> crates = new();
@@ -76,7 +79,7 @@ public sealed class CargoCrates : Component
                 continue;
             }
             var at = crate.Position;
-            crate.Position = at with { Y = 0.9f + 0.35f * MathF.Sin((Time + i) * 3) };
+            crate.Position = at with { Y = LieHeight + 0.35f * MathF.Sin((Time + i) * 3) };
             crate.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.5f * DeltaTime) * crate.Rotation;
             touching.Clear();
             Physics.OverlapSphere(at, PickupRadius, LayerMask.Of(GameLayers.Disaster), touching);
@@ -101,8 +104,8 @@ public sealed class CargoCrates : Component
             var i = nextCrate;
             nextCrate = (nextCrate + 1) % crates.Count;
             var angle = Random.Range(0f, MathF.Tau);
-            var spot = at + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * Random.Range(SpillRadius * 0.5f, SpillRadius);
-            crates[i].Position = spot with { Y = 0.9f };
+            var spot = at + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * Random.Range(SpillNear, SpillFar);
+            crates[i].Position = spot with { Y = LieHeight };
             crates[i].SceneObject.SetActive(true);
             lifeLeft[i] = lifeSeconds;
         }
@@ -155,24 +158,22 @@ public sealed class CargoCrates : Component
         for (var i = 0; i < pool; i++) cargo.crates.Add(ArtParts.Solid(site.Holder, "Cargo Crate", mesh, white, Vector3.Zero, Vector3.One).Transform);
     }
 
-    // a slatted wooden crate with a yellow lightning mark on its sides
+    // a slatted wooden crate, about two units a side, with a yellow lightning mark on its sides
     private static Mesh CrateMesh()
     {
+        const float k = 1.3f;
         var b = new MeshBuilder();
         var wood = ShapeKit.C("#C48A4A");
         var slat = ShapeKit.C("#8E5F34");
         var mark = ShapeKit.C("#FFD23F");
-        b.Box(Vector3.Zero, new Vector3(1.7f, 1.7f, 1.7f), wood);
-        foreach (var y in new[] { -0.55f, 0f, 0.55f })
-        {
-            b.Box(new Vector3(0, y, 0), new Vector3(1.78f, 0.16f, 1.78f), slat);
-        }
+        b.Box(Vector3.Zero, new Vector3(1.7f, 1.7f, 1.7f) * k, wood);
+        foreach (var y in new[] { -0.55f, 0f, 0.55f }) b.Box(new Vector3(0, y, 0) * k, new Vector3(1.78f, 0.16f, 1.78f) * k, slat);
         foreach (var side in new[] { 1f, -1f })
         {
-            b.Box(new Vector3(side * 0.9f, 0.15f, 0), new Vector3(0.05f, 0.6f, 0.32f), mark, rollDegrees: 25 * side);
-            b.Box(new Vector3(side * 0.9f, -0.2f, 0.12f), new Vector3(0.05f, 0.55f, 0.3f), mark, rollDegrees: 25 * side);
-            b.Box(new Vector3(0, 0.15f, side * 0.9f), new Vector3(0.32f, 0.6f, 0.05f), mark, rollDegrees: 25 * side);
-            b.Box(new Vector3(0.12f, -0.2f, side * 0.9f), new Vector3(0.3f, 0.55f, 0.05f), mark, rollDegrees: 25 * side);
+            b.Box(new Vector3(side * 0.9f, 0.15f, 0) * k, new Vector3(0.05f, 0.6f, 0.32f) * k, mark, rollDegrees: 25 * side);
+            b.Box(new Vector3(side * 0.9f, -0.2f, 0.12f) * k, new Vector3(0.05f, 0.55f, 0.3f) * k, mark, rollDegrees: 25 * side);
+            b.Box(new Vector3(0, 0.15f, side * 0.9f) * k, new Vector3(0.32f, 0.6f, 0.05f) * k, mark, rollDegrees: 25 * side);
+            b.Box(new Vector3(0.12f, -0.2f, side * 0.9f) * k, new Vector3(0.3f, 0.55f, 0.05f) * k, mark, rollDegrees: 25 * side);
         }
         return b.ToMesh("cargo crate");
     }

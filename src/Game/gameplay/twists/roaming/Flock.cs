@@ -202,18 +202,19 @@ public sealed class Flock : Component
             }
     }
 
-    // a woolly body on dark legs, facing +z, about two units long
+    // a woolly body on dark legs, facing +z, about three units long
     private static Mesh SheepMesh()
     {
+        const float k = 1.5f;
         var b = new MeshBuilder();
         var dark = Color.FromHex("#3B3532");
-        LowPoly.Blob(b, new Vector3(0, 1.05f, 0), new Vector3(1.15f, 0.85f, 1.5f), 9, 5, Color.FromHex("#F6F3EC"), 0.12f);
-        LowPoly.Blob(b, new Vector3(0, 1.45f, 0.15f), new Vector3(0.8f, 0.45f, 0.9f), 7, 4, Color.FromHex("#FFFFFF"), 0.1f);
-        LowPoly.Box(b, new Vector3(0, 1.25f, 1.0f), new Vector3(0.55f, 0.6f, 0.7f), dark);
-        LowPoly.Box(b, new Vector3(-0.36f, 1.42f, 0.95f), new Vector3(0.28f, 0.12f, 0.2f), dark);
-        LowPoly.Box(b, new Vector3(0.36f, 1.42f, 0.95f), new Vector3(0.28f, 0.12f, 0.2f), dark);
+        LowPoly.Blob(b, new Vector3(0, 1.05f, 0) * k, new Vector3(1.15f, 0.85f, 1.5f) * k, 9, 5, Color.FromHex("#F6F3EC"), 0.12f);
+        LowPoly.Blob(b, new Vector3(0, 1.45f, 0.15f) * k, new Vector3(0.8f, 0.45f, 0.9f) * k, 7, 4, Color.FromHex("#FFFFFF"), 0.1f);
+        LowPoly.Box(b, new Vector3(0, 1.25f, 1.0f) * k, new Vector3(0.55f, 0.6f, 0.7f) * k, dark);
+        LowPoly.Box(b, new Vector3(-0.36f, 1.42f, 0.95f) * k, new Vector3(0.28f, 0.12f, 0.2f) * k, dark);
+        LowPoly.Box(b, new Vector3(0.36f, 1.42f, 0.95f) * k, new Vector3(0.28f, 0.12f, 0.2f) * k, dark);
         foreach (var (x, z) in new[] { (-0.35f, 0.5f), (0.35f, 0.5f), (-0.35f, -0.5f), (0.35f, -0.5f) })
-            LowPoly.Box(b, new Vector3(x, 0.3f, z), new Vector3(0.2f, 0.6f, 0.2f), dark);
+            LowPoly.Box(b, new Vector3(x, 0.3f, z) * k, new Vector3(0.2f, 0.6f, 0.2f) * k, dark);
         return b.ToMesh("sheep");
     }
 }

@@ -6,7 +6,8 @@ namespace HavocForge.Game.Gameplay.Twists.Roaming;
 /// <summary>
 /// The giant among the rivals, on its root: its damage total is always <c>startSize</c> sizes plus
 /// <c>growthShare</c> of the damage it has dealt to buildings, so it starts big, grows only on the
-/// town, more slowly than a disaster of its size would, and gains nothing from what it swallows. It
+/// town, more slowly than a disaster of its size would, and gains nothing from what it swallows.
+/// Swallowed, it makes its swallower no bigger (the player still gets the swallow's coins). It
 /// hunts buildings only (it leaves smaller disasters be, unless they run into it). The first wreck
 /// the player sees it make calls it out: it must be outgrown before it is touched.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class GiantRival : Component
     private DisasterGrowthManager? growth;
     private float hitDamage;
     private float buildingDamage;
+    private bool consumed;
 
     /// <summary>The damage the giant has dealt to buildings.</summary>
     public float BuildingDamage => buildingDamage;
@@ -30,6 +32,8 @@ public sealed class GiantRival : Component
         growth = GetComponent<DisasterGrowthManager>();
         hitDamage = SceneObject.GetComponentInChildren<DisasterDamager>(includeInactive: true)?.damageInfo.DamageAmmount ?? 0;
         foreach (var structure in town) structure.OnStructureHit += OnHit;
+        var health = GetComponent<DisasterHealth>();
+        if (health != null) health.OnDisasterConsumed += OnConsumed;
         Apply();
     }
 
@@ -43,8 +47,16 @@ public sealed class GiantRival : Component
     /// <inheritdoc />
     protected override void OnLateUpdate() => Apply();
 
+    // told before its swallower is paid: its bulk is wind, not rubble, so swallowing it makes nobody grow
+    private void OnConsumed(SceneObject giant)
+    {
+        consumed = true;
+        if (growth != null) growth.TotalDamage = 0;
+    }
+
     private void Apply()
     {
+        if (consumed) return;
         if (growth != null) growth.TotalDamage = MathF.Round(startSize * UnnaturalDisasterCharacter.DamagePerSize + growthShare * buildingDamage);
     }
 
@@ -52,7 +64,7 @@ public sealed class GiantRival : Component
     {
         if (source != SceneObject) return;
         buildingDamage += hitDamage;
-        if (structure.CurrentHealth == 0) callout?.ShowFirstNear(structure.Transform.Position);
+        if (structure.CurrentHealth == 0) callout?.ShowFirstNear(TwistCallout.TopOf(structure));
     }
 
     internal static void Build(TwistSite site, GiantTwist twist)

@@ -93,7 +93,7 @@ public sealed class ChainBlasts : Component
             structure.RecieveDamage(info, source);
             reached++;
         }
-        if (player && reached > 0) callout?.ShowFirst();
+        if (player && reached > 0) callout?.ShowFirst(TwistCallout.TopOf(tank));
     }
 
     // a burst of flame and a cloud of black smoke, fired by hand at each blast

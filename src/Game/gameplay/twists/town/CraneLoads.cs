@@ -75,7 +75,7 @@ public sealed class CraneLoads : Component
 
     private void OnLoadHit(DestructibleStructure load, SceneObject source)
     {
-        if (DestructibleStructure.IsPlayerDisaster(source)) callout?.ShowFirst();
+        if (DestructibleStructure.IsPlayerDisaster(source)) callout?.ShowFirst(TwistCallout.TopOf(load));
     }
 
     internal static void Build(TwistSite site, CraneLoadsTwist twist)

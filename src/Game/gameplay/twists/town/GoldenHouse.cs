@@ -33,7 +33,7 @@ public sealed class GoldenHouse : Component
 
     private void OnHit(DestructibleStructure house, SceneObject source)
     {
-        if (house.CurrentHealth == 0 && DestructibleStructure.IsPlayerDisaster(source)) callout?.ShowFirst();
+        if (house.CurrentHealth == 0 && DestructibleStructure.IsPlayerDisaster(source)) callout?.ShowFirst(TwistCallout.TopOf(house));
     }
 
     internal static void Build(TwistSite site, GoldenHouseTwist twist)

@@ -10,7 +10,7 @@ namespace HavocForge.Game.Gameplay.Twists.Town;
 /// <c>delaySeconds</c> is repaired by <c>repairPerSecond</c> of its full health each second until
 /// it is whole, behind scaffolding while they work; a hit sends them away and starts the wait
 /// again, and a wreck is left to the usual rebuild. The first repair of a structure the player
-/// damaged calls out that half-wrecked houses do not stay so.
+/// damaged, where the player sees it, calls out that half-wrecked houses do not stay so.
 /// </summary>
 public sealed class Masons : Component
 {
@@ -60,7 +60,7 @@ public sealed class Masons : Component
             var amount = (int)mended[i];
             mended[i] -= amount;
             s.Repair(amount);
-            if (hitByPlayer[i]) callout?.ShowFirst();
+            if (hitByPlayer[i]) callout?.ShowFirstNear(TwistCallout.TopOf(s));
         }
     }
 
@@ -86,19 +86,19 @@ public sealed class Masons : Component
     private static Mesh ScaffoldMesh()
     {
         var b = new MeshBuilder();
-        var pole = ShapeKit.C("#C98D4B");
-        var plank = ShapeKit.C("#8E5F34");
-        const float t = 0.035f;
+        var pole = ShapeKit.C("#F0B43C");
+        var plank = ShapeKit.C("#A8743F");
+        const float t = 0.06f;
         for (var x = -1; x <= 1; x += 2)
             for (var z = -1; z <= 1; z += 2)
                 b.Box(new Vector3(x * 0.5f, 0.5f, z * 0.5f), new Vector3(t, 1, t), pole);
         for (var level = 1; level <= 3; level++)
         {
             var y = level / 3.2f;
-            b.Box(new Vector3(0, y, -0.5f), new Vector3(1.04f, 0.03f, 0.09f), plank);
-            b.Box(new Vector3(0, y, 0.5f), new Vector3(1.04f, 0.03f, 0.09f), plank);
-            b.Box(new Vector3(-0.5f, y, 0), new Vector3(0.09f, 0.03f, 1.04f), plank);
-            b.Box(new Vector3(0.5f, y, 0), new Vector3(0.09f, 0.03f, 1.04f), plank);
+            b.Box(new Vector3(0, y, -0.5f), new Vector3(1.08f, 0.04f, 0.14f), plank);
+            b.Box(new Vector3(0, y, 0.5f), new Vector3(1.08f, 0.04f, 0.14f), plank);
+            b.Box(new Vector3(-0.5f, y, 0), new Vector3(0.14f, 0.04f, 1.08f), plank);
+            b.Box(new Vector3(0.5f, y, 0), new Vector3(0.14f, 0.04f, 1.08f), plank);
         }
         // braces across the front and the back
         b.Box(new Vector3(0, 0.5f, -0.52f), new Vector3(1.3f, t * 0.8f, t * 0.8f), pole, rollDegrees: 40);

@@ -35,10 +35,10 @@ public sealed class SturdyTowers : Component
         {
             towers[i].sturdiness = minSize;
             var index = i;
-            towers[i].HitRefused += (_, source) =>
+            towers[i].HitRefused += (tower, source) =>
             {
                 shieldLeft[index] = ShieldSeconds;
-                if (DestructibleStructure.IsPlayerDisaster(source)) callout?.ShowFirst();
+                if (DestructibleStructure.IsPlayerDisaster(source)) callout?.ShowFirst(TwistCallout.TopOf(tower));
             };
         }
     }
@@ -54,7 +54,7 @@ public sealed class SturdyTowers : Component
         for (var i = 0; i < towers.Count; i++)
         {
             var standing = towers[i].CurrentHealth > 0;
-            if (standing && !grown && callout != null && callout.PlayerNear(towers[i].Transform.Position, WarnDistance)) callout.ShowFirst();
+            if (standing && !grown && callout != null && callout.PlayerNear(towers[i].Transform.Position, WarnDistance)) callout.ShowFirst(TwistCallout.TopOf(towers[i]));
             if (i < badges.Count && badges[i].ActiveSelf != (standing && !grown)) badges[i].SetActive(standing && !grown);
             shieldLeft[i] -= DeltaTime;
             var shielded = standing && shieldLeft[i] > 0;
