@@ -93,7 +93,7 @@ public static class LevelScene
             rivals.TryAdd(rival.Name, template);
         }
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
-        LevelTwists.Build(scene, content, layout, built, destructibles, rivals);
+        LevelTwists.Build(scene, content, layout, built, destructibles, coins, rivals);
 
         var hud = LevelSceneHud.Build(scene, content.Levels.Hud, structures, levelNumber, layout.Title, layout.Twist?.Intro);
         installer.inGameTimer = hud.Timer;

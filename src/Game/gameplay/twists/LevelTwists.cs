@@ -12,7 +12,7 @@ internal static class LevelTwists
     private const int CanvasSortOrder = 9;
 
     /// <summary>Builds <paramref name="layout"/>'s twist (nothing without one) on the structures built from its placements and the rivals' templates by name.</summary>
-    public static void Build(Scene scene, GameContent content, LevelLayout layout, IReadOnlyList<DestructibleStructure> structures, DestructiblesManager destruction, IReadOnlyDictionary<string, SceneObject> rivals)
+    public static void Build(Scene scene, GameContent content, LevelLayout layout, IReadOnlyList<DestructibleStructure> structures, DestructiblesManager destruction, CoinsParticles coins, IReadOnlyDictionary<string, SceneObject> rivals)
     {
         if (layout.Twist is not { } twist) return;
         var canvas = UIBuilder.CreateCanvas(scene, "Twist Canvas", CanvasSortOrder);
@@ -25,6 +25,7 @@ internal static class LevelTwists
             Callout = TwistCallout.Build(screen, twist.CalloutTitle, twist.CalloutText),
             Art = content.Art,
             Templates = content.Structures,
+            Coins = coins,
             Destruction = destruction,
             Layout = layout,
             Structures = structures,

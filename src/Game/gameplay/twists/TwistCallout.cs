@@ -67,7 +67,6 @@ public sealed class TwistCallout : Component
             marker.Position = point;
             marker.SceneObject.SetActive(true);
         }
-        group.SceneObject.SetActive(true);
         group.Alpha = 1;
         group.Transform.LocalScale = new Vector3(1.4f);
         pop!.Play(group.Transform.LocalScale, Vector3.One, 0.35f);
@@ -90,7 +89,8 @@ public sealed class TwistCallout : Component
         var group = holder.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         callout.group = group;
-        holder.SceneObject.SetActive(false);
+        // laid out with the level and faded out rather than switched off, so that its first show lays out nothing
+        group.Alpha = 0;
         return callout;
     }
 
@@ -123,7 +123,6 @@ public sealed class TwistCallout : Component
         yield return WaitSeconds(holdSeconds);
         fade!.Play(group!.Alpha, 0, fadeSeconds);
         yield return WaitSeconds(fadeSeconds);
-        group.SceneObject.SetActive(false);
         marker?.SceneObject.SetActive(false);
     }
 

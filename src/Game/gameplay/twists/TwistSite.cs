@@ -27,6 +27,9 @@ internal sealed class TwistSite
     /// <summary>The templates of the town's structures.</summary>
     public required StructureTemplates Templates { get; init; }
 
+    /// <summary>The level's coin bursts.</summary>
+    public required CoinsParticles Coins { get; init; }
+
     /// <summary>The level's destruction objective.</summary>
     public required DestructiblesManager Destruction { get; init; }
 

@@ -12,8 +12,8 @@ namespace HavocForge.Game.Gameplay.Twists.Nature;
 /// </summary>
 public abstract class GroundTwist : Component
 {
-    // a report older than a physics step and a little is stale: the disaster has left
-    private const double FreshSeconds = GameClock.FixedDeltaTime * 1.5;
+    // a report older than two physics steps and a little is stale: the disaster has left (a frame may run no step, its successor one)
+    private const double FreshSeconds = GameClock.FixedDeltaTime * 2.5;
 
     private readonly List<Footing> footings = new(16);
 

@@ -27,6 +27,8 @@ public sealed class Tide : GroundTwist
 
     private double startedAt;
     private double nextWash;
+    // made at the first wash and dealt by every one after it
+    private DamageInfo? wave;
 
     /// <summary>The share of the beach under water now (0 at low water, 1 at high water).</summary>
     public float Covered { get; private set; }
@@ -86,12 +88,12 @@ public sealed class Tide : GroundTwist
 
     private void Wash()
     {
-        var info = new DamageInfo { damageAmmount = (int)MathF.Round(washDamage * WashEverySeconds) };
-        if (info.DamageAmmount <= 0) return;
+        wave ??= new DamageInfo { damageAmmount = (int)MathF.Round(washDamage * WashEverySeconds) };
+        if (wave.DamageAmmount <= 0) return;
         foreach (var structure in beach)
         {
             if (structure.CurrentHealth == 0 || !Floods(structure.Transform.Position)) continue;
-            structure.RecieveDamage(info, SceneObject);
+            structure.RecieveDamage(wave, SceneObject);
             if (structure.CurrentHealth == 0) callout?.ShowFirstNear(TwistCallout.TopOf(structure));
         }
     }

@@ -187,6 +187,8 @@ public sealed class Flock : Component
         flock.respawnSeconds = twist.RespawnSeconds;
         flock.bounds = site.Layout.GroundSize / 2;
         flock.callout = site.Callout;
+        // sheep swept up in a run fly their coins on top of the wrecks'
+        site.Coins.preparedFlights = Math.Max(site.Coins.preparedFlights, 8);
         var mesh = site.Art.Shared("sheep", SheepMesh);
         var white = site.Art.Solid(Color.White);
         // a herd stands in a loose ring round its home, so that no two sheep start in one place

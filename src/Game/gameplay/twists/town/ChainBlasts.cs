@@ -28,6 +28,8 @@ public sealed class ChainBlasts : Component
     private double[] due = [];
     private SceneObject?[] sources = [];
     private int nextFireball;
+    // made at the first blast and dealt by every one after it
+    private DamageInfo? blast;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -84,13 +86,13 @@ public sealed class ChainBlasts : Component
         if (player) cameraManager?.DoCameraShake();
         found.Clear();
         Physics.OverlapSphere(at, radius, LayerMask.Of(GameLayers.Structure), found);
-        var info = new DamageInfo { damageAmmount = damage };
+        blast ??= new DamageInfo { damageAmmount = damage };
         var reached = 0;
         for (var i = 0; i < found.Count; i++)
         {
             var structure = found[i].SceneObject.GetComponent<DestructibleStructure>();
             if (structure == null || structure == tank || structure.CurrentHealth == 0) continue;
-            structure.RecieveDamage(info, source);
+            structure.RecieveDamage(blast, source);
             reached++;
         }
         if (player && reached > 0) callout?.ShowFirst(TwistCallout.TopOf(tank));
@@ -148,5 +150,7 @@ public sealed class ChainBlasts : Component
         blasts.damage = twist.Damage;
         blasts.delaySeconds = twist.DelaySeconds;
         blasts.callout = site.Callout;
+        // a chain wrecks several structures at once, each with its burst of coins
+        site.Coins.preparedFlights = Math.Max(site.Coins.preparedFlights, 10);
     }
 }
