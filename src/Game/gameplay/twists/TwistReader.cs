@@ -81,7 +81,7 @@ public static class TwistReader
             SturdyTowersTwist.Name => new SturdyTowersTwist(PlacedKind(n["structure"], kinds, structures), n["minSize"].AsFloat(1, 100_000)),
             CargoCratesTwist.Name => new CargoCratesTwist(
                 PlacedKind(n["structure"], kinds, structures), n["crates"].AsInt(1, 20), n["boost"].AsFloat(1, 4), n["boostSeconds"].AsFloat(0.1f, 600), n["lifeSeconds"].AsFloat(1, 3600)),
-            _ => new GiantTwist(Rival(n["rival"], rivals), n["startSize"].AsFloat(0, 100_000), n["growthShare"].AsFloat(0, 1)),
+            _ => new GiantTwist(Rival(n["rival"], rivals), n["startSize"].AsFloat(0, 100_000), n["growthShare"].AsFloat(0, 4)),
         };
         return twist with { Intro = intro, CalloutTitle = title, CalloutText = text };
     }

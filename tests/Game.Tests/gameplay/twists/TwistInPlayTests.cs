@@ -73,4 +73,24 @@ public sealed class TwistInPlayTests
         play.Runner.AdvanceSeconds(4);
         Assert.False(arrow.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_player_who_outgrows_the_giant_and_swallows_it_gains_its_worth()
+    {
+        var play = new LevelPlay("Level 12");
+        var share = LevelLayoutReader.Load("Level 12", LevelScene.Kinds).SwallowGrowthShare;
+        play.Runner.RunUntil(() => play.State == LevelState.playing, 10 * Fps);
+        var giant = play.Roster.LevelDisasters.Single(r => r.Name == "Overlord");
+        var worth = giant.GetComponent<DisasterGrowthManager>()!.TotalDamage;
+        Assert.True(worth >= 60 * UnnaturalDisasterCharacter.DamagePerSize, "the giant starts big");
+        var growth = play.PlayerDisaster.GetComponent<DisasterGrowthManager>()!;
+        growth.TotalDamage = 50 * worth;
+        play.Runner.RunFrames(2);
+        var before = growth.TotalDamage;
+
+        play.PlayerDisaster.Transform.Position = giant.Transform.Position + new Vector3(2, 0, 0);
+        play.Runner.RunUntil(() => !play.Roster.LevelDisasters.Contains(giant), Fps, "the giant swallowed");
+
+        Assert.True(growth.TotalDamage - before >= share * worth * 0.99f, $"gained {growth.TotalDamage - before} of the giant's {worth}");
+    }
 }

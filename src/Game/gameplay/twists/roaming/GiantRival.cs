@@ -1,5 +1,6 @@
 using GameInput;
 using Gameplay;
+using HavocForge.Engine.Physics;
 
 namespace HavocForge.Game.Gameplay.Twists.Roaming;
 
@@ -7,18 +8,28 @@ namespace HavocForge.Game.Gameplay.Twists.Roaming;
 /// The giant among the rivals, on its root: its damage total is always <c>startSize</c> sizes plus
 /// <c>growthShare</c> of the damage it has dealt to buildings, so it starts big, grows only on the
 /// town, more slowly than a disaster of its size would, and gains nothing from what it swallows.
-/// Swallowed, it makes its swallower no bigger (the player still gets the swallow's coins). It
-/// hunts buildings only (it leaves smaller disasters be, unless they run into it). The first wreck
-/// the player sees it make calls it out: it must be outgrown before it is touched.
+/// It hunts buildings only, leaving the disasters be unless they run into it. Swallowed by a rival,
+/// it makes that rival no bigger; the player who outgrows and swallows it gains its worth by the
+/// level's rules. The first time the
+/// player comes near it, or sees it wreck a building, it is called out: it must be outgrown before
+/// it is touched.
 /// </summary>
 public sealed class GiantRival : Component
 {
+    // how near the player must come to see the giant, and how high its cloud stands at scale 1
+    private const float SeenFrom = 50;
+    private const float CloudHeight = 9;
+
     [Designer] internal float startSize = 40;
     [Designer] internal float growthShare = 0.5f;
     [Designer] internal List<DestructibleStructure> town = new();
     [Designer] internal TwistCallout? callout;
 
+    // contacts are reported after the physics step that made them, with the two a little apart or a little in
+    private const float TouchSlack = 1.5f;
+
     private DisasterGrowthManager? growth;
+    private PlayerUnnaturalDisasterCharacter? player;
     private float hitDamage;
     private float buildingDamage;
     private bool consumed;
@@ -30,6 +41,7 @@ public sealed class GiantRival : Component
     protected override void OnStart()
     {
         growth = GetComponent<DisasterGrowthManager>();
+        player = Scene?.FindFirst<PlayerUnnaturalDisasterCharacter>();
         hitDamage = SceneObject.GetComponentInChildren<DisasterDamager>(includeInactive: true)?.damageInfo.DamageAmmount ?? 0;
         foreach (var structure in town) structure.OnStructureHit += OnHit;
         var health = GetComponent<DisasterHealth>();
@@ -45,14 +57,32 @@ public sealed class GiantRival : Component
     }
 
     /// <inheritdoc />
-    protected override void OnLateUpdate() => Apply();
+    protected override void OnLateUpdate()
+    {
+        Apply();
+        // the player meeting the giant is told what it is, with the arrow over its cloud
+        if (callout != null && !callout.Shown && !consumed && callout.PlayerNear(Transform.Position, SeenFrom))
+            callout.ShowFirst(Transform.Position + new Vector3(0, CloudHeight * Transform.LocalScale.Y, 0));
+    }
 
-    // told before its swallower is paid: its bulk is wind, not rubble, so swallowing it makes nobody grow
+    // told before its swallower is paid: a rival that swallows it gains nothing; the player who has outgrown it, all it is worth
     private void OnConsumed(SceneObject giant)
     {
         consumed = true;
-        if (growth != null) growth.TotalDamage = 0;
+        if (growth != null && !ByPlayer()) growth.TotalDamage = 0;
     }
+
+    // the swallower touches the giant as it is swallowed: the player's disaster did, if it is bigger and touching
+    private bool ByPlayer()
+    {
+        var disaster = player?.PlayerDisaster;
+        if (disaster == null || !disaster.ActiveInHierarchy || disaster.Transform.LocalScale.X <= Transform.LocalScale.X) return false;
+        var apart = disaster.Transform.Position - Transform.Position;
+        var reach = RadiusOf(disaster) + RadiusOf(SceneObject);
+        return new Vector2(apart.X, apart.Z).Length() <= reach * TouchSlack;
+    }
+
+    private static float RadiusOf(SceneObject disaster) => (disaster.GetComponent<CapsuleCollider>()?.Radius ?? 1) * disaster.Transform.LocalScale.X;
 
     private void Apply()
     {
@@ -75,6 +105,7 @@ public sealed class GiantRival : Component
         giant.growthShare = twist.GrowthShare;
         giant.town.AddRange(site.Structures);
         giant.callout = site.Callout;
+        // it feeds on the town: it hunts buildings and leaves the disasters be, unless they run into it
         var input = template.GetComponent<AIDisasterInput>();
         if (input != null) input.targetableLayer = LayerMask.Of(GameLayers.Structure);
     }

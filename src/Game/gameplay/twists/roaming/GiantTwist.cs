@@ -1,6 +1,6 @@
 namespace HavocForge.Game.Gameplay.Twists.Roaming;
 
-/// <summary>One of the rivals is a giant: it starts big, hunts only buildings, and grows only on them, by a share of the damage it deals, whatever it swallows.</summary>
+/// <summary>One of the rivals is a giant: it starts big and grows only on buildings, by a share of the damage it deals, whatever it swallows; a rival that swallows it gains nothing.</summary>
 /// <param name="Rival">The name of the rival that is the giant.</param>
 /// <param name="StartSize">Its size (the ranking's figure) when the level starts.</param>
 /// <param name="GrowthShare">The share of the damage it deals to buildings that it grows by.</param>
