@@ -22,16 +22,18 @@ public sealed class TwistCallout : Component
     [Designer] internal float holdSeconds = 3.2f;
     [Designer] internal float fadeSeconds = 0.6f;
 
+    [Inject(Optional = true)] private LevelManager? levelManager = null;
+
     // made once with the level, so that the one show allocates nothing
     private Tween<Vector3>? pop;
     private Tween<float>? fade;
     private ReusableRoutine hiding = null!;
 
-    /// <summary>How near the player's disaster something must happen for the player to see it: about the camera's view at the start.</summary>
-    public const float InView = 70;
-
     // the arrow floats this high over the point it marks, above a structure's health bar
     private const float MarkerHeight = 6;
+    // a point this near the screen's sides or its top and bottom, as a share of its width or height, is not seen yet: the HUD's columns hide it
+    private const float SideShare = 0.28f;
+    private const float EdgeShare = 0.12f;
 
     private UnnaturalDisasterCharacter? player;
     private Vector3 markedAt;
@@ -50,16 +52,25 @@ public sealed class TwistCallout : Component
         return new Vector2(p.X - point.X, p.Z - point.Z).LengthSquared() <= reach * reach;
     }
 
-    /// <summary>Shows the callout, the first time only, when <paramref name="point"/> is where the player sees it, with the arrow over <paramref name="point"/>.</summary>
-    public void ShowFirstNear(Vector3 point)
+    /// <summary>True when <paramref name="point"/> is on the screen between the HUD's columns, where the player sees it.</summary>
+    public bool PlayerSees(Vector3 point)
     {
-        if (PlayerNear(point, InView)) ShowFirst(point);
+        var camera = Camera.GetMain(World);
+        if (camera == null || !camera.TryWorldToScreen(point, out var p)) return false;
+        return p.X > Screen.Width * SideShare && p.X < Screen.Width * (1 - SideShare) && p.Y > Screen.Height * EdgeShare && p.Y < Screen.Height * (1 - EdgeShare);
     }
 
-    /// <summary>Shows the callout, the first time only, with an arrow bobbing over <paramref name="at"/> when given (the thing the twist acted on, when it is not the player's disaster).</summary>
+    /// <summary>Shows the callout, the first time only, when <paramref name="point"/> is where the player sees it, with the arrow over <paramref name="arrowAt"/> (over the point itself when not given).</summary>
+    public void ShowFirstIfSeen(Vector3 point, Vector3? arrowAt = null)
+    {
+        if (PlayerSees(point)) ShowFirst(arrowAt ?? point);
+    }
+
+    /// <summary>Shows the callout, the first time only and while the level is played, with an arrow bobbing over <paramref name="at"/> when given (the thing the twist acted on, when it is not the player's disaster).</summary>
     public void ShowFirst(Vector3? at = null)
     {
-        if (Shown || group == null) return;
+        // not before "GO!": the title card and the countdown have the screen until then
+        if (Shown || group == null || levelManager is { LevelState: not LevelState.playing }) return;
         Shown = true;
         if (marker != null && at is { } point)
         {

@@ -41,7 +41,7 @@ public sealed class TwistInPlayTests
         play.Runner.AdvanceSeconds(1);
         Assert.False(callout.Shown, "standing on the ice is no slide");
 
-        callout.ShowFirstNear(play.PlayerDisaster.Transform.Position + new Vector3(TwistCallout.InView + 5, 0, 0));
+        callout.ShowFirstIfSeen(play.PlayerDisaster.Transform.Position + new Vector3(0, 0, -60)); // behind the camera, off the screen
         Assert.False(callout.Shown);
 
         // the player starts on the frozen avenue: the first slide up it is called out
@@ -60,9 +60,9 @@ public sealed class TwistInPlayTests
         var play = new LevelPlay("Level 05");
         var callout = play.Scene.FindFirst<TwistCallout>()!;
         play.Runner.RunUntil(() => play.State == LevelState.playing, 10 * Fps);
-        var spot = play.PlayerDisaster.Transform.Position + new Vector3(20, 0, 10);
+        var spot = play.PlayerDisaster.Transform.Position + new Vector3(8, 0, 8);
 
-        callout.ShowFirstNear(spot);
+        callout.ShowFirstIfSeen(spot);
         play.Runner.Step();
 
         var arrow = callout.marker!;

@@ -7,15 +7,14 @@ namespace HavocForge.Game.Gameplay.Twists.Nature;
 /// The tide: the sea covers a share of its beach that swings from nothing to all of it and back
 /// once every <c>periodSeconds</c> (low water when the level opens), coming in from the beach's far
 /// side. A disaster in the water is held to <c>slow</c> of its top speed; a standing structure under
-/// it loses <c>washDamage</c> a second, which no disaster is paid for. The first time the water
-/// holds the player or takes a structure, it is called out.
+/// it loses <c>washDamage</c> a second, which no disaster is paid for. The first time the player sees
+/// the sea come in (its edge on the screen while it covers a quarter of the beach or more), is held
+/// by the water, or sees it take a structure, it is called out.
 /// </summary>
 public sealed class Tide : GroundTwist
 {
     // the water wears structures down in steps, not every frame
     private const float WashEverySeconds = 0.5f;
-    // how near the water's edge the player must be to see the sea come in
-    private const float SeenFrom = 26;
 
     [Designer] internal TwistArea area = new(Vector3.Zero, new Vector2(20, 20), 0);
     [Designer] internal float periodSeconds = 60;
@@ -48,7 +47,7 @@ public sealed class Tide : GroundTwist
             water.Transform.Position = area.World(new Vector2(0, area.Size.Y / 2 - depth / 2));
             water.Transform.LocalScale = new Vector3(area.Size.X, 1, depth);
         }
-        if (Covered > 0.25f && callout != null && callout.PlayerNear(Shore(), SeenFrom)) callout.ShowFirst(Shore());
+        if (Covered > 0.25f && callout != null) callout.ShowFirstIfSeen(Shore());
         if (Clock.TimeDouble + GameClock.TimeTolerance < nextWash) return;
         nextWash = Clock.TimeDouble + WashEverySeconds;
         Wash();
@@ -70,7 +69,7 @@ public sealed class Tide : GroundTwist
         }
     }
 
-    // the middle of the water's edge nearest the player's view: the player sees the sea come in from there
+    // the point of the water's edge straight across from the player's disaster: where the player sees the sea come in
     private Vector3 Shore()
     {
         var edge = area.Size.Y / 2 - area.Size.Y * Covered;
@@ -94,7 +93,7 @@ public sealed class Tide : GroundTwist
         {
             if (structure.CurrentHealth == 0 || !Floods(structure.Transform.Position)) continue;
             structure.RecieveDamage(wave, SceneObject);
-            if (structure.CurrentHealth == 0) callout?.ShowFirstNear(TwistCallout.TopOf(structure));
+            if (structure.CurrentHealth == 0) callout?.ShowFirstIfSeen(TwistCallout.TopOf(structure));
         }
     }
 

@@ -11,13 +11,12 @@ namespace HavocForge.Game.Gameplay.Twists.Roaming;
 /// It hunts buildings only, leaving the disasters be unless they run into it. Swallowed by a rival,
 /// it makes that rival no bigger; the player who outgrows and swallows it gains its worth by the
 /// level's rules. The first time the
-/// player comes near it, or sees it wreck a building, it is called out: it must be outgrown before
+/// player sees it, or sees it wreck a building, it is called out: it must be outgrown before
 /// it is touched.
 /// </summary>
 public sealed class GiantRival : Component
 {
-    // how near the player must come to see the giant, and how high its cloud stands at scale 1
-    private const float SeenFrom = 50;
+    // how high its cloud stands at scale 1
     private const float CloudHeight = 9;
 
     [Designer] internal float startSize = 40;
@@ -61,8 +60,7 @@ public sealed class GiantRival : Component
     {
         Apply();
         // the player meeting the giant is told what it is, with the arrow over its cloud
-        if (callout != null && !callout.Shown && !consumed && callout.PlayerNear(Transform.Position, SeenFrom))
-            callout.ShowFirst(Transform.Position + new Vector3(0, CloudHeight * Transform.LocalScale.Y, 0));
+        if (callout != null && !callout.Shown && !consumed) callout.ShowFirstIfSeen(Transform.Position, Transform.Position + new Vector3(0, CloudHeight * Transform.LocalScale.Y, 0));
     }
 
     // told before its swallower is paid: a rival that swallows it gains nothing; the player who has outgrown it, all it is worth
@@ -94,7 +92,7 @@ public sealed class GiantRival : Component
     {
         if (source != SceneObject) return;
         buildingDamage += hitDamage;
-        if (structure.CurrentHealth == 0) callout?.ShowFirstNear(TwistCallout.TopOf(structure));
+        if (structure.CurrentHealth == 0) callout?.ShowFirstIfSeen(TwistCallout.TopOf(structure));
     }
 
     internal static void Build(TwistSite site, GiantTwist twist)

@@ -60,7 +60,7 @@ public sealed class Masons : Component
             var amount = (int)mended[i];
             mended[i] -= amount;
             s.Repair(amount);
-            if (hitByPlayer[i]) callout?.ShowFirstNear(TwistCallout.TopOf(s));
+            if (hitByPlayer[i]) callout?.ShowFirstIfSeen(TwistCallout.TopOf(s));
         }
     }
 

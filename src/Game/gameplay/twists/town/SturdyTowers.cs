@@ -9,14 +9,14 @@ namespace HavocForge.Game.Gameplay.Twists.Town;
 /// <summary>
 /// Towers only a big disaster can wreck: each wears a badge with the size it takes while the
 /// player is smaller than that, and a smaller disaster's hit makes a shield flicker round it and
-/// does nothing else. The first time the player's disaster, too small, comes near one or is refused,
-/// the callout says what size to grow to.
+/// does nothing else. The first time the player's disaster, too small, comes near one in sight or is
+/// refused, the callout says what size to grow to.
 /// </summary>
 public sealed class SturdyTowers : Component
 {
     private const float ShieldSeconds = 0.25f;
     // a player too small this near a tower is told what it takes before the first bump
-    private const float WarnDistance = 35;
+    private const float WarnDistance = 40;
 
     [Designer] internal List<DestructibleStructure> towers = new();
     [Designer] internal List<SceneObject> shields = new();
@@ -38,7 +38,7 @@ public sealed class SturdyTowers : Component
             towers[i].HitRefused += (tower, source) =>
             {
                 shieldLeft[index] = ShieldSeconds;
-                if (DestructibleStructure.IsPlayerDisaster(source)) callout?.ShowFirst(TwistCallout.TopOf(tower));
+                if (DestructibleStructure.IsPlayerDisaster(source)) callout?.ShowFirst(InFront(tower));
             };
         }
     }
@@ -54,12 +54,19 @@ public sealed class SturdyTowers : Component
         for (var i = 0; i < towers.Count; i++)
         {
             var standing = towers[i].CurrentHealth > 0;
-            if (standing && !grown && callout != null && callout.PlayerNear(towers[i].Transform.Position, WarnDistance)) callout.ShowFirst(TwistCallout.TopOf(towers[i]));
+            if (standing && !grown && callout != null && callout.PlayerNear(towers[i].Transform.Position, WarnDistance)) callout.ShowFirstIfSeen(towers[i].Transform.Position, InFront(towers[i]));
             if (i < badges.Count && badges[i].ActiveSelf != (standing && !grown)) badges[i].SetActive(standing && !grown);
             shieldLeft[i] -= DeltaTime;
             var shielded = standing && shieldLeft[i] > 0;
             if (i < shields.Count && shields[i].ActiveSelf != shielded) shields[i].SetActive(shielded);
         }
+    }
+
+    // the arrow stands at the foot of the tower's face towards the camera (which looks north), where the tower does not hide it
+    private static Vector3 InFront(DestructibleStructure tower)
+    {
+        var depth = tower.GetComponent<BoxCollider>()?.Size.Z ?? 8;
+        return tower.Transform.Position - new Vector3(0, 0, depth / 2 + 3);
     }
 
     internal static void Build(TwistSite site, SturdyTowersTwist twist)
