@@ -13,8 +13,9 @@ namespace HavocForge.Game.UI.Hud;
 /// timer, the line that says what to do next, the joystick (its area is the whole screen, so a drag
 /// anywhere steers; the right mouse button steers too), the first level's how-to-play card, the
 /// title card (with the line that announces the level's twist) and the countdown of the start, and
-/// the end screens. Laid out for any screen from 4:3 to 21:9: the corners hold the badge and ranking (left) and the coins and timer (right), the
-/// middle column the bar and the lines under it, and markers held at an edge keep clear of them.
+/// the end screens. Laid out for any screen from 4:3 to 21:9: the corners hold the badge and
+/// ranking (left) and the coins and timer (right), the middle column the bar and the lines under
+/// it, and markers held at an edge keep clear of them.
 /// </summary>
 internal sealed class LevelSceneHud
 {
