@@ -1,4 +1,3 @@
-using HavocForge.Game.Devtools;
 
 namespace HavocForge.App;
 

@@ -1,12 +1,13 @@
 namespace HavocForge.Architecture.Tests;
 
-/// <summary>Engine, Sdk and Game code runs on the world's clock and seeded random numbers; the analyzer keeps it so.</summary>
+/// <summary>Engine, Sdk, Game and Autopilot code runs on the world's clock and seeded random numbers; the analyzer keeps it so.</summary>
 public sealed class BannedApiTests
 {
     [Theory]
     [InlineData("Engine")]
     [InlineData("Sdk")]
     [InlineData("Game")]
+    [InlineData("Autopilot")]
     public void The_banned_api_analyzer_checks_the_layer_against_the_shared_list(string layer)
     {
         var project = Repository.Project(layer);

@@ -1,14 +1,15 @@
 namespace HavocForge.Architecture.Tests;
 
-/// <summary>Arrows point one way only: App → Game → Sdk → Engine, and App → Engine; only the app knows Raylib.</summary>
+/// <summary>Arrows point one way only: App → Autopilot → Game → Sdk → Engine, and App → Engine; only the app knows Raylib.</summary>
 public sealed class LayerReferenceTests
 {
     // the app's assembly is named HavocForge
     public static TheoryData<string, string[]> Forbidden => new()
     {
-        { "HavocForge.Engine", ["HavocForge.Sdk", "HavocForge.Game", "HavocForge", "Raylib-cs"] },
-        { "HavocForge.Sdk", ["HavocForge.Game", "HavocForge", "Raylib-cs"] },
-        { "HavocForge.Game", ["HavocForge", "Raylib-cs"] },
+        { "HavocForge.Engine", ["HavocForge.Sdk", "HavocForge.Game", "HavocForge.Autopilot", "HavocForge", "Raylib-cs"] },
+        { "HavocForge.Sdk", ["HavocForge.Game", "HavocForge.Autopilot", "HavocForge", "Raylib-cs"] },
+        { "HavocForge.Game", ["HavocForge.Autopilot", "HavocForge", "Raylib-cs"] },
+        { "HavocForge.Autopilot", ["HavocForge", "Raylib-cs"] },
     };
 
     [Theory]
@@ -28,6 +29,7 @@ public sealed class LayerReferenceTests
         { "Engine", [], ["Raylib-cs"] },
         { "Sdk", ["Engine"], ["Raylib-cs"] },
         { "Game", ["Engine", "Sdk"], ["Raylib-cs"] },
+        { "Autopilot", ["Engine", "Sdk", "Game"], ["Raylib-cs"] },
     };
 
     [Theory]

@@ -10,6 +10,7 @@ public sealed class PublicSignatureTests
         { "HavocForge.Engine", ["Jitter2", "Microsoft.Data.Sqlite", "SQLitePCL", "Raylib"] },
         { "HavocForge.Sdk", ["Jitter2", "Microsoft.Data.Sqlite", "SQLitePCL", "Raylib"] },
         { "HavocForge.Game", ["Jitter2", "Microsoft.Data.Sqlite", "SQLitePCL", "Raylib"] },
+        { "HavocForge.Autopilot", ["Jitter2", "Microsoft.Data.Sqlite", "SQLitePCL", "Raylib"] },
     };
 
     [Theory]

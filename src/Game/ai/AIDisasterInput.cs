@@ -1,5 +1,6 @@
 using Gameplay;
 using HavocForge.Engine.Physics;
+using HavocForge.Game.Gameplay.Powers;
 
 namespace GameInput;
 
@@ -7,7 +8,9 @@ namespace GameInput;
 /// The steering source of an AI disaster: a small state machine (searching, attacking, escaping)
 /// decides what the AI is after, and every frame the direction flees from the pursuer, heads for
 /// the target or wanders at random. Bigger and smaller compare the local scales of the disasters'
-/// root objects.
+/// root objects. Once released, it asks for the disaster's element power, if it has one, whenever
+/// the power is ready and has something worth it in reach (its kind says what), looking every
+/// <c>powerLookSeconds</c>.
 /// </summary>
 public sealed class AIDisasterInput : DisasterInput
 {
@@ -19,12 +22,15 @@ public sealed class AIDisasterInput : DisasterInput
     [Designer] internal float reachTargetDistance = 0.1f;
     [Designer] internal float pursuerSafeDistance = 5;
     [Designer] internal float movementSpeed = 0.1f;
+    [Designer] internal float powerLookSeconds = 0.5f;
 
     // never changed: a new random direction is drawn in every frame in which the game time has advanced
     private readonly float randomDirectionCooldown = 0;
     private readonly List<Collider> found = new(32);
     private readonly List<Collider> candidates = new(32);
     private (float Time, Vector2 Direction) currentRandomDirection;
+    private DisasterPower? power;
+    private float nextPowerLook;
 
     /// <summary>The running state; none until the roster releases the AI.</summary>
     public AIDisasterInputState? CurrentState { get; private set; }
@@ -86,6 +92,14 @@ public sealed class AIDisasterInput : DisasterInput
             return new Vector2(u.X, u.Z);
         }
         return GetRandomDirection();
+    }
+
+    /// <inheritdoc />
+    public override bool WantsPower()
+    {
+        if (CurrentState == null || power == null || !power.IsReady || Time < nextPowerLook) return false;
+        nextPowerLook = Time + powerLookSeconds;
+        return power.HasTargetInReach();
     }
 
     /// <summary>The nearest strictly bigger disaster within the threat radius, which becomes the pursuer; none leaves the pursuer as it was.</summary>
@@ -161,6 +175,7 @@ public sealed class AIDisasterInput : DisasterInput
     protected override void OnStart()
     {
         if (SearchingState == null) InitStates();
+        power = GetComponent<DisasterPower>();
         // a look around may find every collider of the level; lists sized for them never grow in play
         var colliders = new List<Collider>();
         Scene?.FindAll(colliders, includeInactive: true);

@@ -1,8 +1,8 @@
 using Economy;
 using Gameplay;
+using HavocForge.Autoplay.Steering;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Storage;
-using HavocForge.Game.Devtools;
 using HavocForge.Game.Merge.Menu;
 using HavocForge.Game.Progression.Startup;
 using HavocForge.Game.Services.Ads;
@@ -61,7 +61,7 @@ public sealed class WholeGameFlowTests : IDisposable
         game.World.FrameStartHooks.Insert(0, () =>
         {
             if (manager.LevelState != LevelState.playing) return;
-            pilot ??= new LevelPilot(level, player.PlayerDisaster!, level.FindFirst<AIManager>()!, level.FindFirst<DestructiblesManager>()!);
+            pilot ??= LevelPilot.For(level, PilotSkill.Sure, PilotSkill.RandomFor(1))!;
             game.World.Input.SetGamepad(true, pilot.Steer(), Vector2.Zero);
         });
         game.Runner.RunUntil(() => manager.LevelState is LevelState.win or LevelState.lose, 150 * Fps, "the end of Level 01");

@@ -33,6 +33,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
 
     private int stageIndex;
     private int currentHealth;
+    private int healthTakenByPlayer;
     private SceneObject? currentVisuals;
     private Tween? damageColorTween;
     private Tween<Color>? flashIn;
@@ -77,6 +78,9 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     /// <summary>The least size (a damage total over <see cref="UnnaturalDisasterCharacter.DamagePerSize"/>, the figure of the ranking) a disaster must have for its hits to count; 0 lets every hit count.</summary>
     public float Sturdiness => sturdiness;
 
+    /// <summary>The part of the full health the player's disaster took since the structure last stood whole (0 to 1).</summary>
+    public float PlayerDestructionPercentage => healthTakenByPlayer / (float)maxHealth;
+
     /// <summary>The index of the current destruction stage.</summary>
     public int StageIndex => stageIndex;
 
@@ -93,7 +97,9 @@ public sealed class DestructibleStructure : Component, IDamageReciever
             HitRefused?.Invoke(this, damageObjectSource);
             return;
         }
-        CurrentHealth -= Math.Min(CurrentHealth, info.DamageAmmount);
+        var taken = Math.Min(CurrentHealth, info.DamageAmmount);
+        CurrentHealth -= taken;
+        if (IsPlayerDisaster(damageObjectSource)) healthTakenByPlayer = Math.Clamp(healthTakenByPlayer + taken, 0, maxHealth - CurrentHealth);
         if (growth != null) growth.TotalDamage += info.DamageAmmount;
         UpdateStage(damageObjectSource);
         foreach (var particles in damageParticles)
@@ -113,6 +119,8 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     {
         if (CurrentHealth == 0 || CurrentHealth == maxHealth || amount <= 0) return;
         CurrentHealth = Math.Min(maxHealth, CurrentHealth + amount);
+        // the player's share is of the damage still there
+        healthTakenByPlayer = Math.Min(healthTakenByPlayer, maxHealth - CurrentHealth);
         var left = false;
         while (stageIndex > 0 && DestructionPercentage < destructionStages[stageIndex].DestructionThreshold)
         {
@@ -161,6 +169,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         }
         if (structureCollider != null) structureCollider.Enabled = true;
         stageIndex = 0;
+        healthTakenByPlayer = 0;
         CurrentHealth = maxHealth;
         ShowVisuals(destructionStages.Count > 0 ? destructionStages[0].Visuals : null);
     }

@@ -2,7 +2,8 @@ namespace Gameplay;
 
 /// <summary>
 /// Keeps the mean destruction of the structures subscribed to it and offers "the mean has reached
-/// the objective" to the level manager as a win condition.
+/// the objective" to the level manager as a win condition. For the HUD it also keeps how much of the
+/// structures' health the player's disaster and the others took: the rule counts all wrecking alike.
 /// </summary>
 public sealed class DestructiblesManager : Component
 {
@@ -14,6 +15,12 @@ public sealed class DestructiblesManager : Component
 
     /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit or a repair.</summary>
     public float DestructionPercentage { get; private set; }
+
+    /// <summary>The mean part of the structures' health the player's disaster took, as last computed on a hit.</summary>
+    public float PlayerDestructionPercentage { get; private set; }
+
+    /// <summary>The mean part of the structures' health the other disasters took, as last computed on a hit.</summary>
+    public float RivalsDestructionPercentage { get; private set; }
 
     /// <summary><see cref="DestructionPercentage"/> / objectiveDestruction, not clamped.</summary>
     public float DestructionToWinPercentage => DestructionPercentage / objectiveDestruction;
@@ -37,7 +44,14 @@ public sealed class DestructiblesManager : Component
     private void Recount()
     {
         DestructionPercentage = 0;
+        PlayerDestructionPercentage = 0;
+        RivalsDestructionPercentage = 0;
         var n = destructibles.Count;
-        foreach (var s in destructibles) DestructionPercentage += s.DestructionPercentage / n;
+        foreach (var s in destructibles)
+        {
+            DestructionPercentage += s.DestructionPercentage / n;
+            PlayerDestructionPercentage += s.PlayerDestructionPercentage / n;
+            RivalsDestructionPercentage += (1 - s.CurrentHealth / (float)s.MaxHealth - s.PlayerDestructionPercentage) / n;
+        }
     }
 }

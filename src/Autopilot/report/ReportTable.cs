@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text;
+
+namespace HavocForge.Autoplay.Report;
+
+/// <summary>
+/// A balance report's results as two tables (Markdown, so that they paste into a note as they
+/// are): the win rate and median winning time per level and skill, then per level and skill the
+/// wins, losses and tries stopped past the cap, the median time of all tries and of the wins, the
+/// median stars of the wins, the rivals swallowed and the longest try.
+/// </summary>
+public static class ReportTable
+{
+    /// <summary>The tables of <paramref name="results"/> (by level, then skill, then seed, as <see cref="BalanceReport.Play"/> returns them).</summary>
+    public static string Format(IReadOnlyList<TryResult> results)
+    {
+        var skills = results.Select(r => r.Skill).Distinct().Order().ToList();
+        var levels = results.Select(r => (r.Level, r.Scene)).Distinct().OrderBy(l => l.Level).ToList();
+        var text = new StringBuilder();
+        var capMinutes = LevelTry.CapSeconds / 60;
+        Line(text, $"Win rate: tries won of tries, and the median level time of the wins (a try past {capMinutes:0} minutes of level time is stopped and not won)");
+        Line(text, "");
+        Line(text, $"| level | {string.Join(" | ", skills.Select(s => $"skill {Number(s)}"))} |");
+        Line(text, $"| --- |{string.Concat(skills.Select(_ => " --- |"))}");
+        foreach (var (level, scene) in levels)
+        {
+            var cells = skills.Select(s => Of(results, level, s)).Select(t => $"{t.Count(r => r.Outcome == TryOutcome.Won)}/{t.Count} · {Seconds(Median(Wins(t)))}");
+            Line(text, $"| {scene} | {string.Join(" | ", cells)} |");
+        }
+        Line(text, "");
+        Line(text, $"| level | skill | won | lost | past {capMinutes:0} min | median time | median win time | stars | rivals swallowed | longest try |");
+        Line(text, "| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        foreach (var (level, scene) in levels)
+            foreach (var skill in skills)
+            {
+                var t = Of(results, level, skill);
+                var wins = Wins(t);
+                var stars = t.Where(r => r.Outcome == TryOutcome.Won).Select(r => (float)r.Stars).ToList();
+                var swallowed = t.Average(r => r.Swallowed);
+                var rivals = t.Max(r => r.Rivals);
+                Line(text, $"| {scene} | {Number(skill)} | {wins.Count}/{t.Count} | {t.Count(r => r.Outcome == TryOutcome.Lost)} | {t.Count(r => r.Outcome == TryOutcome.Capped)} | " +
+                    $"{Seconds(Median(t.Select(r => r.Seconds).ToList()))} | {Seconds(Median(wins))} | {(stars.Count > 0 ? Number(Median(stars)) : "—")} | " +
+                    $"{swallowed.ToString("0.0", CultureInfo.InvariantCulture)} of {rivals} | {Seconds(t.Max(r => r.Seconds))} |");
+            }
+        var errors = results.Sum(r => r.Errors);
+        if (errors > 0) Line(text, $"\n{errors} error line(s) were logged; the tries' lines above name them.");
+        return text.ToString();
+    }
+
+    private static List<TryResult> Of(IReadOnlyList<TryResult> results, int level, float skill) => results.Where(r => r.Level == level && r.Skill == skill).ToList();
+
+    private static List<float> Wins(List<TryResult> tries) => tries.Where(r => r.Outcome == TryOutcome.Won).Select(r => r.Seconds).ToList();
+
+    // the middle value, or the mean of the two middle ones; NaN for none
+    private static float Median(List<float> values)
+    {
+        if (values.Count == 0) return float.NaN;
+        values.Sort();
+        var middle = values.Count / 2;
+        return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
+    }
+
+    private static string Seconds(float seconds) => float.IsNaN(seconds) ? "—" : $"{seconds.ToString("0", CultureInfo.InvariantCulture)} s";
+
+    private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static void Line(StringBuilder text, string line) => text.Append(line).Append('\n');
+}
