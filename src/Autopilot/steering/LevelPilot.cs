@@ -58,7 +58,6 @@ public sealed class LevelPilot
     private readonly Dictionary<SceneObject, Vector2> velocities = new();
     private readonly Vector2 townMin;
     private readonly Vector2 townMax;
-    private readonly float damagePerSecond;
     private readonly DisasterGrowthManager? growth;
     private readonly DisasterPower? power;
     private double nextPowerLook;
@@ -77,8 +76,6 @@ public sealed class LevelPilot
         this.limits = limits;
         level.FindAll(structures, includeInactive: true);
         growth = player.GetComponent<DisasterGrowthManager>();
-        var damager = player.GetComponentInChildren<DisasterDamager>();
-        damagePerSecond = damager != null ? Math.Max(damager.damageInfo.damageAmmount * damager.damageRate, 1) : 30;
         power = player.GetComponent<DisasterPower>();
         townMin = new Vector2(float.MaxValue);
         townMax = new Vector2(float.MinValue);
@@ -93,6 +90,9 @@ public sealed class LevelPilot
 
     /// <summary>How many rivals the ranking listed when the pilot took over.</summary>
     public int Rivals { get; }
+
+    /// <summary>The structure it drives at now, if any.</summary>
+    internal DestructibleStructure? Target => target;
 
     /// <summary>The player's disaster it steers.</summary>
     public SceneObject Player => player;
@@ -295,6 +295,7 @@ public sealed class LevelPilot
         target = null;
         var bestCost = float.MaxValue;
         var cluster = ClusterRadiusPerScale * myScale;
+        // the size the ranking and a sturdy tower's badge show
         var mySize = growth != null ? growth.TotalDamage / UnnaturalDisasterCharacter.DamagePerSize : 0;
         foreach (var s in structures)
         {
