@@ -41,6 +41,9 @@ public sealed class TwistCallout : Component
     /// <summary>True once the callout has been shown.</summary>
     public bool Shown { get; private set; }
 
+    /// <summary>True while the callout is on the screen (its look not yet faded out).</summary>
+    public bool IsUp => group != null && group.Alpha > 0;
+
     /// <summary>Where the player's disaster is (the origin before it is made).</summary>
     public Vector3 PlayerPosition => player != null && player.IsInitialized ? player.Position : Vector3.Zero;
 
