@@ -13,7 +13,7 @@ public sealed class DestructiblesManager : Component
 
     private readonly List<DestructibleStructure> destructibles = new();
 
-    /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit.</summary>
+    /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit or a repair.</summary>
     public float DestructionPercentage { get; private set; }
 
     /// <summary>The mean part of the structures' health the player's disaster took, as last computed on a hit.</summary>
@@ -33,12 +33,15 @@ public sealed class DestructiblesManager : Component
     {
         destructibles.Add(structure);
         structure.OnStructureDamaged += HandleStructureDamaged;
+        structure.Repaired += _ => Recount();
     }
 
     /// <inheritdoc />
     protected override void OnStart() => levelManager.SubscribeWinCondition(() => DestructionPercentage >= objectiveDestruction);
 
-    private void HandleStructureDamaged(DestructibleStructure structure, DamageInfo info)
+    private void HandleStructureDamaged(DestructibleStructure structure, DamageInfo info) => Recount();
+
+    private void Recount()
     {
         DestructionPercentage = 0;
         PlayerDestructionPercentage = 0;

@@ -1,3 +1,5 @@
+using HavocForge.Game.Gameplay.Twists;
+
 namespace HavocForge.Game.Gameplay.Level.Layout;
 
 /// <summary>
@@ -64,4 +66,7 @@ public sealed class LevelLayout
 
     /// <summary>Flat patches painted on the ground (water, sand, plazas, fields), in drawing order.</summary>
     public IReadOnlyList<GroundPatch> Patches { get; init; } = [];
+
+    /// <summary>What makes the level play unlike the others; null plays it by the plain rules.</summary>
+    public LevelTwist? Twist { get; init; }
 }
