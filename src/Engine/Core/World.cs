@@ -499,7 +499,8 @@ public sealed class World : IDisposable
             c.SceneObject.RemoveComponent(c);
         }
         componentDestroyQueue.Clear();
-        Scenes.CarryOutPendingLoad();
+        // the physics library's pools for a scene just loaded are filled in its loading frame, not in its first frame of play
+        if (Scenes.CarryOutPendingLoad()) Physics.ReserveForPending();
         updates.Compact();
         lateUpdates.Compact();
         fixedUpdates.Compact();

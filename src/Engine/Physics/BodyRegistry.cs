@@ -263,6 +263,19 @@ internal sealed class BodyRegistry
         pendingColliders.Add(c);
     }
 
+    /// <summary>
+    /// Fills the physics library's pools and tree for every body and collider waiting to join (each
+    /// collider may make a static body), so that their first step finds the room made.
+    /// </summary>
+    public void ReserveForPending()
+    {
+        reserve.TopUp(pendingBodies.Count + pendingColliders.Count);
+        reserve.KeepTreeRoom(ShapeCount + pendingColliders.Count);
+    }
+
+    /// <summary>Colliders waiting to join (each makes a shape when it does).</summary>
+    public int PendingColliderCount => pendingColliders.Count;
+
     /// <summary>Brings the bodies and colliders enabled since the last step into the simulation, bodies first.</summary>
     public void Flush()
     {

@@ -76,17 +76,18 @@ internal sealed partial class JitterReserve
     internal string? UnavailableReason { get; }
 
     /// <summary>
-    /// Makes sure the pools can serve one more body than the world has (called before each body is
-    /// made); they are filled for the next 64 bodies at a time, so a level's load fills them a few times.
+    /// Makes sure the pools can serve <paramref name="joining"/> more bodies than the world has (called
+    /// with one before each body is made, and with all those waiting to join when a scene has loaded);
+    /// they are filled for the next 64 bodies at a time, so a level's load fills them a few times.
     /// </summary>
-    public void TopUp()
+    public void TopUp(int joining = 1)
     {
         if (!available)
         {
             TellUnavailable();
             return;
         }
-        var bodies = world.RigidBodies.Count + 1;
+        var bodies = world.RigidBodies.Count + joining;
         var islands = IslandPool(world);
         // an island per body covers every split; the pool refills from merges and removals
         if (islands.Count + world.Islands.Count >= bodies) return;

@@ -153,6 +153,15 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- the step ----
 
+    /// <summary>Makes the physics library's room for the bodies waiting to join (a scene just loaded), ahead of their first step.</summary>
+    internal void ReserveForPending()
+    {
+        var shapes = Math.Max(jitter.DynamicTree.Proxies.Count, Registry.ShapeCount) + Registry.PendingColliderCount;
+        queries.KeepRoomForAll(shapes);
+        triggers.KeepRoomForAll(shapes);
+        Registry.ReserveForPending();
+    }
+
     internal void Step(float dt)
     {
         StepCount++;

@@ -27,6 +27,9 @@ public sealed class JitterReserveTests
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "nodes")]
     private static extern ref DynamicTree.Node[] TreeNodes(DynamicTree tree);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "jitter")]
+    private static extern ref JWorld JitterOf(PhysicsWorld physics);
+
     [Fact]
     public void Every_private_member_of_the_physics_library_that_the_reserve_reaches_is_there_and_works()
     {
@@ -96,5 +99,36 @@ public sealed class JitterReserveTests
         body.AddShape(new SphereShape(0.5f));
         body.Position = position;
         body.MotionType = MotionType.Static;
+    }
+
+    [Fact]
+    public void A_scene_loaded_has_the_physics_pools_and_tree_made_in_its_loading_frame_and_its_bodies_join_at_the_first_step()
+    {
+        const int crates = 1500;
+        var world = new HavocForge.Engine.Core.World();
+        world.Scenes.Catalogue.Add("yard", scene =>
+        {
+            for (var i = 0; i < crates; i++)
+            {
+                var crate = scene.CreateObject($"crate{i}");
+                crate.Transform.Position = new System.Numerics.Vector3(i * 2, 0, 0);
+                crate.AddComponent<BoxCollider>();
+            }
+        });
+        var jitter = JitterOf(world.Physics);
+        var bodiesBefore = world.Physics.JitterBodyCount;
+        world.Scenes.LoadAsync("yard");
+
+        world.Tick(1.0 / 60);
+
+        Assert.Equal(bodiesBefore, world.Physics.JitterBodyCount);
+        Assert.True(StaleAccessors.CurrentPool(jitter).Count >= crates, $"{StaleAccessors.CurrentPool(jitter).Count} contact pairs ready for {crates} crates");
+        var nodes = TreeNodes(jitter.DynamicTree);
+        Assert.True(nodes.Length >= 2 * crates, $"{nodes.Length} tree nodes for {crates} crates");
+
+        world.Tick(1.0 / 60);
+
+        Assert.Equal(crates, jitter.DynamicTree.Proxies.Count);
+        Assert.Same(nodes, TreeNodes(jitter.DynamicTree));
     }
 }
