@@ -7,6 +7,7 @@ using HavocForge.Game.Composition;
 using HavocForge.Game.Services.Ads;
 using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Progression.Towns;
 using Progression;
 
@@ -48,6 +49,16 @@ internal sealed class ReplayGame : IDisposable
     public ReplayLibrary Library => World.GlobalContainer.Resolve<ReplayLibrary>();
     public ReplayTheatre Theatre => World.GlobalContainer.Resolve<ReplayTheatre>();
     public LevelData Level(int number) => Progress.LevelsData.levels[number - 1];
+
+    /// <summary>Writes into <paramref name="store"/> every upgrade of the forge shop at <paramref name="rank"/> (or its last) and, bought and worn, the look <paramref name="lookId"/>.</summary>
+    public static void Outfit(CountingStore store, int rank, string? lookId)
+    {
+        var catalogue = ShopReader.Load();
+        foreach (var upgrade in catalogue.Upgrades) store.SetInt(ForgeShop.RankKeyPrefix + upgrade.Id, Math.Min(rank, upgrade.MaxRank));
+        if (catalogue.Looks.FirstOrDefault(l => l.Id == lookId) is not { } look) return;
+        store.SetInt(ForgeShop.RankKeyPrefix + look.Id, 1);
+        store.SetString(ForgeShop.WearKeyPrefix + look.Slot, look.Id);
+    }
 
     /// <summary>Plays level <paramref name="number"/> from the catalogue (as the next-level button does) until it is won; returns the win.</summary>
     public TownWin Win(int number)

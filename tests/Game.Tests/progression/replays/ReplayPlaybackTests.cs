@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Economy;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
 using HavocForge.Game.Progression.Towns;
@@ -32,6 +34,32 @@ public sealed class ReplayPlaybackTests
         Assert.Equal(0, later.World.GlobalContainer.Resolve<PlayerWallet>().Coins);
         Assert.Equal(writes, later.Store.Writes);
         Assert.DoesNotContain(later.LogLines.Entries, e => e.Level >= HavocForge.Engine.Diagnostics.LogLevel.Warning);
+    }
+
+    // won with every upgrade at rank 2 and a trail; watched by a player who has since bought more and wears another, or who has nothing
+    [Theory]
+    [InlineData(4, "comet_trail")]
+    [InlineData(0, null)]
+    public void A_replay_plays_with_the_upgrades_and_looks_it_was_won_with_whatever_the_shop_holds_when_it_is_watched(int laterRank, string? laterLook)
+    {
+        var store = new CountingStore();
+        ReplayGame.Outfit(store, 2, "sparkle_trail");
+        using var first = new ReplayGame(seed: 3, store: store);
+        var won = first.Win(1);
+
+        var saved = new CountingStore();
+        saved.SetString("SaveData_L01", first.Store.GetString("SaveData_L01"));
+        ReplayGame.Outfit(saved, laterRank, laterLook);
+        using var later = new ReplayGame(first.DataFolder, seed: 11, store: saved);
+        var map = later.OpenMap();
+        var writes = new Dictionary<string, int>(later.Store.Writes);
+        later.Click(map.cards[0].ReplayButton!);
+        var playback = later.RunPlayback();
+
+        Assert.True(playback.EndedOnTheRecordedWin, $"reached {playback.Reached}, recorded {won.Replay.Result}");
+        Assert.Equal(writes, later.Store.Writes);
+        var shop = later.World.GlobalContainer.Resolve<ForgeShop>();
+        Assert.All(shop.Catalogue.Upgrades, u => Assert.Equal(laterRank, shop.RankOf(u)));
     }
 
     [Fact]
@@ -94,15 +122,25 @@ public sealed class ReplayPlaybackTests
     [Theory]
     [InlineData("rules", "recorded by version 0.9-old, whose rules differ")]
     [InlineData("damaged", "replays/L01.replay: \"frames\" is 0")]
+    [InlineData("no loadout", "recorded by version 0.9-old, which did not keep what the forge shop gave the game")]
+    [InlineData("difficulty", "played at the difficulty \"nightmare\", which this version does not have")]
+    [InlineData("rank", "played with rank 9 of \"tailwind\", which this shop does not sell")]
     public void A_replay_of_other_rules_or_a_damaged_one_says_so_on_the_map_and_nothing_plays(string kind, string expected)
     {
         using var game = new ReplayGame(seed: 4);
         game.Win(1);
         var path = Path.Combine(game.DataFolder, ReplayLibrary.FOLDER, "L01.replay");
-        var text = File.ReadAllText(path);
-        File.WriteAllText(path, kind == "rules"
-            ? text.Replace($"\"version\":\"\"", "\"version\":\"0.9-old\"").Replace(game.Library.Rules, "00000000000000000000000000000000")
-            : text.Replace("\"frames\":", "\"frames\":0,\"was\":"));
+        var record = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        record["version"] = "0.9-old";
+        switch (kind)
+        {
+            case "rules": record["rules"] = "00000000000000000000000000000000"; break;
+            case "damaged": record["frames"] = 0; break;
+            case "no loadout": record.Remove("loadout"); break;
+            case "difficulty": record["difficulty"] = "nightmare"; break;
+            case "rank": record["loadout"] = JsonNode.Parse("""{"ranks":{"tailwind":9},"looks":[]}"""); break;
+        }
+        File.WriteAllText(path, record.ToJsonString());
         var map = game.OpenMap();
 
         game.Click(map.cards[0].ReplayButton!);
