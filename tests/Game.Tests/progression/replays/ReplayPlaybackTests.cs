@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Economy;
+using Gameplay;
+using HavocForge.Engine.Input;
 using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
@@ -87,6 +89,34 @@ public sealed class ReplayPlaybackTests
         Assert.Equal(coins, game.World.GlobalContainer.Resolve<PlayerWallet>().Coins);
         Assert.Equal(progress, game.Store.GetString("SaveData_L01"));
         Assert.Same(won, game.Towns.LastWin);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_developer_coin_key_gives_nothing_in_a_recorded_level_or_a_watched_replay_and_its_coins_outside_them(bool inLevel, bool inReplay)
+    {
+        using var game = new ReplayGame(seed: 6);
+        game.Loader.LoadLevel(game.Level(1));
+        game.Runner.RunUntil(() => game.World.Scenes.ActiveScene?.FindFirst<LevelManager>() is { LevelState: LevelState.playing }, 60 * 30, "the level's play");
+        game.Runner.RunFrames(300);
+        if (inLevel) game.Runner.TapKey(Key.C);
+        game.Runner.RunUntil(() => game.Towns.LastWin != null, 60 * 60 * 6, "the win");
+        var won = game.Towns.LastWin!;
+
+        Assert.True(game.Theatre.Watch(won.Replay, out var problem), problem);
+        game.RunUntilScene<ReplayPlayback>(ReplayScene.Name);
+        game.Runner.RunFrames(300);
+        if (inReplay) game.Runner.TapKey(Key.C);
+        var playback = game.RunPlayback();
+        Assert.True(playback.EndedOnTheRecordedWin, $"reached {playback.Reached}, recorded {won.Replay.Result}");
+
+        game.Click(playback.endLeaveButton!);
+        game.RunUntilScene<TownsMap>(TownsMapScene.Name);
+        var wallet = game.World.GlobalContainer.Resolve<PlayerWallet>();
+        var coins = wallet.Coins;
+        game.Runner.TapKey(Key.C);
+        Assert.Equal(coins + 5, wallet.Coins);
     }
 
     [Fact]
