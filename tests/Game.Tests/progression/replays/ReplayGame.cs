@@ -9,6 +9,7 @@ using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
 using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Progression.Towns;
+using HavocForge.Sdk.Publisher;
 using Progression;
 
 namespace HavocForge.Game.Tests.Progression.Replays;
@@ -17,7 +18,7 @@ namespace HavocForge.Game.Tests.Progression.Replays;
 /// The whole game in a world of its own on a data folder (a new one, or another game's: the replays
 /// a player kept), with a counting store, stepped at 60 frames a second; the autopilot's sure level
 /// pilot steers whatever level is being played, the element power is asked for every two and a half
-/// seconds (a gamepad's South), and an ad is closed as soon as it can be.
+/// seconds (a gamepad's South), and an ad is closed as soon as it can be (a rewarded video once it has earned its reward).
 /// </summary>
 internal sealed class ReplayGame : IDisposable
 {
@@ -119,7 +120,7 @@ internal sealed class ReplayGame : IDisposable
     // the pilot steers a level that is being played, through the gamepad's stick, as the autopilot does
     private void Steer()
     {
-        if (World.Scenes.GlobalScene.FindFirst<AdOverlay>()?.CurrentAd is { CanClose: true } ad) ad.Close();
+        if (World.Scenes.GlobalScene.FindFirst<AdOverlay>()?.CurrentAd is { CanClose: true } ad && (ad.Format != AdFormat.Rewarded || ad.IsComplete)) ad.Close();
         var scene = World.Scenes.ActiveScene;
         var level = scene?.FindFirst<LevelManager>();
         // a replay plays itself: the hands would only press its bar's buttons

@@ -7,6 +7,7 @@ using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
 using HavocForge.Game.Progression.Towns;
 using HavocForge.Game.UI.End;
+using UI;
 
 namespace HavocForge.Game.Tests.Progression.Replays;
 
@@ -89,6 +90,54 @@ public sealed class ReplayPlaybackTests
         Assert.Equal(coins, game.World.GlobalContainer.Resolve<PlayerWallet>().Coins);
         Assert.Equal(progress, game.Store.GetString("SaveData_L01"));
         Assert.Same(won, game.Towns.LastWin);
+    }
+
+    // watched to its end, or left at once: either way the replay's end panel holds the win screen's offer, which pays the player's own wallet
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_replay_watched_beside_the_win_screens_offer_keeps_the_offer_for_its_end_panel(bool leaveAtOnce)
+    {
+        using var game = new ReplayGame(seed: 5);
+        game.Win(1);
+        var level = game.World.Scenes.ActiveScene!;
+        WinReplayButton? OfferReplay() => level.FindFirst<WinScreenManager>()?.rewardedVideoPanel?.GetComponentInChildren<WinReplayButton>();
+        game.Runner.RunUntil(() => OfferReplay() is { } b && b.IsInteractable(), 60 * 30, "the win screen's offer");
+        var button = OfferReplay()!;
+        var wallet = game.World.GlobalContainer.Resolve<PlayerWallet>();
+        var coins = wallet.Coins;
+
+        game.Click(button);
+        var playback = game.RunUntilScene<ReplayPlayback>(ReplayScene.Name);
+        if (leaveAtOnce)
+        {
+            game.Runner.RunFrames(60);
+            game.Click(playback.leaveButton!);
+        }
+        else playback = game.RunPlayback();
+
+        Assert.True(playback.HasEnded);
+        Assert.Equal(ReplayScene.Name, game.World.Scenes.ActiveScene!.Name);
+        Assert.True(playback.offerButton!.SceneObject.ActiveInHierarchy);
+        game.Click(playback.offerButton);
+        game.Runner.RunUntil(() => !game.Theatre.OfferCarried, 60 * 60, "the video's report");
+        Assert.Equal(coins + WinScreenManager.RewardedBonus, wallet.Coins);
+        Assert.False(playback.offerButton.SceneObject.ActiveInHierarchy);
+        game.Click(playback.endLeaveButton!);
+        game.RunUntilScene<TownsMap>(TownsMapScene.Name);
+    }
+
+    [Fact]
+    public void A_replay_watched_after_the_offer_was_answered_carries_none()
+    {
+        using var game = new ReplayGame(seed: 5);
+        var won = game.Win(1);
+        Assert.True(game.Theatre.Watch(won.Replay, out var problem), problem);
+        var playback = game.RunPlayback();
+
+        Assert.False(playback.offerButton!.SceneObject.ActiveInHierarchy);
+        game.Click(playback.endLeaveButton!);
+        game.RunUntilScene<TownsMap>(TownsMapScene.Name);
     }
 
     [Theory]
