@@ -13,8 +13,9 @@ namespace HavocForge.Game.Progression.Replays.Playback;
 /// recorded time steps, one a tick or two at double speed, none while paused; after the last, the
 /// host's. A replay watched from the win screen while its offer of a rewarded video stood carries
 /// the offer along, to the replay's end panel, until the player takes it or leaves the replay's scene
-/// (which declines it, as the win screen's "No thanks" does). When the replay's scene is left, game time moves back to where it would stand had the
-/// replay taken no time out of the game's, and the random numbers to where they stood.
+/// (which declines it, as the win screen's "No thanks" does). When the replay's scene is left, game
+/// time moves back to where it would stand had the replay taken no time out of the game's, and the
+/// random numbers to where they stood.
 /// </summary>
 public sealed class ReplayTheatre : Component, IFramePacer
 {
