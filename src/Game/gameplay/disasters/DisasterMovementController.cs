@@ -16,6 +16,17 @@ public sealed class DisasterMovementController : Component
 
     private RigidBody? rigidbody;
     private DisasterInput? disasterInput;
+    private float speedFactor = 1;
+
+    /// <summary>The speed limit off difficult terrain, before the speed factor.</summary>
+    public float MaxSpeed => maxSpeed;
+
+    /// <summary>What the speed limit is multiplied by: 1 unless a rule of the level paces this disaster (never below 0).</summary>
+    public float SpeedFactor
+    {
+        get => speedFactor;
+        set => speedFactor = MathF.Max(0, value);
+    }
 
     /// <summary>True while a difficult-terrain volume has reported this disaster in the current frame.</summary>
     public bool DifficultTerrainThisFrame { get; set; }
@@ -54,7 +65,7 @@ public sealed class DisasterMovementController : Component
             rigidbody.Velocity = v + ClampLength(-h * DeltaTime * breakAcceleration, v.Length());
         }
         rigidbody.AddForce(force);
-        var limit = maxSpeed * (DifficultTerrainThisFrame ? difficultTerrainMultiplier : 1f);
+        var limit = maxSpeed * speedFactor * (DifficultTerrainThisFrame ? difficultTerrainMultiplier : 1f);
         rigidbody.Velocity = ClampLength(rigidbody.Velocity, limit);
     }
 

@@ -1,5 +1,6 @@
 using Gameplay;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Gameplay.Player;
 using UI;
 
@@ -8,8 +9,8 @@ namespace HavocForge.Game.UI.Hud;
 /// <summary>
 /// Says what to do next under the destruction bar while the level is played: once the destruction
 /// objective is met while rivals remain, "Now swallow the rivals!" with the screen markers pulsing;
-/// while every rival left is bigger than the player, to grow on the buildings first. The line fades
-/// in and out.
+/// while every rival left is bigger than the player, to grow on the buildings first; the level's
+/// closing line (a restart, the overtime left) before either. The line fades in and out.
 /// </summary>
 public sealed class LevelObjectiveHints : Component
 {
@@ -30,6 +31,7 @@ public sealed class LevelObjectiveHints : Component
     [Inject] private AIManager aiManager = null!;
 
     private PlayerUnnaturalDisasterCharacter? player;
+    private LevelClosing? closing;
 
     /// <summary>The line wanted now ("" for none).</summary>
     public string Wanted { get; private set; } = "";
@@ -38,6 +40,7 @@ public sealed class LevelObjectiveHints : Component
     protected override void OnStart()
     {
         player = FindFirst<PlayerUnnaturalDisasterCharacter>();
+        closing = FindFirst<LevelClosing>();
         if (group != null) group.Alpha = 0;
     }
 
@@ -55,6 +58,7 @@ public sealed class LevelObjectiveHints : Component
 
     private string Choose()
     {
+        if (closing?.Line is { } line) return line;
         var rivals = aiManager.LevelDisasters;
         if (rivals.Count == 0) return "";
         if (destructiblesManager.DestructionPercentage >= destructiblesManager.ObjectiveDestruction) return HUNT_TEXT;

@@ -1,3 +1,5 @@
+using HavocForge.Game.Gameplay.Pacing;
+
 namespace HavocForge.Game.Gameplay.Level.Layout;
 
 /// <summary>
@@ -64,4 +66,7 @@ public sealed class LevelLayout
 
     /// <summary>Flat patches painted on the ground (water, sand, plazas, fields), in drawing order.</summary>
     public IReadOnlyList<GroundPatch> Patches { get; init; } = [];
+
+    /// <summary>How the rivals are paced to the player and how a level the player can no longer win is closed; none by default.</summary>
+    public PacingRules Pacing { get; init; } = PacingRules.None;
 }

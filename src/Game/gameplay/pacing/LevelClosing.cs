@@ -1,0 +1,210 @@
+using GameInput;
+using Gameplay;
+using HavocForge.Engine.Input;
+using HavocForge.Game.Input;
+using HavocForge.Game.UI.Settings;
+
+namespace HavocForge.Game.Gameplay.Pacing;
+
+/// <summary>
+/// Closes a level that could otherwise never end, by the level's pacing rules (scaled by the
+/// difficulty set when it starts). The level is hopeless when every rival left is bigger than the
+/// player and the town gives the player nothing more: its disaster has not grown for the stall
+/// time, or the standing structures could no longer lift it past the smallest rival. Then the
+/// biggest rival comes for the player, faster than the player can run, and the HUD offers a
+/// restart; it stays so until a rival is no longer bigger. Past the overtime mark the biggest rival
+/// bigger than the player comes for it whatever the town holds, the HUD counts the overtime down,
+/// and when the overtime runs out the level is lost. Each level's end is logged with its time of play.
+/// </summary>
+public sealed class LevelClosing : Component
+{
+    // how often the standing structures are added up: the sum changes with hits, the judgement need not
+    private const double TownCheckSeconds = 0.5;
+
+    [Designer] internal PacingRules rules = PacingRules.None;
+
+    [Inject] private LevelManager levelManager = null!;
+    [Inject] private AIManager aiManager = null!;
+    [Inject(Optional = true)] private GameSettings? settings = null;
+
+    private readonly List<DestructibleStructure> structures = new();
+    private PlayerUnnaturalDisasterCharacter? player;
+    private DisasterGrowthManager? playerGrowth;
+    private DisasterMovementController? playerMovement;
+    private PacingRules played = PacingRules.None;
+    private double playingSince = -1;
+    private double grewAt;
+    private float grownTo;
+    private double townCheckedAt = double.NegativeInfinity;
+    private float standingHealth;
+    private AIDisasterInput? hunter;
+    private string restartLine = "";
+    private string[] overtimeLines = [];
+    private bool timeUp;
+    private bool ended;
+
+    /// <summary>True while the level is hopeless: every rival bigger and the town giving the player nothing more.</summary>
+    public bool IsHopeless { get; private set; }
+
+    /// <summary>True once the level's overtime has begun.</summary>
+    public bool IsOvertime { get; private set; }
+
+    /// <summary>The rival that comes for the player now, or null.</summary>
+    public AIDisasterInput? Hunter => hunter;
+
+    /// <summary>Seconds of play so far (from the end of the countdown); 0 before it.</summary>
+    public float PlaySeconds => playingSince < 0 ? 0 : (float)(Clock.TimeDouble - playingSince);
+
+    /// <summary>
+    /// The line the HUD's hints show for the closing, or null for none: the restart while the level
+    /// is hopeless, else the overtime left. Asked every frame; the lines are made beforehand.
+    /// </summary>
+    public string? Line { get; private set; }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        played = rules.For(settings?.Difficulty ?? Difficulty.Normal);
+        player = FindFirst<PlayerUnnaturalDisasterCharacter>();
+        Scene?.FindAll(structures, includeInactive: true);
+        MakeLines();
+        if (settings != null) settings.OnSettingsChanged += MakeLines;
+        levelManager.OnLevelStateChanged += HandleLevelStateChanged;
+        if (levelManager.LevelState == LevelState.playing) HandleLevelStateChanged(LevelState.playing);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        // the settings outlive the level scene
+        if (settings != null) settings.OnSettingsChanged -= MakeLines;
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        Line = null;
+        var disaster = player?.PlayerDisaster;
+        if (levelManager.LevelState != LevelState.playing || playingSince < 0 || disaster == null || !disaster.ActiveInHierarchy)
+        {
+            Hunt(null, null);
+            return;
+        }
+        playerGrowth ??= disaster.GetComponent<DisasterGrowthManager>();
+        playerMovement ??= disaster.GetComponent<DisasterMovementController>();
+        var now = Clock.TimeDouble;
+        var total = playerGrowth?.TotalDamage ?? 0;
+        if (total > grownTo)
+        {
+            grownTo = total;
+            grewAt = now;
+        }
+
+        var scale = disaster.Transform.LocalScale.X;
+        var rivals = aiManager.LevelDisasters;
+        var allBigger = rivals.Count > 0;
+        var smallest = float.PositiveInfinity;
+        SceneObject? biggest = null;
+        for (var i = 0; i < rivals.Count; i++)
+        {
+            var s = rivals[i].Transform.LocalScale.X;
+            if (!(s > scale)) allBigger = false;
+            smallest = MathF.Min(smallest, s);
+            if (biggest == null || s > biggest.Transform.LocalScale.X) biggest = rivals[i];
+        }
+        if (!allBigger) IsHopeless = false;
+        else if (played.StallSeconds > 0 && !IsHopeless) IsHopeless = now - grewAt >= played.StallSeconds || TownIsSpent(now, total, smallest);
+
+        var seconds = now - playingSince;
+        IsOvertime = played.OvertimeAt > 0 && seconds >= played.OvertimeAt;
+        var closing = IsHopeless || IsOvertime;
+        Hunt(closing && biggest != null && biggest.Transform.LocalScale.X > scale ? biggest : null, disaster);
+
+        var left = played.OvertimeAt + played.OvertimeSeconds - seconds;
+        if (IsOvertime && played.OvertimeSeconds > 0 && left <= 0)
+        {
+            if (!timeUp) TimeUp();
+            return;
+        }
+        Line = IsHopeless ? restartLine : IsOvertime ? OvertimeLine(left) : null;
+    }
+
+    // could the player's disaster, wrecking everything that stands now, outgrow the smallest rival?
+    private bool TownIsSpent(double now, float total, float smallest)
+    {
+        if (playerGrowth == null) return false;
+        if (now - townCheckedAt >= TownCheckSeconds)
+        {
+            townCheckedAt = now;
+            standingHealth = 0;
+            for (var i = 0; i < structures.Count; i++)
+                if (structures[i].CurrentHealth > 0 && structures[i].SceneObject.ActiveInHierarchy) standingHealth += structures[i].CurrentHealth;
+        }
+        return DisasterGrowthManager.Scale(playerGrowth.MaxSize, playerGrowth.DamageScale, total + standingHealth) <= smallest;
+    }
+
+    // one rival at a time comes for the player, at the closing's speed; the one let go runs as its pacing says again
+    private void Hunt(SceneObject? rival, SceneObject? quarry)
+    {
+        var input = rival?.GetComponent<AIDisasterInput>();
+        if (input != hunter && hunter != null && Exists(hunter))
+        {
+            hunter.Quarry = null;
+            var released = hunter.GetComponent<DisasterMovementController>();
+            if (released != null) released.SpeedFactor = 1;
+        }
+        hunter = input;
+        if (hunter == null || quarry == null) return;
+        hunter.Quarry = quarry.Transform;
+        var movement = hunter.GetComponent<DisasterMovementController>();
+        if (played.HuntSpeed > 0 && movement != null && playerMovement != null && movement.MaxSpeed > 0)
+            movement.SpeedFactor = played.HuntSpeed * playerMovement.MaxSpeed / movement.MaxSpeed;
+    }
+
+    private void TimeUp()
+    {
+        timeUp = true;
+        Hunt(null, null);
+        Log.Info($"{Scene?.Name}: the overtime ran out, the level is lost.");
+        levelManager.Lose();
+    }
+
+    private string OvertimeLine(double left)
+    {
+        if (overtimeLines.Length == 1) return overtimeLines[0];
+        var whole = Math.Clamp((int)Math.Ceiling(left), 0, overtimeLines.Length - 1);
+        return overtimeLines[whole];
+    }
+
+    private void MakeLines()
+    {
+        var key = settings?.Bindings.Get(GameAction.Restart, 0) ?? Key.R;
+        if (key == Key.None && settings != null) key = settings.Bindings.Get(GameAction.Restart, 1);
+        restartLine = key == Key.None ? "Every rival outgrew you: restart from the pause menu" : $"Every rival outgrew you: Restart ({KeyBindingButton.KeyName(key)})";
+        if (overtimeLines.Length > 0) return;
+        var length = (int)Math.Ceiling(played.OvertimeSeconds);
+        if (length <= 0)
+        {
+            overtimeLines = ["Overtime! The rivals come for you"];
+            return;
+        }
+        overtimeLines = new string[length + 1];
+        for (var s = 0; s <= length; s++) overtimeLines[s] = $"Overtime! {s / 60}:{s % 60:00} left";
+    }
+
+    private void HandleLevelStateChanged(LevelState state)
+    {
+        var now = Clock.TimeDouble;
+        if (state == LevelState.playing && playingSince < 0)
+        {
+            playingSince = now;
+            grewAt = now;
+            return;
+        }
+        if (state is not (LevelState.win or LevelState.lose) || playingSince < 0 || ended) return;
+        ended = true;
+        Hunt(null, null);
+        Line = null;
+        Log.Info($"{Scene?.Name}: {(state == LevelState.win ? "won" : "lost")} after {now - playingSince:0.0} s of play.");
+    }
+}

@@ -1,0 +1,40 @@
+using Gameplay;
+using HavocForge.Game.UI.Settings;
+
+namespace HavocForge.Game.Gameplay.Pacing;
+
+/// <summary>
+/// Paces the level's rivals to the player every frame while the player's disaster is in play:
+/// each rival of the roster with a <see cref="PacedRival"/> takes its growth rate, speed and hunt
+/// reach for the player from the level's pacing rules, as the difficulty setting scales them when
+/// the level starts.
+/// </summary>
+public sealed class RivalPacing : Component
+{
+    [Designer] internal PacingRules rules = PacingRules.None;
+
+    [Inject] private AIManager aiManager = null!;
+    [Inject(Optional = true)] private GameSettings? settings = null;
+
+    private PlayerUnnaturalDisasterCharacter? player;
+
+    /// <summary>The rules played: the level's, scaled by the difficulty set when it started.</summary>
+    public PacingRules Played { get; private set; } = PacingRules.None;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        Played = rules.For(settings?.Difficulty ?? Difficulty.Normal);
+        player = FindFirst<PlayerUnnaturalDisasterCharacter>();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var disaster = player?.PlayerDisaster;
+        if (disaster == null || !disaster.ActiveInHierarchy) return;
+        var scale = disaster.Transform.LocalScale.X;
+        var rivals = aiManager.LevelDisasters;
+        for (var i = 0; i < rivals.Count; i++) rivals[i].GetComponent<PacedRival>()?.Pace(scale, Played);
+    }
+}
