@@ -38,7 +38,7 @@ public static class BalanceReport
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = plan.Jobs }, i =>
         {
             var (level, skill, seed) = tries[i];
-            results[i] = LevelTry.Play(level, skill, seed, sounds);
+            results[i] = LevelTry.Play(level, skill, seed, plan.Difficulty, sounds);
             finished?.Invoke(results[i]);
         });
         return results;

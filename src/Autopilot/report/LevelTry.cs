@@ -7,8 +7,10 @@ using HavocForge.Engine.Storage;
 using HavocForge.Game.Composition;
 using HavocForge.Game.Content;
 using HavocForge.Game.Content.Sounds;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.UI.Settings;
 using Progression;
 using UI;
 
@@ -16,7 +18,7 @@ namespace HavocForge.Autoplay.Report;
 
 /// <summary>
 /// One try of a balance report: a fresh world with the game installed, headless at 60 frames a
-/// second on a 1280x720 screen, saving nothing; the level opened from its start as a player
+/// second on a 1280x720 screen, saving nothing, its difficulty set in the fresh save; the level opened from its start as a player
 /// arriving there opens it (the levels before it won, and a merge of the ingredients they unlocked,
 /// chosen by the seed: the same at every skill), then played by the level pilot through the
 /// stick, as the autopilot plays it, until it is won, lost, or past <see cref="CapSeconds"/> of level time.
@@ -30,11 +32,14 @@ internal static class LevelTry
     // the level's opening (fade, title, countdown) and its end take a few seconds of their own; past this much a try is stuck
     private const double StuckSeconds = CapSeconds + 60;
 
-    /// <summary>Plays level number <paramref name="level"/> (1 the catalogue's first) at <paramref name="skill"/> with <paramref name="seed"/>.</summary>
-    public static TryResult Play(int level, float skill, int seed, SoundBank sounds)
+    /// <summary>Plays level number <paramref name="level"/> (1 the catalogue's first) at <paramref name="skill"/> with <paramref name="seed"/> at <paramref name="difficulty"/>.</summary>
+    public static TryResult Play(int level, float skill, int seed, Difficulty difficulty, SoundBank sounds)
     {
         var log = new Log();
-        using var world = new World(new WorldOptions { Seed = seed, Store = new MemoryKeyValueStore(log), Log = log, ScreenWidth = 1280, ScreenHeight = 720 });
+        var store = new MemoryKeyValueStore(log);
+        // as the settings panel saves it, read by the settings as the game is installed
+        store.SetString(SettingKeys.DIFFICULTY, difficulty.ToString().ToLowerInvariant());
+        using var world = new World(new WorldOptions { Seed = seed, Store = store, Log = log, ScreenWidth = 1280, ScreenHeight = 720 });
         GameBoot.Install(world, new GameContent(sounds));
         var progress = world.GlobalContainer.Resolve<ProgressManager>();
         var data = progress.LevelsData.levels[level - 1];
@@ -68,7 +73,7 @@ internal static class LevelTry
             hand.Stick(manager?.LevelState == LevelState.playing && pilot != null ? pilot.Steer() : Vector2.Zero);
             runner.Step();
         }
-        return new TryResult(level, data.SceneName, skill, seed, merge, outcome, timer?.InGameTimeCount ?? 0,
+        return new TryResult(level, data.SceneName, skill, seed, difficulty, merge, outcome, timer?.InGameTimeCount ?? 0,
             outcome == TryOutcome.Won ? timer?.GetStarsObtained() ?? 0 : 0, swallowed, pilot?.Rivals ?? 0, log.ErrorCount);
     }
 

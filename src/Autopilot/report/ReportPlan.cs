@@ -1,8 +1,11 @@
+using HavocForge.Game.Gameplay.Pacing;
+
 namespace HavocForge.Autoplay.Report;
 
 /// <summary>
 /// Which tries a balance report plays: every level asked for (by number, 1 the catalogue's first;
-/// every level when null) at every skill and with every seed, <see cref="Jobs"/> at a time.
+/// every level when null) at every skill and with every seed, <see cref="Jobs"/> at a time, at one
+/// difficulty.
 /// </summary>
 public sealed record ReportPlan
 {
@@ -14,6 +17,9 @@ public sealed record ReportPlan
 
     /// <summary>The seeds: each seeds the game's random numbers, the pilot's own and the choice of the merge.</summary>
     public IReadOnlyList<int> Seeds { get; init; } = [1, 2, 3, 4, 5];
+
+    /// <summary>The difficulty setting of every try, written into its fresh save before the level loads.</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Normal;
 
     /// <summary>How many tries play at once, each in a world of its own on a thread of its own (by default half the machine's cores).</summary>
     public int Jobs { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);

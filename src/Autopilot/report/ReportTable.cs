@@ -6,7 +6,7 @@ namespace HavocForge.Autoplay.Report;
 /// <summary>
 /// A balance report's results as two tables (Markdown, so that they paste into a note as they
 /// are): the win rate and median winning time per level and skill, then per level and skill the
-/// wins, losses and tries stopped past the cap, the median time of all tries and of the wins, the
+/// difficulty played, the wins, losses and tries stopped past the cap, the median time of all tries and of the wins, the
 /// median stars of the wins, the rivals swallowed and the longest try.
 /// </summary>
 public static class ReportTable
@@ -28,8 +28,8 @@ public static class ReportTable
             Line(text, $"| {scene} | {string.Join(" | ", cells)} |");
         }
         Line(text, "");
-        Line(text, $"| level | skill | won | lost | past {capMinutes:0} min | median time | median win time | stars | rivals swallowed | longest try |");
-        Line(text, "| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        Line(text, $"| level | skill | difficulty | won | lost | past {capMinutes:0} min | median time | median win time | stars | rivals swallowed | longest try |");
+        Line(text, "| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var (level, scene) in levels)
             foreach (var skill in skills)
             {
@@ -38,7 +38,8 @@ public static class ReportTable
                 var stars = t.Where(r => r.Outcome == TryOutcome.Won).Select(r => (float)r.Stars).ToList();
                 var swallowed = t.Average(r => r.Swallowed);
                 var rivals = t.Max(r => r.Rivals);
-                Line(text, $"| {scene} | {Number(skill)} | {wins.Count}/{t.Count} | {t.Count(r => r.Outcome == TryOutcome.Lost)} | {t.Count(r => r.Outcome == TryOutcome.Capped)} | " +
+                var difficulties = string.Join(", ", t.Select(r => r.Difficulty.ToString().ToLowerInvariant()).Distinct());
+                Line(text, $"| {scene} | {Number(skill)} | {difficulties} | {wins.Count}/{t.Count} | {t.Count(r => r.Outcome == TryOutcome.Lost)} | {t.Count(r => r.Outcome == TryOutcome.Capped)} | " +
                     $"{Seconds(Median(t.Select(r => r.Seconds).ToList()))} | {Seconds(Median(wins))} | {(stars.Count > 0 ? Number(Median(stars)) : "—")} | " +
                     $"{swallowed.ToString("0.0", CultureInfo.InvariantCulture)} of {rivals} | {Seconds(t.Max(r => r.Seconds))} |");
             }

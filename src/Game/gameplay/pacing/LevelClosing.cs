@@ -8,13 +8,15 @@ namespace HavocForge.Game.Gameplay.Pacing;
 
 /// <summary>
 /// Closes a level that could otherwise never end, by the level's pacing rules (scaled by the
-/// difficulty set when it starts). The level is hopeless when every rival left is bigger than the
-/// player and the town gives the player nothing more: its disaster has not grown for the stall
-/// time, or the standing structures could no longer lift it past the smallest rival. Then the
-/// biggest rival comes for the player, faster than the player can run, and the HUD offers a
-/// restart; it stays so until a rival is no longer bigger. Past the overtime mark the biggest rival
-/// bigger than the player comes for it whatever the town holds, the HUD counts the overtime down,
-/// and when the overtime runs out the level is lost. Each level's end is logged with its time of play.
+/// difficulty set when it starts). A player whose disaster has not grown for the stall time is
+/// stalled: the biggest rival, if it is bigger, comes for it at its own speed until it grows again.
+/// The level is hopeless when every rival left is bigger than the player and the town gives the
+/// player nothing more (it is stalled, or the standing structures could no longer lift it past the
+/// smallest rival): the biggest rival comes for the player faster than it can run, and the HUD
+/// offers a restart, until a rival is no longer bigger. Past the overtime mark every rival comes
+/// for the player so, whatever the town holds, the bigger to swallow it and the smaller to be
+/// swallowed; the HUD counts the overtime down, and when it runs out the level is lost. Each
+/// level's end is logged with its time of play.
 /// </summary>
 public sealed class LevelClosing : Component
 {
@@ -37,7 +39,6 @@ public sealed class LevelClosing : Component
     private float grownTo;
     private double townCheckedAt = double.NegativeInfinity;
     private float standingHealth;
-    private AIDisasterInput? hunter;
     private string restartLine = "";
     private string[] overtimeLines = [];
     private bool timeUp;
@@ -46,11 +47,11 @@ public sealed class LevelClosing : Component
     /// <summary>True while the level is hopeless: every rival bigger and the town giving the player nothing more.</summary>
     public bool IsHopeless { get; private set; }
 
+    /// <summary>True while the player's disaster has not grown for the stall time.</summary>
+    public bool IsStalled { get; private set; }
+
     /// <summary>True once the level's overtime has begun.</summary>
     public bool IsOvertime { get; private set; }
-
-    /// <summary>The rival that comes for the player now, or null.</summary>
-    public AIDisasterInput? Hunter => hunter;
 
     /// <summary>Seconds of play so far (from the end of the countdown); 0 before it.</summary>
     public float PlaySeconds => playingSince < 0 ? 0 : (float)(Clock.TimeDouble - playingSince);
@@ -87,7 +88,7 @@ public sealed class LevelClosing : Component
         var disaster = player?.PlayerDisaster;
         if (levelManager.LevelState != LevelState.playing || playingSince < 0 || disaster == null || !disaster.ActiveInHierarchy)
         {
-            Hunt(null, null);
+            CallOff();
             return;
         }
         playerGrowth ??= disaster.GetComponent<DisasterGrowthManager>();
@@ -112,13 +113,15 @@ public sealed class LevelClosing : Component
             smallest = MathF.Min(smallest, s);
             if (biggest == null || s > biggest.Transform.LocalScale.X) biggest = rivals[i];
         }
+        IsStalled = played.StallSeconds > 0 && now - grewAt >= played.StallSeconds;
         if (!allBigger) IsHopeless = false;
-        else if (played.StallSeconds > 0 && !IsHopeless) IsHopeless = now - grewAt >= played.StallSeconds || TownIsSpent(now, total, smallest);
+        else if (played.StallSeconds > 0 && !IsHopeless) IsHopeless = IsStalled || TownIsSpent(now, total, smallest);
 
         var seconds = now - playingSince;
         IsOvertime = played.OvertimeAt > 0 && seconds >= played.OvertimeAt;
-        var closing = IsHopeless || IsOvertime;
-        Hunt(closing && biggest != null && biggest.Transform.LocalScale.X > scale ? biggest : null, disaster);
+        // the biggest, when it is bigger, while the player is stalled or the level hopeless; all of them in overtime
+        var chosen = (IsStalled || IsHopeless) && biggest != null && biggest.Transform.LocalScale.X > scale ? biggest : null;
+        for (var i = 0; i < rivals.Count; i++) Hunt(rivals[i], IsOvertime || rivals[i] == chosen ? disaster : null, IsHopeless || IsOvertime);
 
         var left = played.OvertimeAt + played.OvertimeSeconds - seconds;
         if (IsOvertime && played.OvertimeSeconds > 0 && left <= 0)
@@ -143,28 +146,34 @@ public sealed class LevelClosing : Component
         return DisasterGrowthManager.Scale(playerGrowth.MaxSize, playerGrowth.DamageScale, total + standingHealth) <= smallest;
     }
 
-    // one rival at a time comes for the player, at the closing's speed; the one let go runs as its pacing says again
-    private void Hunt(SceneObject? rival, SceneObject? quarry)
+    // a rival set on the player runs at the closing's speed while it closes the level; one let go runs as its pacing says again
+    private void Hunt(SceneObject rival, SceneObject? quarry, bool closing)
     {
-        var input = rival?.GetComponent<AIDisasterInput>();
-        if (input != hunter && hunter != null && Exists(hunter))
+        var input = rival.GetComponent<AIDisasterInput>();
+        var movement = rival.GetComponent<DisasterMovementController>();
+        if (input == null) return;
+        if (quarry == null)
         {
-            hunter.Quarry = null;
-            var released = hunter.GetComponent<DisasterMovementController>();
-            if (released != null) released.SpeedFactor = 1;
+            if (input.Quarry == null) return;
+            input.Quarry = null;
+            if (movement != null) movement.SpeedFactor = 1;
+            return;
         }
-        hunter = input;
-        if (hunter == null || quarry == null) return;
-        hunter.Quarry = quarry.Transform;
-        var movement = hunter.GetComponent<DisasterMovementController>();
-        if (played.HuntSpeed > 0 && movement != null && playerMovement != null && movement.MaxSpeed > 0)
-            movement.SpeedFactor = played.HuntSpeed * playerMovement.MaxSpeed / movement.MaxSpeed;
+        input.Quarry = quarry.Transform;
+        if (movement == null) return;
+        movement.SpeedFactor = closing && played.HuntSpeed > 0 && playerMovement != null && movement.MaxSpeed > 0 ? played.HuntSpeed * playerMovement.MaxSpeed / movement.MaxSpeed : 1;
+    }
+
+    private void CallOff()
+    {
+        var rivals = aiManager.LevelDisasters;
+        for (var i = 0; i < rivals.Count; i++) Hunt(rivals[i], null, false);
     }
 
     private void TimeUp()
     {
         timeUp = true;
-        Hunt(null, null);
+        CallOff();
         Log.Info($"{Scene?.Name}: the overtime ran out, the level is lost.");
         levelManager.Lose();
     }
@@ -185,7 +194,7 @@ public sealed class LevelClosing : Component
         var length = (int)Math.Ceiling(played.OvertimeSeconds);
         if (length <= 0)
         {
-            overtimeLines = ["Overtime! The rivals come for you"];
+            overtimeLines = ["Overtime! Every rival comes for you"];
             return;
         }
         overtimeLines = new string[length + 1];
@@ -203,7 +212,7 @@ public sealed class LevelClosing : Component
         }
         if (state is not (LevelState.win or LevelState.lose) || playingSince < 0 || ended) return;
         ended = true;
-        Hunt(null, null);
+        CallOff();
         Line = null;
         Log.Info($"{Scene?.Name}: {(state == LevelState.win ? "won" : "lost")} after {now - playingSince:0.0} s of play.");
     }

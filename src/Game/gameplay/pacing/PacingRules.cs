@@ -23,16 +23,19 @@ namespace HavocForge.Game.Gameplay.Pacing;
 /// of the player leaves it alone.
 /// </param>
 /// <param name="StallSeconds">
-/// With every rival bigger than the player, this long without the player's disaster growing (or a
-/// town whose standing structures could no longer lift it past the smallest rival) closes the
-/// level: the biggest rival comes for the player. 0: never.
+/// This long without the player's disaster growing, the biggest rival, if it is bigger, comes for
+/// the player (at its own speed) until it grows again. With every rival bigger, the stall (or a town
+/// whose standing structures could no longer lift the player past the smallest rival) makes the
+/// level hopeless: the biggest rival comes for the player at the hunt speed until a rival is no
+/// longer bigger. 0: never.
 /// </param>
-/// <param name="HuntSpeed">The top speed of the rival that comes for the player, as a multiple of the player's own; 0 keeps the rival's.</param>
-/// <param name="OvertimeAt">Seconds of play after which overtime begins, announced: the biggest rival bigger than the player comes for it. 0: never.</param>
+/// <param name="HuntSpeed">The top speed of the rival that comes for the player in a hopeless level or in overtime, as a multiple of the player's own; 0 keeps the rival's.</param>
+/// <param name="OvertimeAt">Seconds of play after which overtime begins, announced: every rival comes for the player, at the hunt speed. 0: never.</param>
 /// <param name="OvertimeSeconds">How long overtime lasts; when it runs out, the level is lost. 0: it lasts until the level ends otherwise.</param>
+/// <param name="HeadStart">The damage total the player's disaster starts with, so that it starts a little bigger than the rivals.</param>
 public sealed record PacingRules(
     float GrowthPull = 0, float Lead = 0, float SpeedPull = 0, float HuntReach = 0, float AggressionPull = 0,
-    float StallSeconds = 0, float HuntSpeed = 0, float OvertimeAt = 0, float OvertimeSeconds = 0)
+    float StallSeconds = 0, float HuntSpeed = 0, float OvertimeAt = 0, float OvertimeSeconds = 0, float HeadStart = 0)
 {
     /// <summary>The plain rules: no pacing, no closing.</summary>
     public static PacingRules None { get; } = new();

@@ -7,7 +7,7 @@ namespace HavocForge.Game.Gameplay.Pacing;
 /// Paces the level's rivals to the player every frame while the player's disaster is in play:
 /// each rival of the roster with a <see cref="PacedRival"/> takes its growth rate, speed and hunt
 /// reach for the player from the level's pacing rules, as the difficulty setting scales them when
-/// the level starts.
+/// the level starts. The player's disaster gets the rules' head start in its first frame.
 /// </summary>
 public sealed class RivalPacing : Component
 {
@@ -17,6 +17,7 @@ public sealed class RivalPacing : Component
     [Inject(Optional = true)] private GameSettings? settings = null;
 
     private PlayerUnnaturalDisasterCharacter? player;
+    private bool headStartGiven;
 
     /// <summary>The rules played: the level's, scaled by the difficulty set when it started.</summary>
     public PacingRules Played { get; private set; } = PacingRules.None;
@@ -33,6 +34,13 @@ public sealed class RivalPacing : Component
     {
         var disaster = player?.PlayerDisaster;
         if (disaster == null || !disaster.ActiveInHierarchy) return;
+        // after the disaster's own start, which zeroes its damage total
+        if (!headStartGiven)
+        {
+            headStartGiven = true;
+            var growth = disaster.GetComponent<DisasterGrowthManager>();
+            if (growth != null) growth.TotalDamage += Played.HeadStart;
+        }
         var scale = disaster.Transform.LocalScale.X;
         var rivals = aiManager.LevelDisasters;
         for (var i = 0; i < rivals.Count; i++) rivals[i].GetComponent<PacedRival>()?.Pace(scale, Played);

@@ -2,7 +2,9 @@ namespace Gameplay;
 
 /// <summary>
 /// Keeps the mean destruction of the structures subscribed to it and offers "the mean has reached
-/// the objective" to the level manager as a win condition.
+/// the objective" to the level manager as a win condition. Once reached, the objective stays
+/// reached: structures rebuilt afterwards lower the mean but do not take the objective back, so a
+/// level whose town rebuilds faster than the last rival is caught can still be won.
 /// </summary>
 public sealed class DestructiblesManager : Component
 {
@@ -15,8 +17,11 @@ public sealed class DestructiblesManager : Component
     /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit.</summary>
     public float DestructionPercentage { get; private set; }
 
-    /// <summary><see cref="DestructionPercentage"/> / objectiveDestruction, not clamped.</summary>
-    public float DestructionToWinPercentage => DestructionPercentage / objectiveDestruction;
+    /// <summary>True once the mean has reached the objective, whatever it has fallen to since.</summary>
+    public bool ObjectiveReached { get; private set; }
+
+    /// <summary><see cref="DestructionPercentage"/> / objectiveDestruction, not clamped; at least 1 once the objective has been reached.</summary>
+    public float DestructionToWinPercentage => ObjectiveReached ? MathF.Max(1, DestructionPercentage / objectiveDestruction) : DestructionPercentage / objectiveDestruction;
 
     /// <summary>The destruction needed to win.</summary>
     public float ObjectiveDestruction => objectiveDestruction;
@@ -29,12 +34,13 @@ public sealed class DestructiblesManager : Component
     }
 
     /// <inheritdoc />
-    protected override void OnStart() => levelManager.SubscribeWinCondition(() => DestructionPercentage >= objectiveDestruction);
+    protected override void OnStart() => levelManager.SubscribeWinCondition(() => ObjectiveReached || DestructionPercentage >= objectiveDestruction);
 
     private void HandleStructureDamaged(DestructibleStructure structure, DamageInfo info)
     {
         DestructionPercentage = 0;
         var n = destructibles.Count;
         foreach (var s in destructibles) DestructionPercentage += s.DestructionPercentage / n;
+        if (DestructionPercentage >= objectiveDestruction) ObjectiveReached = true;
     }
 }

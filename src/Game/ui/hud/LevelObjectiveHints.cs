@@ -61,7 +61,7 @@ public sealed class LevelObjectiveHints : Component
         if (closing?.Line is { } line) return line;
         var rivals = aiManager.LevelDisasters;
         if (rivals.Count == 0) return "";
-        if (destructiblesManager.DestructionPercentage >= destructiblesManager.ObjectiveDestruction) return HUNT_TEXT;
+        if (destructiblesManager.ObjectiveReached) return HUNT_TEXT;
         if (player == null || !player.IsInitialized) return "";
         for (var i = 0; i < rivals.Count; i++)
         {

@@ -38,11 +38,13 @@ namespace HavocForge.Game.Gameplay.Level.Layout;
 /// <item><c>huntReach</c> (0 to 500 units): a rival goes for a smaller disaster (a rival or the player) within this reach before any structure, and gives it
 /// up once it is no longer smaller; 0 keeps the nearest target of either kind.</item>
 /// <item><c>aggressionPull</c> (0 to 4): a rival ahead of the pace hunts the player only within the hunt reach × its pace to this power.</item>
-/// <item><c>stallSeconds</c> (0 to 600): with every rival bigger, the player's disaster not growing for this long (or the standing structures no longer able
-/// to lift it past the smallest rival) makes the level hopeless: the biggest rival comes for the player and the HUD offers a restart.</item>
-/// <item><c>huntSpeed</c> (0 to 3): the top speed of a rival that comes for the player, as a multiple of the player's (0 keeps the rival's).</item>
-/// <item><c>overtimeAt</c> (0 to 3600 seconds of play): overtime begins, announced; the biggest rival bigger than the player comes for it.</item>
+/// <item><c>stallSeconds</c> (0 to 600): the player's disaster not growing for this long, the biggest rival, if bigger, comes for it (at its own speed)
+/// until it grows again. With every rival bigger, that stall (or the standing structures no longer able to lift the player past the smallest rival) makes
+/// the level hopeless: the biggest rival comes for the player at the hunt speed and the HUD offers a restart until a rival is no longer bigger.</item>
+/// <item><c>huntSpeed</c> (0 to 3): the top speed of a rival that comes for the player in a hopeless level or in overtime, as a multiple of the player's (0 keeps the rival's).</item>
+/// <item><c>overtimeAt</c> (0 to 3600 seconds of play): overtime begins, announced; every rival comes for the player, the bigger to swallow it, the smaller to be swallowed.</item>
 /// <item><c>overtimeSeconds</c> (0 to 600, only with <c>overtimeAt</c>): when the overtime has run this long the level is lost (0: overtime runs until the level ends).</item>
+/// <item><c>headStart</c> (0 to 1000): the damage total the player's disaster starts with, so that it starts a little bigger than the rivals.</item>
 /// </list>
 /// The difficulty setting scales these rules as the level starts (see <see cref="PacingRules.For"/>).</item>
 /// <item><c>difficultTerrain</c>? [ { <c>position</c>, <c>size</c> [x, z] } ] (each patch wholly on the ground), <c>runners</c>? [ { <c>position</c>, <c>runSpeed</c>? (5) } ].</item>
@@ -218,14 +220,14 @@ public static class LevelLayoutReader
 
     private static PacingRules ReadPacing(DataNode n)
     {
-        n.OnlyFields("growthPull", "lead", "speedPull", "huntReach", "aggressionPull", "stallSeconds", "huntSpeed", "overtimeAt", "overtimeSeconds");
+        n.OnlyFields("growthPull", "lead", "speedPull", "huntReach", "aggressionPull", "stallSeconds", "huntSpeed", "overtimeAt", "overtimeSeconds", "headStart");
         float Value(string field, float min, float max) => n.Optional(field)?.AsFloat(min, max) ?? 0;
         var overtimeAt = Value("overtimeAt", 0, 3600);
         var overtimeSeconds = Value("overtimeSeconds", 0, 600);
         if (overtimeSeconds > 0 && overtimeAt == 0) throw n["overtimeSeconds"].Error("0 or no value while overtimeAt is 0 or left out (no overtime to run out)");
         return new PacingRules(
             Value("growthPull", 0, 4), Value("lead", -0.5f, 1), Value("speedPull", 0, 2), Value("huntReach", 0, 500), Value("aggressionPull", 0, 4),
-            Value("stallSeconds", 0, 600), Value("huntSpeed", 0, 3), overtimeAt, overtimeSeconds);
+            Value("stallSeconds", 0, 600), Value("huntSpeed", 0, 3), overtimeAt, overtimeSeconds, Value("headStart", 0, 1000));
     }
 
     private static TerrainVolume ReadTerrain(DataNode n, Vector2 half)
