@@ -30,6 +30,13 @@ public sealed class DisasterGrowthManager : Component
     /// <summary>How fast damage turns into scale.</summary>
     public float DamageScale => damageScale;
 
+    /// <summary>The damage total at which the scale is <paramref name="scale"/> (from 1 up to, not including, 1 + maxSize).</summary>
+    public float DamageAt(float scale)
+    {
+        var s = Math.Clamp(scale, 1, maxSize + 1 - 1e-4f);
+        return (s - 1) / (maxSize + 1 - s) / damageScale;
+    }
+
     /// <summary>Counts one hit of <paramref name="damage"/> towards the total, at the growth rate.</summary>
     public void Credit(float damage) => TotalDamage += damage * growthRate;
 

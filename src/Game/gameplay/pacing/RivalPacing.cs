@@ -7,7 +7,8 @@ namespace HavocForge.Game.Gameplay.Pacing;
 /// Paces the level's rivals to the player every frame while the player's disaster is in play:
 /// each rival of the roster with a <see cref="PacedRival"/> takes its growth rate, speed and hunt
 /// reach for the player from the level's pacing rules, as the difficulty setting scales them when
-/// the level starts. The player's disaster gets the rules' head start in its first frame.
+/// the level starts; while the player is stalled (see <see cref="LevelClosing"/>) the rivals grow
+/// unpaced. The player's disaster gets the rules' head start in its first frame.
 /// </summary>
 public sealed class RivalPacing : Component
 {
@@ -15,8 +16,11 @@ public sealed class RivalPacing : Component
 
     [Inject] private AIManager aiManager = null!;
     [Inject(Optional = true)] private GameSettings? settings = null;
+    [Inject(Optional = true)] private DestructiblesManager? destructibles = null;
 
     private PlayerUnnaturalDisasterCharacter? player;
+    private LevelClosing? closing;
+    private DisasterGrowthManager? growth;
     private bool headStartGiven;
 
     /// <summary>The rules played: the level's, scaled by the difficulty set when it started.</summary>
@@ -27,6 +31,7 @@ public sealed class RivalPacing : Component
     {
         Played = rules.For(settings?.Difficulty ?? Difficulty.Normal);
         player = FindFirst<PlayerUnnaturalDisasterCharacter>();
+        closing = FindFirst<LevelClosing>();
     }
 
     /// <inheritdoc />
@@ -34,15 +39,17 @@ public sealed class RivalPacing : Component
     {
         var disaster = player?.PlayerDisaster;
         if (disaster == null || !disaster.ActiveInHierarchy) return;
+        growth ??= disaster.GetComponent<DisasterGrowthManager>();
+        if (growth == null) return;
         // after the disaster's own start, which zeroes its damage total
         if (!headStartGiven)
         {
             headStartGiven = true;
-            var growth = disaster.GetComponent<DisasterGrowthManager>();
-            if (growth != null) growth.TotalDamage += Played.HeadStart;
+            growth.TotalDamage += Played.HeadStart;
         }
-        var scale = disaster.Transform.LocalScale.X;
+        var wrecked = destructibles?.ObjectiveReached ?? false;
+        var stalled = closing != null && closing.IsStalled;
         var rivals = aiManager.LevelDisasters;
-        for (var i = 0; i < rivals.Count; i++) rivals[i].GetComponent<PacedRival>()?.Pace(scale, Played);
+        for (var i = 0; i < rivals.Count; i++) rivals[i].GetComponent<PacedRival>()?.Pace(growth, Played, wrecked, stalled);
     }
 }

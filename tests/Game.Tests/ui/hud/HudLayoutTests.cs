@@ -30,7 +30,7 @@ public sealed class HudLayoutTests
         var rects = new List<(string Name, Rect Rect)>();
         foreach (var name in Pieces) rects.Add((name, hud.Piece(name).ScreenRect));
         var ranking = hud.Piece("Ranking");
-        Assert.Equal(3, ranking.Transform.Children.Count);
+        Assert.Equal(4, ranking.Transform.Children.Count);
         foreach (var row in ranking.Transform.Children) rects.Add(($"row {row.SceneObject.Name}", row.SceneObject.GetComponent<RectTransform>()!.ScreenRect));
 
         var screen = new Rect(0, 0, width, height);

@@ -32,19 +32,22 @@ namespace HavocForge.Game.Gameplay.Level.Layout;
 /// <item><c>pacing</c>? { any of the values below, each 0 when left out, which keeps the plain rule }: how the rivals are paced to the player and how a
 /// level the player can no longer win is closed. The paced size is the player's scale × (1 + <c>lead</c>), and a rival's pace is paced size ÷ its scale.
 /// <list type="bullet">
-/// <item><c>growthPull</c> (0 to 4): each hit counts towards a rival's growth at its pace to this power: ahead of the pace it grows more slowly, behind it faster.</item>
-/// <item><c>lead</c> (−0.5 to 1): the paced size, as a share above the player's scale (below it when negative).</item>
+/// <item><c>growthPull</c> (0 to 4): each hit counts towards a rival's growth at its pace to this power: ahead of the pace it grows more slowly, behind it faster;
+/// a rival at the paced size grows no more by wrecking, nor does any once the objective is reached (a rival gets further ahead only by swallowing another).</item>
+/// <item><c>lead</c> (−0.5 to 0.2): the paced size, as a share of the player's scale (−0.1: a tenth smaller, 0.05: a twentieth bigger).</item>
 /// <item><c>speedPull</c> (0 to 2): a rival ahead of the pace has its top speed scaled by its pace to this power (one behind keeps its speed).</item>
 /// <item><c>huntReach</c> (0 to 500 units): a rival goes for a smaller disaster (a rival or the player) within this reach before any structure, and gives it
 /// up once it is no longer smaller; 0 keeps the nearest target of either kind.</item>
 /// <item><c>aggressionPull</c> (0 to 4): a rival ahead of the pace hunts the player only within the hunt reach × its pace to this power.</item>
-/// <item><c>stallSeconds</c> (0 to 600): the player's disaster not growing for this long, the biggest rival, if bigger, comes for it (at its own speed)
-/// until it grows again. With every rival bigger, that stall (or the standing structures no longer able to lift the player past the smallest rival) makes
+/// <item><c>stallSeconds</c> (0 to 600): the player's disaster not growing for this long, the rivals grow unpaced and the biggest rival, if bigger, comes
+/// for it (at its own speed) until it grows again. With every rival bigger, that stall (or the standing structures no longer able to lift the player past the smallest rival) makes
 /// the level hopeless: the biggest rival comes for the player at the hunt speed and the HUD offers a restart until a rival is no longer bigger.</item>
 /// <item><c>huntSpeed</c> (0 to 3): the top speed of a rival that comes for the player in a hopeless level or in overtime, as a multiple of the player's (0 keeps the rival's).</item>
 /// <item><c>overtimeAt</c> (0 to 3600 seconds of play): overtime begins, announced; every rival comes for the player, the bigger to swallow it, the smaller to be swallowed.</item>
 /// <item><c>overtimeSeconds</c> (0 to 600, only with <c>overtimeAt</c>): when the overtime has run this long the level is lost (0: overtime runs until the level ends).</item>
 /// <item><c>headStart</c> (0 to 1000): the damage total the player's disaster starts with, so that it starts a little bigger than the rivals.</item>
+/// <item><c>rivalTop</c> (0 to 1): the biggest a rival may grow, by wrecking or swallowing, as a share of the way from 1 to the top size the player's
+/// disaster approaches (1 + its maxSize), so that no rival outgrows what the player can ever swallow.</item>
 /// </list>
 /// The difficulty setting scales these rules as the level starts (see <see cref="PacingRules.For"/>).</item>
 /// <item><c>difficultTerrain</c>? [ { <c>position</c>, <c>size</c> [x, z] } ] (each patch wholly on the ground), <c>runners</c>? [ { <c>position</c>, <c>runSpeed</c>? (5) } ].</item>
@@ -220,14 +223,14 @@ public static class LevelLayoutReader
 
     private static PacingRules ReadPacing(DataNode n)
     {
-        n.OnlyFields("growthPull", "lead", "speedPull", "huntReach", "aggressionPull", "stallSeconds", "huntSpeed", "overtimeAt", "overtimeSeconds", "headStart");
+        n.OnlyFields("growthPull", "lead", "speedPull", "huntReach", "aggressionPull", "stallSeconds", "huntSpeed", "overtimeAt", "overtimeSeconds", "headStart", "rivalTop");
         float Value(string field, float min, float max) => n.Optional(field)?.AsFloat(min, max) ?? 0;
         var overtimeAt = Value("overtimeAt", 0, 3600);
         var overtimeSeconds = Value("overtimeSeconds", 0, 600);
         if (overtimeSeconds > 0 && overtimeAt == 0) throw n["overtimeSeconds"].Error("0 or no value while overtimeAt is 0 or left out (no overtime to run out)");
         return new PacingRules(
-            Value("growthPull", 0, 4), Value("lead", -0.5f, 1), Value("speedPull", 0, 2), Value("huntReach", 0, 500), Value("aggressionPull", 0, 4),
-            Value("stallSeconds", 0, 600), Value("huntSpeed", 0, 3), overtimeAt, overtimeSeconds, Value("headStart", 0, 1000));
+            Value("growthPull", 0, 4), Value("lead", -0.5f, PacingRules.MaxLead), Value("speedPull", 0, 2), Value("huntReach", 0, 500), Value("aggressionPull", 0, 4),
+            Value("stallSeconds", 0, 600), Value("huntSpeed", 0, 3), overtimeAt, overtimeSeconds, Value("headStart", 0, 1000), Value("rivalTop", 0, 1));
     }
 
     private static TerrainVolume ReadTerrain(DataNode n, Vector2 half)
