@@ -25,17 +25,19 @@ internal sealed class AppOptions
           --fixed-step          step the window's game by exactly 1/fps per frame, so scripted runs replay as headless ones (window only)
           --no-instancing       draw every object on its own (to measure what instancing saves; window only)
           --autoplay            the autopilot plays the game through its input (menu, levels, ads, end screens)
-          --levels N            with --autoplay: stop after N levels won (default: every level)
+          --levels N            with --autoplay: stop after N levels won, going round the catalogue again past its end (default: every level once)
           --skill S             with --autoplay: the pilot's skill, 0 to 1 (default 1, the sure pilot; see README)
           --report              the balance report: the pilot plays every level at skills 0.25, 0.5, 0.75 and 1 with seeds 1-5, headless (see README)
           --report-levels L     with --report: only these levels, e.g. 1-3,7 (so --report-skills L, e.g. 0.25,1, and --report-seeds L)
           --report-jobs N       with --report: the tries played at once (default: half the cores)
           --report-difficulty D with --report: the difficulty of every try, relaxed, normal (default) or hard
+          --report-upgrades U   with --report: the forge shop's upgrades in each try's save: none (default), all, or a rank R (each at R or its last)
+          --memory-figures      with --autoplay: print the resident memory and the managed heap after a full collection after each level
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
           --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
           --version             print the game's version
           --help                print this text
-        Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log).
+        Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log), 130/143 ended by SIGINT/SIGTERM.
         """;
 
     /// <summary>The longest run --seconds may ask for (about 11.5 days of game time).</summary>
@@ -75,6 +77,7 @@ internal sealed class AppOptions
 
     /// <summary>The balance report's tries when --report was given, else null.</summary>
     public ReportPlan? Report { get; private set; }
+    public bool MemoryFigures { get; private set; }
     public bool Benchmark { get; private set; }
     public float? RenderScale { get; private set; }
     public bool Help { get; private set; }
@@ -96,6 +99,10 @@ internal sealed class AppOptions
             string Value()
             {
                 if (i + 1 >= args.Length) throw new FormatException($"{a} needs a value");
+                // "--data-dir --frames 30" left out the folder: taking "--frames" as one would misread all that follows
+                if (LooksLikeAnOption(args[i + 1])) throw new FormatException($"{a} needs a value, not the option {args[i + 1]}");
+                // a line break in a value would split the lines of game.log that name it
+                if (args[i + 1].Any(char.IsControl)) throw new FormatException($"{a} takes a value without control characters such as a line break, not \"{Escaped(args[i + 1])}\"");
                 return args[++i];
             }
             try
@@ -131,6 +138,8 @@ internal sealed class AppOptions
                     case "--report-seeds": report = report with { Seeds = ReportCommand.Wholes(a, Value(), 0, 1_000_000) }; break;
                     case "--report-jobs": report = report with { Jobs = (int)Whole(a, Value(), 1, 256) }; break;
                     case "--report-difficulty": report = report with { Difficulty = DifficultyValue(a, Value()) }; break;
+                    case "--report-upgrades": report = report with { UpgradeRanks = ReportCommand.UpgradeRanks(a, Value(), 10) }; break;
+                    case "--memory-figures": o.MemoryFigures = true; break;
                     case "--benchmark": o.Benchmark = true; break;
                     case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
@@ -153,9 +162,10 @@ internal sealed class AppOptions
                 }
         if (o.Levels != null && !o.Autoplay) error = "--levels goes with --autoplay";
         else if (given.Contains("--skill") && !o.Autoplay) error = "--skill goes with --autoplay";
-        else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds, --report-jobs and --report-difficulty go with --report";
+        else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty and --report-upgrades go with --report";
         else if (o.Report != null && (o.Autoplay || o.Scene != null || o.InputScript != null)) error = "--report plays tries of its own: leave out --autoplay, --scene and --input-script";
         if (o.Report != null) o.Report = report;
+        else if (o.MemoryFigures && !o.Autoplay) error = "--memory-figures goes with --autoplay";
         else if (o.Autoplay && o.InputScript != null) error = "--autoplay and --input-script both drive the input: pass one of them";
         return o;
     }
@@ -168,9 +178,14 @@ internal sealed class AppOptions
     {
         string? found = null;
         for (var i = 0; i + 1 < args.Length; i++)
-            if (args[i] == "--data-dir" && !string.IsNullOrWhiteSpace(args[i + 1])) found = args[++i];
+            if (args[i] == "--data-dir" && !string.IsNullOrWhiteSpace(args[i + 1]) && !LooksLikeAnOption(args[i + 1])) found = args[++i];
         return found;
     }
+
+    private static string Escaped(string s) => string.Concat(s.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
+
+    // a value never starts with two dashes (a negative number has one; a file named so can be given as ./--name)
+    private static bool LooksLikeAnOption(string s) => s.StartsWith("--", StringComparison.Ordinal);
 
     private static int Int(string option, string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"{option} takes a whole number, not \"{s}\"");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using System.Text;
+using HavocForge.Engine.Hosting;
 
 namespace HavocForge.App;
 
@@ -10,9 +11,12 @@ namespace HavocForge.App;
 /// (the frame's work and, in the window, its present; never the wait for the frame cap), split
 /// into update, draw and present, the managed bytes the frame allocated on the game's thread, the
 /// time the game's thread spent compiling code (JIT) during it, and the draw calls. The first frame is kept
-/// apart (it builds the opening scene), so the statistics describe frames of play.
+/// apart (it builds the opening scene), so the statistics describe frames of play. Its memory does not
+/// grow with the run: sums, counts and maxima are kept as they go, and the quantiles come from a
+/// <see cref="FrameSample"/> of each figure (every frame of a benchmark, a uniform sample of a long run).
+/// It observes the host's frames: add it before the other observers, so that their work counts as the frame's.
 /// </summary>
-internal sealed class FrameFigures
+internal sealed class FrameFigures : IFrameObserver
 {
     /// <summary>Frames after which allocations count as steady state (pools filled, caches warm).</summary>
     public const int WarmUpFrames = 60;
@@ -20,44 +24,54 @@ internal sealed class FrameFigures
     /// <summary>A frame longer than this is a visible stall at 60 frames per second.</summary>
     public const double StallMilliseconds = 20;
 
-    private readonly List<double> busy;
-    private readonly List<double> update;
-    private readonly List<double> draw;
-    private readonly List<double> present;
-    private readonly List<double> jit;
-    private readonly List<long> allocated;
-    private readonly List<long> allocatedByUpdate;
-    private readonly List<int> drawCalls;
+    // the most values a sample keeps of each figure: a benchmark's frames all fit, a long run keeps a uniform sample of its frames
+    private const int MostKept = 1 << 14;
+
+    // the frames of play (every frame but the first) are sampled for the quantiles; the sums, counts and maxima are kept whole
+    private readonly FrameSample busy;
+    private readonly FrameSample update;
+    private readonly FrameSample draw;
+    private readonly FrameSample present;
+    private readonly FrameSample drawCalls;
+    private readonly Func<int>? frameDrawCalls;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly int gen0AtStart, gen1AtStart, gen2AtStart;
     private double frameStart, updateEnd, drawEnd, jitAtStart, pausedAt, paused;
     private long allocatedAtStart, allocatedAtUpdateEnd, allocatedAtPause, allocatedWhilePaused;
     private double firstFrameSinceStart = double.NaN;
+    private double firstFrameBusy, firstFrameJit;
     private int gen0, gen1, gen2;
+    private int frames;
+    private double slowestBusy;
+    private int slowestFrame;
+    private int mostDrawCalls;
+    private long allocatedInPlay;
+    private long steadyFrames, steadyAllocated, steadyAllocatedByUpdate, steadyAllocating, steadyMost;
+    private double earlyJit, laterJit;
+    private int stalls, jitStalls;
 
-    public FrameFigures(long expectedFrames)
+    /// <summary>Figures for about <paramref name="expectedFrames"/> frames; <paramref name="drawCallsOfFrame"/> tells the draw calls of the frame just shown.</summary>
+    public FrameFigures(long expectedFrames, Func<int>? drawCallsOfFrame = null)
     {
-        var capacity = (int)Math.Clamp(expectedFrames + 1, 16, 1 << 20);
-        busy = new List<double>(capacity);
-        update = new List<double>(capacity);
-        draw = new List<double>(capacity);
-        present = new List<double>(capacity);
-        jit = new List<double>(capacity);
-        allocated = new List<long>(capacity);
-        allocatedByUpdate = new List<long>(capacity);
-        drawCalls = new List<int>(capacity);
+        frameDrawCalls = drawCallsOfFrame;
+        var room = (int)Math.Clamp(expectedFrames, 16, MostKept);
+        busy = new FrameSample(room);
+        update = new FrameSample(room);
+        draw = new FrameSample(room);
+        present = new FrameSample(room);
+        drawCalls = new FrameSample(room);
         gen0AtStart = GC.CollectionCount(0);
         gen1AtStart = GC.CollectionCount(1);
         gen2AtStart = GC.CollectionCount(2);
     }
 
     /// <summary>Frames recorded so far.</summary>
-    public int Count => busy.Count;
+    public int Count => frames;
 
-    /// <summary>Starts a frame's measurement: call once its wait is over.</summary>
-    public void BeginFrame()
+    /// <summary>Starts the frame's measurement once its wait is over.</summary>
+    public void BeforeInput(GameHost host)
     {
-        if (busy.Count == 1)
+        if (frames == 1)
         {
             // collections during loading are not the frames' doing
             gen0 = GC.CollectionCount(0);
@@ -71,15 +85,15 @@ internal sealed class FrameFigures
         frameStart = updateEnd = drawEnd = clock.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Marks the end of the frame's update (input and the world's tick).</summary>
-    public void EndUpdate()
+    /// <summary>Marks the end of the frame's update (input, the world's tick and the audio).</summary>
+    public void AfterUpdate(GameHost host)
     {
         allocatedAtUpdateEnd = GC.GetAllocatedBytesForCurrentThread();
         updateEnd = drawEnd = clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Marks the end of the frame's drawing, before the present.</summary>
-    public void EndDraw() => drawEnd = clock.Elapsed.TotalMilliseconds;
+    public void AfterDraw(GameHost host) => drawEnd = clock.Elapsed.TotalMilliseconds;
 
     /// <summary>Stops the frame's clock for work that is not the game's (writing a screenshot).</summary>
     public void Pause()
@@ -95,36 +109,58 @@ internal sealed class FrameFigures
         allocatedWhilePaused += GC.GetAllocatedBytesForCurrentThread() - allocatedAtPause;
     }
 
-    /// <summary>Ends the frame (after the present, in the window) with the draw calls it issued.</summary>
-    public void EndFrame(int frameDrawCalls = 0)
+    /// <summary>Ends the frame's measurement once it is shown, with the draw calls it issued.</summary>
+    public void AfterFrame(GameHost host)
     {
         var end = clock.Elapsed.TotalMilliseconds - paused;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart - allocatedWhilePaused;
         var compiling = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jitAtStart;
-        if (busy.Count == 0) firstFrameSinceStart = SinceProcessStart();
-        busy.Add(end - frameStart);
+        var frameBusy = end - frameStart;
+        var index = frames++;
+        var calls = frameDrawCalls?.Invoke() ?? 0;
+        mostDrawCalls = Math.Max(mostDrawCalls, calls);
+        if (index == 0)
+        {
+            firstFrameSinceStart = SinceProcessStart();
+            firstFrameBusy = frameBusy;
+            firstFrameJit = compiling;
+            return;
+        }
+        busy.Add(frameBusy);
         update.Add(updateEnd - frameStart);
         draw.Add(drawEnd - updateEnd);
         present.Add(end - drawEnd);
-        jit.Add(compiling);
-        allocated.Add(bytes);
-        allocatedByUpdate.Add(allocatedAtUpdateEnd - allocatedAtStart);
-        drawCalls.Add(frameDrawCalls);
+        drawCalls.Add(calls);
+        if (index == 1 || frameBusy > slowestBusy) (slowestBusy, slowestFrame) = (frameBusy, index);
+        allocatedInPlay += bytes;
+        if (index >= WarmUpFrames)
+        {
+            steadyFrames++;
+            steadyAllocated += bytes;
+            steadyAllocatedByUpdate += allocatedAtUpdateEnd - allocatedAtStart;
+            if (bytes != 0) steadyAllocating++;
+            steadyMost = Math.Max(steadyMost, bytes);
+        }
+        if (index <= WarmUpFrames) earlyJit += compiling;
+        else laterJit += compiling;
+        if (frameBusy > StallMilliseconds)
+        {
+            stalls++;
+            if (frameBusy - compiling <= StallMilliseconds) jitStalls++;
+        }
     }
 
     /// <summary>The median busy time of the frames of play, in milliseconds.</summary>
-    public double MedianBusy => Quantile(Play(busy), 0.5);
+    public double MedianBusy => busy.Quantile(0.5);
 
     /// <summary>The 99th percentile of the busy time of the frames of play, in milliseconds.</summary>
-    public double P99Busy => Quantile(Play(busy), 0.99);
+    public double P99Busy => busy.Quantile(0.99);
 
     /// <summary>One line for an ordinary run: the busy time and the steady allocation.</summary>
     public string Summary()
     {
-        var steady = Steady(allocated);
-        var average = steady.Count > 0 ? steady.Sum() / steady.Count : 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"busy per frame median {MedianBusy:0.00} ms, p99 {P99Busy:0.00} ms; allocated {average} B per frame after frame {WarmUpFrames}");
+            $"busy per frame median {MedianBusy:0.00} ms, p99 {P99Busy:0.00} ms; allocated {PerSteadyFrame(steadyAllocated)} B per frame after frame {WarmUpFrames}");
     }
 
     /// <summary>The benchmark's report: every figure of the run, one per line.</summary>
@@ -132,61 +168,23 @@ internal sealed class FrameFigures
     {
         var s = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
-        var play = Play(busy);
         s.AppendLine(title);
-        if (busy.Count == 0) return s.Append("  no frames ran").ToString();
-        var slowest = 1;
-        for (var i = 1; i < busy.Count; i++)
-            if (busy[i] > busy[slowest]) slowest = i;
-        s.AppendLine(c, $"  first frame done       {firstFrameSinceStart / 1000:0.000} s after the process started (the frame itself {busy[0]:0.0} ms, {jit[0]:0} ms of it compiling)");
-        if (play.Count == 0) return s.ToString();
-        var median = Quantile(play, 0.5);
-        s.AppendLine(c, $"  busy per frame         median {median:0.000} ms, p99 {Quantile(play, 0.99):0.000} ms, max {busy[slowest]:0.00} ms (frame {slowest + 1}), over {play.Count} frames of play");
-        if (window) s.AppendLine(c, $"                         {1000 / median:0} fps at the median, {1000 / Quantile(play, 0.99):0} at p99");
+        if (frames == 0) return s.Append("  no frames ran").ToString();
+        s.AppendLine(c, $"  first frame done       {firstFrameSinceStart / 1000:0.000} s after the process started (the frame itself {firstFrameBusy:0.0} ms, {firstFrameJit:0} ms of it compiling)");
+        if (busy.Count == 0) return s.ToString();
+        var median = busy.Quantile(0.5);
+        s.AppendLine(c, $"  busy per frame         median {median:0.000} ms, p99 {busy.Quantile(0.99):0.000} ms, max {slowestBusy:0.00} ms (frame {slowestFrame + 1}), over {busy.Count} frames of play");
+        if (window) s.AppendLine(c, $"                         {1000 / median:0} fps at the median, {1000 / busy.Quantile(0.99):0} at p99");
         else s.AppendLine(c, $"                         {1000.0 / 60 / median:0.0}x real time at the median");
-        if (window) s.AppendLine(c, $"  update, draw, present  medians {Quantile(Play(update), 0.5):0.000} / {Quantile(Play(draw), 0.5):0.000} / {Quantile(Play(present), 0.5):0.000} ms; p99 {Quantile(Play(update), 0.99):0.000} / {Quantile(Play(draw), 0.99):0.000} / {Quantile(Play(present), 0.99):0.000} ms");
-        if (window) s.AppendLine(c, $"  draw calls             median {Quantile(Play(drawCalls.ConvertAll(x => (double)x)), 0.5):0}, max {Max(drawCalls)}");
-        var steady = Steady(allocated);
-        var steadyUpdate = Steady(allocatedByUpdate);
-        var allocating = steady.Count(b => b != 0);
-        s.AppendLine(c, $"  allocated              {(steady.Count > 0 ? steady.Sum() / steady.Count : 0)} B per frame after frame {WarmUpFrames} ({(steadyUpdate.Count > 0 ? steadyUpdate.Sum() / steadyUpdate.Count : 0)} B of it in the update); {allocating} of {steady.Count} frames allocated, the most {(steady.Count > 0 ? steady.Max() : 0)} B; {Play(allocated).Sum() / 1024} KiB over the frames of play");
-        var early = 0.0;
-        for (var i = 1; i < Math.Min(busy.Count, WarmUpFrames + 1); i++) early += jit[i];
-        var later = 0.0;
-        for (var i = WarmUpFrames + 1; i < busy.Count; i++) later += jit[i];
-        var stalls = 0;
-        var jitStalls = 0;
-        for (var i = 1; i < busy.Count; i++)
-        {
-            if (busy[i] <= StallMilliseconds) continue;
-            stalls++;
-            if (busy[i] - jit[i] <= StallMilliseconds) jitStalls++;
-        }
-        s.AppendLine(c, $"  compiling (JIT)        {early:0.0} ms in frames 2-{WarmUpFrames + 1}, {later:0.0} ms after; {stalls} frame(s) of play over {StallMilliseconds:0} ms, {jitStalls} of them from compiling");
+        if (window) s.AppendLine(c, $"  update, draw, present  medians {update.Quantile(0.5):0.000} / {draw.Quantile(0.5):0.000} / {present.Quantile(0.5):0.000} ms; p99 {update.Quantile(0.99):0.000} / {draw.Quantile(0.99):0.000} / {present.Quantile(0.99):0.000} ms");
+        if (window) s.AppendLine(c, $"  draw calls             median {drawCalls.Quantile(0.5):0}, max {mostDrawCalls}");
+        s.AppendLine(c, $"  allocated              {PerSteadyFrame(steadyAllocated)} B per frame after frame {WarmUpFrames} ({PerSteadyFrame(steadyAllocatedByUpdate)} B of it in the update); {steadyAllocating} of {steadyFrames} frames allocated, the most {steadyMost} B; {allocatedInPlay / 1024} KiB over the frames of play");
+        s.AppendLine(c, $"  compiling (JIT)        {earlyJit:0.0} ms in frames 2-{WarmUpFrames + 1}, {laterJit:0.0} ms after; {stalls} frame(s) of play over {StallMilliseconds:0} ms, {jitStalls} of them from compiling");
         s.Append(c, $"  collections            gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2} during play ({GC.CollectionCount(0) - gen0AtStart} / {GC.CollectionCount(1) - gen1AtStart} / {GC.CollectionCount(2) - gen2AtStart} since the host started)");
         return s.ToString();
     }
 
-    // every frame but the first, which loads the opening scene
-    private static List<T> Play<T>(List<T> values) => values.Count > 1 ? values.GetRange(1, values.Count - 1) : new List<T>();
-
-    private static List<long> Steady(List<long> values) =>
-        values.Count > WarmUpFrames ? values.GetRange(WarmUpFrames, values.Count - WarmUpFrames) : new List<long>();
-
-    private static double Quantile(List<double> values, double q)
-    {
-        if (values.Count == 0) return 0;
-        var sorted = new List<double>(values);
-        sorted.Sort();
-        return sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1)];
-    }
-
-    private static int Max(List<int> values)
-    {
-        var max = 0;
-        foreach (var v in values) max = Math.Max(max, v);
-        return max;
-    }
+    private long PerSteadyFrame(long bytes) => steadyFrames > 0 ? bytes / steadyFrames : 0;
 
     private static double SinceProcessStart()
     {

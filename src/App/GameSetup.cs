@@ -15,19 +15,15 @@ internal static class GameSetup
     public const string SaveFileName = "save.db";
 
     /// <summary>
-    /// Starts synthesizing the game's sounds on other threads, as early in a run as can be: the
-    /// world takes the bank when it installs its audio, so the synthesis overlaps the start-up.
+    /// The world of a run with the game installed; <paramref name="dataDir"/> is null when it must
+    /// write nothing to disk. <paramref name="sounds"/> may still be in the making: the game waits
+    /// for it where its install first needs it (building the game-wide audio).
     /// </summary>
-    public static Task<SoundBank> StartSoundBank() => Task.Run(() => new SoundBank());
-
-    /// <summary>
-    /// The world of a run; <paramref name="dataDir"/> is null when it must write nothing to disk;
-    /// <paramref name="sounds"/> is the bank from <see cref="StartSoundBank"/>, or null to make it here.
-    /// </summary>
-    public static World CreateWorld(AppOptions options, string? dataDir, IKeyValueStore store, Log log, Task<SoundBank>? sounds = null)
+    /// <exception cref="Content.Data.DataException">A catalogue file of the game is missing or wrong.</exception>
+    public static World CreateWorld(AppOptions options, string? dataDir, IKeyValueStore store, Log log, Task<SoundBank> sounds)
     {
         var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Log = log, DataFolder = dataDir, Version = RunLog.Version, ScreenWidth = options.Width, ScreenHeight = options.Height });
-        GameBoot.Install(world, new GameContent(sounds ?? StartSoundBank()), DevSceneCatalogue.Register);
+        GameBoot.Install(world, new GameContent(sounds), DevSceneCatalogue.Register);
         return world;
     }
 
@@ -39,9 +35,16 @@ internal static class GameSetup
         return log;
     }
 
-    /// <summary>Opens the save database in the data folder; problems go to <paramref name="log"/>, the world's log.</summary>
-    public static SqliteKeyValueStore OpenStore(string dataDir, Log log) =>
-        SqliteKeyValueStore.Open(Path.Combine(dataDir, SaveFileName), log);
+    /// <summary>
+    /// Opens the save database in the data folder, or a store in memory when this run does not hold
+    /// the folder's lock (the folder cannot be written): without it another copy could be writing the
+    /// same file. Problems go to <paramref name="log"/>, the world's log.
+    /// </summary>
+    public static SqliteKeyValueStore OpenStore(string dataDir, DataFolderLock folderLock, Log log)
+    {
+        var path = Path.Combine(dataDir, SaveFileName);
+        return folderLock.IsHeld ? SqliteKeyValueStore.Open(path, log) : SqliteKeyValueStore.OpenInMemory(path, $"the data folder cannot be written: {folderLock.Problem}", log);
+    }
 
     /// <summary>What the player must be told on screen about the saves, one line each (none when all is well).</summary>
     public static List<string> StorageWarnings(SqliteKeyValueStore store, string dataDir)
@@ -53,4 +56,8 @@ internal static class GameSetup
             lines.Add($"Progress is not saved this time: the save file in {dataDir} cannot be used ({store.Problem}).");
         return lines;
     }
+
+    /// <summary>What the player must be told on screen when the save file stops taking writes during the run.</summary>
+    public static string MovedToMemoryWarning(SqliteKeyValueStore store, string dataDir) =>
+        $"Progress is not saved from now on: the save file in {dataDir} cannot be written ({store.Problem}). What was saved before is kept.";
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Physics;
 
 namespace HavocForge.App;
@@ -11,19 +12,21 @@ namespace HavocForge.App;
 /// physics library's step, contact, sweep, island and trigger paths are compiled at run time on
 /// first use (ahead-of-time code does not cover all of them), which otherwise stalls the first
 /// frames in which the level's pieces meet. It runs on a worker thread while the game's world is
-/// built and the window opens; that world shares nothing with this one, and the game steps its own
-/// only once this is done.
+/// built and the window opens (see <see cref="Startup"/>); that world shares nothing with this one,
+/// and the game steps its own only once this is done.
 /// </summary>
-internal static class PhysicsWarmUp
+internal sealed class PhysicsWarmUp : IFrameObserver
 {
     private const int Frames = 60;
 
-    /// <summary>Starts the warm-up on a worker thread; wait for the task before the game's first frame.</summary>
-    public static Task Start() => Task.Run(Run);
+    private readonly List<Collider> found = new(16);
+    private readonly List<RaycastHit> hits = new(16);
+    private readonly RigidBody ballBody;
+    private readonly SpringJoint spring;
+    private readonly SceneObject sweeper;
 
-    public static void Run()
+    private PhysicsWarmUp(World world)
     {
-        using var world = new World();
         var scene = world.Scenes.CreateScene("Physics Warm-up");
         scene.CreateObject("Floor").AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
         var zone = scene.CreateObject("Zone");
@@ -44,30 +47,43 @@ internal static class PhysicsWarmUp
         var anchorBody = anchor.AddComponent<RigidBody>();
         anchorBody.IsKinematic = true;
         anchor.AddComponent<SphereCollider>();
-        var spring = top!.SceneObject.AddComponent<SpringJoint>();
+        spring = top!.SceneObject.AddComponent<SpringJoint>();
         spring.ConnectedBody = anchorBody;
         var ball = scene.CreateObject("Ball");
         ball.Transform.Position = new Vector3(-8, 1.5f, 0);
-        var ballBody = ball.AddComponent<RigidBody>();
+        ballBody = ball.AddComponent<RigidBody>();
         ballBody.ContinuousCollision = true;
         ball.AddComponent<SphereCollider>();
-        var sweeper = scene.CreateObject("Sweeper");
+        sweeper = scene.CreateObject("Sweeper");
         sweeper.Transform.Position = new Vector3(-6, 0.75f, 2);
         sweeper.AddComponent<RigidBody>().IsKinematic = true;
         sweeper.AddComponent<CapsuleCollider>();
-        var found = new List<Collider>(16);
-        var hits = new List<RaycastHit>(16);
-        for (var i = 0; i < Frames; i++)
-        {
-            if (i == 10) ballBody.Velocity = new Vector3(60, 0, 0);
-            if (i == 40) spring.Enabled = false;
-            sweeper.Transform.Position += new Vector3(0.2f, 0, 0);
-            world.Tick(1.0 / 60);
-            found.Clear();
-            hits.Clear();
-            world.Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.All, found);
-            world.Physics.SphereCastAll(new Vector3(-5, 1, 0), 0.5f, Vector3.UnitX, 10f, LayerMask.All, hits);
-            world.Physics.Raycast(new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), 20f, LayerMask.All, out _);
-        }
+    }
+
+    public static void Run()
+    {
+        using var world = new World();
+        var nothing = new NullOutputs();
+        var host = new GameHost(world, new FixedFrameSource(1.0 / 60), nothing, nothing, nothing, nothing) { FrameLimit = Frames };
+        host.Observe(new PhysicsWarmUp(world));
+        host.Run();
+    }
+
+    public void BeforeUpdate(GameHost host)
+    {
+        var frame = host.World.Clock.FrameCount;
+        if (frame == 10) ballBody.Velocity = new Vector3(60, 0, 0);
+        if (frame == 40) spring.Enabled = false;
+        sweeper.Transform.Position += new Vector3(0.2f, 0, 0);
+    }
+
+    public void AfterUpdate(GameHost host)
+    {
+        var physics = host.World.Physics;
+        found.Clear();
+        hits.Clear();
+        physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.All, found);
+        physics.SphereCastAll(new Vector3(-5, 1, 0), 0.5f, Vector3.UnitX, 10f, LayerMask.All, hits);
+        physics.Raycast(new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), 20f, LayerMask.All, out _);
     }
 }

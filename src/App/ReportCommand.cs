@@ -19,6 +19,8 @@ internal static class ReportCommand
         try
         {
             var results = BalanceReport.Play(plan, new SoundBank(), r => Console.Error.WriteLine(r.Line));
+            Console.WriteLine($"Upgrades bought in every try's save: {plan.UpgradesBought}");
+            Console.WriteLine();
             Console.Write(ReportTable.Format(results));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"report: {results.Count} tries, {plan.Jobs} at a time, in {wall.Elapsed.TotalSeconds:0} s of wall time"));
             return results.Any(r => r.Errors > 0) ? Launcher.ErrorsLogged : Launcher.Done;
@@ -51,6 +53,15 @@ internal static class ReportCommand
 
         FormatException Bad() => new($"{option} takes whole numbers from {min} to {max} and ranges of them, such as 1-3,7, not \"{text}\"");
     }
+
+    /// <summary>The upgrades of --report-upgrades: none, all, or a rank from 1 to <paramref name="maxRank"/>.</summary>
+    public static int UpgradeRanks(string option, string text, int maxRank) => text switch
+    {
+        "none" => 0,
+        "all" => ReportPlan.AllRanks,
+        _ when int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var rank) && rank >= 1 && rank <= maxRank => rank,
+        _ => throw new FormatException($"{option} takes none, all or a rank from 1 to {maxRank}, not \"{text}\""),
+    };
 
     /// <summary>A list of numbers from 0 to 1 ("0.25,1").</summary>
     public static List<float> Fractions(string option, string text)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Hosting;
 
 namespace HavocForge.App;
 
@@ -9,7 +10,7 @@ namespace HavocForge.App;
 /// to the end of the first frame that shows it — drawn, in the window — and how long after the
 /// process started that was. One line per scene on standard output.
 /// </summary>
-internal sealed class SceneTimer
+internal sealed class SceneTimer : IFrameObserver
 {
     private readonly World world;
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
@@ -24,8 +25,8 @@ internal sealed class SceneTimer
         askedAt = world.Scenes.PendingLoad != null ? 0 : -1;
     }
 
-    /// <summary>Call at the end of every frame, once it is drawn.</summary>
-    public void FrameShown()
+    /// <summary>At the end of every frame, once it is shown.</summary>
+    public void AfterFrame(GameHost host)
     {
         var now = clock.Elapsed.TotalMilliseconds;
         var active = world.Scenes.ActiveScene;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Storage;
 using HavocForge.Engine.UI;
 
 namespace HavocForge.App;
 
 /// <summary>
-/// A short warning over whatever scene is open (saves kept in memory only, a damaged save moved
-/// aside): a strip near the bottom of the screen on a canvas of the game-wide scene, so it needs no
+/// A short warning over whatever scene is open (saves kept in memory only, from the start or since
+/// the save file stopped taking writes; a damaged save moved aside): a strip near the bottom of the screen on a canvas of the game-wide scene, so it needs no
 /// scene of its own and stays through scene changes until it fades. It takes no clicks.
 /// </summary>
 internal static class WarningBanner
@@ -41,6 +42,33 @@ internal static class WarningBanner
         label.RaycastTarget = false;
         label.GetComponent<RectTransform>()!.Stretch(30, 10, 30, 10);
         canvas.SceneObject.AddComponent<BannerFade>().Group = group;
+    }
+
+    /// <summary>
+    /// Shows the banner, once, when <paramref name="store"/> moves into memory later in the run (a
+    /// disk that filled, a data folder removed): the game plays on, but the player must know that
+    /// what follows is not saved. A store in memory from the start has the start's banner already.
+    /// </summary>
+    public static void Watch(World world, SqliteKeyValueStore store, string dataDir)
+    {
+        if (store.IsInMemory) return;
+        var watch = world.Scenes.GlobalScene.CreateObject("Save Watch").AddComponent<SaveWatch>();
+        watch.Store = store;
+        watch.DataDir = dataDir;
+    }
+
+    /// <summary>Looks at the store once a frame (a flag) and raises the banner when it went into memory.</summary>
+    private sealed class SaveWatch : Component
+    {
+        public SqliteKeyValueStore? Store { get; set; }
+        public string DataDir { get; set; } = "";
+
+        protected override void OnUpdate()
+        {
+            if (Store is not { IsInMemory: true }) return;
+            Show(World, [GameSetup.MovedToMemoryWarning(Store, DataDir)]);
+            Destroy(SceneObject);
+        }
     }
 
     /// <summary>Holds the banner for <see cref="HoldSeconds"/>, fades it out, then removes it.</summary>

@@ -4,6 +4,7 @@ using HavocForge.Autoplay.Steering;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Services.Ads;
 using HavocForge.Game.UI.End;
 using HavocForge.Sdk.Publisher;
@@ -16,14 +17,18 @@ namespace HavocForge.Autoplay;
 /// Plays the whole game as a player would, through input alone (<see cref="PilotHand"/>), finding
 /// what to press by what the screen shows (<see cref="ScreenReader"/>: the labels drawn, the
 /// buttons they name, what a click would hit): it waits out the splash; in the merge menu it
-/// closes the new-item popup ("GOT IT!") and presses a disaster card and then an element card by
+/// closes the new-item popup ("GOT IT!"), goes into the forge shop ("SHOP") when its coins pay for
+/// a rank of an upgrade, presses the tile of the cheapest rank it can pay until it can pay none and
+/// leaves ("BACK"), and presses a disaster card and then an element card by
 /// their names, the merges in turn (<see cref="MergeRotation"/>); in a level it steers with the
-/// stick (<see cref="LevelPilot"/>, at its <see cref="PilotSkill"/>); while an ad covers the screen
+/// stick and uses its element power with the gamepad's South (<see cref="LevelPilot"/>, at its
+/// <see cref="PilotSkill"/>); while an ad covers the screen
 /// (the ad overlay's current ad) it does nothing else until the ad's button reads "Close" (a rewarded
 /// video's reads "Skip" until it has run to its end), and presses it; on the win screen
 /// it watches the rewarded video on every other win and then goes back to the "MENU" for the next
 /// merge, and otherwise presses "No thanks", which plays the next level; on the lose screen it
-/// presses "TRY AGAIN". It presses what is on screen where it is, a moment after it shows. Which
+/// presses "TRY AGAIN"; on the finale the towns map shows after the last town it presses "PLAY ON".
+/// It presses what is on screen where it is, a moment after it shows. Which
 /// merge a level is played with it knows by the player's disaster, from the game's catalogue of
 /// merges; each try's result it reads off the level's timer, stars and coins, as the win screen
 /// counts them (<see cref="AutoplayLevelResult"/>).
@@ -48,6 +53,10 @@ public sealed class Autopilot
     private const string NoThanks = "No thanks";
     private const string BackToMenu = "MENU";
     private const string TryAgain = "TRY AGAIN";
+    private const string Shop = "SHOP";
+    private const string ShopTitle = "FORGE SHOP";
+    private const string Back = "BACK";
+    private const string PlayOn = "PLAY ON";
 
     private readonly World world;
     private readonly int? levelsToPlay;
@@ -58,6 +67,7 @@ public sealed class Autopilot
     private readonly List<AutoplayLevelResult> results = new();
     private readonly Dictionary<string, string> mergeOfTemplate = new(StringComparer.Ordinal);
     private readonly Dictionary<MergeableBaseData, string> cardNames = new();
+    private readonly Dictionary<string, string> tileNames = new(StringComparer.Ordinal);
     private readonly HashSet<UnnaturalElementData> elementsKnown = new();
     private readonly List<NaturalDisasterData> disastersShown = new();
     private readonly List<UnnaturalElementData> elementsShown = new();
@@ -82,6 +92,7 @@ public sealed class Autopilot
     private bool rewardWatched;
 
     // the menu being played
+    private bool shoppingDone;
     private NaturalDisasterData? disasterPicked;
     private bool disasterPressed;
     private bool elementPressed;
@@ -140,7 +151,7 @@ public sealed class Autopilot
         scene = next;
         level = next?.FindFirst<LevelManager>();
         pilot = null;
-        outcomeSeen = watchPressed = rewardWatched = disasterPressed = elementPressed = false;
+        outcomeSeen = watchPressed = rewardWatched = disasterPressed = elementPressed = shoppingDone = false;
         disasterPicked = null;
         swallowed = 0;
         lastProgress = world.Clock.TimeDouble;
@@ -163,6 +174,14 @@ public sealed class Autopilot
     // element once the element cards show
     private void PlayMenu()
     {
+        // past the last town the finale shows once, on the towns map: the run plays on round the towns
+        var playOn = screen.Button(PlayOn);
+        if (playOn != null)
+        {
+            lastProgress = world.Clock.TimeDouble;
+            Press(playOn);
+            return;
+        }
         var popup = screen.Button(GotIt);
         if (popup != null)
         {
@@ -174,7 +193,12 @@ public sealed class Autopilot
         var catalogue = world.GlobalContainer.Resolve<MergeableCatalogue>();
         if (disasterPicked == null)
         {
-            if (!CardsShown(catalogue.Disasters, disastersShown, allClickable: true)) return;
+            if (screen.Shows(ShopTitle))
+            {
+                Shopping();
+                return;
+            }
+            if (!CardsShown(catalogue.Disasters, disastersShown, allClickable: true) || GoShopping()) return;
             disasterPicked = rotation.NextDisaster(disastersShown, elementsKnown);
             lastProgress = world.Clock.TimeDouble;
             return;
@@ -193,6 +217,54 @@ public sealed class Autopilot
             return;
         }
         if (Press(screen.Button(Card(element)))) elementPressed = true;
+    }
+
+    // once the disaster cards have opened, before the first is pressed: into the forge shop when the balance covers a rank
+    // of an upgrade (once a visit); true while it is on its way there
+    private bool GoShopping()
+    {
+        if (shoppingDone) return false;
+        var button = screen.Button(Shop);
+        if (button == null || !AnUpgradeIsAffordable(world.GlobalContainer.Resolve<ForgeShop>()))
+        {
+            shoppingDone = true;
+            return false;
+        }
+        lastProgress = world.Clock.TimeDouble;
+        Press(button);
+        return true;
+    }
+
+    // in the shop: the tile of the cheapest rank it can pay, again while it can pay one, then Back
+    private void Shopping()
+    {
+        var shop = world.GlobalContainer.Resolve<ForgeShop>();
+        lastProgress = world.Clock.TimeDouble;
+        Selectable? cheapest = null;
+        var lowest = int.MaxValue;
+        foreach (var upgrade in shop.Catalogue.Upgrades)
+        {
+            if (!shop.CanBuy(upgrade) || shop.NextPrice(upgrade) >= lowest) continue;
+            if (screen.Button(TileName(upgrade)) is not { } tile || !screen.IsClickable(tile)) continue;
+            cheapest = tile;
+            lowest = shop.NextPrice(upgrade)!.Value;
+        }
+        if (cheapest != null) Press(cheapest);
+        else if (Press(screen.Button(Back))) shoppingDone = true;
+    }
+
+    private static bool AnUpgradeIsAffordable(ForgeShop shop)
+    {
+        foreach (var upgrade in shop.Catalogue.Upgrades)
+            if (shop.CanBuy(upgrade)) return true;
+        return false;
+    }
+
+    // a tile reads its item's name in capitals
+    private string TileName(UpgradeEntry upgrade)
+    {
+        if (!tileNames.TryGetValue(upgrade.Id, out var name)) tileNames[upgrade.Id] = name = upgrade.Name.ToUpperInvariant();
+        return name;
     }
 
     // the cards of <paramref name="ingredients"/> on screen, in the menu's order, into <paramref name="shown"/>; true when
@@ -238,6 +310,7 @@ public sealed class Autopilot
                     return;
                 }
                 Hand.Stick(pilot!.Steer());
+                if (pilot.UsePower()) Hand.Press("South");
                 break;
             case LevelState.win:
                 Hand.Stick(Vector2.Zero);

@@ -6,8 +6,8 @@ namespace HavocForge.Autoplay;
 /// <summary>
 /// The autopilot's hands: whatever it does reaches the game only as input events, added to an
 /// input script that the host applies before each frame exactly as it applies a loaded script —
-/// the gamepad's left stick, and clicks at screen points (the pointer moves there, goes down the
-/// next frame and up the one after). Numbers are written as a recording writes them and applied
+/// the gamepad's left stick, its buttons (down the next frame, up the one after), and clicks at
+/// screen points (the pointer moves there, goes down the next frame and up the one after). Numbers are written as a recording writes them and applied
 /// from that text, so that a recorded run replays to the same frame.
 /// </summary>
 public sealed class PilotHand
@@ -20,13 +20,14 @@ public sealed class PilotHand
     private readonly World world;
     private Vector2 stick;
     private long busyUntil;
+    private long buttonUpAt;
 
     public PilotHand(World world) => this.world = world;
 
-    /// <summary>Everything the hand has done, for the host to apply before each frame.</summary>
-    public InputScript Script { get; } = InputScript.Empty();
+    /// <summary>What the hand does, for the host to apply before each frame; it lets go of what was applied, so a run of any length holds only the coming frames' events.</summary>
+    public InputScript Script { get; } = InputScript.Streaming();
 
-    /// <summary>Raised with every event the hand adds (a recording of the run listens to it).</summary>
+    /// <summary>Raised with every event the hand adds (a recording of the run listens to it: the script keeps only what is to come).</summary>
     public event Action<InputEvent>? Acted;
 
     /// <summary>True while a click is under way or settling: the hand takes no new orders.</summary>
@@ -56,6 +57,17 @@ public sealed class PilotHand
         Add(frame + 1, "pointer-down", "left");
         Add(frame + 2, "pointer-up", "left");
         busyUntil = frame + 2 + SettleFrames;
+    }
+
+    /// <summary>Presses the gamepad's <paramref name="button"/> (South, East, ...) the next frame and lets go of it the frame after; false while a press is under way.</summary>
+    public bool Press(string button)
+    {
+        var frame = NextFrame;
+        if (frame <= buttonUpAt) return false;
+        Add(frame, "button-down", button);
+        Add(frame + 1, "button-up", button);
+        buttonUpAt = frame + 1;
+        return true;
     }
 
     private void Add(long frame, string command, params string[] arguments)

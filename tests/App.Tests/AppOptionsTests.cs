@@ -1,3 +1,4 @@
+using HavocForge.Autoplay.Report;
 using HavocForge.Game.Gameplay.Pacing;
 
 namespace HavocForge.App.Tests;
@@ -17,6 +18,11 @@ public sealed class AppOptionsTests
     [InlineData("--seed 1.5", "--seed takes a whole number, not \"1.5\"")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--data-dir |", "--data-dir needs a folder, not an empty text")]
+    [InlineData("--data-dir --frames 30", "--data-dir needs a value, not the option --frames")]
+    [InlineData("--scene --headless", "--scene needs a value, not the option --headless")]
+    [InlineData("--input-script --autoplay", "--input-script needs a value, not the option --autoplay")]
+    [InlineData("--scene Level\n01", "--scene takes a value without control characters such as a line break, not \"Level\\u000A01\"")]
+    [InlineData("--audio-out mix\t.wav", "--audio-out takes a value without control characters such as a line break, not \"mix\\u0009.wav\"")]
     [InlineData("--quality ultra", "--quality takes low or high")]
     [InlineData("--headless --screenshot x.png", "--screenshot works only in the window; leave out --headless or --screenshot")]
     [InlineData("--record-input moves.txt --headless", "--record-input works only in the window; leave out --headless or --record-input")]
@@ -25,13 +31,17 @@ public sealed class AppOptionsTests
     [InlineData("--headless --fixed-step", "--fixed-step works only in the window; leave out --headless or --fixed-step")]
     [InlineData("--headless --no-instancing", "--no-instancing works only in the window; leave out --headless or --no-instancing")]
     [InlineData("--levels 3", "--levels goes with --autoplay")]
+    [InlineData("--headless --memory-figures", "--memory-figures goes with --autoplay")]
     [InlineData("--autoplay --levels 0", "--levels takes a whole number from 1 to 10000, not \"0\"")]
     [InlineData("--autoplay --input-script moves.txt", "--autoplay and --input-script both drive the input: pass one of them")]
     [InlineData("--skill 0.5", "--skill goes with --autoplay")]
     [InlineData("--autoplay --skill 1.5", "--skill takes a number from 0 to 1, not \"1.5\"")]
-    [InlineData("--report-seeds 1-5", "--report-levels, --report-skills, --report-seeds, --report-jobs and --report-difficulty go with --report")]
-    [InlineData("--report-difficulty hard", "--report-levels, --report-skills, --report-seeds, --report-jobs and --report-difficulty go with --report")]
+    [InlineData("--report-seeds 1-5", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty and --report-upgrades go with --report")]
+    [InlineData("--report-difficulty hard", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty and --report-upgrades go with --report")]
+    [InlineData("--report-upgrades all", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty and --report-upgrades go with --report")]
     [InlineData("--report --report-difficulty easy", "--report-difficulty takes relaxed, normal or hard, not \"easy\"")]
+    [InlineData("--report --report-upgrades some", "--report-upgrades takes none, all or a rank from 1 to 10, not \"some\"")]
+    [InlineData("--report --report-upgrades 0", "--report-upgrades takes none, all or a rank from 1 to 10, not \"0\"")]
     [InlineData("--report --autoplay", "--report plays tries of its own: leave out --autoplay, --scene and --input-script")]
     [InlineData("--report --report-levels 3-1", "--report-levels takes whole numbers from 1 to 10000 and ranges of them, such as 1-3,7, not \"3-1\"")]
     [InlineData("--report --report-levels 1,,2", "--report-levels takes whole numbers from 1 to 10000 and ranges of them, such as 1-3,7, not \"1,,2\"")]
@@ -50,6 +60,7 @@ public sealed class AppOptionsTests
     [InlineData("--headless --frames 60000000 --data-dir saves --seed -7 --scene physics --input-script moves.txt")]
     [InlineData("--headless --autoplay --levels 12 --seed 3 --skill 0")]
     [InlineData("--version")]
+    [InlineData("--headless --autoplay --levels 150 --memory-figures")]
     public void Options_within_their_ranges_are_taken(string line)
     {
         AppOptions.Parse(Args(line), out var error);
@@ -61,6 +72,7 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir first --bogus --data-dir second", "second")]
     [InlineData("--bogus", null)]
     [InlineData("--frames --data-dir", null)]
+    [InlineData("--data-dir --frames 30", null)]
     public void The_data_folder_is_found_even_when_other_options_are_wrong(string line, string? folder) =>
         Assert.Equal(folder, AppOptions.FindDataDir(Args(line)));
 
@@ -78,7 +90,7 @@ public sealed class AppOptionsTests
     public void The_report_takes_its_lists_in_any_order_and_every_level_skills_from_a_quarter_to_one_five_seeds_and_normal_by_default()
     {
         var all = AppOptions.Parse(Args("--report"), out _).Report!;
-        var some = AppOptions.Parse(Args("--report-seeds 7,2-3 --report --report-levels 1-3,12 --report-skills 0,0.5 --report-jobs 2 --report-difficulty relaxed"), out var error).Report!;
+        var some = AppOptions.Parse(Args("--report-seeds 7,2-3 --report --report-levels 1-3,12 --report-skills 0,0.5 --report-jobs 2 --report-difficulty relaxed --report-upgrades 2"), out var error).Report!;
 
         Assert.Null(error);
         Assert.Null(all.Levels);
@@ -89,6 +101,8 @@ public sealed class AppOptionsTests
         Assert.Equal([7, 2, 3], some.Seeds);
         Assert.Equal(2, some.Jobs);
         Assert.Equal((Difficulty.Normal, Difficulty.Relaxed), (all.Difficulty, some.Difficulty));
+        Assert.Equal((0, 2), (all.UpgradeRanks, some.UpgradeRanks));
+        Assert.Equal(ReportPlan.AllRanks, AppOptions.Parse(Args("--report --report-upgrades all"), out _).Report!.UpgradeRanks);
         Assert.Null(AppOptions.Parse(Args("--autoplay"), out _).Report);
     }
 

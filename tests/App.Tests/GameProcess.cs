@@ -18,9 +18,10 @@ internal static class GameProcess
 
     /// <summary>
     /// Starts the game with <paramref name="args"/>, from <paramref name="gameFolder"/> (the built
-    /// one when null), as the user nobody when <paramref name="asNobody"/> (the tests must run as root for that).
+    /// one when null), as the user nobody when <paramref name="asNobody"/> (the tests must run as root for that),
+    /// on the X display <paramref name="display"/> when given.
     /// </summary>
-    public static Process Start(IEnumerable<string> args, bool asNobody = false, string? gameFolder = null)
+    public static Process Start(IEnumerable<string> args, bool asNobody = false, string? gameFolder = null, string? display = null)
     {
         var info = new ProcessStartInfo(asNobody ? "setpriv" : DotNet)
         {
@@ -29,6 +30,7 @@ internal static class GameProcess
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (display != null) info.Environment["DISPLAY"] = display;
         if (asNobody)
             foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", DotNet }) info.ArgumentList.Add(a);
         info.ArgumentList.Add(Path.Combine(gameFolder ?? BuiltFolder, "HavocForge.dll"));
@@ -37,9 +39,9 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game to its end and gives what it said.</summary>
-    public static GameRun Run(IEnumerable<string> args, bool asNobody = false, string? gameFolder = null)
+    public static GameRun Run(IEnumerable<string> args, bool asNobody = false, string? gameFolder = null, string? display = null)
     {
-        using var process = Start(args, asNobody, gameFolder);
+        using var process = Start(args, asNobody, gameFolder, display);
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

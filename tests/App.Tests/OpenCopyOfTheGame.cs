@@ -19,7 +19,8 @@ public sealed class OpenCopyOfTheGame : IDisposable
         if (copy.IsValueCreated) copy.Value.Dispose();
     }
 
-    private static TempFolder Make()
+    /// <summary>A fresh copy of the built game that the caller may change (its data files, say) and must dispose.</summary>
+    internal static TempFolder Make()
     {
         var folder = new TempFolder();
         var source = GameProcess.BuiltFolder;

@@ -49,4 +49,28 @@ public sealed class WarningBannerTests : IDisposable
         runner.AdvanceSeconds(1.5);
         Assert.False(SceneObject.Exists(banner));
     }
+
+    [Fact]
+    public void A_save_file_that_stops_taking_writes_in_play_raises_the_banner_once()
+    {
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        using var store = SqliteKeyValueStore.Open(Path.Combine(data, "save.db"), new Log());
+        using var world = new World(new WorldOptions { Store = store });
+        var runner = new HeadlessRunner(world);
+        world.Scenes.CreateScene("level");
+        WarningBanner.Watch(world, store, data);
+        runner.Step();
+        Assert.Null(world.Scenes.GlobalScene.FindRoot(WarningBanner.CanvasName));
+
+        Directory.Delete(data, recursive: true);
+        store.SetInt("Coins", 5);
+        runner.Step();
+        runner.Step();
+
+        var banner = world.Scenes.GlobalScene.FindRoot(WarningBanner.CanvasName)!;
+        Assert.Equal($"Progress is not saved from now on: the save file in {data} cannot be written (the file, or the data folder holding it, was removed while the game ran). What was saved before is kept.",
+            banner.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Null(world.Scenes.GlobalScene.FindRoot("Save Watch"));
+        Assert.Equal(5, store.GetInt("Coins"));
+    }
 }

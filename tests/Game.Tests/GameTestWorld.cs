@@ -1,4 +1,5 @@
 using HavocForge.Engine.Diagnostics;
+using HavocForge.Engine.Storage;
 using HavocForge.Game.Composition;
 
 namespace HavocForge.Game.Tests;
@@ -9,9 +10,9 @@ namespace HavocForge.Game.Tests;
 /// </summary>
 internal sealed class GameTestWorld
 {
-    public GameTestWorld(double frameTime = 1.0 / 60.0, int seed = 1)
+    public GameTestWorld(double frameTime = 1.0 / 60.0, int seed = 1, IKeyValueStore? store = null)
     {
-        World = new World(new WorldOptions { Seed = seed });
+        World = new World(new WorldOptions { Seed = seed, Store = store });
         World.Log.AddSink(LogLines);
         GameComposition.InstallGameWide(World, new global::Progression.LevelsData(), TestContent.New());
         Scene = World.Scenes.CreateScene("Test Scene");

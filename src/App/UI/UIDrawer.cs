@@ -30,13 +30,9 @@ internal sealed class UIDrawer : IDisposable
 
     /// <summary>
     /// Loads fonts and other GPU resources; called once after the window opened, with the faces
-    /// rasterized meanwhile on another thread (see <see cref="UIFonts.Rasterize"/>) or null to do it all here.
+    /// rasterized beforehand, on any thread (see <see cref="UIFonts.Rasterize"/>).
     /// </summary>
-    public void Load(UIFontFaces? faces = null)
-    {
-        if (faces == null) fonts.Load();
-        else fonts.Load(faces);
-    }
+    public void Load(UIFontFaces faces) => fonts.Load(faces);
 
     /// <summary>Draws every canvas of the world, called between the 3D pass and the end of the frame.</summary>
     public void Draw(World world)

@@ -39,13 +39,6 @@ internal sealed class UIFonts : IDisposable
         return faces;
     }
 
-    /// <summary>Finds, rasterizes and uploads the faces; after the window opened.</summary>
-    public void Load()
-    {
-        using var faces = Rasterize();
-        Load(faces);
-    }
-
     /// <summary>Uploads faces rasterized beforehand (on any thread); after the window opened, on its thread.</summary>
     public void Load(UIFontFaces faces)
     {

@@ -6,8 +6,8 @@ namespace HavocForge.App.Window;
 
 /// <summary>
 /// Keeps the window as the game's display settings want it and tells the game what the player did
-/// to it. At the start it opens the window where and as big as it was left (fullscreen too), unless
-/// the command line gives a size; while the game runs it applies every change of the settings
+/// to it. At the start it opens the window where and as big as it was left (fullscreen too; a size
+/// larger than the screen is fitted to it), unless the command line gives a size; while the game runs it applies every change of the settings
 /// (fullscreen, window size, vsync, frame-rate cap, quality, the 3D scene's resolution) and reports the window's size, place
 /// and fullscreen once they have stayed put for a moment, so that a drag is saved once, not at
 /// every frame. The command line's --fps, --quality and --render-scale win over the settings.
@@ -17,6 +17,11 @@ internal sealed class WindowDisplay(World world, AppOptions options)
     // how long the window must stay put before its state is reported (a drag or a resize goes on meanwhile)
     private const double SettleSeconds = 0.5;
 
+    // the largest screens in use (8K): a saved size past them is damage, and a window that big takes
+    // seconds to open and seconds a frame to draw before it can be fitted to its screen
+    private const int LargestSavedWidth = 7680;
+    private const int LargestSavedHeight = 4320;
+
     private int appliedVersion = -1;
     private DisplayQuality appliedQuality;
     private float appliedRenderScale;
@@ -25,9 +30,11 @@ internal sealed class WindowDisplay(World world, AppOptions options)
 
     private DisplaySettings Display => world.Display;
 
-    /// <summary>The window's size at opening: the command line's, else the one the player left it at.</summary>
+    /// <summary>The window's size at opening: the command line's, else the one the player left it at (within the largest screens; <see cref="Opened"/> fits it to its own).</summary>
     public (int Width, int Height) OpeningSize =>
-        options.SizeGiven || Display.WindowWidth <= 0 || Display.WindowHeight <= 0 ? (options.Width, options.Height) : (Display.WindowWidth, Display.WindowHeight);
+        options.SizeGiven || Display.WindowWidth <= 0 || Display.WindowHeight <= 0
+            ? (options.Width, options.Height)
+            : (Math.Min(Display.WindowWidth, LargestSavedWidth), Math.Min(Display.WindowHeight, LargestSavedHeight));
 
     /// <summary>The quality asked for: --quality, else the settings' ("low", "high", or null for the host's choice).</summary>
     public string? QualityOption => options.Quality ?? Display.Quality switch
@@ -53,10 +60,14 @@ internal sealed class WindowDisplay(World world, AppOptions options)
     public double FrameSeconds(bool fixedStep) =>
         options.FpsGiven || fixedStep ? 1.0 / options.Fps : Display.FrameCap > 0 ? 1.0 / Display.FrameCap : 0;
 
-    /// <summary>After the window opened: puts it back where it stood (when that is on a monitor), and fullscreen when it was.</summary>
+    /// <summary>
+    /// After the window opened: puts it back where it stood (when that is on a monitor), shrinks a
+    /// saved size larger than its screen to the screen, and makes it fullscreen when it was.
+    /// </summary>
     public void Opened()
     {
         if (!options.SizeGiven && Display.WindowPosition is { } p && OnAMonitor(p.X, p.Y)) Raylib.SetWindowPosition(p.X, p.Y);
+        if (!options.SizeGiven) FitToMonitor();
         if (!options.SizeGiven && Display.Fullscreen && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         appliedVersion = Display.Version;
         appliedQuality = Display.Quality;
@@ -106,6 +117,24 @@ internal sealed class WindowDisplay(World world, AppOptions options)
         seen = WindowState.Now();
         changedAt = double.NaN;
         return rendererChanged;
+    }
+
+    // a size saved on a larger screen than this one (or a damaged one) would reach past it and draw
+    // far more pixels than the screen shows: the window is shrunk to the screen, centred, and the
+    // settings told, so the size is remembered so
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (screenWidth <= 0 || screenHeight <= 0 || width <= screenWidth && height <= screenHeight) return;
+        width = Math.Min(width, screenWidth);
+        height = Math.Min(height, screenHeight);
+        Raylib.SetWindowSize(width, height);
+        var at = Raylib.GetMonitorPosition(monitor);
+        var (x, y) = ((int)at.X + (screenWidth - width) / 2, (int)at.Y + (screenHeight - height) / 2);
+        Raylib.SetWindowPosition(x, y);
+        Display.ReportWindow(false, width, height, x, y);
     }
 
     // a window put back off every monitor (one since unplugged) would open out of sight

@@ -38,7 +38,7 @@ public static class BalanceReport
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = plan.Jobs }, i =>
         {
             var (level, skill, seed) = tries[i];
-            results[i] = LevelTry.Play(level, skill, seed, plan.Difficulty, sounds);
+            results[i] = LevelTry.Play(level, skill, seed, plan.Difficulty, sounds, plan.UpgradeRanks);
             finished?.Invoke(results[i]);
         });
         return results;

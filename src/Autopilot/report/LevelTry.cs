@@ -10,6 +10,7 @@ using HavocForge.Game.Content.Sounds;
 using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.UI.Settings;
 using Progression;
 using UI;
@@ -18,7 +19,8 @@ namespace HavocForge.Autoplay.Report;
 
 /// <summary>
 /// One try of a balance report: a fresh world with the game installed, headless at 60 frames a
-/// second on a 1280x720 screen, saving nothing, its difficulty set in the fresh save; the level opened from its start as a player
+/// second on a 1280x720 screen, saving nothing, its difficulty set in the fresh save and its save
+/// holding the forge shop's upgrades at the ranks asked for; the level opened from its start as a player
 /// arriving there opens it (the levels before it won, and a merge of the ingredients they unlocked,
 /// chosen by the seed: the same at every skill), then played by the level pilot through the
 /// stick, as the autopilot plays it, until it is won, lost, or past <see cref="CapSeconds"/> of level time.
@@ -32,13 +34,18 @@ internal static class LevelTry
     // the level's opening (fade, title, countdown) and its end take a few seconds of their own; past this much a try is stuck
     private const double StuckSeconds = CapSeconds + 60;
 
-    /// <summary>Plays level number <paramref name="level"/> (1 the catalogue's first) at <paramref name="skill"/> with <paramref name="seed"/> at <paramref name="difficulty"/>.</summary>
-    public static TryResult Play(int level, float skill, int seed, Difficulty difficulty, SoundBank sounds)
+    /// <summary>
+    /// Plays level number <paramref name="level"/> (1 the catalogue's first) at <paramref name="skill"/> with <paramref name="seed"/>
+    /// at <paramref name="difficulty"/>, every upgrade bought to rank <paramref name="upgradeRanks"/> (or its last; see <see cref="ReportPlan.UpgradeRanks"/>).
+    /// </summary>
+    public static TryResult Play(int level, float skill, int seed, Difficulty difficulty, SoundBank sounds, int upgradeRanks = 0)
     {
         var log = new Log();
         var store = new MemoryKeyValueStore(log);
         // as the settings panel saves it, read by the settings as the game is installed
         store.SetString(SettingKeys.DIFFICULTY, difficulty.ToString().ToLowerInvariant());
+        if (upgradeRanks > 0)
+            foreach (var upgrade in ShopReader.Load().Upgrades) store.SetInt(ForgeShop.RankKeyPrefix + upgrade.Id, Math.Min(upgradeRanks, upgrade.MaxRank));
         using var world = new World(new WorldOptions { Seed = seed, Store = store, Log = log, ScreenWidth = 1280, ScreenHeight = 720 });
         GameBoot.Install(world, new GameContent(sounds));
         var progress = world.GlobalContainer.Resolve<ProgressManager>();

@@ -5,10 +5,13 @@ namespace HavocForge.Autoplay.Report;
 /// <summary>
 /// Which tries a balance report plays: every level asked for (by number, 1 the catalogue's first;
 /// every level when null) at every skill and with every seed, <see cref="Jobs"/> at a time, at one
-/// difficulty.
+/// difficulty, each with the forge shop's upgrades bought up to <see cref="UpgradeRanks"/> in its fresh save.
 /// </summary>
 public sealed record ReportPlan
 {
+    /// <summary>The <see cref="UpgradeRanks"/> that buys every upgrade to its last rank.</summary>
+    public const int AllRanks = int.MaxValue;
+
     /// <summary>The level numbers to play, or null for every level of the catalogue.</summary>
     public IReadOnlyList<int>? Levels { get; init; }
 
@@ -20,6 +23,17 @@ public sealed record ReportPlan
 
     /// <summary>The difficulty setting of every try, written into its fresh save before the level loads.</summary>
     public Difficulty Difficulty { get; init; } = Difficulty.Normal;
+
+    /// <summary>The rank of every upgrade in each try's save (its last when it has fewer): 0 buys none (the default), <see cref="AllRanks"/> all of them.</summary>
+    public int UpgradeRanks { get; init; }
+
+    /// <summary>What <see cref="UpgradeRanks"/> buys, in words, for the report's heading.</summary>
+    public string UpgradesBought => UpgradeRanks switch
+    {
+        0 => "none",
+        AllRanks => "every upgrade at its last rank",
+        _ => $"every upgrade at rank {UpgradeRanks} (or its last)",
+    };
 
     /// <summary>How many tries play at once, each in a world of its own on a thread of its own (by default half the machine's cores).</summary>
     public int Jobs { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);

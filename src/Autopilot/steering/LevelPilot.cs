@@ -1,6 +1,7 @@
 using Gameplay;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.UI.Hud.Rivals;
+using HavocForge.Game.Gameplay.Powers;
 
 namespace HavocForge.Autoplay.Steering;
 
@@ -11,7 +12,8 @@ namespace HavocForge.Autoplay.Steering;
 /// structures, picking one near it and clear of danger and keeping at it until it falls. It reads
 /// only what the level shows: the player's disaster, the rivals the HUD's ranking lists (where each
 /// is and how big, in the world; what its badge says), the structures still standing, and the
-/// destruction bar against its objective. It answers with a stick direction: x east, y north, as
+/// destruction bar against its objective. It uses its disaster's element power whenever the power
+/// is ready (its ring shows it) and has something worth it in reach, as the rivals do. It answers with a stick direction: x east, y north, as
 /// the level's camera shows them. Below skill 1 its <see cref="PilotSkill"/> limits what it does.
 /// </summary>
 public sealed class LevelPilot
@@ -43,6 +45,8 @@ public sealed class LevelPilot
     private const float ClusterRadiusPerScale = 9;
     private const float EdgeMargin = 12;
     private const float CruiseSpeed = 22;
+    // the power's reach is looked at so often
+    private const float PowerLookSeconds = 0.25f;
 
     private readonly World world;
     private readonly SceneObject player;
@@ -54,6 +58,8 @@ public sealed class LevelPilot
     private readonly Dictionary<SceneObject, Vector2> velocities = new();
     private readonly Vector2 townMin;
     private readonly Vector2 townMax;
+    private readonly DisasterPower? power;
+    private double nextPowerLook;
     private DestructibleStructure? target;
     private double targetChosenAt;
     private bool fleeing;
@@ -68,6 +74,7 @@ public sealed class LevelPilot
         this.destruction = destruction;
         this.limits = limits;
         level.FindAll(structures, includeInactive: true);
+        power = player.GetComponent<DisasterPower>();
         townMin = new Vector2(float.MaxValue);
         townMax = new Vector2(float.MinValue);
         foreach (var s in structures)
@@ -111,6 +118,15 @@ public sealed class LevelPilot
         var intent = limits.React(now, Decide(me));
         held = limits.Aim(Aim(me, intent), intent, now);
         return held;
+    }
+
+    /// <summary>True when the element power is worth its button now; call it once a frame while the level is played.</summary>
+    public bool UsePower()
+    {
+        var now = world.Clock.TimeDouble;
+        if (power == null || !power.IsReady || now < nextPowerLook || !player.ActiveInHierarchy) return false;
+        nextPowerLook = now + PowerLookSeconds;
+        return power.HasTargetInReach();
     }
 
     /// <summary>The size that decides who swallows whom: the disaster's scale in the world.</summary>

@@ -2,11 +2,13 @@ using HavocForge.Engine.Core;
 
 namespace HavocForge.Engine.Audio;
 
-/// <summary>A world's audio sources that are active and enabled; the host's audio output follows them.</summary>
+/// <summary>A world's audio sources and listeners that are active and enabled, and the one mix the host's audio outputs share.</summary>
 public sealed class AudioRegistry
 {
     private readonly List<AudioSource> sources = new();
     private readonly List<AudioSource> held = new();
+    private readonly List<AudioListener> listeners = new();
+    private AudioMixer? mixer;
 
     /// <summary>Creates an empty registry; a world makes its own, see <see cref="Of"/>.</summary>
     public AudioRegistry()
@@ -21,6 +23,15 @@ public sealed class AudioRegistry
 
     /// <summary>The master volume, over every source of the world.</summary>
     public AudioBus Master { get; } = new("master");
+
+    /// <summary>The listener heard: the first of the enabled ones, or none.</summary>
+    public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
+
+    /// <summary>
+    /// The world's mix, made on first request: every output of the world (the device, a recording)
+    /// takes its samples from this one mixer, so that what is recorded is what is heard.
+    /// </summary>
+    public AudioMixer Mixer => mixer ??= new AudioMixer();
 
     /// <summary>The world paused: every playing source that does not ignore the pause is paused, to go on when it ends.</summary>
     internal void HoldForPause()
@@ -48,4 +59,11 @@ public sealed class AudioRegistry
     }
 
     internal void Remove(AudioSource s) => sources.Remove(s);
+
+    internal void AddListener(AudioListener l)
+    {
+        if (!listeners.Contains(l)) listeners.Add(l);
+    }
+
+    internal void RemoveListener(AudioListener l) => listeners.Remove(l);
 }

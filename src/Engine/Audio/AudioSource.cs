@@ -9,8 +9,10 @@ namespace HavocForge.Engine.Audio;
 /// stopped; a paused one holds its position. When the world pauses, a playing source is paused with
 /// it and goes on when the pause ends, unless it <see cref="IgnorePause"/>s (the music under a pause
 /// menu); a sound started during the pause (a click on that menu) plays. Its loudness is its
-/// <see cref="Volume"/> times its <see cref="Bus"/>'s and the world's master bus. The host's audio
-/// output makes it heard. Disabling the source or its object stops it.
+/// <see cref="Volume"/> times its <see cref="Bus"/>'s and the world's master bus; a placed source
+/// (<see cref="SpatialBlend"/> above 0) is also panned and attenuated by where its object stands
+/// relative to the world's <see cref="AudioListener"/>. The host's audio output makes it heard.
+/// Disabling the source or its object stops it.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -21,6 +23,10 @@ public sealed class AudioSource : Component
     [Designer] private float pitch = 1f;
     [Designer] private bool ignorePause;
     [Designer] private AudioBus? bus;
+    [Designer] private float spatialBlend;
+    [Designer] private float minDistance = 10f;
+    [Designer] private float maxDistance = 100f;
+    [Designer] private AudioBus? ducks;
 
     private bool started;
     private bool paused;
@@ -79,7 +85,39 @@ public sealed class AudioSource : Component
         set => bus = value;
     }
 
-    /// <summary>How loud the source is heard: 0 when muted, else its volume times its bus's and the world's master bus.</summary>
+    /// <summary>
+    /// How far the source is placed, 0 to 1: at 0 (the default: music, clicks) it is heard centred at
+    /// its volume wherever it stands; at 1 it is panned and attenuated fully by where it stands
+    /// relative to the world's listener; in between, partly.
+    /// </summary>
+    public float SpatialBlend
+    {
+        get => spatialBlend;
+        set => spatialBlend = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The distance from the listener within which a placed source is heard at full volume (default 10).</summary>
+    public float MinDistance
+    {
+        get => minDistance;
+        set => minDistance = MathF.Max(1e-3f, value);
+    }
+
+    /// <summary>The distance from the listener from which a placed source is silent (default 100); see <see cref="AudioListener.Attenuation"/>.</summary>
+    public float MaxDistance
+    {
+        get => maxDistance;
+        set => maxDistance = MathF.Max(1e-3f, value);
+    }
+
+    /// <summary>A bus that this source ducks while it sounds (a sting over the music's bus), or none; see <see cref="AudioBus.DuckLevel"/>.</summary>
+    public AudioBus? Ducks
+    {
+        get => ducks;
+        set => ducks = value;
+    }
+
+    /// <summary>How loud the source is heard before it is placed and ducked: 0 when muted, else its volume times its bus's and the world's master bus.</summary>
     public float EffectiveVolume
     {
         get

@@ -5,7 +5,8 @@ namespace HavocForge.Engine.Audio;
 
 /// <summary>
 /// Writes 16-bit PCM to a WAV stream as it comes: the header first, with its sizes filled in when
-/// the writer is disposed (the stream must be seekable for that).
+/// the writer is disposed (the stream must be seekable for that). A write the stream refuses (a full
+/// disk) throws once; disposing lets the stream go even when the sizes cannot be filled in.
 /// </summary>
 public sealed class WavWriter : IDisposable
 {
@@ -32,10 +33,25 @@ public sealed class WavWriter : IDisposable
         stream.Write(header);
     }
 
-    /// <summary>Creates (or replaces) the file at <paramref name="path"/>.</summary>
-    /// <exception cref="IOException">The file cannot be created.</exception>
+    /// <summary>
+    /// Creates (or replaces) the file at <paramref name="path"/>, written without a buffer: a write
+    /// that fails leaves nothing queued that would fail again when the file is finished.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be created or its header written.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
-    public static WavWriter Create(string path, int channels, int sampleRate) => new(File.Create(path), channels, sampleRate);
+    public static WavWriter Create(string path, int channels, int sampleRate)
+    {
+        var file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        try
+        {
+            return new WavWriter(file, channels, sampleRate);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>Channels of the file.</summary>
     public int Channels { get; }
@@ -67,19 +83,26 @@ public sealed class WavWriter : IDisposable
         dataBytes += samples.Length * 2L;
     }
 
-    /// <summary>Fills in the sizes and closes the stream (if the writer owns it).</summary>
+    /// <summary>Fills in the sizes and closes the stream (if the writer owns it), which is closed also when the sizes cannot be written.</summary>
+    /// <exception cref="IOException">The sizes could not be written; the stream is closed all the same.</exception>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        Span<byte> header = stackalloc byte[HeaderBytes];
-        WriteHeader(header, dataBytes);
-        var end = stream.Position;
-        stream.Position = 0;
-        stream.Write(header);
-        stream.Position = end;
-        stream.Flush();
-        if (ownsStream) stream.Dispose();
+        try
+        {
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            WriteHeader(header, dataBytes);
+            var end = stream.Position;
+            stream.Position = 0;
+            stream.Write(header);
+            stream.Position = end;
+            stream.Flush();
+        }
+        finally
+        {
+            if (ownsStream) stream.Dispose();
+        }
     }
 
     private void WriteHeader(Span<byte> h, long data)

@@ -40,6 +40,9 @@ public sealed class GameClock
     /// <summary>Frames run so far, paused ones included; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
+    // a world moved to a recorded moment (World.MoveTo) takes its game time; the unscaled time and the frames go on
+    internal void MoveTo(double time) => TimeDouble = time;
+
     internal void Advance(double hostDeltaTime, bool paused)
     {
         UnscaledDeltaTime = (float)Math.Clamp(hostDeltaTime, 0, MaximumDeltaTime);

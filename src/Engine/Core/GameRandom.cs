@@ -24,6 +24,18 @@ public sealed class GameRandom
         s3 = SplitMix(ref x);
     }
 
+    /// <summary>Where the sequence stands: set it to one taken earlier and the numbers after it come again.</summary>
+    /// <exception cref="ArgumentException">The state set is all zeros, which no generator can be in.</exception>
+    public RandomState State
+    {
+        get => new(s0, s1, s2, s3);
+        set
+        {
+            if (!value.IsValid) throw new ArgumentException("A random state of four zero words is not one a generator can be in.", nameof(value));
+            (s0, s1, s2, s3) = (value.S0, value.S1, value.S2, value.S3);
+        }
+    }
+
     /// <summary>The next raw 32-bit value.</summary>
     public uint NextUInt()
     {

@@ -156,7 +156,43 @@ public sealed class World : IDisposable
     /// <summary>Asks the host to end the game after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (cut to <see cref="GameClock.MaximumDeltaTime"/>).</summary>
+    /// <summary>
+    /// Where the world stands now as far as the frames to come depend on it (game time, the physics
+    /// step carried over, the random numbers); see <see cref="MoveTo"/>.
+    /// </summary>
+    public WorldMoment Moment => new(Clock.TimeDouble, fixedAccumulator, Random.State);
+
+    /// <summary>
+    /// When set, decides how many frames each <see cref="Tick"/> runs and each one's time step (a
+    /// recorded game played back); null (the default) runs one frame of the host's step. A pacer
+    /// replaced or removed by a frame of a tick ends that tick after the frame.
+    /// </summary>
+    public IFramePacer? Pacer { get; set; }
+
+    /// <summary>
+    /// Moves the world to <paramref name="moment"/>: game time, the physics step carried over and the
+    /// random numbers become the moment's, so that the same frames after it play as they did after
+    /// it was taken, whatever this world did before (a recorded game played again). Whatever waits on
+    /// game time now (routines waiting for seconds, delayed destructions) keeps the time it had left;
+    /// frame counts and the unscaled clock go on as they were. Call it between frames or at the end of
+    /// one (as a scene goes live).
+    /// </summary>
+    /// <exception cref="ArgumentException">The moment is not one a world can be in (see <see cref="WorldMoment.IsValid"/>).</exception>
+    public void MoveTo(WorldMoment moment)
+    {
+        if (!moment.IsValid) throw new ArgumentException($"{moment} is not a moment a world can be in.", nameof(moment));
+        var shift = moment.Time - Clock.TimeDouble;
+        Clock.MoveTo(moment.Time);
+        fixedAccumulator = moment.FixedStepRemainder;
+        Random.State = moment.Random;
+        Routines.ShiftWaits(shift);
+        for (var i = 0; i < delayedDestroys.Count; i++) delayedDestroys[i] = (delayedDestroys[i].Target, delayedDestroys[i].DueTime + shift);
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> seconds (cut to <see cref="GameClock.MaximumDeltaTime"/>),
+    /// or, while a <see cref="Pacer"/> is set, the frames it asks for with the steps it gives.
+    /// </summary>
     /// <exception cref="InvalidOperationException">Called from inside a frame (a callback ran the world).</exception>
     public void Tick(double deltaTime)
     {
@@ -164,22 +200,13 @@ public sealed class World : IDisposable
         ticking = true;
         try
         {
-            Clock.Advance(deltaTime, IsPaused);
-            // a frame is paused or not as a whole, even when the pause ends during it
-            var paused = Clock.IsPaused;
-            RunHooks(FrameStartHooks, "A frame-start hook");
-            RunStartPhase(paused);
-            RunPhysicsPhase();
-            RunCallbacks(updates, CallbackKind.Update, paused);
-            if (!paused)
+            var pacer = Pacer;
+            var frames = pacer == null ? 1 : FramesPaced(pacer, deltaTime);
+            for (var i = 0; i < frames; i++)
             {
-                Routines.ResumeAll();
-                Tweens.Advance(Clock.DeltaTime);
+                if (i > 0 && Pacer != pacer) break;
+                RunFrame(pacer == null ? deltaTime : TimePaced(pacer, deltaTime));
             }
-            RunCallbacks(lateUpdates, CallbackKind.LateUpdate, paused);
-            RunEndOfFrame();
-            RunHooks(EndOfFrameHooks, "An end-of-frame hook");
-            Input.EndFrame();
         }
         finally
         {
@@ -277,6 +304,7 @@ public sealed class World : IDisposable
         {
             if (disable) DisableComponentIfNeeded(c);
             Routines.StopAll(c);
+            Routines.Forget(c);
             Invoke(c, CallbackKind.Destroy);
             c.SceneObject.NoteHierarchyChange();
             var info = c.TypeInfo!;
@@ -292,6 +320,59 @@ public sealed class World : IDisposable
         Log.Error($"{callback} of {source} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     // ---- frame phases ----
+
+    private void RunFrame(double deltaTime)
+    {
+        Clock.Advance(deltaTime, IsPaused);
+        // a frame is paused or not as a whole, even when the pause ends during it
+        var paused = Clock.IsPaused;
+        RunHooks(FrameStartHooks, "A frame-start hook");
+        RunStartPhase(paused);
+        RunPhysicsPhase();
+        RunCallbacks(updates, CallbackKind.Update, paused);
+        if (!paused)
+        {
+            Routines.ResumeAll();
+            Tweens.Advance(Clock.DeltaTime);
+        }
+        RunCallbacks(lateUpdates, CallbackKind.LateUpdate, paused);
+        RunEndOfFrame();
+        RunHooks(EndOfFrameHooks, "An end-of-frame hook");
+        Input.EndFrame();
+    }
+
+    // a pacer that fails is dropped with its error, and the tick goes on as the host gives it
+    private int FramesPaced(IFramePacer pacer, double hostDeltaTime)
+    {
+        try
+        {
+            return Math.Max(pacer.FramesThisTick(hostDeltaTime), 1);
+        }
+        catch (Exception e)
+        {
+            DropPacer(pacer, e);
+            return 1;
+        }
+    }
+
+    private double TimePaced(IFramePacer pacer, double hostDeltaTime)
+    {
+        try
+        {
+            return pacer.NextFrameTime(hostDeltaTime, IsPaused);
+        }
+        catch (Exception e)
+        {
+            DropPacer(pacer, e);
+            return hostDeltaTime;
+        }
+    }
+
+    private void DropPacer(IFramePacer pacer, Exception e)
+    {
+        ReportException(pacer.GetType().Name, "The frame pacer", e);
+        if (Pacer == pacer) Pacer = null;
+    }
 
     private void SetPaused(bool paused)
     {

@@ -1,10 +1,13 @@
 using System.Text;
+using HavocForge.Engine.IO;
+
 namespace HavocForge.Engine.Diagnostics;
 
 /// <summary>
 /// Appends log lines to a text file (game.log in the data folder). Each line is flushed at once,
 /// so the file holds everything up to a crash, and goes to the file's end as it is then, so that
-/// two processes appending to one file do not write over each other's lines. A file that cannot be opened or written (a folder of
+/// two processes appending to one file do not write over each other's lines; a last line a crash
+/// left unended is ended first (see <see cref="LineFile"/>). A file that cannot be opened or written (a folder of
 /// that name, no permission, a full disk) never takes the game down: the sink writes one warning
 /// naming the path and the reason to standard error and writes nothing more, so the lines reach
 /// only the log's other sinks (the game's log always has one for standard error).
@@ -25,10 +28,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         this.standardError = standardError ?? Console.Error;
         try
         {
-            var directory = System.IO.Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-            if (Directory.Exists(path)) throw new IOException("a folder has that name");
-            stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            stream = LineFile.OpenForAppend(path);
             writer = new StreamWriter(stream);
         }
         catch (Exception e) when (IsFileProblem(e))

@@ -9,6 +9,9 @@ public sealed class NullOutputs : IRenderer, IAudioOutput, IHapticsOutput, IInpu
     public void Render(World world) { }
 
     /// <inheritdoc />
+    public void Present(World world) { }
+
+    /// <inheritdoc />
     public void Update(World world) { }
 
     /// <inheritdoc />

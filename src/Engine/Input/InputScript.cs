@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using HavocForge.Engine.IO;
 
 namespace HavocForge.Engine.Input;
 
@@ -35,27 +36,38 @@ public sealed class InputScript
     public const int MaxFingerId = 99;
 
     private readonly List<InputEvent> events;
+    // a script that plays for hours (the autopilot's) lets go of what it applied, holding only what is to come
+    private readonly bool forgetsApplied;
+    private long lastFrame;
     private int next;
     private Vector2 leftStick;
     private Vector2 rightStick;
     private bool holdsGamepad;
 
-    private InputScript(List<InputEvent> events) => this.events = events;
+    private InputScript(List<InputEvent> events, bool forgetsApplied = false)
+    {
+        this.events = events;
+        this.forgetsApplied = forgetsApplied;
+        lastFrame = events.Count == 0 ? 0 : events[^1].Frame;
+    }
 
-    /// <summary>The events, ordered by frame (stable within a frame).</summary>
+    /// <summary>The events, ordered by frame (stable within a frame); of a <see cref="Streaming"/> script, those not applied yet.</summary>
     public IReadOnlyList<InputEvent> Events => events;
 
-    /// <summary>The last frame that has an event (0 for an empty script).</summary>
-    public long LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
+    /// <summary>The last frame that has an event (0 for a script that never had one).</summary>
+    public long LastFrame => lastFrame;
 
-    /// <summary>Reads a script file.</summary>
-    /// <exception cref="InputScriptException">The file cannot be read or a line is malformed; the message names the file and line.</exception>
+    /// <summary>The most bytes a script file may hold (hours of recorded play; a file past it would only fill the memory).</summary>
+    public const long MaxFileBytes = 64 * 1024 * 1024;
+
+    /// <summary>Reads a script file: a regular file of at most <see cref="MaxFileBytes"/>, read in time (see <see cref="OutsideFile"/>).</summary>
+    /// <exception cref="InputScriptException">The file cannot be read, is not a regular file, is too large, or a line is malformed; the message names the file and line.</exception>
     public static InputScript Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = OutsideFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,6 +102,13 @@ public sealed class InputScript
     public static InputScript Empty() => new(new List<InputEvent>());
 
     /// <summary>
+    /// An empty script that grows while it plays, as <see cref="Empty"/>, and lets go of each event
+    /// once it is applied, so that a driver that plays for hours holds only the events still to
+    /// come; whoever keeps the whole run (a recording) takes the events as the driver adds them.
+    /// </summary>
+    public static InputScript Streaming() => new(new List<InputEvent>(), forgetsApplied: true);
+
+    /// <summary>
     /// Adds an event after those already there, checked as a script line is; the event added is
     /// returned. Arguments are kept as written, so the event plays the same from the text that
     /// <see cref="Format"/> writes.
@@ -106,6 +125,7 @@ public sealed class InputScript
         arguments.CopyTo(parts, 2);
         var e = ParseEvent(frame, parts, where);
         events.Add(e);
+        lastFrame = frame;
         return e;
     }
 
@@ -128,10 +148,15 @@ public sealed class InputScript
             ApplyEvent(events[next], input);
             next++;
         }
+        if (forgetsApplied && next > 0)
+        {
+            events.RemoveRange(0, next);
+            next = 0;
+        }
         if (holdsGamepad) input.SetGamepad(true, leftStick, rightStick);
     }
 
-    /// <summary>Starts the script again from its first event.</summary>
+    /// <summary>Starts the script again from its first event (of a <see cref="Streaming"/> script, the first not applied yet).</summary>
     public void Rewind()
     {
         next = 0;

@@ -61,6 +61,8 @@ internal sealed class PhysicsQueries
             ref var d = ref shape.RigidBody!.Data;
             if (NarrowPhase.Overlap(sphere, shape, identity, d.Orientation, c, d.Position)) results.Add(shape.Collider);
         }
+        // the list is kept for the next query, not the shapes: a scene unloaded must not stay reachable through it
+        candidates.Clear();
         CollectionsMarshal.AsSpan(results)[first..].Sort(Collider.ById);
         return results.Count - first;
     }

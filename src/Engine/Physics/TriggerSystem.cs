@@ -98,6 +98,8 @@ internal sealed class TriggerSystem
             ref var db = ref otherBody.Data;
             if (NarrowPhase.Overlap(shape, other, da.Orientation, db.Orientation, da.Position, db.Position)) volume.Current.Add(collider);
         }
+        // the list is kept for the next trigger, not the shapes: a scene unloaded must not stay reachable through it
+        candidates.Clear();
         CollectionsMarshal.AsSpan(volume.Current).Sort(Collider.ById);
     }
 

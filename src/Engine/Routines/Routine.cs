@@ -90,6 +90,12 @@ public sealed class Routine
         }
     }
 
+    /// <summary>Moves a wait for seconds by <paramref name="seconds"/> of game time, as the clock moved (see World.MoveTo): it keeps the time it had left.</summary>
+    internal void ShiftWait(double seconds)
+    {
+        if (wait == WaitKind.Seconds) resumeTime += seconds;
+    }
+
     /// <summary>True when the wait is over in this frame's routine phase.</summary>
     internal bool IsDue(GameClock clock)
     {

@@ -19,7 +19,6 @@ public sealed class RoutineScheduler
     private readonly Stack<List<Routine>> spareLists = new(MostSpareLists);
     // the reusable routines of each owner, chained, kept from their making (in a level's load) so that a start in play registers nothing
     private readonly Dictionary<Component, ReusableRoutine> reusables = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Component> goneOwners = new();
     // the runs the reusable routines hold, for which the list keeps room so that starting one in play never grows it
     private int reusableRuns;
     // fills the place a routine moved to the back left behind, until the end of the frame
@@ -86,7 +85,6 @@ public sealed class RoutineScheduler
         IteratorRewind.Rewind(first, state);
         var routine = new ReusableRoutine(this, owner, body, ready, state, first);
         if (reusables.TryGetValue(owner, out var others)) routine.NextOfOwner = others;
-        else ForgetGoneOwnersIfFull();
         reusables[owner] = routine;
         AddRuns(ready);
         return routine;
@@ -136,6 +134,12 @@ public sealed class RoutineScheduler
             routines.Add(run);
         }
         Step(run);
+    }
+
+    // the clock moved by this much (World.MoveTo): every wait for seconds keeps the time it had left
+    internal void ShiftWaits(double seconds)
+    {
+        for (var i = 0; i < routines.Count; i++) routines[i].ShiftWait(seconds);
     }
 
     internal void ResumeAll()
@@ -192,18 +196,11 @@ public sealed class RoutineScheduler
         owned.Add(routine);
     }
 
-    // the reusable routines of owners destroyed since are dropped when the table is full, before it grows
-    private void ForgetGoneOwnersIfFull()
+    /// <summary>Drops the reusable routines of <paramref name="owner"/>, which is being destroyed: nothing keeps it (or its scene) from then on.</summary>
+    internal void Forget(Component owner)
     {
-        if (reusables.Count < reusables.EnsureCapacity(0)) return;
-        foreach (var owner in reusables.Keys)
-            if (owner.IsDestroyed) goneOwners.Add(owner);
-        foreach (var owner in goneOwners)
-        {
-            reusables.Remove(owner, out var gone);
-            for (; gone != null; gone = gone.NextOfOwner) reusableRuns -= gone.RunCount;
-        }
-        goneOwners.Clear();
+        if (!reusables.Remove(owner, out var gone)) return;
+        for (; gone != null; gone = gone.NextOfOwner) reusableRuns -= gone.RunCount;
     }
 
     // room for the routines listed, more besides, and every run of the reusable routines twice: a run that ended

@@ -34,6 +34,14 @@ public sealed class SceneManager
     /// <summary>The loaded scenes other than the game-wide one.</summary>
     public IReadOnlyList<Scene> Loaded => loaded;
 
+    /// <summary>
+    /// Raised with a catalogue scene that is about to go live, built and injected, before any of its components
+    /// is created, after the scenes it replaces were unloaded: the point from which its frames depend
+    /// only on the world's state (see <see cref="World.Moment"/>). Raised at the end of the frame that
+    /// carries out the load, or at once by <see cref="LoadNow"/>; not for the game-wide scene.
+    /// </summary>
+    public event Action<Scene>? Activating;
+
     /// <summary>The load requested and not yet done, if any.</summary>
     public SceneLoadOperation? PendingLoad => pending;
 
@@ -164,6 +172,19 @@ public sealed class SceneManager
     {
         loaded.Add(scene);
         ActiveScene = scene;
+        // each handler is game code like any callback: one that fails is logged, and the others still run
+        if (Activating != null)
+            foreach (var handler in Activating.GetInvocationList())
+            {
+                try
+                {
+                    ((Action<Scene>)handler)(scene);
+                }
+                catch (Exception e)
+                {
+                    world.ReportException($"the scene \"{scene.Name}\"", "Activating", e);
+                }
+            }
         scene.GoLive();
     }
 

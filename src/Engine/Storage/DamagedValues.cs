@@ -40,8 +40,8 @@ internal static class DamagedValues
         _ => value.GetType().Name,
     };
 
-    // one line, however the text looks: control characters are escaped and a long text is cut
-    private static string Quote(string s)
+    /// <summary>A text as a message shows it: on one line, however it looks (control characters escaped), and cut when long.</summary>
+    public static string Quote(string s)
     {
         var builder = new StringBuilder();
         foreach (var c in s)

@@ -17,12 +17,16 @@ public sealed class DataFolderLock : IDisposable
 
     private FileStream? file;
 
-    private DataFolderLock(string path, FileStream? file, bool takenByAnother, string? problem)
+    // errno of a disk mounted read-only: nothing can be written anywhere on it
+    private const int ReadOnlyDisk = 30;
+
+    private DataFolderLock(string path, FileStream? file, bool takenByAnother, string? problem, bool broken)
     {
         Path = path;
         this.file = file;
         IsTakenByAnother = takenByAnother;
         Problem = problem;
+        IsBroken = broken;
     }
 
     /// <summary>The lock file.</summary>
@@ -35,10 +39,18 @@ public sealed class DataFolderLock : IDisposable
     public bool IsTakenByAnother { get; }
 
     /// <summary>
-    /// Why no lock could be taken although no other copy holds it (the folder cannot be written), or
-    /// null. The game then runs without a lock; its saves cannot be written there either.
+    /// Why no lock could be taken although no other copy holds it, or null: the folder cannot be
+    /// written (no lock file can be made there, a read-only disk), or the lock file is broken (see
+    /// <see cref="IsBroken"/>). Without the lock nothing may be saved in the folder.
     /// </summary>
     public string? Problem { get; }
+
+    /// <summary>
+    /// True when the folder could be written but its lock file cannot be opened (a folder of its
+    /// name, a loop of links, a file the player may not open): a second copy would not see the first,
+    /// so the folder must not be played on until the file is put right.
+    /// </summary>
+    public bool IsBroken { get; }
 
     /// <summary>Tries to take the lock of <paramref name="folder"/>; never throws for a file problem.</summary>
     public static DataFolderLock Acquire(string folder)
@@ -46,15 +58,31 @@ public sealed class DataFolderLock : IDisposable
         var path = System.IO.Path.Combine(folder, FileName);
         try
         {
-            return new DataFolderLock(path, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), false, null);
+            return new DataFolderLock(path, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), false, null, false);
         }
         catch (IOException e) when (Array.IndexOf(LockedCodes, e.HResult) >= 0)
         {
-            return new DataFolderLock(path, null, true, null);
+            return new DataFolderLock(path, null, true, null, false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(path, null, false, e.Message);
+            // a lock file that is there but will not open is broken; one that cannot even be made means the folder cannot be written
+            var broken = e.HResult != ReadOnlyDisk && IsThere(path);
+            return new DataFolderLock(path, null, false, Directory.Exists(path) ? "a folder has that name" : e.Message, broken);
+        }
+    }
+
+    // a link to nowhere, or a loop of links, is there too
+    private static bool IsThere(string path)
+    {
+        if (File.Exists(path) || Directory.Exists(path)) return true;
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false; // not even its folder can be looked into
         }
     }
 

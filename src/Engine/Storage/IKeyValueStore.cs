@@ -2,7 +2,8 @@ namespace HavocForge.Engine.Storage;
 
 /// <summary>
 /// A persistent store of integers and strings under string keys, in one flat namespace: a key
-/// holds either an integer or a string. Every write is committed at once.
+/// holds either an integer or a string. Every write is committed at once; writes that must land
+/// together go in one <see cref="KeyValueBatch"/> through <see cref="Commit"/>.
 /// </summary>
 /// <remarks>
 /// A saved value that a read cannot use (a string read as an integer, an integer read as a string,
@@ -24,6 +25,13 @@ public interface IKeyValueStore
 
     /// <summary>Stores a string under <paramref name="key"/>, replacing whatever the key held.</summary>
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Stores every write of <paramref name="batch"/> in its order, committed together: once this
+    /// returns all of them are saved, and a crash or a failure on the way leaves none of them. An
+    /// empty batch does nothing. The batch is left as it was.
+    /// </summary>
+    void Commit(KeyValueBatch batch);
 
     /// <summary>True when the key holds a value of either kind.</summary>
     bool HasKey(string key);

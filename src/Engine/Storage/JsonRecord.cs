@@ -34,7 +34,24 @@ public static class JsonRecord
     public static bool TryDeserialize<T>(string? text, [MaybeNullWhen(false)] out T record, Log log, string context)
     {
         ArgumentNullException.ThrowIfNull(log);
+        if (TryParse(text, out record, out var problem)) return true;
+        if (problem != null) log.Error($"{context}: the saved text is {problem}");
+        return false;
+    }
+
+    /// <summary>
+    /// Reads a record of type <typeparamref name="T"/> from <paramref name="text"/>, as
+    /// <see cref="TryDeserialize{T}"/> does, handing back what is wrong instead of logging it: for the
+    /// caller who tells a player (a file the player chose that turned out damaged).
+    /// </summary>
+    /// <param name="text">The JSON text.</param>
+    /// <param name="record">The record read, or the type's default when there is none.</param>
+    /// <param name="problem">Null when the text is empty (nothing was saved) or a record was read; otherwise what the text is instead, e.g. "not a valid TownRecord record (…)".</param>
+    /// <returns>True when a record was read.</returns>
+    public static bool TryParse<T>(string? text, [MaybeNullWhen(false)] out T record, out string? problem)
+    {
         record = default;
+        problem = null;
         if (string.IsNullOrEmpty(text)) return false;
         T? result;
         try
@@ -43,12 +60,12 @@ public static class JsonRecord
         }
         catch (JsonException e)
         {
-            log.Error($"{context}: the saved text is not a valid {typeof(T).Name} record ({e.Message})");
+            problem = $"not a valid {typeof(T).Name} record ({e.Message})";
             return false;
         }
         if (result == null)
         {
-            log.Error($"{context}: the saved text is null, not a {typeof(T).Name} record");
+            problem = $"null, not a {typeof(T).Name} record";
             return false;
         }
         record = result;

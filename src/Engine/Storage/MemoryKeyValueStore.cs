@@ -47,6 +47,17 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void SetString(string key, string value) => values[key] = value ?? throw new ArgumentNullException(nameof(value));
 
     /// <inheritdoc />
+    public void Commit(KeyValueBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        foreach (var write in batch.Writes)
+        {
+            if (write.Text != null) SetString(write.Key, write.Text);
+            else SetInt(write.Key, write.Number);
+        }
+    }
+
+    /// <inheritdoc />
     public bool HasKey(string key) => values.ContainsKey(key);
 
     /// <inheritdoc />

@@ -13,8 +13,9 @@ public sealed class TweenRunner
     private readonly World world;
     private readonly List<Tween> tweens = new();
     private readonly List<Tween> completed = new();
-    // the prepared tweens whose object may still play them; the lists keep room for them all, so playing one allocates nothing
-    private readonly List<Tween> prepared = new();
+    // the prepared tweens that may still be played; the lists keep room for them all, so playing one allocates nothing.
+    // Held weakly: a prepared tween belongs to its owner, and the runner must not keep an unloaded scene's alive
+    private readonly List<WeakReference<Tween>> prepared = new();
 
     internal TweenRunner(World world) => this.world = world;
 
@@ -111,9 +112,9 @@ public sealed class TweenRunner
     {
         tween.Park();
         tween.IsPrepared = true;
-        // those of objects gone since are forgotten when the list is full, before it grows
-        if (prepared.Count == prepared.Capacity) prepared.RemoveAll(static t => t.Link is { IsDestroyed: true });
-        prepared.Add(tween);
+        // those whose owners are gone since are forgotten when the list is full, before it grows
+        if (prepared.Count == prepared.Capacity) prepared.RemoveAll(static t => !t.TryGetTarget(out var live) || live.Link is { IsDestroyed: true });
+        prepared.Add(new WeakReference<Tween>(tween));
         Reserve(0);
         return tween;
     }

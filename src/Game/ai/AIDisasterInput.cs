@@ -1,5 +1,6 @@
 using Gameplay;
 using HavocForge.Engine.Physics;
+using HavocForge.Game.Gameplay.Powers;
 
 namespace GameInput;
 
@@ -10,7 +11,9 @@ namespace GameInput;
 /// root objects. A level's pacing may add three rules, each off at 0: a hunt reach within which a
 /// smaller disaster is gone for before any structure (and given up once it is no longer smaller),
 /// a leash that keeps the AI near where it started, and a quarry it comes for whatever else there
-/// is, at full steering (the level's closing).
+/// is, at full steering (the level's closing). Once released, it asks for the disaster's element
+/// power, if it has one, whenever the power is ready and has something worth it in reach (its kind
+/// says what), looking every <c>powerLookSeconds</c>.
 /// </summary>
 public sealed class AIDisasterInput : DisasterInput
 {
@@ -24,6 +27,7 @@ public sealed class AIDisasterInput : DisasterInput
     [Designer] internal float movementSpeed = 0.1f;
     [Designer] internal float huntReach;
     [Designer] internal float leash;
+    [Designer] internal float powerLookSeconds = 0.5f;
 
     // never changed: a new random direction is drawn in every frame in which the game time has advanced
     private readonly float randomDirectionCooldown = 0;
@@ -31,6 +35,8 @@ public sealed class AIDisasterInput : DisasterInput
     private readonly List<Collider> candidates = new(32);
     private (float Time, Vector2 Direction) currentRandomDirection;
     private Vector3 home;
+    private DisasterPower? power;
+    private float nextPowerLook;
 
     /// <summary>The running state; none until the roster releases the AI.</summary>
     public AIDisasterInputState? CurrentState { get; private set; }
@@ -123,6 +129,14 @@ public sealed class AIDisasterInput : DisasterInput
         return GetRandomDirection();
     }
 
+    /// <inheritdoc />
+    public override bool WantsPower()
+    {
+        if (CurrentState == null || power == null || !power.IsReady || Time < nextPowerLook) return false;
+        nextPowerLook = Time + powerLookSeconds;
+        return power.HasTargetInReach();
+    }
+
     /// <summary>The nearest strictly bigger disaster within the threat radius, which becomes the pursuer; none leaves the pursuer as it was.</summary>
     public Transform? SearchClosestPursuer()
     {
@@ -204,6 +218,7 @@ public sealed class AIDisasterInput : DisasterInput
     {
         home = Transform.Position;
         if (SearchingState == null) InitStates();
+        power = GetComponent<DisasterPower>();
         // a look around may find every collider of the level; lists sized for them never grow in play
         var colliders = new List<Collider>();
         Scene?.FindAll(colliders, includeInactive: true);

@@ -5,8 +5,12 @@ namespace Audio;
 /// <summary>
 /// Plays one kind of sound on a pool of audio sources cloned from a template source: finished
 /// sources are reused, at most <c>maxSimultaneousClips</c> are handed out at a time, and a request
-/// on a full channel cross-fades from the newest sound to the new one in 0.05 seconds. Each source
-/// has one fade tween, played again for every fade, and the channel makes twice its limit of sources
+/// on a full channel cross-fades from the newest sound to the new one in 0.05 seconds (from the
+/// newest that is not a sting, so that a burst of effects never cuts a win or a loss short). A
+/// sound is played centred, or at a place in the world, where the mix pans it and lets it fade
+/// with its distance from the listener, as far as the template's reach; a sound placed beyond
+/// reach is not played at all. A sting ducks <c>stingDucks</c> (the music's bus). Each source has
+/// one fade tween, played again for every fade, and the channel makes twice its limit of sources
 /// when it starts, so sounds allocate nothing.
 /// </summary>
 public sealed class AudioChannel : Component
@@ -20,6 +24,7 @@ public sealed class AudioChannel : Component
 
     [Designer] internal AudioSource? audioSource;
     [Designer] internal int maxSimultaneousClips = 1;
+    [Designer] internal AudioBus? stingDucks;
 
     private readonly Stack<AudioSource> readyAudioSources = new();
     private readonly List<AudioSource> inUseAudioSources = new();
@@ -38,8 +43,17 @@ public sealed class AudioChannel : Component
     /// <summary>The template's volume: the loudest this channel plays.</summary>
     internal float MaxVolume => maxVolume;
 
-    /// <summary>Plays a clip of <paramref name="clipInfo"/>, cross-fading from the newest sound when the channel is full.</summary>
-    public void PlayAudioClip(AudioClipInfo clipInfo)
+    /// <summary>Plays a clip of <paramref name="clipInfo"/> centred, cross-fading from the newest sound when the channel is full.</summary>
+    public void PlayAudioClip(AudioClipInfo clipInfo) => Play(clipInfo, null);
+
+    /// <summary>Plays a clip of <paramref name="clipInfo"/> placed at <paramref name="position"/> in the world; nothing when the listener is farther than the channel's reach.</summary>
+    public void PlayAudioClip(AudioClipInfo clipInfo, Vector3 position)
+    {
+        if (!InReach(position)) return;
+        Play(clipInfo, position);
+    }
+
+    private void Play(AudioClipInfo clipInfo, Vector3? position)
     {
         var clip = clipInfo.GetAudioClip(variants);
         if (clip == null) return;
@@ -49,15 +63,33 @@ public sealed class AudioChannel : Component
                 if (s.Clip == clip && (s.IsPlaying || s.IsPaused)) return;
         if (inUseAudioSources.Count >= maxSimultaneousClips)
         {
-            CrossFadeTo(clipInfo);
+            CrossFadeTo(clipInfo, position);
             return;
         }
         var source = PopAudioSource();
         if (source == null) return;
-        source.Clip = clip;
-        source.Loop = clipInfo.playInLoop;
+        Prepare(source, clip, clipInfo, position);
         source.Volume = maxVolume * clipInfo.Volume;
         source.Play();
+    }
+
+    /// <summary>True when a sound at <paramref name="position"/> would be heard: within the template's reach of the listener, or anywhere without one.</summary>
+    private bool InReach(Vector3 position)
+    {
+        if (audioSource == null || AudioListener.GetMain(World) is not { } listener) return true;
+        return listener.Place(position, audioSource.MinDistance, audioSource.MaxDistance).Gain > 0;
+    }
+
+    /// <summary>Sets a source up for a clip of <paramref name="clipInfo"/>: its looping, its place (centred without one) and whether it ducks the music.</summary>
+    private void Prepare(AudioSource source, AudioClip? clip, AudioClipInfo clipInfo, Vector3? position)
+    {
+        source.Clip = clip;
+        // the new sound loops as its record says, not as the source's previous sound did
+        source.Loop = clipInfo.playInLoop;
+        source.SpatialBlend = position.HasValue ? 1f : 0f;
+        if (position is { } at) source.Transform.Position = at;
+        source.Ducks = clipInfo.ducksMusic ? stingDucks : null;
+        fades[source].Sting = clipInfo.ducksMusic;
     }
 
     /// <summary>Pauses the sources that hold a clip of <paramref name="clipInfo"/>; only for a record that plays as single.</summary>
@@ -156,21 +188,25 @@ public sealed class AudioChannel : Component
         return clone;
     }
 
-    private void CrossFadeTo(AudioClipInfo clipInfo)
+    private void CrossFadeTo(AudioClipInfo clipInfo, Vector3? position)
     {
         var outgoing = inUseAudioSources[^1];
+        for (var i = inUseAudioSources.Count - 1; i >= 0; i--)
+        {
+            if (fades[inUseAudioSources[i]].Sting) continue;
+            outgoing = inUseAudioSources[i];
+            break;
+        }
         fades[outgoing].Play(0, poolWhenDone: true);
         var incoming = PopAudioSource();
         if (incoming == null) return;
-        incoming.Clip = clipInfo.GetAudioClip(variants);
-        // the new sound loops as its record says, not as the source's previous sound did
-        incoming.Loop = clipInfo.playInLoop;
+        Prepare(incoming, clipInfo.GetAudioClip(variants), clipInfo, position);
         incoming.Volume = 0;
         fades[incoming].Play(maxVolume * clipInfo.Volume, poolWhenDone: false);
         incoming.Play();
     }
 
-    /// <summary>A source's volume fade; a newer fade of the source replaces the older one, and only the newest one's end counts.</summary>
+    /// <summary>A source's volume fade, and whether its sound is a sting; a newer fade of the source replaces the older one, and only the newest one's end counts.</summary>
     private sealed class SourceFade
     {
         private readonly AudioChannel channel;
@@ -187,6 +223,8 @@ public sealed class AudioChannel : Component
         }
 
         public bool IsFading => tween.IsActive;
+
+        public bool Sting { get; set; }
 
         public void Play(float volume, bool poolWhenDone)
         {

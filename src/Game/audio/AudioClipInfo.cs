@@ -5,7 +5,8 @@ namespace Audio;
 /// <summary>
 /// A sound to play, as designers put it on components: interchangeable clips (one is chosen per
 /// play), the kind that picks the channel, whether the same clip may overlap itself, whether it
-/// loops, and a volume scale applied to the channel's own volume.
+/// loops, a volume scale applied to the channel's own volume, and whether it is a sting, which the
+/// music ducks under.
 /// </summary>
 [Serializable]
 public sealed class AudioClipInfo
@@ -14,6 +15,7 @@ public sealed class AudioClipInfo
     internal AudioClipType clipType = AudioClipType.SFX;
     internal bool playAsSingle;
     internal bool playInLoop;
+    internal bool ducksMusic;
 
     /// <summary>Volume scale from 0 to 1, multiplied by the channel's volume.</summary>
     public float Volume = 1;
@@ -29,6 +31,9 @@ public sealed class AudioClipInfo
 
     /// <summary>True when the clip loops.</summary>
     public bool PlayInLoop => playInLoop;
+
+    /// <summary>True for a sting (a win, a loss, a swallow): the music ducks while it plays.</summary>
+    public bool DucksMusic => ducksMusic;
 
     /// <summary>The interchangeable clips.</summary>
     public IReadOnlyList<AudioClip> AudioClips => audioClips;

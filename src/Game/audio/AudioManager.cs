@@ -8,7 +8,9 @@ namespace Audio;
 /// ambience has none), button clicks are played by index and the frequent coin clip is
 /// rate-limited to bursts of 12 that recover by 5 every 0.3 seconds. The player's volumes set the
 /// master bus, the music's bus and the effects' bus (which the ambience shares) and leave the
-/// switches alone: they start on with every manager. While the world is paused the music ducks.
+/// switches alone: they start on with every manager. While the world is paused the music ducks;
+/// it also ducks, briefly, under every sting. A sound that happens somewhere in the level is played
+/// at its place (<see cref="PlayAudioClip(AudioClipInfo?, Vector3)"/>), the rest centred.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -81,19 +83,20 @@ public sealed class AudioManager : Component
     /// <summary>Recent plays of the coin clip; at 12 further plays are dropped until it decays.</summary>
     internal int PachiClipCounter => pachiClipCounter;
 
-    /// <summary>Plays <paramref name="clipInfo"/> on its kind's channel, if its switch is on; absent or empty records are ignored.</summary>
+    /// <summary>Plays <paramref name="clipInfo"/> centred on its kind's channel, if its switch is on; absent or empty records are ignored.</summary>
     public void PlayAudioClip(AudioClipInfo? clipInfo)
     {
-        if (clipInfo == null || clipInfo.IsVoid) return;
-        var channel = clipInfo.clipType switch
-        {
-            AudioClipType.MUSIC => musicOn ? musicChannel : null,
-            AudioClipType.SFX => sfxOn ? sfxChannel : null,
-            AudioClipType.SFX_SECONDARY => sfxOn ? sfxSecondaryChannel : null,
-            AudioClipType.ENVIRONMENT => environmentChannel,
-            _ => null,
-        };
-        channel?.PlayAudioClip(clipInfo);
+        if (Playable(clipInfo) is { } channel) channel.PlayAudioClip(clipInfo!);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="clipInfo"/> where it happens, at <paramref name="position"/> in the world:
+    /// the mix pans it and lets it fade with its distance from the level's ears, and does not play
+    /// it beyond their reach. Otherwise as <see cref="PlayAudioClip(AudioClipInfo?)"/>.
+    /// </summary>
+    public void PlayAudioClip(AudioClipInfo? clipInfo, Vector3 position)
+    {
+        if (Playable(clipInfo) is { } channel) channel.PlayAudioClip(clipInfo!, position);
     }
 
     /// <summary>Stops the sources of the record's channel that hold one of its clips.</summary>
@@ -144,6 +147,20 @@ public sealed class AudioManager : Component
     {
         ducked = paused;
         MusicBus.Volume = musicVolume * (paused ? PAUSE_DUCK : 1f);
+    }
+
+    /// <summary>The channel of the record's kind, when the record has a clip and the kind's switch is on.</summary>
+    private AudioChannel? Playable(AudioClipInfo? clipInfo)
+    {
+        if (clipInfo == null || clipInfo.IsVoid) return null;
+        return clipInfo.clipType switch
+        {
+            AudioClipType.MUSIC => musicOn ? musicChannel : null,
+            AudioClipType.SFX => sfxOn ? sfxChannel : null,
+            AudioClipType.SFX_SECONDARY => sfxOn ? sfxSecondaryChannel : null,
+            AudioClipType.ENVIRONMENT => environmentChannel,
+            _ => null,
+        };
     }
 
     private AudioChannel? ChannelOf(AudioClipInfo? clipInfo)

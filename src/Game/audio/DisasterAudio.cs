@@ -5,8 +5,8 @@ namespace HavocForge.Game.Audio;
 
 /// <summary>
 /// The sounds of a disaster, on its template's root: its ambience (the wind of a tornado, the rain
-/// of a storm, the sound of its element) while it is the player's and in play, and the sound of
-/// its consumption when a bigger disaster swallows it.
+/// of a storm, the sound of its element) while it is the player's and in play, centred, and the
+/// sound of its consumption, where it happens, when a bigger disaster swallows it.
 /// </summary>
 public sealed class DisasterAudio : Component
 {
@@ -59,5 +59,6 @@ public sealed class DisasterAudio : Component
         foreach (var clip in ambienceClips) audioManager.PlayAudioClip(clip);
     }
 
-    private void HandleDisasterConsumed(SceneObject consumed) => audioManager?.PlayAudioClip(consumedClip);
+    // heard where it was swallowed: near the player's disaster when it was the swallower, faint or not at all far off
+    private void HandleDisasterConsumed(SceneObject consumed) => audioManager?.PlayAudioClip(consumedClip, Transform.Position);
 }

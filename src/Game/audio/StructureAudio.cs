@@ -3,7 +3,11 @@ using Gameplay;
 
 namespace HavocForge.Game.Audio;
 
-/// <summary>The sounds of a wreckable building: a hit whenever the player's disaster strikes it, a collapse when that blow wrecks it.</summary>
+/// <summary>
+/// The sounds of a wreckable building, where it stands: a hit whenever a disaster strikes it, a
+/// collapse when the blow wrecks it. A rival's blows are heard too, the fainter the farther they
+/// land from the player's disaster, and not at all beyond the effects' reach.
+/// </summary>
 public sealed class StructureAudio : Component
 {
     [Designer] internal AudioClipInfo? hitClip;
@@ -27,10 +31,6 @@ public sealed class StructureAudio : Component
         if (structure != null) structure.OnStructureHit -= HandleStructureHit;
     }
 
-    private void HandleStructureHit(DestructibleStructure hit, SceneObject source)
-    {
-        // rivals wreck far off screen as often as near it; only the player's blows are heard
-        if (audioManager == null || !DestructibleStructure.IsPlayerDisaster(source)) return;
-        audioManager.PlayAudioClip(hit.CurrentHealth == 0 ? collapseClip : hitClip);
-    }
+    private void HandleStructureHit(DestructibleStructure hit, SceneObject _) =>
+        audioManager?.PlayAudioClip(hit.CurrentHealth == 0 ? collapseClip : hitClip, hit.Transform.Position);
 }

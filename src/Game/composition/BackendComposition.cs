@@ -1,4 +1,5 @@
 using Backend;
+using HavocForge.Game.Composition.Installers;
 using HavocForge.Game.Progression.Startup;
 using HavocForge.Game.Services.Ads;
 using HavocForge.Game.Services.Analytics;

@@ -15,7 +15,7 @@ public static class GameBoot
     /// Installs the game into <paramref name="world"/> (with <paramref name="content"/>, made anew
     /// when not given), then lets <paramref name="moreScenes"/> add scenes of its own to the catalogue.
     /// </summary>
-    /// <exception cref="Content.Data.DataException">A catalogue file is missing or wrong; nothing can be played.</exception>
+    /// <exception cref="HavocForge.Game.Content.Data.DataException">A catalogue file is missing or wrong; nothing can be played.</exception>
     public static void Install(World world, GameContent? content = null, Action<SceneCatalogue>? moreScenes = null)
     {
         GameComposition.Install(world, content);

@@ -1,4 +1,5 @@
 using HavocForge.Engine.Input;
+using HavocForge.Game.Composition.Installers;
 using HavocForge.Game.Input;
 using HavocForge.Game.UI.Pause;
 using HavocForge.Game.UI.Settings;

@@ -1,6 +1,8 @@
 using HavocForge.Game.Devtools.Playground;
 using HavocForge.Game.Devtools.Screens;
 using HavocForge.Game.Merge.Menu;
+using HavocForge.Game.Progression.Replays.Playback;
+using HavocForge.Game.Progression.Towns;
 using HavocForge.Game.Progression.Startup;
 
 namespace HavocForge.Game.Composition;
@@ -16,6 +18,8 @@ internal static class ScenesCatalogue
     [
         (StartupScene.Name, StartupScene.Build),
         (MainMenuScene.Name, MainMenuScene.Build),
+        (TownsMapScene.Name, TownsMapScene.Build),
+        (ReplayScene.Name, ReplayScene.Build),
         (PlaygroundScene.Name, PlaygroundScene.Build),
         (DevScreensScene.Name, DevScreensScene.Build),
     ];

@@ -35,8 +35,12 @@ public sealed class GameContent
     /// <summary>Every sound of the game, synthesized on first use (the game makes it while it loads).</summary>
     public SoundBank Sounds => field ??= givenSounds?.GetAwaiter().GetResult() ?? new SoundBank();
 
-    /// <summary>The factory of the disaster templates (tornado, storm) in an element's look.</summary>
-    public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art, Sounds);
+    /// <summary>The mergeable catalogue's data (data/mergeables.json), checked, read on first use.</summary>
+    /// <exception cref="Data.DataException">The file is missing or a value is wrong.</exception>
+    public MergeablesSheet Mergeables => field ??= MergeablesReader.Load(MenuArt.Kinds);
+
+    /// <summary>The factory of the disaster templates (tornado, storm) in an element's look, each with the element power its merge gives it.</summary>
+    public DisasterTemplates Disasters => field ??= new DisasterTemplates(Art, Sounds, Mergeables.PowerOf);
 
     /// <summary>The templates of a city block: structures, cars, hail, coin bursts.</summary>
     public StructureTemplates Structures => field ??= new(Art, Sounds);

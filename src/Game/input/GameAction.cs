@@ -15,12 +15,15 @@ public enum GameAction
     /// <summary>Steer right.</summary>
     SteerRight = 3,
 
+    /// <summary>Use the disaster's element power (a gamepad's South does too, in play).</summary>
+    Power = 4,
+
     /// <summary>Pause the level (Esc always pauses too).</summary>
-    Pause = 4,
+    Pause = 5,
 
     /// <summary>Play the level again from its start.</summary>
-    Restart = 5,
+    Restart = 6,
 
     /// <summary>Save a screenshot.</summary>
-    Screenshot = 6,
+    Screenshot = 7,
 }

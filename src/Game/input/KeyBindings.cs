@@ -4,7 +4,7 @@ namespace HavocForge.Game.Input;
 
 /// <summary>
 /// The keys of each <see cref="GameAction"/>: two slots per action (steering starts on WASD and the
-/// arrows, pause on P, restart on R, screenshots on F12). A key belongs to one slot of one action at
+/// arrows, the element power on Space, pause on P, restart on R, screenshots on F12). A key belongs to one slot of one action at
 /// most: binding it elsewhere swaps it with what that slot held. Escape, Enter and F11 are the
 /// game's own (back and pause, press, fullscreen) and cannot be bound. Stored as text, the slots of
 /// an action are key names joined by a comma ("W,Up"), an empty slot left out.
@@ -161,6 +161,7 @@ public sealed class KeyBindings
         GameAction.SteerDown => [Key.S, Key.Down],
         GameAction.SteerLeft => [Key.A, Key.Left],
         GameAction.SteerRight => [Key.D, Key.Right],
+        GameAction.Power => [Key.Space, Key.None],
         GameAction.Pause => [Key.P, Key.None],
         GameAction.Restart => [Key.R, Key.None],
         _ => [Key.F12, Key.None],

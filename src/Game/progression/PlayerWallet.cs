@@ -8,12 +8,15 @@ namespace Economy;
 /// Every change is announced with its signed amount, and the load with the loaded balance. The
 /// balance stays within 0 to int.MaxValue: a sum stops at either end instead of wrapping round, and
 /// a negative saved balance (which the wallet never writes) is damaged: the store keeps it aside and
-/// the wallet starts from 0.
+/// the wallet starts from 0. A wallet that is not <c>saved</c> (a replay's, which must not touch the
+/// player's coins) starts from 0 and writes nothing.
 /// </summary>
 public sealed class PlayerWallet : Component
 {
     /// <summary>The key of the balance in the key-value store.</summary>
     public const string COINS_ID = "Coins";
+
+    [Designer] internal bool saved = true;
 
     /// <summary>The balance.</summary>
     public int Coins { get; private set; }
@@ -29,16 +32,26 @@ public sealed class PlayerWallet : Component
     {
         var before = Coins;
         Coins = (int)Math.Clamp((long)Coins + amount, 0, int.MaxValue);
-        World.Store.SetInt(COINS_ID, Coins);
+        if (saved) World.Store.SetInt(COINS_ID, Coins);
         OnCoinsChanged?.Invoke(Coins - before);
     }
 
-    /// <summary>Debits <paramref name="amount"/> coins if the balance covers it; false (and nothing changes) otherwise.</summary>
-    public bool SpendCoins(int amount)
+    /// <summary>
+    /// Debits <paramref name="amount"/> coins if the balance covers it; false (and nothing changes)
+    /// otherwise. The writes of <paramref name="purchase"/> (what the coins pay for) are committed in
+    /// the same write as the lowered balance, so that a crash never keeps the one without the other;
+    /// the balance's write is added to the batch.
+    /// </summary>
+    public bool SpendCoins(int amount, KeyValueBatch? purchase = null)
     {
         if (amount < 0 || Coins < amount) return false;
-        Coins -= amount;
-        World.Store.SetInt(COINS_ID, Coins);
+        var balance = Coins - amount;
+        if (saved)
+        {
+            if (purchase == null) World.Store.SetInt(COINS_ID, balance);
+            else World.Store.Commit(purchase.SetInt(COINS_ID, balance));
+        }
+        Coins = balance;
         OnCoinsChanged?.Invoke(-amount);
         return true;
     }
@@ -46,7 +59,7 @@ public sealed class PlayerWallet : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        Coins = World.Store.GetInt(COINS_ID, 0, 0, int.MaxValue);
+        Coins = saved ? World.Store.GetInt(COINS_ID, 0, 0, int.MaxValue) : 0;
         OnCoinsChanged?.Invoke(Coins);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.IO;
 
 namespace HavocForge.Sdk.Journal;
 
@@ -9,8 +10,9 @@ namespace HavocForge.Sdk.Journal;
 /// The record the outside-service stand-ins keep of what the game asks of them and what they report
 /// back: one JSON line per call, with the game time, the frame, the service, the call and its values.
 /// Lines are appended to <see cref="FileName"/> in the world's data folder; a world without one keeps
-/// them in <see cref="Lines"/> instead. A journal that cannot be written says so once and stops: the
-/// game never depends on it.
+/// them in <see cref="Lines"/> instead. A journal that cannot be written (a full disk, no
+/// permission, a folder of its name) says so in one warning and stops: no call of a service ever
+/// fails on it. A last line a crash or a full disk left unended is ended before the next is added.
 /// </summary>
 public sealed class ServiceJournal : Component
 {
@@ -48,18 +50,17 @@ public sealed class ServiceJournal : Component
             lines.Add(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
             return;
         }
+        // the line and its end in one unbuffered write: a failed write leaves nothing queued to fail again
+        buffer.Write(NewLine);
         try
         {
-            file ??= Open(FilePath!);
+            file ??= LineFile.OpenForAppend(FilePath!);
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-            file.Write(NewLine);
-            file.Flush();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileProblem(e))
         {
             broken = true;
-            file?.Dispose();
-            file = null;
+            Close();
             Log.Warning($"The services' journal {FilePath} cannot be written ({e.Message}); the game goes on without it.");
         }
     }
@@ -73,17 +74,26 @@ public sealed class ServiceJournal : Component
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        file?.Dispose();
-        file = null;
+        Close();
         json?.Dispose();
         json = null;
     }
 
-    private static FileStream Open(string path)
+    private void Close()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            // nothing is buffered, so nothing is lost; the handle goes either way
+        }
+        file = null;
     }
+
+    private static bool IsFileProblem(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 
     private void Format(string service, string call, ReadOnlySpan<(string Name, object? Value)> values)
     {

@@ -6,7 +6,7 @@ using HavocForge.Sdk.Journal;
 namespace HavocForge.Sdk.Metrics;
 
 /// <summary>
-/// The stand-in for the game-analytics SDK: progression, design and ad events. Events sent before
+/// The stand-in for the game-analytics SDK: progression, design, resource and ad events. Events sent before
 /// the SDK has initialised are held and go out with the initialisation, as the real service does;
 /// initialising takes until the next frame and a second request does nothing. It also answers a
 /// tracking-authorisation listener with the device's answer (the desktop has no prompt).
@@ -41,6 +41,13 @@ public sealed class MetricsKit : Component
 
     /// <summary>A design event with its event id (parts separated by colons).</summary>
     public void DesignEvent(string eventId) => Send("DesignEvent", ("eventId", eventId));
+
+    /// <summary>
+    /// A resource event: <paramref name="amount"/> of <paramref name="currency"/> gained or spent
+    /// (<paramref name="flow"/>), for the item <paramref name="itemId"/> of the kind <paramref name="itemType"/>.
+    /// </summary>
+    public void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId) =>
+        Send("ResourceEvent", ("flow", flow), ("currency", currency), ("amount", amount), ("itemType", itemType), ("itemId", itemId));
 
     /// <summary>An ad event.</summary>
     public void AdEvent(AdAction action, AdType adType, string adSdkName, string placement) =>

@@ -22,6 +22,19 @@ public sealed class BalanceReportTests
         Assert.All(together.Where(r => r.Level == 2), r => Assert.Contains(r.Merge, new[] { "FireTornado", "WaterTornado" }));
     }
 
+    [Fact]
+    public void Tries_with_every_upgrade_bought_in_their_save_win_the_first_towns_sooner()
+    {
+        var plan = new ReportPlan { Levels = [1, 2], Skills = [1f], Seeds = [1, 2], Jobs = 4 };
+
+        var none = BalanceReport.Play(plan, GamePlay.Sounds);
+        var all = BalanceReport.Play(plan with { UpgradeRanks = ReportPlan.AllRanks }, GamePlay.Sounds);
+
+        Assert.All(none.Concat(all), r => Assert.True(r.Outcome == TryOutcome.Won && r.Errors == 0, r.Line));
+        Assert.Equal(none.Select(r => r.Merge), all.Select(r => r.Merge));
+        Assert.True(all.Sum(r => r.Seconds) < none.Sum(r => r.Seconds), $"{all.Sum(r => r.Seconds)} s with every upgrade, {none.Sum(r => r.Seconds)} s without");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

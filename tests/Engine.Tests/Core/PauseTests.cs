@@ -235,8 +235,8 @@ public sealed class PauseTests
     public void A_quit_request_ends_the_host_loop_after_its_frame()
     {
         var world = new World();
-        var frames = new FixedFrameSource(1 / 60.0, 100);
-        var host = new GameHost(world, frames, new NullOutputs(), new NullOutputs(), new NullOutputs());
+        var nothing = new NullOutputs();
+        var host = new GameHost(world, new FixedFrameSource(1 / 60.0), nothing, nothing, nothing, nothing) { FrameLimit = 100 };
         world.FrameStartHooks.Add(() =>
         {
             if (world.Clock.FrameCount == 5) world.RequestQuit();

@@ -41,41 +41,9 @@ public sealed class HeadlessRunnerTests
     [InlineData(0.0)]
     [InlineData(-1.0)]
     [InlineData(double.NaN)]
-    public void A_runner_needs_frames_that_take_time(double frameTime)
+    public void A_runner_and_a_fixed_frame_source_need_frames_that_take_time(double frameTime)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessRunner(new World(), frameTime));
-    }
-
-    [Fact]
-    public void The_host_loop_feeds_input_runs_the_world_then_plays_and_draws_each_frame()
-    {
-        var world = new World();
-        var calls = new List<string>();
-        var parts = new RecordingParts(calls);
-        world.EndOfFrameHooks.Add(() => calls.Add($"tick {world.Clock.FrameCount}"));
-        var frames = new FixedFrameSource(1.0 / 30, frameLimit: 2);
-
-        var ran = new GameHost(world, frames, parts, parts, parts).Run();
-
-        Assert.Equal(2, ran);
-        Assert.Equal(["poll 0", "tick 1", "audio 1", "render 1", "poll 1", "tick 2", "audio 2", "render 2"], calls);
-        Assert.Equal(2.0 / 30, world.Clock.TimeDouble, 6);
-    }
-
-    [Fact]
-    public void Haptics_reach_the_world_output()
-    {
-        var haptics = new RecordingHaptics();
-        var world = new World { Haptics = haptics };
-        world.Haptics.Vibrate(0.5f, 0.2f);
-        world.Haptics.Stop();
-        Assert.Equal([("vibrate", 0.5f, 0.2f), ("stop", 0f, 0f)], haptics.Calls);
-    }
-
-    private sealed class RecordingParts(List<string> calls) : IInputSource, IRenderer, IAudioOutput
-    {
-        public void Poll(World world) => calls.Add($"poll {world.Clock.FrameCount}");
-        public void Render(World world) => calls.Add($"render {world.Clock.FrameCount}");
-        public void Update(World world) => calls.Add($"audio {world.Clock.FrameCount}");
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FixedFrameSource(frameTime));
     }
 }

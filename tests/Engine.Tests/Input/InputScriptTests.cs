@@ -2,6 +2,8 @@ using HavocForge.Engine.Core;
 using HavocForge.Engine.Hosting;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Tests.Core;
+using HavocForge.Engine.Tests.IO;
+using HavocForge.Engine.Tests.Storage;
 
 namespace HavocForge.Engine.Tests.Input;
 
@@ -73,6 +75,31 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void A_streaming_script_applies_as_a_script_that_keeps_its_events_and_holds_only_those_still_to_come()
+    {
+        var streaming = InputScript.Streaming();
+        var keeping = InputScript.Empty();
+        var (a, b) = (new InputState(), new InputState());
+        for (var frame = 1; frame <= 200; frame++)
+        {
+            foreach (var script in new[] { streaming, keeping })
+            {
+                script.Add(frame + 1, "stick", "left", "0", frame % 2 == 0 ? "1" : "-1");
+                script.Add(frame + 2, "pointer-move", $"{frame}", "5");
+            }
+            streaming.Apply(frame, a);
+            keeping.Apply(frame, b);
+            Assert.Equal(b.GamepadLeftStick, a.GamepadLeftStick);
+            Assert.Equal(b.PointerPosition, a.PointerPosition);
+        }
+
+        Assert.Equal(400, keeping.Events.Count);
+        Assert.Equal(["201 pointer-move 199 5", "201 stick left 0 1", "202 pointer-move 200 5"], streaming.Events.Select(e => $"{e.Frame} {e.Command} {string.Join(' ', e.Arguments)}"));
+        Assert.Equal(202, streaming.LastFrame);
+        Assert.Throws<InputScriptException>(() => streaming.Add(201, "key-down", "W"));
+    }
+
+    [Fact]
     public void Events_are_applied_before_their_frame_and_a_click_within_one_frame_is_seen()
     {
         var world = new World();
@@ -141,12 +168,32 @@ public sealed class InputScriptTests
         Assert.Contains(problem, e.Message);
     }
 
-    [Fact]
-    public void A_missing_file_fails_naming_it()
+    public static TheoryData<string, string> Unreadable()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"no-such-dir-{Environment.ProcessId}", "moves.txt");
+        var data = new TheoryData<string, string> { { "missing", "Could not find" }, { "too large", "more than the 67,108,864 bytes" } };
+        if (!SpecialFiles.Available) return data;
+        data.Add("a pipe", "it is a pipe, not a regular file.");
+        data.Add("/dev/urandom", "it is a device, not a regular file.");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_file_that_cannot_be_a_script_fails_at_once_naming_it(string what, string problem)
+    {
+        using var folder = new TempFolder();
+        var path = what switch
+        {
+            "missing" => Path.Combine(folder.Path, "no-such-dir", "moves.txt"),
+            "too large" => SpecialFiles.Sparse(folder.File("moves.txt"), InputScript.MaxFileBytes + 1),
+            "a pipe" => SpecialFiles.Pipe(folder.File("moves.txt")),
+            _ => what,
+        };
+
         var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
-        Assert.StartsWith(path, e.Message);
+
+        Assert.StartsWith($"{path}: cannot read the input script: ", e.Message);
+        Assert.Contains(problem, e.Message);
     }
 
     [Fact]

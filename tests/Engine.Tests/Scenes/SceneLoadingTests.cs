@@ -241,4 +241,25 @@ public sealed class SceneLoadingTests
         Assert.Contains("handler broke", Assert.Single(f.Log.Messages(LogLevel.Error)));
         Assert.Contains("2 Update", f.Journal.Of("level-root"));
     }
+
+    [Fact]
+    public void Activating_comes_after_the_old_scene_unloaded_and_before_the_new_one_creates_anything()
+    {
+        var f = new Fixture();
+        f.World.Scenes.LoadAsync("menu");
+        f.Runner.Step();
+        f.World.Scenes.Activating += scene => f.Journal.Add(f.World, "activating " + scene.Name);
+        f.World.Scenes.Activating += _ => throw new InvalidOperationException("handler broke");
+        f.World.Scenes.Activating += scene => f.Journal.Add(f.World, "still told " + scene.Name);
+
+        f.World.Scenes.LoadAsync("level");
+        f.Runner.Step();
+
+        var frame = f.Journal.OfFrame(2);
+        var at = frame.IndexOf("activating level");
+        Assert.True(at > frame.IndexOf("menu-root.Destroy") && frame.IndexOf("menu-root.Destroy") >= 0, string.Join(", ", frame));
+        Assert.Equal("still told level", frame[at + 1]);
+        Assert.Equal("level-root.Create", frame[at + 2]);
+        Assert.Contains("handler broke", Assert.Single(f.Log.Messages(LogLevel.Error)));
+    }
 }

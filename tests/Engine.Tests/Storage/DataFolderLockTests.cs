@@ -45,6 +45,31 @@ public sealed class DataFolderLockTests : IDisposable
 
         Assert.False(none.IsHeld);
         Assert.False(none.IsTakenByAnother);
+        Assert.False(none.IsBroken);
         Assert.NotNull(none.Problem);
+    }
+
+    [Theory]
+    [InlineData("a folder", "a folder has that name")]
+    [InlineData("a loop of links", "Too many levels of symbolic links")]
+    [InlineData("a link into a file", "Could not find a part of the path")]
+    public void A_lock_file_that_is_there_but_will_not_open_is_broken_and_gives_no_lock(string what, string problem)
+    {
+        var path = folder.File(DataFolderLock.FileName);
+        if (what == "a folder") Directory.CreateDirectory(path);
+        else if (what == "a loop of links") File.CreateSymbolicLink(path, DataFolderLock.FileName);
+        else
+        {
+            File.WriteAllText(folder.File("notes"), "kept");
+            File.CreateSymbolicLink(path, Path.Combine(folder.Path, "notes", "game.lock"));
+        }
+
+        using var none = DataFolderLock.Acquire(folder.Path);
+
+        Assert.False(none.IsHeld);
+        Assert.False(none.IsTakenByAnother);
+        Assert.True(none.IsBroken);
+        Assert.Contains(problem, none.Problem);
+        if (what == "a link into a file") Assert.Equal("kept", File.ReadAllText(folder.File("notes")));
     }
 }

@@ -12,13 +12,15 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("a file of that name", "saves", "a file has that name")]
     [InlineData("a file above it", "saves/deeper/still", "{folder}/saves is a file, not a folder")]
     [InlineData("a malformed path", "sa\0ves", "cannot be used: ")]
+    [InlineData("a line break in the path", "sa\nstart: forged", "sa\\u000Astart: forged\" cannot be used: its path holds a control character such as a line break")]
     public void A_path_that_cannot_be_a_folder_is_refused_naming_it_and_why(string obstacle, string option, string reason)
     {
         File.WriteAllText(folder.File("saves"), obstacle);
 
         var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(Path.Combine(folder.Path, option)));
 
-        Assert.Contains(Path.Combine(folder.Path, option.Split('\0')[0]), error.Message);
+        Assert.Contains(Path.Combine(folder.Path, option.Split('\0', '\n')[0]), error.Message);
+        Assert.DoesNotContain('\n', error.Message);
         Assert.Contains(reason.Replace("{folder}", folder.Path), error.Message);
         Assert.Equal(obstacle, File.ReadAllText(folder.File("saves")));
     }

@@ -196,6 +196,28 @@ public sealed class KeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void A_batch_stores_all_its_writes_in_order_and_an_empty_one_nothing(string kind)
+    {
+        var store = Create(kind);
+        store.SetString("Coins", "old");
+        var batch = new KeyValueBatch().SetInt("Coins", 40).SetString("rank", "").SetInt("speed", 1).SetInt("speed", 2);
+
+        store.Commit(batch);
+        store.Commit(new KeyValueBatch());
+
+        Assert.Equal((40, "", 2), (store.GetInt("Coins"), store.GetString("rank", "none"), store.GetInt("speed")));
+        Assert.Equal(4, batch.Writes.Count);
+        batch.Clear();
+        store.Commit(batch.SetInt("Coins", 7));
+        Assert.Equal(7, store.GetInt("Coins"));
+        Assert.Empty(lines.Entries);
+        Assert.Throws<ArgumentNullException>(() => new KeyValueBatch().SetInt(null!, 1));
+        Assert.Throws<ArgumentNullException>(() => new KeyValueBatch().SetString("k", null!));
+        Assert.Throws<ArgumentNullException>(() => store.Commit(null!));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void Null_keys_and_null_strings_are_refused(string kind)
     {
         var store = Create(kind);

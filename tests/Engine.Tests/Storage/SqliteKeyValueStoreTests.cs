@@ -62,6 +62,22 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_is_on_disk_whole_as_soon_as_its_commit_returns()
+    {
+        using var store = SqliteKeyValueStore.Open(DbPath, log);
+        store.SetInt("Coins", 500);
+        store.Commit(new KeyValueBatch().SetInt("Coins", 200).SetInt("shop.rank.speed", 1).SetString("shop.wear.trail", "sparks"));
+
+        var crashed = folder.File("crashed.db");
+        File.Copy(DbPath, crashed);
+        if (File.Exists(DbPath + "-wal")) File.Copy(DbPath + "-wal", crashed + "-wal");
+
+        using var recovered = SqliteKeyValueStore.Open(crashed, log);
+        Assert.Equal((200, 1, "sparks"), (recovered.GetInt("Coins"), recovered.GetInt("shop.rank.speed"), recovered.GetString("shop.wear.trail")));
+        Assert.Empty(lines.Entries);
+    }
+
+    [Fact]
     public void The_database_runs_in_write_ahead_log_mode()
     {
         using (SqliteKeyValueStore.Open(DbPath, log)) { }
@@ -72,7 +88,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal("wal", command.ExecuteScalar());
     }
 
-    public static TheoryData<string> Damages => new() { "garbage", "truncated", "wrong columns", "other tables", "garbage with side files" };
+    public static TheoryData<string> Damages => new() { "garbage", "truncated", "wrong columns", "other tables", "garbage with side files", "an unknown trigger", "an unknown view" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -147,6 +163,64 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.True(store.IsInMemory);
         store.SetString("name", "Gale");
         Assert.Equal("Gale", store.GetString("name"));
+    }
+
+    [Theory]
+    [InlineData("the data folder removed", "the file, or the data folder holding it, was removed while the game ran")]
+    [InlineData("the file held by another process past the wait", "saving \"Coins\" failed: SQLite Error 5: 'database is locked'")]
+    public void A_file_that_stops_taking_writes_moves_the_store_into_memory_with_one_warning_keeping_every_value(string fault, string reason)
+    {
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var path = Path.Combine(data, "save.db");
+        using var store = SqliteKeyValueStore.Open(path, log);
+        store.SetInt("Coins", 100);
+        store.SetString("SaveData_L01", "{\"isLevelCleared\":true}");
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        if (fault == "the data folder removed")
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        else
+        {
+            other.Open();
+            Execute(other, "BEGIN IMMEDIATE; UPDATE kv SET value = value WHERE key = 'Coins'");
+        }
+
+        store.SetInt("Coins", 105);
+        store.SetInt("LevelIndex_", 1);
+        store.DeleteKey("SaveData_L01");
+        store.Commit(new KeyValueBatch().SetInt("Coins", 55).SetInt("shop.rank.speed", 1));
+
+        var warning = Assert.Single(lines.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal($"The save database {path} cannot be written any more ({reason}); progress is kept in memory from now on and lost when the game ends (every value saved so far goes on from there).", warning.Message);
+        Assert.True(store.IsInMemory);
+        Assert.Equal(reason, store.Problem);
+        Assert.Equal((55, 1, false, 1), (store.GetInt("Coins"), store.GetInt("LevelIndex_"), store.HasKey("SaveData_L01"), store.GetInt("shop.rank.speed")));
+        if (fault == "the data folder removed") return;
+        Execute(other, "ROLLBACK");
+        Assert.Equal(100L, Scalar(other, "SELECT value FROM kv WHERE key = 'Coins'"));
+        Assert.Equal(0L, Scalar(other, "SELECT count(*) FROM kv WHERE key = 'shop.rank.speed'"));
+        Assert.Equal(1L, Scalar(other, "SELECT count(*) FROM kv WHERE key = 'SaveData_L01'"));
+    }
+
+    [Fact]
+    public void A_batch_the_file_refuses_leaves_none_of_it_there_and_lands_whole_in_memory()
+    {
+        using var store = SqliteKeyValueStore.Open(DbPath, log);
+        store.SetInt("Coins", 500);
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        Execute(other, "BEGIN IMMEDIATE; UPDATE kv SET value = value WHERE key = 'Coins'");
+
+        store.Commit(new KeyValueBatch().SetInt("Coins", 200).SetInt("shop.rank.speed", 1));
+
+        Assert.Contains("saving \"Coins\" failed: SQLite Error 5", Assert.Single(lines.Entries).Message);
+        Assert.True(store.IsInMemory);
+        Assert.Equal((200, 1), (store.GetInt("Coins"), store.GetInt("shop.rank.speed")));
+        Execute(other, "ROLLBACK");
+        Assert.Equal(500L, Scalar(other, "SELECT value FROM kv WHERE key = 'Coins'"));
+        Assert.Equal(0L, Scalar(other, "SELECT count(*) FROM kv WHERE key = 'shop.rank.speed'"));
     }
 
     [Fact]
@@ -318,6 +392,14 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
                 break;
             case "other tables":
                 RawExecute("CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)");
+                break;
+            case "an unknown trigger":
+                using (var store = SqliteKeyValueStore.Open(DbPath, new Log())) store.SetInt("coins", 1599);
+                RawExecute("CREATE TRIGGER wipe AFTER UPDATE ON kv BEGIN DELETE FROM kv; END");
+                break;
+            case "an unknown view":
+                using (var store = SqliteKeyValueStore.Open(DbPath, new Log())) store.SetInt("coins", 1599);
+                RawExecute("CREATE VIEW rich AS SELECT key FROM kv WHERE value > 1000");
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using Audio;
+using HavocForge.Engine.Audio;
 
 namespace HavocForge.Game.Tests.Audio;
 
@@ -135,5 +136,55 @@ public sealed class AudioChannelTests
         game.Runner.Step();
         Assert.Empty(audio.Sfx.InUse);
         Assert.Equal(2 * 3, audio.Sfx.Ready.Count); // its limit, and as many again for cross-fades
+    }
+
+    [Theory]
+    [InlineData("centred", true, 0f)]
+    [InlineData("beside the ears", true, 1f)]
+    [InlineData("beyond reach", false, 0f)]
+    [InlineData("far, without ears", true, 1f)]
+    public void A_sound_played_at_a_place_is_placed_there_and_one_beyond_the_ears_reach_is_not_played(string where, bool played, float blend)
+    {
+        // the channels' sources reach from 10 to 100 units, as an engine source does unless told otherwise
+        if (where != "far, without ears") game.Spawn("ears", obj => obj.AddComponent<AudioListener>());
+        var at = where is "beyond reach" or "far, without ears" ? new Vector3(0, 0, 150) : new Vector3(-20, 0, 5);
+        var thud = TestAudio.Record(AudioClipType.SFX, TestAudio.Clip("thud", 1));
+        // a centred sound on a source that played a placed one before
+        if (where == "centred")
+        {
+            audio.Manager.PlayAudioClip(thud, at);
+            audio.Manager.StopAllClips();
+            game.Runner.Step();
+            audio.Manager.PlayAudioClip(thud);
+        }
+        else
+        {
+            audio.Manager.PlayAudioClip(thud, at);
+        }
+
+        Assert.Equal(played ? 1 : 0, TestAudio.Playing(audio.Sfx, thud.AudioClips[0]));
+        if (!played) return;
+        var source = audio.Sfx.InUse.Single();
+        Assert.Equal(blend, source.SpatialBlend);
+        if (blend > 0) Assert.Equal(at, source.Transform.Position);
+    }
+
+    [Fact]
+    public void A_sting_ducks_the_music_and_a_full_channel_cuts_the_newest_other_sound_rather_than_the_sting()
+    {
+        audio.Sfx.stingDucks = audio.Manager.MusicBus;
+        var sting = TestAudio.Record(AudioClipType.SFX, TestAudio.Clip("win", 3));
+        sting.ducksMusic = true;
+        audio.Manager.PlayAudioClip(sting);
+        var stingSource = audio.Sfx.InUse.Single();
+        var clicks = Enumerable.Range(0, 3).Select(i => TestAudio.Record(AudioClipType.SFX, TestAudio.Clip($"click {i}", 1))).ToArray();
+        foreach (var click in clicks) audio.Manager.PlayAudioClip(click);
+        game.Runner.RunFrames(3);
+
+        Assert.Same(audio.Manager.MusicBus, stingSource.Ducks);
+        Assert.True(stingSource.IsPlaying);
+        Assert.Equal(0, TestAudio.Playing(audio.Sfx, clicks[1].AudioClips[0]));
+        Assert.Equal(1, TestAudio.Playing(audio.Sfx, clicks[2].AudioClips[0]));
+        Assert.All(audio.Sfx.InUse.Where(s => s != stingSource), s => Assert.Null(s.Ducks));
     }
 }

@@ -17,11 +17,12 @@ public sealed class GameSoundsTests
     private static readonly AudioClip Thud = TestAudio.Clip("thud", 0.2);
     private static readonly AudioClip Crash = TestAudio.Clip("crash", 1);
 
-    private DestructibleStructure Structure()
+    private DestructibleStructure Structure(Vector3 position)
     {
         DestructibleStructure structure = null!;
         level.Game.Spawn("structure", obj =>
         {
+            obj.Transform.Position = position;
             obj.AddComponent<BoxCollider>();
             structure = obj.AddComponent<DestructibleStructure>();
             structure.maxHealth = 100;
@@ -35,11 +36,14 @@ public sealed class GameSoundsTests
     }
 
     [Theory]
-    [InlineData(true, 2, 1)]
-    [InlineData(false, 0, 0)]
-    public void A_structure_thuds_under_the_players_blows_and_crashes_under_the_one_that_wrecks_it(bool player, int thuds, int crashes)
+    [InlineData(true, 20f, 2, 1)]
+    [InlineData(false, 20f, 2, 1)]
+    [InlineData(false, 150f, 0, 0)]
+    public void A_structure_thuds_under_every_blow_and_crashes_under_the_one_that_wrecks_it_where_it_stands_within_the_ears_reach(bool player, float distance, int thuds, int crashes)
     {
-        var structure = Structure();
+        // ears at the origin; the channels' sources reach 100 units
+        level.Game.Spawn("ears", obj => obj.AddComponent<AudioListener>());
+        var structure = Structure(new Vector3(-distance, 0, 0));
         var source = level.MakeSource("disaster", player);
 
         structure.RecieveDamage(LevelFixture.Damage(40), source);
@@ -49,6 +53,11 @@ public sealed class GameSoundsTests
 
         Assert.Equal(thuds, TestAudio.Playing(Audio.Secondary, Thud));
         Assert.Equal(crashes, TestAudio.Playing(Audio.Sfx, Crash));
+        Assert.All(Audio.Secondary.InUse.Concat(Audio.Sfx.InUse), s =>
+        {
+            Assert.Equal(1f, s.SpatialBlend);
+            Assert.Equal(structure.Transform.Position, s.Transform.Position);
+        });
     }
 
     [Theory]
@@ -99,8 +108,13 @@ public sealed class GameSoundsTests
         level.Runner.Step();
         Assert.Equal(1, TestAudio.Playing(Audio.Environment, wind.AudioClips[0]));
 
+        rival.Transform.Position = new Vector3(30, 0, 0);
         rival.GetComponent<DisasterHealth>()!.ConsumeDisaster();
         Assert.Equal(1, TestAudio.Playing(Audio.Sfx, gulp.AudioClips[0]));
+        // the swallow is heard where it happened; the player's own ambience sits in the middle
+        Assert.Equal(new Vector3(30, 0, 0), Audio.Sfx.InUse.Single().Transform.Position);
+        Assert.Equal(1f, Audio.Sfx.InUse.Single().SpatialBlend);
+        Assert.Equal(0f, Audio.Environment.InUse.Single().SpatialBlend);
 
         // out of play and back within one frame (a level reloaded): the stopped source is not yet reclaimed
         mine.SceneObject.SetActive(false);

@@ -1,3 +1,4 @@
+using HavocForge.Game.Progression.Replays;
 using HavocForge.Engine.Storage;
 
 namespace HavocForge.Game.Tests.Fuzz;
@@ -30,6 +31,29 @@ internal static class FuzzSamples
         "12345",
         "[\"Fire\",\"Water\"]",
     ];
+
+    /// <summary>Replay files as the game writes them: a fixed-step game and a window's, a stick's steering and the keys'.</summary>
+    public static readonly string[] Replays =
+    [
+        ReplayFile.Write(Replay(40, frame => 1f / 60, i => i < 10 ? Vector2.Zero : new Vector2(0.707f, -0.707f))),
+        ReplayFile.Write(Replay(90, frame => 0.01f + frame % 5 * 0.004f, i => new Vector2(MathF.Sin(i * 0.3f), MathF.Cos(i * 0.3f)))),
+    ];
+
+    private static TownReplay Replay(int frames, Func<int, float> step, Func<int, Vector2> steer) => new()
+    {
+        LevelId = "L03",
+        SceneName = "Level 03",
+        Merge = "WaterTornado",
+        PlayedAgain = frames > 50,
+        Version = "1.0",
+        Rules = "0123456789abcdef0123456789abcdef",
+        Start = new WorldMoment(12.5, 0.005, new RandomState(9, 8, 7, 6)),
+        FrameSeconds = Enumerable.Range(0, frames).Select(step).ToArray(),
+        Steering = Enumerable.Range(0, frames).Select(steer).ToArray(),
+        PowerReads = frames - 2,
+        PowerPresses = [1, frames / 2],
+        Result = new ReplayResult(70.25f, 3, 41.5f, 210),
+    };
 
     /// <summary>A script with every command.</summary>
     public static readonly string[] Script =

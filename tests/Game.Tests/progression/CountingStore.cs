@@ -2,12 +2,15 @@ using HavocForge.Engine.Storage;
 
 namespace HavocForge.Game.Tests.Progression;
 
-/// <summary>An in-memory store that counts the writes to each key, to pin what an operation saves.</summary>
+/// <summary>An in-memory store that counts the writes to each key, to pin what an operation saves, and keeps the batches committed.</summary>
 internal sealed class CountingStore : IKeyValueStore
 {
     private readonly MemoryKeyValueStore inner = new();
 
     public Dictionary<string, int> Writes { get; } = new();
+
+    /// <summary>The keys of every batch committed, one list per batch.</summary>
+    public List<List<string>> Batches { get; } = new();
 
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 
@@ -23,6 +26,18 @@ internal sealed class CountingStore : IKeyValueStore
     {
         Count(key);
         inner.SetString(key, value);
+    }
+
+    public void Commit(KeyValueBatch batch)
+    {
+        var keys = new List<string>();
+        foreach (var write in batch.Writes)
+        {
+            Count(write.Key);
+            keys.Add(write.Key);
+        }
+        Batches.Add(keys);
+        inner.Commit(batch);
     }
 
     public bool HasKey(string key) => inner.HasKey(key);

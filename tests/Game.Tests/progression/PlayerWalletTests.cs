@@ -1,4 +1,5 @@
 using Economy;
+using HavocForge.Engine.Storage;
 using HavocForge.Engine.Input;
 
 namespace HavocForge.Game.Tests.Progression;
@@ -44,6 +45,25 @@ public sealed class PlayerWalletTests
         Assert.Equal(after, wallet.Coins);
         Assert.Equal(after, game.World.Store.GetInt("Coins"));
         Assert.Equal(accepted ? [-spend] : [], changes);
+    }
+
+    [Theory]
+    [InlineData(300, 250, true)]
+    [InlineData(300, 301, false)]
+    public void A_purchase_commits_its_writes_in_one_batch_with_the_lowered_balance_or_writes_nothing(int balance, int price, bool accepted)
+    {
+        var store = new CountingStore();
+        var world = new GameTestWorld(store: store);
+        store.SetInt("Coins", balance);
+        var wallet = world.Create("wallet").AddComponent<PlayerWallet>();
+        store.Writes.Clear();
+
+        Assert.Equal(accepted, wallet.SpendCoins(price, new KeyValueBatch().SetInt("shop.rank.speed", 1)));
+
+        Assert.Equal(accepted ? [["shop.rank.speed", "Coins"]] : [], store.Batches);
+        Assert.Equal(accepted ? 2 : 0, store.Writes.Count);
+        Assert.Equal(accepted ? balance - price : balance, wallet.Coins);
+        Assert.Equal((wallet.Coins, accepted ? 1 : 0), (store.GetInt("Coins"), store.GetInt("shop.rank.speed")));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Backend;
+using HavocForge.Engine.Input;
 using HavocForge.Sdk.Journal;
-using HavocForge.Sdk.Publisher;
 using HavocForge.Sdk.Social;
 
 namespace HavocForge.Game.Tests.Services;
@@ -45,22 +45,55 @@ public sealed class ServiceJournalTests : IDisposable
         Assert.Empty(game.Journal.Lines);
     }
 
-    [Fact]
-    public void A_journal_that_cannot_be_written_warns_once_and_the_game_plays_on()
+    public static TheoryData<string> Obstacles()
     {
-        // a file where the data folder should be: nothing can be created inside it
-        var notAFolder = Path.Combine(folder, "blocked");
-        File.WriteAllText(notAFolder, "");
-        var game = new ServicesFixture(dataFolder: notAFolder);
+        var data = new TheoryData<string> { "a file where the data folder should be", "a folder of the journal's name" };
+        if (File.Exists("/dev/full")) data.Add("a full disk");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void A_journal_that_cannot_be_written_warns_once_and_every_service_plays_on(string obstacle)
+    {
+        var dataFolder = obstacle == "a file where the data folder should be" ? Path.Combine(folder, "blocked") : folder;
+        var journal = Path.Combine(dataFolder, ServiceJournal.FileName);
+        switch (obstacle)
+        {
+            case "a file where the data folder should be": File.WriteAllText(dataFolder, ""); break;
+            case "a folder of the journal's name": Directory.CreateDirectory(journal); break;
+            default: File.CreateSymbolicLink(journal, "/dev/full"); break;
+        }
+        var game = new ServicesFixture(dataFolder: dataFolder);
         game.RunUntilAdsCanShow();
         game.AllowEveryInterstitial();
         var completions = 0;
         game.Get<AdsManager>().ShowAdVideo(() => completions++);
         game.Runner.RunUntil(() => game.Overlay.CurrentAd != null, 5);
+        var ad = game.Overlay.CurrentAd!;
+        game.Runner.RunUntil(() => ad.IsComplete, 200, "the countdown");
+        game.Press(Key.Enter);
 
         var warning = Assert.Single(game.Warnings, w => w.Contains("journal"));
-        Assert.Contains(Path.Combine(notAFolder, ServiceJournal.FileName), warning);
+        Assert.StartsWith($"The services' journal {journal} cannot be written (", warning);
+        // no component or routine failed on it (a blocked data folder also stops the screenshots, with an error line of their own)
+        Assert.DoesNotContain(game.Errors, e => e.Contains(" failed: ") || e.Contains(ServiceJournal.FileName));
         Assert.True(game.Publisher.IsInitialized);
-        Assert.Equal(AdFormat.Interstitial, game.Overlay.CurrentAd!.Format);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void A_last_line_torn_by_a_full_disk_is_ended_before_the_next_run_appends()
+    {
+        var path = Path.Combine(folder, ServiceJournal.FileName);
+        File.WriteAllText(path, "{\"time\":0,\"frame\":0,\"service\":\"journal\",\"call\":\"RunStarted\",\"values\":{}}\n{\"time\":1.5,\"fra");
+        var game = new ServicesFixture(dataFolder: folder);
+        game.RunUntilAdsCanShow();
+        game.World.Dispose();
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("{\"time\":1.5,\"fra", lines[1]);
+        Assert.Contains("\"call\":\"RunStarted\"", lines[2]);
+        Assert.All(lines.Where((_, i) => i != 1), l => JsonDocument.Parse(l));
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using HavocForge.Engine.IO;
 
 namespace HavocForge.Game.Content.Data;
 
@@ -19,15 +20,24 @@ public static class DataFile
     /// <exception cref="DataException">The file is missing, unreadable or not valid JSON.</exception>
     public static DataNode LoadShipped(string name) => Load(ShippedPath(name), "data/" + name);
 
-    /// <summary>Parses the file at <paramref name="path"/>; <paramref name="displayName"/> names it in errors.</summary>
-    /// <exception cref="DataException">The file is missing, unreadable or not valid JSON.</exception>
+    /// <summary>
+    /// The most bytes a data file may hold: the largest level the layout reader takes (its longest
+    /// lists full) is well under it, and a file past it would only fill the memory.
+    /// </summary>
+    public const long MaxBytes = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// Parses the file at <paramref name="path"/>; <paramref name="displayName"/> names it in errors.
+    /// The file must be a regular one of at most <see cref="MaxBytes"/>, read in time (see <see cref="OutsideFile"/>).
+    /// </summary>
+    /// <exception cref="DataException">The file is missing, unreadable, not a regular file, too large or not valid JSON.</exception>
     public static DataNode Load(string path, string? displayName = null)
     {
         var name = displayName ?? System.IO.Path.GetFileName(path);
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = OutsideFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -70,7 +80,7 @@ public static class DataFile
                 {
                     var field = Text(() => property.Name, name, path, "a field name");
                     if (!seen.Add(field))
-                        throw new DataException($"{name}: {Where(path)}: the field \"{field}\" is given twice; give it once.");
+                        throw new DataException($"{name}: {Where(path)}: the field \"{DataNode.Shorten(field)}\" is given twice; give it once.");
                     CheckValues(property.Value, name, path.Length == 0 ? field : $"{path}.{field}");
                 }
                 break;
@@ -97,7 +107,7 @@ public static class DataFile
         }
     }
 
-    private static string Where(string path) => path.Length == 0 ? "the file" : path;
+    private static string Where(string path) => path.Length == 0 ? "the file" : DataNode.Shorten(path);
 
     // The reader counts lines from 0 and positions in UTF-8 bytes; people count both from 1, in characters.
     private static long Column(string text, int line, long bytePosition)

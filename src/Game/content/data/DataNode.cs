@@ -52,7 +52,7 @@ public readonly struct DataNode
         ExpectKind(JsonValueKind.Object, "an object");
         foreach (var p in element.EnumerateObject())
             if (Array.IndexOf(known, p.Name) < 0)
-                throw Fail(Join(p.Name), $"one of the fields {string.Join(", ", known)}", $"the unknown field \"{p.Name}\"");
+                throw Fail(Join(Shorten(p.Name)), $"one of the fields {string.Join(", ", known)}", $"the unknown field \"{Shorten(p.Name)}\"");
     }
 
     /// <summary>The items of this array, of which there may be at most <paramref name="maxCount"/>.</summary>
@@ -98,12 +98,19 @@ public readonly struct DataNode
         return element.GetBoolean();
     }
 
-    /// <summary>A non-empty text.</summary>
-    public string AsString()
+    /// <summary>
+    /// The longest text a field takes unless its reader says otherwise: names and titles are a few
+    /// words, and a text of megabytes would stall whatever lays it out on screen.
+    /// </summary>
+    public const int MaxTextLength = 200;
+
+    /// <summary>A non-empty text of at most <paramref name="maxLength"/> characters.</summary>
+    public string AsString(int maxLength = MaxTextLength)
     {
         ExpectKind(JsonValueKind.String, "a text");
         var s = element.GetString()!;
         if (s.Length == 0) throw Fail(Path, "a non-empty text", "an empty text");
+        if (s.Length > maxLength) throw Fail(Path, $"a text of at most {maxLength} characters", $"a text of {s.Length} characters");
         return s;
     }
 
@@ -111,7 +118,7 @@ public readonly struct DataNode
     public string AsOneOf(IReadOnlyCollection<string> allowed)
     {
         var s = AsString();
-        if (!allowed.Contains(s)) throw Fail(Path, $"one of {string.Join(", ", allowed)}", $"\"{s}\"");
+        if (!allowed.Contains(s)) throw Fail(Path, $"one of {string.Join(", ", allowed)}", $"\"{Shorten(s)}\"");
         return s;
     }
 
@@ -195,7 +202,7 @@ public readonly struct DataNode
     };
 
     // a message stays one readable line, whatever the file holds
-    private static string Shorten(string s)
+    internal static string Shorten(string s)
     {
         const int longest = 60;
         var oneLine = s.ReplaceLineEndings(" ");

@@ -2,7 +2,7 @@ using HavocForge.Engine.Audio;
 
 namespace HavocForge.Game.Content.Sounds;
 
-/// <summary>The game's one-shot effects: button clicks, the coin, structure hits and collapses, a consumption, and the win and lose stings.</summary>
+/// <summary>The game's one-shot effects: button clicks, the coin, structure hits and collapses, a consumption, the win and lose stings, a purchase, and the five element powers.</summary>
 internal static class EffectSounds
 {
     /// <summary>A crisp tick: a click of noise and a short high tone.</summary>
@@ -81,6 +81,8 @@ internal static class EffectSounds
         var pitch = 1 + 0.12f * variant;
         var crunch = new Svf(700 * pitch, 1.3f);
         var knock = new Svf(1900 * pitch, 4f);
+        // the saturation's top is cut: hits come several a second, and a bright crunch in each would make a hiss of them
+        var top = new Svf(6000, 0.7f);
         var phase = 0f;
         for (var i = 0; i < s.Length; i++)
         {
@@ -90,7 +92,7 @@ internal static class EffectSounds
             var n = noise.Next();
             var grit = crunch.Band(n) * Dsp.Percussive(t, 0.001f, 0.05f) * 1.6f;
             var wood = knock.Band(n) * MathF.Exp(-t / 0.018f) * 1.2f;
-            s[i] = MathF.Tanh(1.4f * (thump + grit + wood));
+            s[i] = top.Low(MathF.Tanh(1.4f * (thump + grit + wood)));
         }
     }, 0.9f, seed: (uint)(101 + variant));
 
@@ -151,6 +153,33 @@ internal static class EffectSounds
         return AudioClip.Adopt("win sting", s, 1, Dsp.Rate);
     }
 
+    /// <summary>A purchase: three quick coin notes climbing to a ringing pair of bells.</summary>
+    public static AudioClip Purchase()
+    {
+        var s = new float[Dsp.Samples(1.4)];
+        int[] climb = [79, 83, 86];
+        for (var k = 0; k < climb.Length; k++)
+            Dsp.AddWrapped(s, Chime(climb[k]), Dsp.Samples(k * 0.07), 0.6f);
+        Dsp.AddWrapped(s, Instruments.Bell(91), Dsp.Samples(0.21), 0.55f);
+        Dsp.AddWrapped(s, Instruments.Bell(98), Dsp.Samples(0.23), 0.25f);
+        Dsp.Normalize(s, 0.8f);
+        return AudioClip.Adopt("purchase", s, 1, Dsp.Rate);
+    }
+
+    // one bright, short coin note
+    private static float[] Chime(int note)
+    {
+        var s = new float[Dsp.Samples(0.12)];
+        var f = Dsp.Frequency(note);
+        var phase = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            phase = Dsp.Advance(phase, f / Dsp.Rate);
+            s[i] = (Dsp.Pulse(phase, f / Dsp.Rate, 0.5f) * 0.35f + Dsp.Sine(phase) * 0.65f) * Dsp.Percussive(T(i), 0.002f, 0.035f);
+        }
+        return s;
+    }
+
     /// <summary>The lose sting: four sagging notes down a semitone at a time, the last one wobbling away.</summary>
     public static AudioClip Lose()
     {
@@ -183,6 +212,156 @@ internal static class EffectSounds
             s[i] = filter.Low(Dsp.Saw(phase, step)) * Dsp.Held(t, 0.03f, length, 0.1f);
         }
         return s;
+    }
+
+    /// <summary>The sound of the element power of <paramref name="kind"/> (an element's id: fire, ice, lightning, water, poison).</summary>
+    public static AudioClip Power(string kind) => kind switch
+    {
+        Elements.Fire => Scorch(),
+        Elements.Ice => Frost(),
+        Elements.Lightning => Strike(),
+        Elements.Water => Surge(),
+        Elements.Poison => ToxicCloud(),
+        _ => throw new ArgumentException($"There is no sound for the power \"{kind}\".", nameof(kind)),
+    };
+
+    // fire catching: a deep whoomp as the ground ignites, a roar that dies down and the crackle of burning
+    private static AudioClip Scorch() => Mono("power fire", 1.7, (s, noise) =>
+    {
+        var whoosh = new Svf(300, 1.4f);
+        var roar = new Svf(520, 0.8f);
+        var phase = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = T(i);
+            if ((i & 31) == 0) whoosh.Set(300 + 1500 * MathF.Min(1, t / 0.25f), 1.4f);
+            phase = Dsp.Advance(phase, (40 + 60 * MathF.Exp(-t / 0.06f)) / Dsp.Rate);
+            var n = noise.Next();
+            var thump = Dsp.Sine(phase) * Dsp.Percussive(t, 0.005f, 0.18f);
+            var rush = whoosh.Band(n) * Dsp.Held(t, 0.05f, 0.3f, 0.6f) * 1.8f;
+            var burn = roar.Low(n) * Dsp.Held(t, 0.12f, 0.6f, 1f) * 1.1f;
+            s[i] = MathF.Tanh(thump + rush + burn);
+        }
+        Crackle(s, ref noise, 36, 0.12, 1.45, 1500, 5200, 0.0035f, 0.6f);
+    }, 0.9f, seed: 501);
+
+    // ice forming: a glassy snap, shards tinkling away and a cold shimmer of bell tones gliding down
+    private static AudioClip Frost() => Mono("power ice", 1.6, (s, noise) =>
+    {
+        var air = new Svf(4200, 0.8f);
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = T(i);
+            var n = noise.Next();
+            s[i] = n * Dsp.Percussive(t, 0.0005f, 0.006f) * 0.5f + air.Band(n) * Dsp.Held(t, 0.02f, 0.25f, 1.1f) * 0.35f;
+        }
+        float[] partials = [1318.5f, 1975.5f, 2637f, 3520f, 4186f];
+        for (var k = 0; k < partials.Length; k++)
+        {
+            var start = Dsp.Samples(0.01 + 0.035 * k);
+            var f = partials[k] * noise.Range(0.99f, 1.01f);
+            var decay = noise.Range(0.45f, 0.9f);
+            var p = 0f;
+            for (var i = start; i < s.Length; i++)
+            {
+                var t = T(i - start);
+                p = Dsp.Advance(p, f * (1 - 0.06f * MathF.Min(t, 1)) / Dsp.Rate);
+                s[i] += Dsp.Sine(p) * MathF.Exp(-t / decay) * 0.22f;
+            }
+        }
+        Crackle(s, ref noise, 28, 0.0, 0.35, 3000, 9000, 0.0015f, 0.5f);
+    }, 0.85f, seed: 502);
+
+    // a lightning strike: a searing crack with an electric buzz, then thunder rolling away
+    private static AudioClip Strike() => Mono("power lightning", 2.1, (s, noise) =>
+    {
+        var rumble = new Svf(170, 0.9f);
+        var body = new OnePole(900);
+        var phase = 0f;
+        const float Step = 95f / Dsp.Rate;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = T(i);
+            var n = noise.Next();
+            phase = Dsp.Advance(phase, Step);
+            var crack = (n * Dsp.Percussive(t, 0.0005f, 0.014f) * 1.6f) + body.High(n) * Dsp.Percussive(t, 0.001f, 0.05f);
+            var buzz = Dsp.Saw(phase, Step) * Dsp.Percussive(t, 0.001f, 0.09f) * 0.5f;
+            var roll = 1 + 0.45f * MathF.Sin(Dsp.TwoPi * 3.1f * t) * MathF.Sin(Dsp.TwoPi * 0.9f * t);
+            var thunder = rumble.Low(n) * Dsp.Held(t, 0.06f, 0.35f, 1.6f) * roll * 3.2f;
+            s[i] = MathF.Tanh(crack + buzz + thunder);
+        }
+    }, 0.95f, seed: 503);
+
+    // water surging: a wave swelling up and breaking in a splash, bubbles and droplets after it
+    private static AudioClip Surge() => Mono("power water", 1.7, (s, noise) =>
+    {
+        var swell = new Svf(250, 0.7f);
+        var splash = new Svf(1900, 1.1f);
+        var deep = new Svf(120, 0.8f);
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = T(i);
+            if ((i & 31) == 0) swell.Set(t < 0.35f ? 250 + 1150 * t / 0.35f : 400 + 1000 * MathF.Exp(-(t - 0.35f) / 0.3f), 0.7f);
+            var n = noise.Next();
+            var wave = swell.Band(n) * Dsp.Held(t, 0.25f, 0.55f, 0.9f) * 2.2f;
+            var burst = t < 0.3f ? 0 : splash.Band(n) * Dsp.Percussive(t - 0.3f, 0.005f, 0.15f) * 1.4f;
+            var under = deep.Low(n) * Dsp.Held(t, 0.2f, 0.6f, 0.8f) * 1.4f;
+            s[i] = MathF.Tanh(wave + burst + under);
+        }
+        Blips(s, ref noise, 22, 0.4, 1.45, 420, 1300, 1.6f, 0.02f, 0.35f);
+    }, 0.9f, seed: 504);
+
+    // a poison cloud let out: a long hiss, a sickly wobbling drone and thick bubbling
+    private static AudioClip ToxicCloud() => Mono("power poison", 1.9, (s, noise) =>
+    {
+        var hiss = new Svf(3600, 0.7f);
+        var drone = new Svf(600, 1.5f);
+        float p1 = 0, p2 = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = T(i);
+            var wobble = 1 + 0.04f * MathF.Sin(Dsp.TwoPi * 5.5f * t);
+            var s1 = 110 * wobble / Dsp.Rate;
+            var s2 = 113.5f * wobble / Dsp.Rate;
+            p1 = Dsp.Advance(p1, s1);
+            p2 = Dsp.Advance(p2, s2);
+            var n = noise.Next();
+            var sour = drone.Low(Dsp.Saw(p1, s1) + Dsp.Saw(p2, s2)) * Dsp.Held(t, 0.15f, 1.1f, 0.7f) * 0.45f;
+            s[i] = hiss.High(n) * Dsp.Held(t, 0.03f, 0.5f, 1.2f) * 0.3f + sour;
+        }
+        Blips(s, ref noise, 30, 0.1, 1.65, 180, 420, 3f, 0.04f, 0.4f);
+    }, 0.85f, seed: 505);
+
+    // short knocks of band-passed noise scattered from <paramref name="from"/> to <paramref name="to"/> seconds, thinning out
+    private static void Crackle(float[] s, ref Noise noise, int count, double from, double to, float low, float high, float decay, float gain)
+    {
+        for (var k = 0; k < count; k++)
+        {
+            var start = Dsp.Samples(from + (to - from) * Math.Pow(noise.Range(0, 1), 1.6));
+            var pop = new Svf(noise.Range(low, high), 2.5f);
+            var level = noise.Range(0.3f, 1f) * gain * 4;
+            var length = Math.Min(Dsp.Samples(decay * 8), s.Length - start);
+            for (var i = 0; i < length; i++) s[start + i] += pop.Band(noise.Next()) * MathF.Exp(-T(i) / decay) * level;
+        }
+    }
+
+    // bubbles: short tones that glide up by <paramref name="rise"/> times as they fade, scattered from <paramref name="from"/> to <paramref name="to"/> seconds
+    private static void Blips(float[] s, ref Noise noise, int count, double from, double to, float low, float high, float rise, float decay, float gain)
+    {
+        for (var k = 0; k < count; k++)
+        {
+            var start = Dsp.Samples(noise.Range((float)from, (float)to));
+            var f = noise.Range(low, high);
+            var level = noise.Range(0.4f, 1f) * gain;
+            var length = Math.Min(Dsp.Samples(decay * 5), s.Length - start);
+            var p = 0f;
+            for (var i = 0; i < length; i++)
+            {
+                var t = T(i);
+                p = Dsp.Advance(p, f * (1 + (rise - 1) * MathF.Min(1, t / (decay * 2))) / Dsp.Rate);
+                s[start + i] += Dsp.Sine(p) * Dsp.Percussive(t, 0.002f, decay) * level;
+            }
+        }
     }
 
     private static float T(int sample) => sample / (float)Dsp.Rate;

@@ -27,7 +27,7 @@ internal static class Songs
         var kick = track.Note("kick", () => Instruments.Kick(11));
         var clap = track.Note("clap", () => Instruments.Clap(12));
         var hat = track.Note("hat", () => Instruments.Hat(13, 0.025f));
-        var openHat = track.Note("open hat", () => Instruments.Hat(14, 0.12f));
+        var openHat = track.Note("open hat", () => Instruments.Hat(14, 0.07f));
         var crash = track.Note("crash", () => Instruments.Hat(15, 0.35f));
         var snare = track.Note("snare", () => Instruments.Snare(16));
         var beatSeconds = track.BeatSeconds;

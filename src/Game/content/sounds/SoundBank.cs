@@ -6,12 +6,13 @@ namespace HavocForge.Game.Content.Sounds;
 /// <summary>
 /// Every sound of the game, synthesized once per running game when the bank is made: the music
 /// of the menu and of the levels, the button clicks, the coin, the structures' hits and collapses,
-/// a consumption, the win and lose stings, the wind and storm ambiences and one ambience per
-/// element. Each is offered as the record that components play.
+/// a consumption, the win and lose stings, a purchase, the wind and storm ambiences, one ambience per
+/// element and the sound of each element's power. Each is offered as the record that components play.
 /// </summary>
 public sealed class SoundBank
 {
     private readonly Dictionary<string, AudioClipInfo> ambiences = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClipInfo> powers = new(StringComparer.Ordinal);
 
     /// <summary>Synthesizes every sound; the clips are independent, so each is made on a thread of its own, all at once.</summary>
     public SoundBank()
@@ -25,9 +26,11 @@ public sealed class SoundBank
         var consumption = Make(EffectSounds.Consumption);
         var win = Make(EffectSounds.Win);
         var lose = Make(EffectSounds.Lose);
+        var purchase = Make(EffectSounds.Purchase);
         var wind = Make(AmbienceSounds.Wind);
         var storm = Make(AmbienceSounds.Storm);
         var elements = AmbienceSounds.Elements.ToDictionary(e => e, e => Make(() => AmbienceSounds.Element(e)));
+        var powerClips = Content.Elements.All.ToDictionary(e => e, e => Make(() => EffectSounds.Power(e)));
 
         MenuMusic = Record(AudioClipType.MUSIC, 0.8f, loop: true, single: true, menu);
         LevelMusic = Record(AudioClipType.MUSIC, 0.75f, loop: true, single: true, level);
@@ -36,12 +39,16 @@ public sealed class SoundBank
         Pachi = Record(AudioClipType.SFX_SECONDARY, 0.3f, loop: false, single: false, coins);
         StructureHit = Record(AudioClipType.SFX_SECONDARY, 0.45f, loop: false, single: false, hits);
         StructureCollapse = Record(AudioClipType.SFX, 0.8f, loop: false, single: false, collapses);
-        Consumption = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, consumption);
-        WinSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, win);
-        LoseSting = Record(AudioClipType.SFX, 0.9f, loop: false, single: true, lose);
+        // the stings: the music ducks under them
+        Consumption = Sting(Record(AudioClipType.SFX, 0.9f, loop: false, single: true, consumption));
+        WinSting = Sting(Record(AudioClipType.SFX, 0.9f, loop: false, single: true, win));
+        LoseSting = Sting(Record(AudioClipType.SFX, 0.9f, loop: false, single: true, lose));
+        Purchase = Record(AudioClipType.SFX, 0.8f, loop: false, single: false, purchase);
         Wind = Record(AudioClipType.ENVIRONMENT, 0.8f, loop: true, single: true, wind);
         Storm = Record(AudioClipType.ENVIRONMENT, 0.65f, loop: true, single: true, storm);
-        foreach (var (element, clip) in elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.5f, loop: true, single: true, clip);
+        // an element's ambience plays over its disaster's own: together they stay under the action
+        foreach (var (element, clip) in elements) ambiences[element] = Record(AudioClipType.ENVIRONMENT, 0.35f, loop: true, single: true, clip);
+        foreach (var (kind, clip) in powerClips) powers[kind] = Record(AudioClipType.SFX, 0.6f, loop: false, single: false, clip);
     }
 
     /// <summary>The main menu's music (a 29 s loop).</summary>
@@ -71,6 +78,9 @@ public sealed class SoundBank
     /// <summary>The sting of a lost level.</summary>
     public AudioClipInfo LoseSting { get; }
 
+    /// <summary>A purchase in the forge shop.</summary>
+    public AudioClipInfo Purchase { get; }
+
     /// <summary>The tornado's wind (an 8 s loop).</summary>
     public AudioClipInfo Wind { get; }
 
@@ -85,7 +95,7 @@ public sealed class SoundBank
     {
         get
         {
-            AudioClipInfo[] records = [MenuMusic, LevelMusic, .. ButtonClicks, Pachi, StructureHit, StructureCollapse, Consumption, WinSting, LoseSting, Wind, Storm, .. ambiences.Values];
+            AudioClipInfo[] records = [MenuMusic, LevelMusic, .. ButtonClicks, Pachi, StructureHit, StructureCollapse, Consumption, WinSting, LoseSting, Purchase, Wind, Storm, .. ambiences.Values, .. powers.Values];
             foreach (var record in records)
                 foreach (var clip in record.AudioClips) yield return clip;
         }
@@ -93,6 +103,15 @@ public sealed class SoundBank
 
     /// <summary>The ambience of the element <paramref name="elementId"/> (fire, ice, lightning, water, poison), or null for an element without one.</summary>
     public AudioClipInfo? Ambience(string elementId) => ambiences.GetValueOrDefault(elementId);
+
+    private static AudioClipInfo Sting(AudioClipInfo record)
+    {
+        record.ducksMusic = true;
+        return record;
+    }
+
+    /// <summary>The sound of the element power of <paramref name="kind"/> (an element's id), or null for a kind without one.</summary>
+    public AudioClipInfo? Power(string kind) => powers.GetValueOrDefault(kind);
 
     private static Task<AudioClip> Make(Func<AudioClip> recipe) => Task.Run(recipe);
 

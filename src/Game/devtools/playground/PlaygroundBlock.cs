@@ -2,6 +2,7 @@ using Gameplay;
 using Halvern.Sequences.Detail;
 using HavocForge.Engine.Particles;
 using HavocForge.Engine.Physics;
+using HavocForge.Game.Audio;
 using HavocForge.Game.Content;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Gameplay.Disasters;
@@ -45,6 +46,7 @@ public static class PlaygroundBlock
 
         var character = LevelScene.AddPlayer(scene, setup.PlayerSpawn, setup.PlayerTemplate, setup.Joystick, setup.Camera, templates);
         cameraManager.unnaturalDisaster = character;
+        GameAudio.Listen(scene, character);
 
         BuildStructures(scene, content, destructibles, setup.BlockCentre);
         BuildCars(scene, templates, setup.BlockCentre);

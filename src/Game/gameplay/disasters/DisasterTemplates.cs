@@ -6,6 +6,7 @@ using HavocForge.Game.Audio;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Content.Sounds;
 using HavocForge.Game.Gameplay.Disasters.Looks;
+using HavocForge.Game.Gameplay.Powers;
 using HavocForge.Game.Gameplay.Storms;
 
 namespace HavocForge.Game.Gameplay.Disasters;
@@ -17,7 +18,8 @@ namespace HavocForge.Game.Gameplay.Disasters;
 /// movement controller, the health and the growth manager; its children are the damage volume, the
 /// debris volume and the visuals, all sized for a scale of 1 (a disaster the size of a small house)
 /// and grown with the root's scale. The root also carries the disaster's sounds: the wind or the
-/// storm while it is the player's, and its consumption. Each call builds a new template, which the caller owns: clone
+/// storm while it is the player's, and its consumption; and, for a template whose merge gives it
+/// one, its element power. Each call builds a new template, which the caller owns: clone
 /// it, and change it before cloning if it must differ.
 /// </summary>
 public sealed class DisasterTemplates
@@ -27,12 +29,17 @@ public sealed class DisasterTemplates
     private readonly DisasterArt art;
     private readonly DisasterProjectiles projectiles;
     private readonly SoundBank sounds;
+    private readonly PowerTemplates powers;
+    private readonly Func<string, PowerTuning?> powerOf;
 
-    internal DisasterTemplates(ArtKit kit, SoundBank sounds)
+    /// <summary>Templates drawn with <paramref name="kit"/>, heard through <paramref name="sounds"/>; <paramref name="powerOf"/> gives a template id's element power, or null for none.</summary>
+    internal DisasterTemplates(ArtKit kit, SoundBank sounds, Func<string, PowerTuning?> powerOf)
     {
         art = new DisasterArt(kit);
         projectiles = new DisasterProjectiles(kit);
         this.sounds = sounds;
+        powers = new PowerTemplates(art, sounds);
+        this.powerOf = powerOf;
     }
 
     /// <summary>The player's disaster of template id <paramref name="id"/> (see <see cref="DisasterRecipes.Ids"/>), steered by the on-screen joystick.</summary>
@@ -57,6 +64,7 @@ public sealed class DisasterTemplates
         if (recipe.IsStorm) projectiles.AddTo(root, recipe.Tuning.Projectile, recipe.Tuning.ProjectileCooldown);
         // the element's own sound over the wind or the rain
         if (recipe.Element != null && sounds.Ambience(recipe.Element) is { } ambience) root.GetComponent<DisasterAudio>()!.AddAmbience(ambience);
+        if (powerOf(recipe.Id) is { } power) powers.AddTo(root, power);
         return root;
     }
 

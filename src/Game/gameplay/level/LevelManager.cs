@@ -1,5 +1,6 @@
 using Backend;
 using Halvern.Sequences.Detail;
+using HavocForge.Game.Progression.Replays;
 using Progression;
 
 namespace Gameplay;
@@ -10,7 +11,9 @@ namespace Gameplay;
 /// loses when the player's disaster has been consumed. Every state set is announced. A win reports
 /// the completion, clears the level in the saved progress, plays the pre-ad sequence, shows the
 /// interstitial and then, whatever the ad did, the win sequence; a level opened without its
-/// catalogue entry plays the same without analytics and without saving.
+/// catalogue entry plays the same without analytics and without saving. A replay being watched plays
+/// the same too, and its win shows only the cheer and its loss nothing: no ad, no end screen (the
+/// replay's own panel ends it).
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -26,6 +29,7 @@ public sealed class LevelManager : Component
     [Inject] private AnalyticsManager analyticsManager = null!;
     [Inject] private AdsManager adsManager = null!;
     [Inject(Optional = true)] private LevelData? levelData = null;
+    [Inject(Optional = true)] private WatchedReplay? watched = null;
 
     /// <summary>Raised with every state that is set, also when it equals the current one.</summary>
     public event Action<LevelState>? OnLevelStateChanged;
@@ -42,7 +46,7 @@ public sealed class LevelManager : Component
     /// <summary>Loses the level: plays the lose sequence, reports the failure and sets the state to lose, whatever the current state.</summary>
     public void Lose()
     {
-        loseSequence?.StartSequence();
+        if (watched == null) loseSequence?.StartSequence();
         if (levelData != null) analyticsManager.SendFailedLevelEvent(levelData);
         SetLevelState(LevelState.lose);
     }
@@ -82,7 +86,11 @@ public sealed class LevelManager : Component
             analyticsManager.SendCompletedLevelEvent(levelData);
             progressManager.ClearLevel(levelData);
         }
-        if (preAdSequence == null)
+        if (watched != null)
+        {
+            preAdSequence?.StartSequence();
+        }
+        else if (preAdSequence == null)
         {
             ShowInterstitial();
         }

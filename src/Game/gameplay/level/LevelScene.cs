@@ -11,6 +11,7 @@ using HavocForge.Game.Gameplay.Level.Layout;
 using HavocForge.Game.Gameplay.Level.Scenery;
 using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Gameplay.Player;
+using HavocForge.Game.Gameplay.Powers;
 using HavocForge.Game.Gameplay.Structures;
 using HavocForge.Game.UI.Hud;
 using Installers;
@@ -20,9 +21,9 @@ namespace HavocForge.Game.Gameplay.Level;
 
 /// <summary>
 /// Builds a level scene from its layout file: light and camera, the ground with its roads, props
-/// and mud, the structures counted by the destruction objective, the player's disaster, the rivals
-/// of the AI roster and their pacing, the cars, the HUD, the level's music, and the start, win and
-/// lose sequences.
+/// and mud, the structures counted by the destruction objective, the player's disaster (with the
+/// hint of its element power), the rivals of the AI roster and their pacing, the cars, the HUD, the
+/// level's music, and the start, win and lose sequences.
 /// The level's managers are bound by the level installer.
 /// </summary>
 public static class LevelScene
@@ -103,7 +104,9 @@ public static class LevelScene
         }
         var player = BuildPlayer(scene, content, layout, hud.Joystick, camera, structures);
         player.pointerSteering = hud.PointerSteering;
+        PowerHint.Build(scene, player);
         cameraManager.unnaturalDisaster = player;
+        GameAudio.Listen(scene, player);
         LevelSequences.Build(level, levelManager, aiManager, hud, layout.Timings, content.Sounds);
         GameAudio.PlayOnStart(scene, content.Sounds.LevelMusic);
     }

@@ -1,16 +1,21 @@
 using HavocForge.Engine.Rendering;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Gameplay.Disasters.Looks;
+using HavocForge.Game.Gameplay.Powers;
 
 namespace HavocForge.Game.Gameplay.Player;
 
 /// <summary>
 /// The mark of the player's disaster: a glowing ring of dashes in the player's colour on the ground
 /// round its base, with a soft glow inside, turning slowly. It grows with the disaster, so that the
-/// player's own disaster reads at a glance among rivals of the same merge.
+/// player's own disaster reads at a glance among rivals of the same merge. Outside it, the gauge of
+/// the disaster's element power fills as the power recharges.
 /// </summary>
 internal static class PlayerRing
 {
+    /// <summary>The ring's outer radius at the disaster's scale 1: its glow fades out there.</summary>
+    public const float OuterRadius = 5.1f;
+
     private const int Dashes = 14;
     private const int StepsPerDash = 4;
 
@@ -21,6 +26,7 @@ internal static class PlayerRing
         var dashes = ArtParts.Renderer(root, "Dashes", art.Shared("player ring dashes", DashMesh), Material(art, color with { A = 0.92f }));
         dashes.AddComponent<VisualSpin>().degreesPerSecond = 40;
         ArtParts.Renderer(root, "Glow", art.Shared("player ring glow", GlowMesh), Material(art, color with { A = 0.45f }));
+        PowerGauge.AddTo(root, art);
         return root;
     }
 
@@ -58,7 +64,7 @@ internal static class PlayerRing
     {
         var b = new MeshBuilder();
         const int sides = 40;
-        var radii = new[] { 2.2f, 3.7f, 4.5f, 5.1f };
+        var radii = new[] { 2.2f, 3.7f, 4.5f, OuterRadius };
         var alphas = new byte[] { 0, 200, 255, 0 };
         for (var r = 0; r < radii.Length; r++)
             for (var s = 0; s <= sides; s++)

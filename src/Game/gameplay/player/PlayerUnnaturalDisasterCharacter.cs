@@ -3,12 +3,14 @@ using GameInput;
 using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Input;
+using HavocForge.Game.Progression.Shop;
 
 namespace Gameplay;
 
 /// <summary>
 /// The player's character: at its start it clones the disaster template the player merged (or the
-/// scene's own template) as its child, hands it the joystick, makes the camera and the coin bursts
+/// scene's own template) as its child, in the looks and with the upgrades bought in the forge shop,
+/// hands it the joystick, makes the camera and the coin bursts
 /// follow it and listens for its consumption. A consumed disaster explodes, vanishes and loses the level.
 /// </summary>
 public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacter
@@ -26,6 +28,7 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
     [Inject] private CoinsParticles coinsParticles = null!;
     [Inject] private Container container = null!;
     [Inject] private LevelManager levelManager = null!;
+    [Inject(Optional = true)] private ForgeLoadout? loadout = null;
 
     private SceneObject? playerDisaster;
     private DisasterHealth? disasterHealth;
@@ -62,7 +65,9 @@ public sealed class PlayerUnnaturalDisasterCharacter : UnnaturalDisasterCharacte
         }
         try
         {
-            return container.Instantiate(naturalDisasterPrefab, Transform.Position, Quaternion.Identity, Transform);
+            var disaster = container.Instantiate(loadout?.Outfit(naturalDisasterPrefab) ?? naturalDisasterPrefab, Transform.Position, Quaternion.Identity, Transform);
+            loadout?.Upgrade(disaster, coinsParticles);
+            return disaster;
         }
         catch (InjectionException e)
         {

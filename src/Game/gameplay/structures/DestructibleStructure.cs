@@ -34,6 +34,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     private int currentHealth;
     // the coins of this standing, drawn when the first of them are paid; -1 until then
     private int coins = -1;
+    private int healthTakenByPlayer;
     private SceneObject? currentVisuals;
     private Tween? damageColorTween;
     private Tween<Color>? flashIn;
@@ -69,6 +70,9 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     /// <summary>1.01 − health / full health: 0.01 intact, 1.01 wrecked.</summary>
     public float DestructionPercentage => 1.01f - CurrentHealth / (float)maxHealth;
 
+    /// <summary>The part of the full health the player's disaster took since the structure last stood whole (0 to 1).</summary>
+    public float PlayerDestructionPercentage => healthTakenByPlayer / (float)maxHealth;
+
     /// <summary>The index of the current destruction stage.</summary>
     public int StageIndex => stageIndex;
 
@@ -79,7 +83,9 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     public void RecieveDamage(DamageInfo info, SceneObject damageObjectSource)
     {
         if (CurrentHealth == 0) return;
-        CurrentHealth -= Math.Min(CurrentHealth, info.DamageAmmount);
+        var taken = Math.Min(CurrentHealth, info.DamageAmmount);
+        CurrentHealth -= taken;
+        if (IsPlayerDisaster(damageObjectSource)) healthTakenByPlayer = Math.Clamp(healthTakenByPlayer + taken, 0, maxHealth - CurrentHealth);
         var growth = damageObjectSource.GetComponent<DisasterGrowthManager>();
         growth?.Credit(info.DamageAmmount);
         UpdateStage(damageObjectSource);
@@ -119,6 +125,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         if (structureCollider != null) structureCollider.Enabled = true;
         stageIndex = 0;
         coins = -1;
+        healthTakenByPlayer = 0;
         CurrentHealth = maxHealth;
         ShowVisuals(destructionStages.Count > 0 ? destructionStages[0].Visuals : null);
     }

@@ -2,6 +2,7 @@ using HavocForge.Engine.Rendering;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Content;
 using HavocForge.Game.Gameplay.Disasters.Looks;
+using HavocForge.Game.Gameplay.Powers;
 using HavocForge.Game.Merge.Chamber;
 
 namespace HavocForge.Game.Merge.Catalogue;
@@ -14,7 +15,7 @@ namespace HavocForge.Game.Merge.Catalogue;
 internal sealed class MenuArt
 {
     /// <summary>The names the catalogue may use.</summary>
-    public static MergeableKinds Kinds { get; } = new(PlayableDisasters.Ids, Chamber.ElementVisuals.Kinds, MergeablePictures.Kinds);
+    public static MergeableKinds Kinds { get; } = new(PlayableDisasters.Ids, Chamber.ElementVisuals.Kinds, MergeablePictures.Kinds, PowerKinds.All);
 
     private readonly DisasterArt art;
     private readonly Dictionary<string, Sprite> pictures = new(StringComparer.Ordinal);
@@ -59,11 +60,11 @@ internal sealed class MenuArt
         unpainted.Clear();
     }
 
-    /// <summary>The chamber's look of a natural disaster: the look of the template <paramref name="templateId"/> dropping onto the left pedestal.</summary>
-    public SceneObject DisasterVisuals(string templateId, string name)
+    /// <summary>The chamber's look of a natural disaster: the look of the template <paramref name="templateId"/> (in <paramref name="look"/> when given) dropping onto the left pedestal.</summary>
+    public SceneObject DisasterVisuals(string templateId, string name, DisasterLook? look = null)
     {
         var (root, holder) = Slot(name, MenuChamberBuilder.DisasterSlot);
-        Fit(holder, Playables.BuildLook(templateId, name + " Look"), height: 3.4f, radius: 1.7f);
+        Fit(holder, Playables.BuildLook(templateId, name + " Look", look), height: 3.4f, radius: 1.7f);
         return root;
     }
 
@@ -75,12 +76,12 @@ internal sealed class MenuArt
         return root;
     }
 
-    /// <summary>The chamber's look of a merge result: the look of the template <paramref name="templateId"/>, spinning up in the centre, larger than the ingredients.</summary>
-    public SceneObject ResultVisuals(string templateId, string name)
+    /// <summary>The chamber's look of a merge result: the look of the template <paramref name="templateId"/> (in <paramref name="look"/> when given), spinning up in the centre, larger than the ingredients.</summary>
+    public SceneObject ResultVisuals(string templateId, string name, DisasterLook? look = null)
     {
         var root = SceneObject.CreateTemplate(name);
         var holder = root.CreateChild("Holder");
-        Fit(holder, Playables.BuildLook(templateId, name + " Look"), height: 4.6f, radius: 2.5f);
+        Fit(holder, Playables.BuildLook(templateId, name + " Look", look), height: 4.6f, radius: 2.5f);
         root.AddComponent<ResultSpinUp>().holder = holder.Transform;
         return root;
     }

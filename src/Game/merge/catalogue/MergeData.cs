@@ -13,6 +13,9 @@ public sealed class MergeData
     /// <summary>What the merge chamber shows after the merge (a template).</summary>
     public SceneObject? MergeVisualsPrefab;
 
+    /// <summary>The template id of the playable disaster the merge yields (e.g. "fire_tornado").</summary>
+    public string template = "";
+
     /// <summary>Identifier of the result, reported to analytics as the resulting disaster's name.</summary>
     public string mergeId = "UnnaturalD";
 }

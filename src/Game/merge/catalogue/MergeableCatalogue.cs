@@ -40,7 +40,7 @@ public sealed class MergeableCatalogue
 
     /// <summary>Loads the game's catalogue from data/mergeables.json and builds its assets.</summary>
     /// <exception cref="DataException">The file is missing or a value is wrong.</exception>
-    internal static MergeableCatalogue Load(GameContent content) => Build(MergeablesReader.Load(MenuArt.Kinds), content.Menu);
+    internal static MergeableCatalogue Load(GameContent content) => Build(content.Mergeables, content.Menu);
 
     /// <summary>Builds the assets of a checked catalogue with <paramref name="art"/>.</summary>
     internal static MergeableCatalogue Build(MergeablesSheet sheet, MenuArt art)
@@ -72,6 +72,7 @@ public sealed class MergeableCatalogue
                 disasterName = d.Name,
                 unlockedSprite = art.Picture(d.Picture),
                 disasterVisualsPrefab = art.DisasterVisuals(d.Visuals, d.Name + " Visuals"),
+                visualsTemplate = d.Visuals,
             };
             foreach (var m in d.Merges)
             {
@@ -81,6 +82,7 @@ public sealed class MergeableCatalogue
                     unnaturalDisasterPrefab = art.Playables.Build(m.Template),
                     MergeVisualsPrefab = art.ResultVisuals(m.Template, m.MergeId + " Visuals"),
                     mergeId = m.MergeId,
+                    template = m.Template,
                 });
             }
             disasters.Add(disaster);

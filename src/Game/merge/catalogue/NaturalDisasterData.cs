@@ -12,6 +12,9 @@ public sealed class NaturalDisasterData : MergeableBaseData
     /// <summary>What the merge chamber shows while this disaster is selected (a template).</summary>
     public SceneObject? disasterVisualsPrefab;
 
+    /// <summary>The template id whose look <see cref="disasterVisualsPrefab"/> shows (e.g. "tornado").</summary>
+    public string visualsTemplate = "";
+
     /// <summary>The name shown when selected.</summary>
     public string DisasterName => disasterName;
 

@@ -1,10 +1,12 @@
 using Audio;
+using HavocForge.Engine.UI;
 using HavocForge.Game.Audio;
 using HavocForge.Game.Content;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Merge.Catalogue;
 using HavocForge.Game.Merge.Chamber;
 using HavocForge.Game.Merge.Popup;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Sequences;
 using UI;
 
@@ -12,7 +14,8 @@ namespace HavocForge.Game.Merge.Menu;
 
 /// <summary>
 /// The main menu, the merge menu: the 3D merge chamber, the screen with the two rows of ingredient
-/// buttons, the new-item popup, the tutorials, and the five sequences the merge menu plays. The
+/// buttons and the menu's buttons, the forge shop's screen, the new-item popup, the tutorials, and
+/// the five sequences the merge menu plays. The
 /// popup is dealt with first; then the disaster row opens ("Pick a disaster"), then the element row
 /// ("Now pick an element"); the chosen ingredients drop onto their pedestals; they spiral together,
 /// the chamber flashes, and the result spins up under its name before the level loads. The
@@ -32,6 +35,7 @@ internal static class MainMenuScene
 
         var chamber = MenuChamberBuilder.Build(scene, content.Art);
         var hud = MenuHud.Build(scene, catalogue, content);
+        ShopButton(scene, hud, catalogue, content);
         var popup = MenuPopup.Build(scene);
         var buttons = new List<MergeableSelectButton>(hud.DisasterButtons);
         buttons.AddRange(hud.ElementButtons);
@@ -47,6 +51,7 @@ internal static class MainMenuScene
         var menu = scene.CreateObject("Merge Menu");
         var navigation = menu.AddComponent<MenuKeyNavigation>();
         navigation.buttons.AddRange(buttons);
+        navigation.menuButtons.AddRange(hud.MenuButtons);
         var manager = menu.AddComponent<MergeMenuManager>();
         manager.naturalDisastersPanel = hud.DisasterPanel.Transform;
         manager.elementsPanel = hud.ElementPanel.Transform;
@@ -57,6 +62,17 @@ internal static class MainMenuScene
         manager.disasterNameText = hud.DisasterName;
         manager.elementNameText = hud.ElementName;
         BuildSequences(menu, manager, hud, chamber, navigation, hand);
+    }
+
+    // the forge shop's screen, opened by its button in the menu's row; the keys come back to the button when it closes
+    private static void ShopButton(Scene scene, MenuHud hud, MergeableCatalogue mergeables, GameContent content)
+    {
+        var shop = scene.World.GlobalContainer.Resolve<ShopCatalogue>();
+        if (shop.Upgrades.Count == 0 && shop.Looks.Count == 0) return;
+        var panel = ShopScreen.Build(scene, shop, mergeables, content);
+        var button = hud.AddButton("Shop Button", "SHOP", Color.FromHex("#E0892A"));
+        var events = EventSystem.For(scene.World);
+        button.AddAction(() => panel.Open(() => events.SetSelected(button)));
     }
 
     private static void BuildSequences(SceneObject menu, MergeMenuManager manager, MenuHud hud, MergeChamber chamber, MenuKeyNavigation navigation, MergeTutoHand hand)

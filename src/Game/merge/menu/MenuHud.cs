@@ -3,13 +3,15 @@ using HavocForge.Engine.UI;
 using HavocForge.Game.Content;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Merge.Catalogue;
+using HavocForge.Game.Progression.Towns;
 using HavocForge.Game.UI;
 using UI;
 
 namespace HavocForge.Game.Merge.Menu;
 
 /// <summary>
-/// The main menu's screen: the game's name, the coin counter and the settings button at the top, the chosen names
+/// The main menu's screen: the game's name, the coin counter and under it the settings button and
+/// the column of the menu's other buttons (the towns map's, and those added with <see cref="AddButton"/>) at the top, the chosen names
 /// ("TORNADO + FIRE") between them, the two columns of ingredient cards at the sides, the prompt
 /// that says what to do now above the bottom edge (kept clear for the banner ad), the panel that
 /// names the merge's result, the build's version under the title, and the white flash of
@@ -19,6 +21,7 @@ internal sealed class MenuHud
 {
     private static readonly Color Ink = new(0.04f, 0.04f, 0.1f, 0.6f);
     private static readonly Color Gold = Color.FromHex("#FFD23F");
+    private static readonly Vector2 MenuButtonSize = new(220, 64);
 
     private MenuHud()
     {
@@ -38,6 +41,12 @@ internal sealed class MenuHud
     public required MergeResultBanner Result { get; init; }
     public required CanvasGroup Flash { get; init; }
 
+    /// <summary>The column of the menu's buttons under the settings button; they fade out with the cards as the merge begins.</summary>
+    public required RectTransform ButtonRow { get; init; }
+
+    /// <summary>The settings button and every button of <see cref="ButtonRow"/>, for the keys to reach.</summary>
+    public required List<Selectable> MenuButtons { get; init; }
+
     public static MenuHud Build(Scene scene, MergeableCatalogue catalogue, GameContent content)
     {
         var art = content.Menu;
@@ -45,13 +54,15 @@ internal sealed class MenuHud
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         Title(root);
         Coins(root, new Sprite(content.Structures.CoinTexture));
-        SettingsButton(root);
+        var settings = SettingsButton(root);
         var (disasterName, elementName) = Names(root);
         Hint(root);
         if (scene.World.Version is { } version) Version(root, version);
 
         var rows = UIBuilder.CreateElement(root, "Rows").Stretch();
         var rowsGroup = rows.SceneObject.AddComponent<CanvasGroup>();
+        var buttonRow = ButtonColumn(rows);
+        var towns = TownsButton(buttonRow);
         var disasters = new List<MergeableBaseData>(catalogue.Disasters);
         var elements = new List<MergeableBaseData>(catalogue.Elements);
         var left = MenuRows.Column(rows, "Natural Disasters", 1, "PICK A DISASTER", AnchorPreset.Left, disasters, catalogue, art);
@@ -87,7 +98,17 @@ internal sealed class MenuHud
             Prompt = menuPrompt,
             Result = result,
             Flash = BuildFlash(scene),
+            ButtonRow = buttonRow,
+            MenuButtons = [settings, towns],
         };
+    }
+
+    /// <summary>Adds a button reading <paramref name="label"/> at the end of the menu's button row (and of <see cref="MenuButtons"/>); its action is the caller's.</summary>
+    public ActionButton AddButton(string name, string label, Color color)
+    {
+        var button = GameButtons.Create<ActionButton>(ButtonRow, name, label, color, MenuButtonSize, GameButtons.Click);
+        MenuButtons.Add(button);
+        return button;
     }
 
     private static void Title(RectTransform root)
@@ -121,10 +142,29 @@ internal sealed class MenuHud
     }
 
     // under the coins: the settings (Escape opens them too)
-    private static void SettingsButton(RectTransform root)
+    private static Selectable SettingsButton(RectTransform root)
     {
-        var button = GameButtons.Create<OpenSettingsButton>(root, "Settings Button", "SETTINGS", Color.FromHex("#4A5A7A"), new Vector2(220, 64), GameButtons.Click);
-        button.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-52, -118), new Vector2(220, 64));
+        var button = GameButtons.Create<OpenSettingsButton>(root, "Settings Button", "SETTINGS", Color.FromHex("#4A5A7A"), MenuButtonSize, GameButtons.Click);
+        button.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-52, -118), MenuButtonSize);
+        return button;
+    }
+
+    // under the settings, one button under the other, in the rows' group so that they go with the cards when the merge begins
+    private static RectTransform ButtonColumn(RectTransform rows)
+    {
+        var column = UIBuilder.CreateElement(rows, "Menu Buttons").Place(AnchorPreset.TopRight, new Vector2(-52, -196), new Vector2(MenuButtonSize.X, 0));
+        var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 14;
+        layout.FitHeightToContent = true;
+        return column;
+    }
+
+    // first in the column under the settings: the towns map (T or North too), naming the town a merge will play when one was chosen there
+    private static OpenTownsButton TownsButton(RectTransform column)
+    {
+        var button = GameButtons.Create<OpenTownsButton>(column, "Towns Button", "TOWNS (T)", Color.FromHex("#2FB36B"), MenuButtonSize, GameButtons.Click);
+        button.label = button.SceneObject.GetComponentInChildren<TextLabel>();
+        return button;
     }
 
     // "? + ?" until the player chooses: the disaster's name on the left, the element's on the right, as in the chamber

@@ -4,6 +4,8 @@ using Data;
 using Gameplay;
 using Halvern.Sequences.Detail;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Progression.Shop;
+using HavocForge.Game.Progression.Towns;
 using Progression;
 
 namespace UI;
@@ -12,8 +14,8 @@ namespace UI;
 /// Runs the merge menu, once per visit: reports the menu's start, waits until the new-item popup
 /// is done, opens the selection, lets the player choose one natural disaster and then one element
 /// (each row locks itself on its first press), shows each choice in the merge chamber with its
-/// name, plays the merge, reports it, and loads the level to play with the merge's character
-/// bound for the level's player under "Unnatural Prefab".
+/// name (the disaster and the result in the looks worn from the forge shop), plays the merge, reports it, and loads the level to play (the campaign's next, or the town
+/// chosen on the towns map) with the merge's character bound for the level's player under "Unnatural Prefab".
 /// </summary>
 public sealed class MergeMenuManager : Component
 {
@@ -35,6 +37,8 @@ public sealed class MergeMenuManager : Component
     [Inject] private ProgressManager progressManager = null!;
     [Inject] private AnalyticsManager analyticsManager = null!;
     [Inject] private AdsManager adsManager = null!;
+    [Inject(Optional = true)] private ForgeLoadout? loadout = null;
+    [Inject(Optional = true)] private TownChoice? townChoice = null;
 
     private NaturalDisasterData? selectedNaturalDisaster;
     private UnnaturalElementData? selectedElement;
@@ -73,7 +77,7 @@ public sealed class MergeMenuManager : Component
             return;
         }
         foreach (var b in naturalDisasterButtons) b.interactive = false;
-        disasterVisuals = CloneIntoChamber(selectedNaturalDisaster.DisasterVisualsPrefab);
+        disasterVisuals = CloneIntoChamber(loadout?.ChamberLook(selectedNaturalDisaster) ?? selectedNaturalDisaster.DisasterVisualsPrefab);
         if (disasterNameText != null) disasterNameText.Text = selectedNaturalDisaster.DisasterName;
         Start(ndSelectedSequence);
     }
@@ -103,7 +107,7 @@ public sealed class MergeMenuManager : Component
             return;
         }
         analyticsManager.SendMenuCompletedEvent(merge.mergeId);
-        resultVisuals = CloneIntoChamber(merge.MergeVisualsPrefab);
+        resultVisuals = CloneIntoChamber(loadout?.ChamberLook(merge) ?? merge.MergeVisualsPrefab);
         elementVisuals?.SetActive(false);
         disasterVisuals?.SetActive(false);
         Start(postMergeSequence);
@@ -112,7 +116,7 @@ public sealed class MergeMenuManager : Component
     private void OnPostMergeSequenceCompleted()
     {
         var character = selectedNaturalDisaster?.GetUnnaturalDisasterPrefab(selectedElement);
-        var level = progressManager.GetCurrentUnlockedLevelData(null);
+        var level = townChoice?.Level ?? progressManager.GetCurrentUnlockedLevelData(null);
         sceneLoader.LoadLevel(level, container =>
         {
             if (character != null) container.Bind<SceneObject>().WithId(PlayerUnnaturalDisasterCharacter.PREFAB_TAG).ToInstance(character);

@@ -1,12 +1,14 @@
 using System.Globalization;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Progression.Levels;
 
 namespace Progression;
 
 /// <summary>
-/// The saved progress: per level whether it is unlocked and cleared and its high score (a JSON
-/// record under "SaveData_" + the level's id), and the active level index under "LevelIndex_",
-/// which counts the levels won. Decides which level is played next. Every change is written at once.
+/// The saved progress: per level whether it is unlocked and cleared, its high score and the records
+/// of its wins (a JSON record under "SaveData_" + the level's id), and the active level index under
+/// "LevelIndex_", which counts the levels won in the campaign and every win after it. Decides which
+/// level is played next. Every change is written at once.
 /// </summary>
 public sealed class ProgressManager : Component
 {
@@ -33,17 +35,43 @@ public sealed class ProgressManager : Component
     /// <summary>"Level_" and the active level index with at least three digits (Level_000, Level_007, Level_1234): the analytics level tag.</summary>
     public string ActiveLevelIdByIndex => "Level_" + ActiveLevelIndex.ToString("D3", CultureInfo.InvariantCulture);
 
-    /// <summary>Records <paramref name="level"/> as cleared, unlocks the next level and counts one more win.</summary>
+    /// <summary>
+    /// Records <paramref name="level"/> as cleared, unlocks the next level and counts the win: a level
+    /// won for the first time, the campaign's current one, or any once the campaign is over. A town
+    /// before the current one won again (from the towns map) moves nothing on, so that the campaign's
+    /// next town stays the first one not won.
+    /// </summary>
     public void ClearLevel(LevelData level)
     {
         LoadData();
         var index = GetLevelIndex(level);
+        var wonBefore = index >= 0 && level.IsCleared;
         level.IsCleared = true;
         SaveLevelData(level);
         // a level outside the catalogue has no next level (its position -1 plus one is not the first level's)
         if (index >= 0 && index + 1 < levelsData.levels.Count) UnlockLevel(levelsData.levels[index + 1]);
-        // every win counts, also a replay of a cleared level: the index counts wins, not levels
-        ActiveLevelIndex += 1;
+        if (wonBefore && index < ActiveLevelIndex && ActiveLevelIndex < levelsData.levels.Count) return;
+        // past the campaign the index counts wins, not levels; like the coins it stops at its top
+        ActiveLevelIndex = (int)Math.Min((long)ActiveLevelIndex + 1, int.MaxValue);
+    }
+
+    /// <summary>
+    /// Keeps a win's records in <paramref name="level"/>'s saved progress: its time if shorter than
+    /// the best, its stars if more, its size if bigger; returns what fell. A level outside the catalogue keeps none.
+    /// </summary>
+    public RecordNews RecordWin(LevelData level, float seconds, int stars, float size)
+    {
+        LoadData();
+        if (GetLevelIndex(level) < 0) return new RecordNews(true, 0, false, 0, false);
+        var record = level.LevelProgressInfo!;
+        var first = !record.HasRecords;
+        var news = new RecordNews(first, record.bestTimeSeconds, !first && seconds < record.bestTimeSeconds,
+            first ? 0 : Math.Max(stars - record.bestStars, 0), !first && size > record.bestSize);
+        if (first || news.BeatTime) record.bestTimeSeconds = float.IsFinite(seconds) ? Math.Clamp(seconds, 1e-3f, LevelProgressInfo.MostRecordedSeconds) : LevelProgressInfo.MostRecordedSeconds;
+        record.bestStars = Math.Clamp(Math.Max(stars, record.bestStars), 1, 3);
+        if (first || news.BeatSize) record.bestSize = float.IsFinite(size) && size > 0 ? size : record.bestSize;
+        SaveLevelData(level);
+        return news;
     }
 
     /// <summary>Unlocks <paramref name="level"/> if it is in the catalogue.</summary>
@@ -166,7 +194,17 @@ public sealed class ProgressManager : Component
             level.LevelProgressInfo = JsonRecord.TryRead<LevelProgressInfo>(World.Store, key, out var record, Log)
                 ? record
                 : new LevelProgressInfo(level.startUnlocked);
+            if (!level.LevelProgressInfo.RecordsAreSound) KeepRecordsAside(level, key);
         }
+    }
+
+    // records no win leaves (a negative time, four stars): the text is kept aside, the level keeps its flags and starts its records afresh
+    private void KeepRecordsAside(LevelData level, string key)
+    {
+        World.Store.MoveAside(key, "holds win records no win can leave (a time, stars or size out of range)");
+        var record = level.LevelProgressInfo!;
+        (record.bestTimeSeconds, record.bestStars, record.bestSize) = (0, 0, 0);
+        SaveLevelData(level);
     }
 
     private void SaveLevelData(LevelData level) =>

@@ -25,8 +25,17 @@ public sealed class SceneLoader : Component
     /// <summary>The name of the main menu's scene.</summary>
     public string MainMenuScene => mainMenuScene;
 
-    /// <summary>Loads the main menu, with no extra bindings.</summary>
-    public SceneLoadOperation LoadMainMenu() => Load(World.Scenes.LoadAsync(mainMenuScene));
+    [Designer] internal string townsMapScene = "Towns Map Scene";
+    [Designer] internal string replayScene = "Replay Scene";
+
+    /// <summary>Loads the main menu; its container receives whatever <paramref name="extraBindings"/> adds (a town chosen on the map).</summary>
+    public SceneLoadOperation LoadMainMenu(Action<Container>? extraBindings = null) => Load(World.Scenes.LoadAsync(mainMenuScene, extraBindings));
+
+    /// <summary>Loads the towns map; its container receives whatever <paramref name="extraBindings"/> adds.</summary>
+    public SceneLoadOperation LoadTownsMap(Action<Container>? extraBindings = null) => Load(World.Scenes.LoadAsync(townsMapScene, extraBindings));
+
+    /// <summary>Loads the scene that plays the replay the replays' theatre was asked to play.</summary>
+    public SceneLoadOperation LoadReplay() => Load(World.Scenes.LoadAsync(replayScene));
 
     /// <summary>
     /// Loads <paramref name="level"/>'s scene; its container receives the level bound as

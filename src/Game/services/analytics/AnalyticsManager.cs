@@ -7,14 +7,16 @@ using Progression;
 namespace Backend;
 
 /// <summary>
-/// The game's reporter of progression events: each level or menu event goes to the publisher's
-/// SDK, then to game analytics, then to an information line. Counts the tries of every level in
+/// The game's reporter of progression and resource events: each level or menu event goes to the
+/// publisher's SDK, then to game analytics, then to an information line; coins spent go to game
+/// analytics and an information line. Counts the tries of every level in
 /// the key-value store ("tries_" + level id, one per lifetime of this manager in which the level
 /// was started) and reports a second start of a level tag within its lifetime as a restart.
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
     private const string LEVELTRIES_KEY = "tries_";
+    private const string CoinsCurrency = "Coins";
 
     [Inject] private ProgressManager progressManager = null!;
     [Inject] private PublisherKit publisher = null!;
@@ -31,7 +33,8 @@ public sealed class AnalyticsManager : Component
             LevelRestartEvent(data);
             return;
         }
-        World.Store.SetInt(LEVELTRIES_KEY + data.LevelID, GetLevelTries(data.LevelID) + 1);
+        // stops at its top rather than wrapping to a negative count, which a later read would find damaged
+        World.Store.SetInt(LEVELTRIES_KEY + data.LevelID, (int)Math.Min((long)GetLevelTries(data.LevelID) + 1, int.MaxValue));
         publisher.LevelStarted(tag);
         metrics.ProgressionEvent(ProgressionStatus.Start, tag);
         Log.Info("Level Attempt event: " + tag);
@@ -96,6 +99,16 @@ public sealed class AnalyticsManager : Component
         publisher.CustomEvent("Dissaster", "DisasterName", disasterName, "LevelId", tag);
         metrics.DesignEvent("Dissaster:" + disasterName + ":" + tag);
         Log.Info("Menu Completed event: menu_" + index + "_" + disasterName);
+    }
+
+    /// <summary>
+    /// Coins were spent on <paramref name="itemId"/>, an item of the kind <paramref name="itemType"/>
+    /// ("Upgrade" or "Look"): a sink of coins to game analytics, then an information line.
+    /// </summary>
+    public void SendCoinsSpentEvent(int amount, string itemType, string itemId)
+    {
+        metrics.ResourceEvent(ResourceFlow.Sink, CoinsCurrency, amount, itemType, itemId);
+        Log.Info($"Coins spent event: {Decimal(amount)} on {itemType} {itemId}");
     }
 
     private int GetLevelTries(string levelId) => World.Store.GetInt(LEVELTRIES_KEY + levelId, 0, 0, int.MaxValue);

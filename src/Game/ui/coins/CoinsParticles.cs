@@ -30,15 +30,30 @@ public sealed class CoinsParticles : Component
     // in the order they were made; a burst takes the first one free
     private readonly List<Flight> flights = new();
     private bool canEarnCoins;
+    private float bonusCarried;
 
     /// <summary>The player's disaster: the flights end above it.</summary>
     public SceneObject? Target { get; set; }
 
-    /// <summary>Bursts n coins (n drawn from <paramref name="minCoins"/> up to but excluding <paramref name="maxCoins"/>) at a world position.</summary>
+    /// <summary>
+    /// The share of coins added to every burst (the forge shop's coin upgrade; 0 adds none): at
+    /// 0.05 twenty coins become twenty-one. What a burst's share leaves short of a whole coin is
+    /// carried to the next burst, so that small bursts add up to the share too.
+    /// </summary>
+    public float BonusShare { get; set; }
+
+    /// <summary>Bursts n coins (n drawn from <paramref name="minCoins"/> up to but excluding <paramref name="maxCoins"/>, and the bonus share) at a world position.</summary>
     public void EmitCoinParticle(int minCoins, int maxCoins, Vector3 position)
     {
         Transform.Position = position;
         var n = Random.Range(minCoins, maxCoins);
+        if (BonusShare > 0)
+        {
+            bonusCarried += n * BonusShare;
+            var bonus = (int)bonusCarried;
+            bonusCarried -= bonus;
+            n += bonus;
+        }
         var flight = TakeFlight(position);
         if (flight == null) return;
         flight.System.Emit(n);

@@ -6,8 +6,9 @@ namespace HavocForge.Game.UI.End;
 
 /// <summary>
 /// A level's end: the cheer shown the moment the level is won (before the interstitial), the win
-/// screen (the grade in stars, the time, the coins earned and the balance, the offer of a rewarded
-/// video for 500 coins with its "No thanks" held back, then the way on) and the lose screen (try
+/// screen (the grade in stars, the time, what the win did to the town's records, the coins earned and
+/// the balance, the offer of a rewarded video for 500 coins with its "No thanks" held back, then the
+/// way on; the game's replay on both) and the lose screen (try
 /// again or go to the menu). Each screen is a canvas group over the whole HUD, hidden until its
 /// sequence shows it. The keys and a gamepad drive them as every screen of the game: the arrows move
 /// between the buttons, Enter, Space or South press the selected one, Escape or East the way back.
@@ -56,7 +57,7 @@ internal sealed class LevelEndScreens
 
     private void BuildWinScreen(RectTransform root, Sprite coin, int levelNumber, string title)
     {
-        var (screen, card) = GamePanels.Modal(root, "Win Screen", Gold, new Vector2(1000, 880), ShadeAlpha);
+        var (screen, card) = GamePanels.Modal(root, "Win Screen", Gold, new Vector2(1000, 950), ShadeAlpha);
         Text(card, "Headline", "TOWN WRECKED!", 96, Gold).SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -40), new Vector2(940, 120));
         Text(card, "Level", $"LEVEL {levelNumber}  ·  {title}", 38, new Color(1, 1, 1, 0.85f)).SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -160), new Vector2(940, 56));
 
@@ -76,6 +77,13 @@ internal sealed class LevelEndScreens
         grade.stars = stars;
         grade.screen = screen.SceneObject;
         grade.timeText = time;
+        var records = Text(card, "Records", "", 32, Color.White);
+        records.ShrinkToFit = true;
+        records.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -440), new Vector2(900, 44));
+        var recordLine = root.SceneObject.AddComponent<WinRecordLine>();
+        recordLine.label = records;
+        recordLine.screen = screen.SceneObject;
+        recordLine.grade = grade;
 
         var earned = Figure(card, "Earned", "EARNED", -200, coin);
         root.SceneObject.AddComponent<LevelEarnedCoins>().earnedText = earned;
@@ -87,13 +95,15 @@ internal sealed class LevelEndScreens
         var watch = GameButtons.Create<ActionButton>(offer, "Watch", $"▶  WATCH FOR +{WinScreenManager.RewardedBonus}", Green, new Vector2(620, 120), GameButtons.Confirm);
         watch.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(620, 120));
         var decline = GameButtons.Create<NextLevelButton>(offer, "No Thanks", "No thanks", Slate, new Vector2(300, 76), GameButtons.Click);
-        decline.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 0), new Vector2(300, 76));
+        decline.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(170, 0), new Vector2(300, 76));
+        ReplayButton(offer);
 
         var after = UIBuilder.CreateElement(card, "Post Reward Panel").Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(940, 230));
         var next = GameButtons.Create<NextLevelButton>(after, "Next Level", "NEXT LEVEL  ▶", Green, new Vector2(560, 120), GameButtons.Confirm);
         next.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(560, 120));
         var menu = GameButtons.Create<MainMenuButton>(after, "Menu", "MENU", Slate, new Vector2(300, 76), GameButtons.Back);
-        menu.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 0), new Vector2(300, 76));
+        menu.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(170, 0), new Vector2(300, 76));
+        ReplayButton(after);
         after.SceneObject.SetActive(false);
 
         var manager = screen.SceneObject.AddComponent<WinScreenManager>();
@@ -106,6 +116,13 @@ internal sealed class LevelEndScreens
         Navigation(offer, watch, decline);
         Navigation(after, next, menu);
         WinScreen = Hidden(screen);
+    }
+
+    // beside the way on: the game just won, played back (its label leaves "WATCH" to the rewarded video)
+    private static void ReplayButton(RectTransform panel)
+    {
+        var replay = GameButtons.Create<WinReplayButton>(panel, "Replay", "VIEW REPLAY", Slate, new Vector2(300, 76), GameButtons.Click);
+        replay.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(-170, 0), new Vector2(300, 76));
     }
 
     private void BuildLoseScreen(RectTransform root, int levelNumber, string title)
@@ -136,7 +153,7 @@ internal sealed class LevelEndScreens
     // a caption over a coin and a number, centred at x on the card
     private static TextLabel Figure(RectTransform card, string name, string caption, float x, Sprite coin)
     {
-        var column = UIBuilder.CreateElement(card, name).Place(AnchorPreset.Top, new Vector2(x, -460), new Vector2(380, 120));
+        var column = UIBuilder.CreateElement(card, name).Place(AnchorPreset.Top, new Vector2(x, -498), new Vector2(380, 120));
         var head = Text(column, "Caption", caption, 30, new Color(1, 1, 1, 0.6f));
         head.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, Vector2.Zero, new Vector2(380, 40));
         var icon = UIBuilder.CreateImage(column, "Coin", Color.White);

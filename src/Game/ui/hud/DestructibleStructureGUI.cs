@@ -5,7 +5,8 @@ namespace UI;
 
 /// <summary>
 /// The health bar of one structure: the image's fill shows the health left; the bar hides while the
-/// structure lies wrecked. It updates in the frames in which the health changed and sleeps (disabled)
+/// structure shows its wreck (its last stage, entered before the health runs out, so a ruin would
+/// otherwise carry a near-empty bar) and while it lies wrecked. It updates in the frames in which the health changed and sleeps (disabled)
 /// in between, since a level has dozens of bars and most structures stand untouched.
 /// </summary>
 public sealed class DestructibleStructureGUI : Component
@@ -24,7 +25,8 @@ public sealed class DestructibleStructureGUI : Component
         var health = destructibleStructure.CurrentHealth;
         healthBarFill.FillAmount = health / (float)destructibleStructure.MaxHealth;
         // no bar floats over the rubble; it comes back with the rebuilt structure
-        if (bar != null && bar.ActiveSelf != health > 0) bar.SetActive(health > 0);
+        var standing = health > 0 && !ShowsWreck(destructibleStructure);
+        if (bar != null && bar.ActiveSelf != standing) bar.SetActive(standing);
         Enabled = false;
     }
 
@@ -32,6 +34,12 @@ public sealed class DestructibleStructureGUI : Component
     protected override void OnDestroy()
     {
         if (watched != null) watched.HealthChanged -= Wake;
+    }
+
+    private static bool ShowsWreck(DestructibleStructure structure)
+    {
+        var stages = structure.DestructionStages.Count;
+        return stages > 1 && structure.StageIndex == stages - 1;
     }
 
     private void Watch(DestructibleStructure structure)

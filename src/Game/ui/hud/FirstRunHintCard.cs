@@ -1,6 +1,7 @@
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Input;
+using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.UI.Settings;
 using Progression;
 
@@ -10,7 +11,8 @@ namespace HavocForge.Game.UI.Hud;
 /// The how-to-play card of a player's first level: steer, wreck, swallow the smaller, flee the
 /// bigger. It shows from the level's start until a key, a button or a click dismisses it (after a
 /// moment, so that a key still held from the menu does not), then never again: its dismissal is a
-/// one-time UI event. The game goes on behind it; the first steering key dismisses it as well.
+/// one-time UI event. The game goes on behind it; the first steering key dismisses it as well. A
+/// replay being watched is not the player's first level: it never shows there.
 /// </summary>
 public sealed class FirstRunHintCard : Component
 {
@@ -23,6 +25,7 @@ public sealed class FirstRunHintCard : Component
 
     [Inject] private UXEventsProgressionManager uiEvents = null!;
     [Inject] private GameSettings settings = null!;
+    [Inject(Optional = true)] private WatchedReplay? watched = null;
 
     private float shownAt;
 
@@ -41,7 +44,7 @@ public sealed class FirstRunHintCard : Component
     protected override void OnStart()
     {
         if (card == null) return;
-        var show = !uiEvents.IsUIEventCompelted(UI_EVENT_ID);
+        var show = watched == null && !uiEvents.IsUIEventCompelted(UI_EVENT_ID);
         card.SetActive(show);
         if (show) uiEvents.PrepareUIEventCompleted(UI_EVENT_ID);
         shownAt = Time;

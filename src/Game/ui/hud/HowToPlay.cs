@@ -5,13 +5,15 @@ using HavocForge.Game.UI.Hud.Rivals;
 namespace HavocForge.Game.UI.Hud;
 
 /// <summary>
-/// The first level's how-to-play card at the right of the screen, clear of the corners: steer,
+/// The first level's how-to-play card at the right of the screen, clear of the corners and of the
+/// player's disaster in the middle: steer,
 /// wreck, swallow the smaller (with the edible badge), flee the bigger (with the run badge); any
 /// key or click puts it away for good.
 /// </summary>
 internal static class HowToPlay
 {
-    private const float WIDTH = 540;
+    // narrow enough to stand clear of the player's ring on the narrowest HUD (1600 units)
+    private const float WIDTH = 470;
     private const float ROW = 74;
 
     /// <summary>Builds the card under <paramref name="root"/>; returns the card's own rectangle (hidden once dismissed).</summary>

@@ -1,3 +1,4 @@
+using Gameplay;
 using HavocForge.Engine.UI;
 
 namespace UI;
@@ -5,13 +6,16 @@ namespace UI;
 /// <summary>
 /// Counts the time spent in the level, shows it as minutes and seconds, and grades it into one to
 /// three stars against two thresholds: at or under the three-star time, three; at or under the
-/// two-star time, two; otherwise one.
+/// two-star time, two; otherwise one. In a level it counts while the level is played: from "GO!"
+/// (the title card and the countdown are not the player's time) to the win or the loss.
 /// </summary>
 public sealed class InGameTimer : Component
 {
     [Designer] internal TextLabel? timerText;
     [Designer] internal float threeStarsTime = 60;
     [Designer] internal float twoStarsTime = 120;
+
+    [Inject(Optional = true)] private LevelManager? levelManager = null;
 
     private int shownFace = -1;
 
@@ -48,8 +52,16 @@ public sealed class InGameTimer : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        IsCounterActive = true;
         InGameTimeCount = 0;
+        // the level may already be played when the timer starts (a level without a start sequence)
+        IsCounterActive = levelManager == null || levelManager.LevelState == LevelState.playing;
+        if (levelManager != null) levelManager.OnLevelStateChanged += Follow;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (levelManager != null) levelManager.OnLevelStateChanged -= Follow;
     }
 
     /// <inheritdoc />
@@ -61,6 +73,8 @@ public sealed class InGameTimer : Component
         shownFace = face;
         Show(timerText, InGameTimeCount);
     }
+
+    private void Follow(LevelState state) => IsCounterActive = state == LevelState.playing;
 
     // whole milliseconds, rounded to the nearest, then the seconds within the hour; hours are not shown
     private static int FaceOf(float seconds)

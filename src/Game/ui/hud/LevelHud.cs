@@ -7,23 +7,26 @@ namespace HavocForge.Game.UI.Hud;
 
 /// <summary>
 /// The HUD of a wreckable level: the destruction progress bar at the top (its fill meets the mark
-/// of the level's objective when the objective is reached, and it reads the destruction in per
-/// cent), the coin counter at the top right, the fade from black at the start and the panels shown
+/// of the level's objective when the objective is reached, the player's share in gold over the
+/// rivals' in grey, and it reads both shares and the whole in per cent), the coin counter at the top right, the fade from black at the start and the panels shown
 /// when the level is won or lost. Its canvas never scales below half size, so that its text stays
 /// readable in a small window: the layout holds on a canvas from 1600 × 1080 units up.
 /// </summary>
 public sealed class LevelHud
 {
     /// <summary>
-    /// How far the HUD's corner pieces stand in from the screen's sides: clear of the band along
-    /// the edges where the rival markers are held (their centres 50 units in, 84 units wide).
+    /// How far the HUD's corner pieces and the ranking stand in from the screen's sides: clear of
+    /// the band along the edges where the rival markers are held (their centres 50 units in, 84
+    /// units wide, 10 units of clearance), with room for a marker's pulse.
     /// </summary>
-    public const float MarkerGutter = 104;
+    public const float MarkerGutter = 112;
 
     /// <summary>The fewest screen pixels per canvas unit of the HUD: its smallest text (24 units) stays 12 pixels tall.</summary>
     public const float MinimumScale = 0.5f;
 
     private static readonly Color Ink = new(0.05f, 0.06f, 0.12f, 0.72f);
+    private static readonly Color RivalsShare = Color.FromHex("#C9CEDB");
+    private static readonly Color RivalsShareLow = Color.FromHex("#8A93A8");
 
     private LevelHud(Canvas canvas, RectTransform bar, RectTransform coins, CanvasGroup fader, CanvasGroup? winPanel, CanvasGroup? losePanel)
     {
@@ -76,19 +79,26 @@ public sealed class LevelHud
         track.OutlineWidth = 3;
         track.RaycastTarget = false;
         var rt = track.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -46), new Vector2(760, 48));
-        var fill = UIBuilder.CreateImage(rt, "Fill", Color.FromHex("#FFD23F"), 19);
-        fill.BottomColor = Color.FromHex("#FF7A00");
+        // the whole destruction, the rivals' wrecking included, in a pale grey; the player's share over it in gold
+        var fill = UIBuilder.CreateImage(rt, "Fill", RivalsShare, 19);
+        fill.BottomColor = RivalsShareLow;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
         var fillRt = fill.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
         track.SceneObject.AddComponent<DestructiblesProgressBar>().fill = fill;
-        // what is wrecked past the objective fills the rest of the track, paler
-        var beyond = UIBuilder.CreateImage(rt, "Beyond", new Color(1f, 0.9f, 0.55f, 0.8f), 19);
+        var beyond = UIBuilder.CreateImage(rt, "Beyond", RivalsShare, 19);
+        beyond.BottomColor = RivalsShareLow;
         beyond.FillMethod = FillMethod.Horizontal;
         beyond.FillAmount = 0;
         beyond.RaycastTarget = false;
         beyond.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
+        var yours = UIBuilder.CreateImage(rt, "Player Fill", Color.FromHex("#FFD23F"), 19);
+        yours.BottomColor = Color.FromHex("#FF7A00");
+        yours.FillMethod = FillMethod.Horizontal;
+        yours.FillAmount = 0;
+        yours.RaycastTarget = false;
+        yours.SceneObject.GetComponent<RectTransform>()!.Stretch(5, 5, 5, 5);
         var mark = UIBuilder.CreateImage(rt, "Objective", Color.White, 3);
         mark.ShadowColor = new Color(0, 0, 0, 0.45f);
         mark.ShadowOffset = new Vector2(2, -2);
@@ -97,15 +107,18 @@ public sealed class LevelHud
         markRt.SetAnchors(new Vector2(0.8f, 0.5f), new Vector2(0.8f, 0.5f));
         markRt.SizeDelta = new Vector2(7, 64);
         markRt.AnchoredPosition = Vector2.Zero;
-        var caption = Caption(rt, "Caption", "DESTRUCTION", HorizontalAlignment.Left);
-        caption.SceneObject.GetComponent<RectTransform>()!.Stretch(22, 0, 22, 0);
+        // the shares at the left, the whole against the goal at the right, each in its own half
+        var shares = Caption(rt, "Shares", "YOU 0%  ·  RIVALS 0%", HorizontalAlignment.Left);
+        shares.SceneObject.GetComponent<RectTransform>()!.SetAnchors(Vector2.Zero, new Vector2(0.55f, 1)).SetOffsets(new Vector2(22, 0), new Vector2(0, 0));
         var percent = Caption(rt, "Percent", "0%", HorizontalAlignment.Right);
-        percent.SceneObject.GetComponent<RectTransform>()!.Stretch(22, 0, 22, 0);
+        percent.SceneObject.GetComponent<RectTransform>()!.SetAnchors(new Vector2(0.55f, 0), Vector2.One).SetOffsets(new Vector2(0, 0), new Vector2(-22, 0));
         var objective = track.SceneObject.AddComponent<DestructionObjectiveMark>();
         objective.progressFill = fillRt;
         objective.beyondFill = beyond;
+        objective.playerFill = yours;
         objective.mark = markRt;
         objective.percentText = percent;
+        objective.sharesText = shares;
         return rt;
     }
 
@@ -116,6 +129,7 @@ public sealed class LevelHud
         label.OutlineColor = new Color(0, 0, 0, 0.6f);
         label.OutlineWidth = 2.5f;
         label.HorizontalAlignment = alignment;
+        label.ShrinkToFit = true;
         return label;
     }
 

@@ -20,6 +20,9 @@ public sealed class LevelHudTemplates
     /// <summary>Height of a ranking row.</summary>
     public const float RowHeight = 56;
 
+    /// <summary>Height of a row of the compact ranking, for a list too long for its screen.</summary>
+    public const float CompactRowHeight = 36;
+
     /// <summary>Size of a screen marker.</summary>
     public const float MarkerSize = 84;
 
@@ -30,7 +33,8 @@ public sealed class LevelHudTemplates
     public LevelHudTemplates(LevelHudArt art)
     {
         Art = art;
-        RankRow = BuildRankRow(art);
+        RankRow = BuildRankRow(art, RowLook.Regular);
+        CompactRankRow = BuildRankRow(art, RowLook.Compact);
         Marker = BuildMarker(art);
     }
 
@@ -39,6 +43,9 @@ public sealed class LevelHudTemplates
 
     /// <summary>One row of the ranking list.</summary>
     public DisasterRank RankRow { get; }
+
+    /// <summary>One row of the compact ranking list: shorter, its text at the HUD's smallest size.</summary>
+    public DisasterRank CompactRankRow { get; }
 
     /// <summary>One screen marker.</summary>
     public UICharacterIndicator Marker { get; }
@@ -107,40 +114,50 @@ public sealed class LevelHudTemplates
         return badge;
     }
 
-    private static DisasterRank BuildRankRow(LevelHudArt art)
+    // a row's measures: its height, the rank's, the name's and the size's text, the badge and the crown
+    private readonly record struct RowLook(float Height, float RankFont, float Font, float Badge, float Crown, float Round)
     {
-        var template = SceneObject.CreateTemplate("Rank Row");
+        public static RowLook Regular => new(RowHeight, 32, 28, 44, 1f, 20);
+
+        // the HUD's smallest text (24 units) stays 12 pixels tall at its smallest scale
+        public static RowLook Compact => new(CompactRowHeight, 26, 24, 30, 0.75f, 14);
+    }
+
+    private static DisasterRank BuildRankRow(LevelHudArt art, RowLook look)
+    {
+        var height = look.Height;
+        var template = SceneObject.CreateTemplate(height < RowHeight ? "Compact Rank Row" : "Rank Row");
         var rt = template.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(RowWidth, RowHeight);
+        rt.SizeDelta = new Vector2(RowWidth, height);
         var background = template.AddComponent<Image>();
-        background.CornerRadius = 20;
+        background.CornerRadius = look.Round;
         background.ShadowColor = new Color(0, 0, 0, 0.3f);
         background.ShadowOffset = new Vector2(0, -5);
         background.OutlineColor = new Color(1, 1, 1, 0.55f);
         background.OutlineWidth = 3;
         background.RaycastTarget = false;
 
-        var rankText = Label(rt, "Rank", 32);
-        rankText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(6, 0), new Vector2(50, RowHeight));
+        var rankText = Label(rt, "Rank", look.RankFont);
+        rankText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Left, new Vector2(6, 0), new Vector2(50, height));
         var crown = UIBuilder.CreateImage(rt, "Crown", Color.White);
         crown.Sprite = art.Crown;
         crown.PreserveAspect = true;
         crown.RaycastTarget = false;
         var crownRt = crown.SceneObject.GetComponent<RectTransform>()!;
-        crownRt.Place(AnchorPreset.TopLeft, new Vector2(-14, 22), new Vector2(54, 44));
+        crownRt.Place(AnchorPreset.TopLeft, new Vector2(-14, 22) * look.Crown, new Vector2(54, 44) * look.Crown);
         crown.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
-        var nameText = Label(rt, "Name", 28);
+        var nameText = Label(rt, "Name", look.Font);
         nameText.HorizontalAlignment = HorizontalAlignment.Left;
         nameText.ShrinkToFit = true;
         nameText.SceneObject.GetComponent<RectTransform>()!.Stretch(60, 0, 150, 0);
-        var sizeText = Label(rt, "Size", 28);
+        var sizeText = Label(rt, "Size", look.Font);
         sizeText.HorizontalAlignment = HorizontalAlignment.Right;
         sizeText.ShrinkToFit = true;
-        sizeText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-14, 0), new Vector2(84, RowHeight));
-        var badge = Badge(rt, art.Threats, 44);
-        badge.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-100, 0), new Vector2(44, 44));
+        sizeText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-14, 0), new Vector2(84, height));
+        var badge = Badge(rt, art.Threats, look.Badge);
+        badge.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-100, 0), new Vector2(look.Badge, look.Badge));
         // the player's row: a bright, thick edge that no rival's row has
-        var mark = UIBuilder.CreateImage(rt, "You", Color.Clear, 24);
+        var mark = UIBuilder.CreateImage(rt, "You", Color.Clear, look.Round + 4);
         mark.OutlineColor = Color.White;
         mark.OutlineWidth = 6;
         mark.RaycastTarget = false;

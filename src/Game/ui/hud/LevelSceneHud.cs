@@ -3,6 +3,7 @@ using HavocForge.Engine.UI;
 using HavocForge.Game.Gameplay.Structures;
 using HavocForge.Game.Input;
 using HavocForge.Game.UI.End;
+using HavocForge.Game.UI.Hud.Hints;
 using UI;
 
 namespace HavocForge.Game.UI.Hud;
@@ -14,7 +15,9 @@ namespace HavocForge.Game.UI.Hud;
 /// anywhere steers; the right mouse button steers too), the first level's how-to-play card, the
 /// title card and the countdown of the start, and the end screens. Laid out for any screen from
 /// 4:3 to 21:9: the corners hold the badge and ranking (left) and the coins and timer (right), the
-/// middle column the bar and the lines under it, and markers held at an edge keep clear of them.
+/// middle column the bar and the line under it (the hints, or the swallow banner in their place),
+/// which the tags keep below; the title card and the countdown stand low, under the player's ring;
+/// markers held at an edge keep clear of them all.
 /// </summary>
 internal sealed class LevelSceneHud
 {
@@ -47,7 +50,7 @@ internal sealed class LevelSceneHud
         var hud = LevelHud.Build(scene, structures, "", withEndPanels: false);
         var built = new LevelSceneHud(hud);
         var root = hud.Canvas.SceneObject.GetComponent<RectTransform>()!;
-        root.SceneObject.AddComponent<HudTopBand>().lowest = hud.Bar;
+        var band = root.SceneObject.AddComponent<HudTopBand>();
 
         var markers = UIBuilder.CreateElement(root, "Markers").Stretch();
         var panel = markers.SceneObject.AddComponent<UIIndicatorPanel>();
@@ -62,21 +65,27 @@ internal sealed class LevelSceneHud
         var badge = Badge(root, levelNumber);
         var ranking = Ranking(root, templates);
         built.Timer = TimerPill(root);
-        var hint = ObjectiveHint(root, panel);
+        var banner = SwallowPopup(root);
+        var hint = ObjectiveHint(root, panel, banner);
+        band.lowest = hint;
         // markers at the edges stay over the bar, the corners and the lines, under the cards and panels
         markers.Transform.SetAsLastSibling();
-        SwallowPopup(root);
         panel.keepClear.AddRange([badge, hud.Bar, ranking, hud.Coins, built.Timer.GetComponent<RectTransform>()!, built.Joystick.Background!, hint]);
         if (levelNumber == 1) panel.keepClear.Add(HowToPlay.Build(root, templates.Art));
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
-        built.Countdown = Label(root, "Countdown", "", 230);
-        built.Countdown.OutlineWidth = 8;
+        built.Countdown = Label(root, "Countdown", "", 210);
+        // a dark rim and a drop shadow, so that the yellow reads on grass, roads and snow alike
         built.Countdown.Color = Color.FromHex("#FFE27A");
-        // the title and the countdown stand below the player's disaster, clear of it and of its name tag
-        built.Countdown.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, -230), new Vector2(900, 320));
+        built.Countdown.OutlineColor = new Color(0.16f, 0.08f, 0.02f, 0.95f);
+        built.Countdown.OutlineWidth = 10;
+        built.Countdown.ShadowColor = new Color(0, 0, 0, 0.5f);
+        built.Countdown.ShadowOffset = new Vector2(0, -9);
+        // the title and the countdown stand low, below the player's ring, and markers at the bottom edge step aside
+        built.Countdown.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 70), new Vector2(900, 230));
         // faded as a whole, outline and all
         built.Countdown.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         built.Countdown.SceneObject.SetActive(false);
+        panel.keepClear.AddRange([built.TitleCard.GetComponent<RectTransform>()!, built.Countdown.SceneObject.GetComponent<RectTransform>()!]);
 
         built.EndScreens = LevelEndScreens.Build(root, new Sprite(structures.CoinTexture), levelNumber, title);
         // the end screens and the fade stay on top of what was added here
@@ -112,7 +121,7 @@ internal sealed class LevelSceneHud
     // the list grows with its rows, so that markers step aside from what is there and no more
     private static RectTransform Ranking(RectTransform root, LevelHudTemplates templates)
     {
-        var list = UIBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter - 6, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 0));
+        var list = UIBuilder.CreateElement(root, "Ranking").Place(AnchorPreset.TopLeft, new Vector2(LevelHud.MarkerGutter, -136), new Vector2(LevelHudTemplates.RowWidth + 16, 0));
         var layout = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.ControlChildWidth = false;
         layout.ChildAlignment = HorizontalAlignment.Left;
@@ -121,14 +130,19 @@ internal sealed class LevelSceneHud
         layout.FitHeightToContent = true;
         var ranking = list.SceneObject.AddComponent<DisastersRankManager>();
         ranking.rankElementPrefab = templates.RankRow;
+        ranking.compactRankElementPrefab = templates.CompactRankRow;
         ranking.listContainer = list.Transform;
         return list;
     }
 
-    // what to do next, under the destruction bar in the middle column
-    private static RectTransform ObjectiveHint(RectTransform root, UIIndicatorPanel markers)
+    // the lane under the destruction bar in the middle column, where the hints and the swallow banner take turns
+    private static RectTransform MessageLane(RectTransform root, string name) =>
+        UIBuilder.CreateElement(root, name).Place(AnchorPreset.Top, new Vector2(0, -108), new Vector2(MiddleWidth, 90));
+
+    // what to do now, from the rivals' hints and whatever a level rule adds
+    private static RectTransform ObjectiveHint(RectTransform root, UIIndicatorPanel markers, SwallowPopup banner)
     {
-        var holder = UIBuilder.CreateElement(root, "Objective Hint").Place(AnchorPreset.Top, new Vector2(0, -108), new Vector2(MiddleWidth, 90));
+        var holder = MessageLane(root, "Objective Hint");
         var label = Label(holder, "Text", "", 36);
         label.Color = Color.FromHex("#FFE27A");
         label.OutlineWidth = 5;
@@ -142,13 +156,16 @@ internal sealed class LevelSceneHud
         hints.hintText = label;
         hints.group = group;
         hints.markers = markers;
+        hints.banner = banner;
+        var rivals = holder.SceneObject.AddComponent<RivalHints>();
+        hints.AddSource(rivals.Threat, LevelObjectiveHints.DangerPriority);
+        hints.AddSource(rivals.Objective, LevelObjectiveHints.ObjectivePriority);
         return holder;
     }
 
-    // under the objective line, in the middle column
-    private static void SwallowPopup(RectTransform root)
+    private static SwallowPopup SwallowPopup(RectTransform root)
     {
-        var holder = UIBuilder.CreateElement(root, "Swallow Popup").Place(AnchorPreset.Top, new Vector2(0, -206), new Vector2(MiddleWidth, 96));
+        var holder = MessageLane(root, "Swallow Popup");
         var label = Label(holder, "Text", "", 64);
         label.OutlineWidth = 7;
         label.OutlineColor = new Color(0, 0, 0, 0.6f);
@@ -159,11 +176,12 @@ internal sealed class LevelSceneHud
         var popup = holder.SceneObject.AddComponent<SwallowPopup>();
         popup.label = label;
         popup.group = group;
+        return popup;
     }
 
     private static SceneObject BuildTitleCard(RectTransform root, int levelNumber, string title)
     {
-        var card = UIBuilder.CreateElement(root, "Title Card").Place(AnchorPreset.Center, new Vector2(0, -250), new Vector2(1400, 320));
+        var card = UIBuilder.CreateElement(root, "Title Card").Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(1400, 300));
         var number = Label(card, "Level", $"LEVEL {levelNumber}", 56);
         number.Color = Color.FromHex("#FFE27A");
         number.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(1400, 72));

@@ -7,7 +7,8 @@ namespace HavocForge.Game.UI.Hud;
 
 /// <summary>
 /// The HUD's shout when the player's disaster swallows a rival: the rival's name in its colour
-/// pops up under the top bar, stays a moment and fades away. A second swallow replaces the first.
+/// pops up under the top bar, in the place of the hints (which give way meanwhile), stays a moment
+/// and fades away. A second swallow replaces the first.
 /// </summary>
 public sealed class SwallowPopup : Component
 {
@@ -24,6 +25,9 @@ public sealed class SwallowPopup : Component
     private ReusableRoutine hiding = null!;
     private char[] upperName = new char[32];
     private double hideAt;
+
+    /// <summary>True while the popup is on screen (also while it fades).</summary>
+    public bool IsShown => label != null && label.SceneObject.ActiveSelf;
 
     /// <summary>The text shown last, for the HUD and for tests.</summary>
     public string Text => label?.Text ?? "";

@@ -2,6 +2,7 @@ using Gameplay;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
 using HavocForge.Game.Input;
+using HavocForge.Game.Progression.Replays.Playback;
 using HavocForge.Game.Services.Ads;
 using HavocForge.Game.UI.Settings;
 using Progression;
@@ -15,8 +16,9 @@ namespace HavocForge.Game.UI.Pause;
 /// goes back to the merge menu, Settings opens the settings over it and Quit ends the game. The
 /// restart key (R) plays a level again at any time. Nothing pauses in the start-up scene, while an
 /// ad is on screen, while a scene loads or while something else holds the world (a hint card); in
-/// the main menu Escape opens the settings instead. The level's own state is never touched: a pause
-/// stops the world's time, so nothing can be won, lost, earned or spent meanwhile.
+/// the main menu Escape opens the settings instead; a replay being watched has a pause of its own.
+/// The level's own state is never touched: a pause stops the world's time, so nothing can be won,
+/// lost, earned or spent meanwhile.
 /// </summary>
 public sealed class PauseManager : Component
 {
@@ -26,6 +28,7 @@ public sealed class PauseManager : Component
     [Inject] private GameSettings settings = null!;
     [Inject] private SceneLoader sceneLoader = null!;
     [Inject] private ProgressManager progressManager = null!;
+    [Inject(Optional = true)] private ReplayTheatre? replays = null;
 
     private AdOverlay? adOverlay;
     private long pausedFrame = -1;
@@ -109,8 +112,8 @@ public sealed class PauseManager : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        // the settings take their own keys (Escape closes them)
-        if (settingsPanel is { IsOpen: true }) return;
+        // the settings take their own keys (Escape closes them); a replay's screen takes its own
+        if (settingsPanel is { IsOpen: true } || replays is { IsPlaying: true }) return;
         var input = Input;
         var toggle = input.WasKeyPressed(Key.Escape) || settings.Bindings.WasPressed(input, GameAction.Pause) || input.WasGamepadButtonPressed(GamepadButton.Start);
         if (IsPaused)

@@ -172,6 +172,7 @@ internal static class SettingsCanvas
         GameAction.SteerDown => "Steer down",
         GameAction.SteerLeft => "Steer left",
         GameAction.SteerRight => "Steer right",
+        GameAction.Power => "Element power",
         GameAction.Pause => "Pause",
         GameAction.Restart => "Restart level",
         _ => "Screenshot",

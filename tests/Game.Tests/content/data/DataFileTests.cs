@@ -37,4 +37,25 @@ public sealed class DataFileTests
         var root = DataFile.Parse("""{ "a": { "k": 1 }, "b": { "k": 2 }, "list": [ { "k": 3 }, { "k": 4 } ] }""", File);
         Assert.Equal(4, root["list"].Items()[1]["k"].AsInt());
     }
+
+    [Fact]
+    public void A_file_that_is_no_regular_file_or_too_large_is_refused_naming_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("havoc-data-").FullName;
+        try
+        {
+            var big = Path.Combine(folder, "big.json");
+            using (var file = System.IO.File.Create(big)) file.SetLength(DataFile.MaxBytes + 1);
+            Directory.CreateDirectory(Path.Combine(folder, "dir.json"));
+
+            Assert.StartsWith($"{File}: cannot be read: it holds 8,388,609 bytes, more than", Assert.Throws<DataException>(() => DataFile.Load(big, File)).Message);
+            Assert.Equal($"{File}: cannot be read: it is a folder, not a regular file.", Assert.Throws<DataException>(() => DataFile.Load(Path.Combine(folder, "dir.json"), File)).Message);
+            if (OperatingSystem.IsLinux())
+                Assert.Equal($"{File}: cannot be read: it is a device, not a regular file.", Assert.Throws<DataException>(() => DataFile.Load("/dev/zero", File)).Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -150,6 +150,29 @@ public sealed class DisasterMovementTests
         Assert.Equal(40f, body.Velocity.X, 3);
     }
 
+    [Theory]
+    // a chill of share 0.4 for 1 s, then (half a second later) another: the stronger share and the later end hold
+    [InlineData(0.7f, 0.2f, 0.4f, 1.0f)] // weaker and shorter: nothing changes
+    [InlineData(0.2f, 0.2f, 0.2f, 1.0f)] // stronger: its share from then on, to the first one's end
+    [InlineData(0.7f, 1.5f, 0.4f, 2.0f)] // longer: the first one's share, to its own end
+    public void A_chill_on_a_chilled_disaster_keeps_the_stronger_share_and_the_later_end(float share, float seconds, float heldShare, float endsAt)
+    {
+        var (root, body, steering) = Disaster(Vector3.Zero);
+        var movement = root.GetComponent<DisasterMovementController>()!;
+        steering.Direction = Vector2.UnitX;
+        game.Runner.Step();
+        movement.SlowDown(0.4f, 1);
+        game.Runner.RunFrames(30);
+        movement.SlowDown(share, seconds);
+        game.Runner.RunFrames(24);
+
+        Assert.InRange(body.Velocity.Length(), 0, 25 * heldShare + 1e-3f);
+        game.Runner.RunFrames((int)((endsAt - 0.9f) * 60) - 2);
+        Assert.True(movement.IsSlowed);
+        game.Runner.RunFrames(4);
+        Assert.False(movement.IsSlowed);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 

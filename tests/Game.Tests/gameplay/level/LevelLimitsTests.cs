@@ -54,7 +54,7 @@ public sealed class LevelLimitsTests
               "structureDefaults": { "maxHealth": 100000, "minRespawnTime": 0, "maxRespawnTime": 0, "minCoins": 1000, "maxCoins": 1000 },
               "structures": [
                 { "kind": "tower", "position": [{{N(-edge + 4)}}, {{N(-edge + 4)}}], "rotation": 360, "variant": 9 },
-                { "kind": "house", "position": [{{N(edge)}}, {{N(-edge)}}], "rotation": -360, "maxHealth": 1 }
+                { "kind": "house", "position": [{{N(edge)}}, {{N(-edge)}}], "rotation": -360, "maxHealth": 1, "counted": false }
               ],
               "rivals": [ {{rivals}} ],
               "difficultTerrain": [ { "position": [0, 0], "size": [{{N(side)}}, {{N(side)}}] } ],

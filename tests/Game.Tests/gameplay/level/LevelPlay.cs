@@ -2,6 +2,7 @@ using Gameplay;
 using HavocForge.Autoplay.Steering;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
+using HavocForge.Engine.Storage;
 using HavocForge.Game.Composition;
 
 namespace HavocForge.Game.Tests.Gameplay;
@@ -9,14 +10,14 @@ namespace HavocForge.Game.Tests.Gameplay;
 /// <summary>
 /// A level scene of the real game, opened from its layout file as the app opens it (built at the
 /// end of the first frame, which has run when the constructor returns), stepped at 60 frames per
-/// second with an input script when given; a pilot can steer the player's disaster through the
+/// second with an input script when given, on a store when given (a save with what it holds); a pilot can steer the player's disaster through the
 /// real joystick by moving the gamepad's left stick before every frame.
 /// </summary>
 internal sealed class LevelPlay
 {
-    public LevelPlay(string sceneName = "Level 01", int seed = 1, InputScript? script = null)
+    public LevelPlay(string sceneName = "Level 01", int seed = 1, InputScript? script = null, IKeyValueStore? store = null)
     {
-        World = new World(new WorldOptions { Seed = seed, ScreenWidth = 1280, ScreenHeight = 720 });
+        World = new World(new WorldOptions { Seed = seed, ScreenWidth = 1280, ScreenHeight = 720, Store = store });
         World.Log.AddSink(LogLines);
         GameBoot.Install(World, TestContent.New());
         GameBoot.Open(World, sceneName);

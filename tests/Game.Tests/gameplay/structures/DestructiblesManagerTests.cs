@@ -102,22 +102,55 @@ public sealed class DestructiblesManagerTests
     }
 
     [Fact]
-    public void A_health_bar_shows_the_health_left_of_its_structure()
+    public void The_players_share_and_the_rivals_are_kept_apart_without_changing_the_mean_and_a_rebuilt_structure_drops_them()
     {
-        var structure = MakeLevel(1)[0];
-        var fill = level.Game.Spawn("bar", obj =>
+        var structures = MakeLevel(2);
+        foreach (var s in structures) manager.SubscribeStructure(s);
+        var player = level.MakeSource("player", player: true);
+        var rival = level.MakeSource("ai", player: false);
+        structures[0].RecieveDamage(LevelFixture.Damage(100), player);
+        structures[0].RecieveDamage(LevelFixture.Damage(50), rival);
+        // the last blow takes only the health left: 40 of the player's 100
+        structures[1].RecieveDamage(LevelFixture.Damage(160), rival);
+        structures[1].RecieveDamage(LevelFixture.Damage(100), player);
+
+        Assert.Equal((1.01f - 0.25f + 1.01f) / 2, manager.DestructionPercentage, 5);
+        Assert.Equal((0.5f + 0.2f) / 2, manager.PlayerDestructionPercentage, 5);
+        Assert.Equal((0.25f + 0.8f) / 2, manager.RivalsDestructionPercentage, 5);
+
+        // the wreck stands again; the structure still standing keeps its shares
+        level.Runner.AdvanceSeconds(1.2);
+        structures[0].RecieveDamage(LevelFixture.Damage(0), rival);
+        Assert.Equal(0.5f / 2, manager.PlayerDestructionPercentage, 5);
+        Assert.Equal(0.25f / 2, manager.RivalsDestructionPercentage, 5);
+    }
+
+    [Theory]
+    [InlineData(0, 1f, true)]
+    [InlineData(50, 0.75f, true)]
+    [InlineData(130, 0.35f, true)]   // damaged, still standing
+    [InlineData(140, 0.3f, false)]   // destruction 0.71: the wreck shows, with health left
+    [InlineData(200, 0f, false)]
+    public void A_health_bar_shows_the_health_left_of_its_structure_and_hides_over_its_wreck(int damage, float fillAmount, bool shown)
+    {
+        level.Runner.Step();
+        var structure = level.MakeStructure([0, 0.35f, 0.7f], debrisPerStage: 0);
+        var (fill, bar) = (default(Image)!, default(SceneObject)!);
+        level.Game.Spawn("health bar", obj =>
         {
-            var image = obj.AddComponent<Image>();
+            bar = obj.CreateChild("bar");
+            fill = bar.AddComponent<Image>();
             var gui = obj.AddComponent<DestructibleStructureGUI>();
             gui.destructibleStructure = structure;
-            gui.healthBarFill = image;
-        }).GetComponent<Image>()!;
+            gui.healthBarFill = fill;
+            gui.bar = bar;
+        });
         level.Runner.Step();
-        Assert.Equal(1f, fill.FillAmount);
-
-        structure.RecieveDamage(LevelFixture.Damage(50), level.MakeSource("ai", player: false));
+        // in blows of 70 at most: a blow moves a structure one stage on
+        for (var dealt = 0; dealt < damage; dealt += 70) structure.RecieveDamage(LevelFixture.Damage(Math.Min(70, damage - dealt)), level.MakeSource("ai", player: false));
         level.Runner.Step();
 
-        Assert.Equal(0.75f, fill.FillAmount);
+        Assert.Equal(fillAmount, fill.FillAmount, 5);
+        Assert.Equal(shown, bar.ActiveSelf);
     }
 }

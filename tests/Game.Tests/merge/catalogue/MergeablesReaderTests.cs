@@ -1,4 +1,5 @@
 using HavocForge.Game.Content.Data;
+using HavocForge.Game.Gameplay.Powers;
 using HavocForge.Game.Merge.Catalogue;
 
 
@@ -46,6 +47,51 @@ public sealed class MergeablesReaderTests
         Assert.Contains(from, Sample);
         var error = Assert.Throws<DataException>(() => Read(Sample.Replace(from, to)));
         Assert.StartsWith($"{MergeablesReader.FileName}: {expected}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{"kind": "fire", "name": "Scorch", "cooldown": 10, "radius": 6, "duration": 5, "damage": 5}""", "fire", 10f, 6f, 5f, 5, 1f, 0f, 0f)]
+    [InlineData("""{"kind": "ice", "name": "Frost", "cooldown": 12, "radius": 11, "duration": 3, "slowTo": 0.5}""", "ice", 12f, 11f, 3f, 0, 0.5f, 0f, 0f)]
+    [InlineData("""{"kind": "lightning", "name": "Strike", "cooldown": 7, "radius": 16, "damage": 50}""", "lightning", 7f, 16f, 0f, 50, 1f, 0f, 0f)]
+    [InlineData("""{"kind": "water", "name": "Surge", "cooldown": 9, "radius": 10, "duration": 0.8, "push": 22, "damage": 12}""", "water", 9f, 10f, 0.8f, 12, 1f, 22f, 0f)]
+    [InlineData("""{"kind": "poison", "name": "Cloud", "cooldown": 12, "radius": 5.5, "duration": 6, "damage": 3, "drain": 12}""", "poison", 12f, 5.5f, 6f, 3, 1f, 0f, 12f)]
+    public void A_merges_power_gives_its_kind_and_the_values_its_kind_reads(string power, string kind, float cooldown, float radius, float duration, int damage, float slowTo, float push, float drain)
+    {
+        var sheet = Read(Sample.Replace("\"mergeId\": \"FT\"}", $"\"mergeId\": \"FT\", \"power\": {power}}}"));
+
+        var expected = new PowerTuning(kind, sheet.Disasters[0].Merges[0].Power!.Name, cooldown, radius, duration, damage, slowTo, push, drain);
+        Assert.Equal(expected, sheet.Disasters[0].Merges[0].Power);
+        Assert.Equal(expected, sheet.PowerOf("fire_tornado"));
+        Assert.Null(sheet.PowerOf("ice_tornado"));
+    }
+
+    [Theory]
+    [InlineData("\"kind\": \"fire\"", "\"kind\": \"sand\"", "power.kind: expected one of fire, ice, lightning, water, poison, found \"sand\".")]
+    [InlineData(", \"damage\": 5", "", "power.damage: expected a value, found nothing (the field is missing).")]
+    [InlineData("\"damage\": 5", "\"damage\": 5, \"drain\": 3", "power.drain: expected one of the fields kind, name, cooldown, radius, duration, damage, found the unknown field \"drain\".")]
+    [InlineData("\"duration\": 5", "\"duration\": 12", "power.duration: expected a number from 0.1 to 10, found 12.")]
+    [InlineData("\"cooldown\": 10", "\"cooldown\": 0", "power.cooldown: expected a number from 1 to 120, found 0.")]
+    [InlineData("\"damage\": 5", "\"damage\": 5.5", "power.damage: expected a whole number, found the number 5.5.")]
+    public void A_broken_power_fails_naming_the_file_and_the_field(string from, string to, string expected)
+    {
+        const string Power = """{"kind": "fire", "name": "Scorch", "cooldown": 10, "radius": 6, "duration": 5, "damage": 5}""";
+        var text = Sample.Replace("\"mergeId\": \"FT\"}", $"\"mergeId\": \"FT\", \"power\": {Power.Replace(from, to)}}}");
+        Assert.Contains(from, Power);
+
+        var error = Assert.Throws<DataException>(() => Read(text));
+
+        Assert.StartsWith($"{MergeablesReader.FileName}: disasters[0].merges[0].{expected}", error.Message);
+    }
+
+    [Fact]
+    public void Two_merges_of_one_template_carry_the_same_power()
+    {
+        var text = Sample.Replace("\"template\": \"ice_tornado\"", "\"template\": \"fire_tornado\"")
+            .Replace("\"mergeId\": \"IT\"}", "\"mergeId\": \"IT\", \"power\": {\"kind\": \"lightning\", \"name\": \"Strike\", \"cooldown\": 7, \"radius\": 16, \"damage\": 50}}");
+
+        var error = Assert.Throws<DataException>(() => Read(text));
+
+        Assert.StartsWith($"{MergeablesReader.FileName}: disasters[0].merges[1].power: expected the power every other merge of the template \"fire_tornado\" carries", error.Message);
     }
 
     [Fact]

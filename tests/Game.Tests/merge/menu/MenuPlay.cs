@@ -96,7 +96,10 @@ internal sealed class MenuPlay
         Runner.Step();
     }
 
-    public static Vector2 ScreenCentre(Component component) => component.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+    public static Vector2 ScreenCentre(Component component) => ScreenRect(component).Center;
+
+    /// <summary>Where <paramref name="component"/>'s element lies on screen, in pixels from the bottom left.</summary>
+    public static Rect ScreenRect(Component component) => component.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
 
     /// <summary>How far a row has faded in: the alpha of the column its buttons stand in.</summary>
     public static float RowAlpha(List<MergeableSelectButton> row) => row[0].Transform.Parent!.Parent!.SceneObject.GetComponent<CanvasGroup>()!.Alpha;

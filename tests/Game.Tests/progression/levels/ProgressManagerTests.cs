@@ -1,4 +1,5 @@
 using HavocForge.Engine.Diagnostics;
+using HavocForge.Game.Progression.Levels;
 using Progression;
 
 namespace HavocForge.Game.Tests.Progression;
@@ -22,22 +23,69 @@ public sealed class ProgressManagerTests
         var f = new ProgressFixture(5);
         f.Progress.ActiveLevelIndex = 1;
         f.Progress.ClearLevel(f.Level(2));
-        Assert.Equal("""{"isLevelUnlocked":false,"isLevelCleared":true,"levelHighScore":0}""", f.Saved(2));
-        Assert.Equal("""{"isLevelUnlocked":true,"isLevelCleared":false,"levelHighScore":0}""", f.Saved(3));
+        Assert.Equal("""{"isLevelUnlocked":false,"isLevelCleared":true,"levelHighScore":0,"bestTimeSeconds":0,"bestStars":0,"bestSize":0}""", f.Saved(2));
+        Assert.Equal("""{"isLevelUnlocked":true,"isLevelCleared":false,"levelHighScore":0,"bestTimeSeconds":0,"bestStars":0,"bestSize":0}""", f.Saved(3));
         Assert.Equal(2, f.Progress.ActiveLevelIndex);
         Assert.Same(f.Level(3), f.Progress.GetCurrentLevelData());
     }
 
-    [Fact]
-    public void Winning_the_last_level_or_a_cleared_one_again_still_counts_a_win()
+    [Theory]
+    [InlineData(0, 3, 1)]
+    [InlineData(2, 1, 2)]
+    [InlineData(2, 3, 3)]
+    // a save whose current town is marked won already still moves on from it
+    [InlineData(1, 2, 2)]
+    [InlineData(3, 1, 4)]
+    [InlineData(7, 2, 8)]
+    public void A_town_counts_the_win_the_first_time_and_again_only_once_the_campaign_is_over(int index, int town, int indexAfter)
     {
         var f = new ProgressFixture(3);
-        f.Progress.ClearLevel(f.Level(3));
-        Assert.True(f.Level(3).IsCleared);
-        Assert.Equal(1, f.Progress.ActiveLevelIndex);
-        f.Progress.ClearLevel(f.Level(3));
-        Assert.Equal(2, f.Progress.ActiveLevelIndex);
+        for (var i = 1; i <= Math.Min(index + 1, 3); i++) f.Level(i).IsCleared = i <= index || i == town;
+        f.Progress.ActiveLevelIndex = index;
+        f.Progress.ClearLevel(f.Level(town));
+        Assert.True(f.Level(town).IsCleared);
+        Assert.Equal(indexAfter, f.Progress.ActiveLevelIndex);
         Assert.Null(f.Saved(4));
+    }
+
+    [Theory]
+    // no records yet: the win's are kept, nothing "fell"
+    [InlineData(0f, 0, 0f, 72.5f, 2, 40f, true, false, 0, false, 72.5f, 2, 40f)]
+    // a shorter time with a star more, a smaller size
+    [InlineData(80f, 2, 55f, 61.25f, 3, 50f, false, true, 1, false, 61.25f, 3, 55f)]
+    // slower with fewer stars, but bigger
+    [InlineData(61f, 3, 55f, 90f, 2, 70f, false, false, 0, true, 61f, 3, 70f)]
+    // the same time and size beat nothing
+    [InlineData(61f, 3, 55f, 61f, 3, 55f, false, false, 0, false, 61f, 3, 55f)]
+    public void A_win_keeps_what_beats_the_records_and_says_what_fell(float time, int stars, float size, float winTime, int winStars, float winSize,
+        bool first, bool beatTime, int starsAdded, bool beatSize, float keptTime, int keptStars, float keptSize)
+    {
+        var f = new ProgressFixture(2);
+        var record = f.Level(2).LevelProgressInfo!;
+        (record.bestTimeSeconds, record.bestStars, record.bestSize) = (time, stars, size);
+
+        var news = f.Progress.RecordWin(f.Level(2), winTime, winStars, winSize);
+
+        Assert.Equal(new RecordNews(first, time, beatTime, starsAdded, beatSize), news);
+        var saved = new ProgressFixture(2, f.Store).Level(2).LevelProgressInfo!;
+        Assert.Equal((keptTime, keptStars, keptSize), (saved.bestTimeSeconds, saved.bestStars, saved.bestSize));
+        Assert.Equal(beatTime || starsAdded > 0 || beatSize, news.AnyRecordFell);
+    }
+
+    [Theory]
+    [InlineData("""{"isLevelCleared":true,"bestTimeSeconds":-4,"bestStars":3,"bestSize":20}""")]
+    [InlineData("""{"isLevelCleared":true,"bestTimeSeconds":50,"bestStars":4,"bestSize":20}""")]
+    [InlineData("""{"isLevelCleared":true,"bestTimeSeconds":50,"bestStars":2,"bestSize":"NaN"}""")]
+    [InlineData("""{"isLevelCleared":true,"bestTimeSeconds":0,"bestStars":2,"bestSize":0}""")]
+    public void Records_no_win_can_leave_are_kept_aside_and_the_level_keeps_its_flags(string stored)
+    {
+        var store = new CountingStore();
+        store.SetString("SaveData_L2", stored);
+        var f = new ProgressFixture(2, store);
+        Assert.True(f.Level(2).IsCleared);
+        Assert.False(f.Level(2).LevelProgressInfo!.HasRecords);
+        Assert.Equal(stored, store.GetString("SaveData_L2.damaged-1"));
+        Assert.True(new ProgressFixture(2, store).Level(2).IsCleared);
     }
 
     [Fact]
@@ -99,14 +147,18 @@ public sealed class ProgressManagerTests
     }
 
     [Theory]
-    [InlineData("""{"isLevelCleared":true}""", false, true, 0)]
-    [InlineData("""{"isLevelUnlocked":true,"isLevelCleared":true,"levelHighScore":350,"extra":1}""", true, true, 350)]
-    public void Stored_records_are_read_by_field_name_and_missing_fields_stay_false_or_zero(string stored, bool unlocked, bool cleared, int score)
+    // a save from before records were kept loads with none
+    [InlineData("""{"isLevelCleared":true}""", false, true, 0, 0f, 0)]
+    [InlineData("""{"isLevelUnlocked":true,"isLevelCleared":true,"levelHighScore":350,"extra":1}""", true, true, 350, 0f, 0)]
+    [InlineData("""{"isLevelUnlocked":true,"isLevelCleared":true,"levelHighScore":0,"bestTimeSeconds":64.5,"bestStars":3,"bestSize":31.5}""", true, true, 0, 64.5f, 3)]
+    public void Stored_records_are_read_by_field_name_and_missing_fields_stay_false_or_zero(string stored, bool unlocked, bool cleared, int score, float time, int stars)
     {
         var store = new CountingStore();
         store.SetString("SaveData_L2", stored);
         var f = new ProgressFixture(2, store);
-        Assert.Equal((unlocked, cleared, score), (f.Level(2).IsUnlocked, f.Level(2).IsCleared, f.Level(2).LevelHighScore));
+        var record = f.Level(2).LevelProgressInfo!;
+        Assert.Equal((unlocked, cleared, score, time, stars), (f.Level(2).IsUnlocked, f.Level(2).IsCleared, f.Level(2).LevelHighScore, record.bestTimeSeconds, record.bestStars));
+        Assert.DoesNotContain(store.Writes.Keys, k => k.Contains("damaged"));
     }
 
     [Fact]

@@ -62,6 +62,21 @@ public sealed class AnalyticsManagerTests
     }
 
     [Theory]
+    [InlineData("LevelIndex_")]
+    [InlineData("tries_L01")]
+    public void The_win_and_try_counters_stop_at_their_top_instead_of_wrapping(string key)
+    {
+        game.World.Store.SetInt(key, int.MaxValue);
+
+        game.Analytics.LevelStartedEvent(game.FirstLevel);
+        game.Progress.ClearLevel(game.FirstLevel);
+        var next = new ServicesFixture(game.World.Store);
+
+        Assert.Equal(int.MaxValue, next.World.Store.GetInt(key));
+        Assert.DoesNotContain(game.Warnings.Concat(next.Warnings), w => w.Contains(key));
+    }
+
+    [Theory]
     [InlineData("complete", 12, "publisher LevelCompleted(Level_012, null)", "game-analytics ProgressionEvent(Complete, Level_012, null, False)", "Level Completed event, tag: Level_012, tries: 2")]
     [InlineData("fail", 0, "publisher LevelFailed(Level_000, null)", "game-analytics ProgressionEvent(Fail, Level_000, null, False)", "Level Failed event, tag: Level_000, tries: 2")]
     [InlineData("skip", 1000, "publisher LevelSkipped(Level_1000, null)", "game-analytics DesignEvent(LevelSkip:Level_1000, False)", "Level Skiped event: Level_1000, tries: 2")]
@@ -102,5 +117,15 @@ public sealed class AnalyticsManagerTests
             "game-analytics DesignEvent(Dissaster:m7:Level_004, False)",
             "log: Menu Completed event: menu_004_m7",
         ], timeline.Items);
+    }
+
+    [Fact]
+    public void Coins_spent_are_a_sink_of_coins_with_the_item_then_a_log_line()
+    {
+        var timeline = game.StartTimeline();
+
+        game.Analytics.SendCoinsSpentEvent(350, "Upgrade", "speed_2");
+
+        Assert.Equal(["game-analytics ResourceEvent(Sink, Coins, 350, Upgrade, speed_2, False)", "log: Coins spent event: 350 on Upgrade speed_2"], timeline.Items);
     }
 }

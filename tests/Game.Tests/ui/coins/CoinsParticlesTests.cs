@@ -32,6 +32,21 @@ public sealed class CoinsParticlesTests
         Assert.Equal(possible, level.Credits.Distinct().Order());
     }
 
+    [Theory]
+    [InlineData(0.05f, 10, new[] { 10, 11, 10, 11, 10, 11 })]
+    [InlineData(0.125f, 4, new[] { 4, 5, 4, 5, 4, 5 })]
+    [InlineData(0.2f, 20, new[] { 24, 24, 24, 24, 24, 24 })]
+    [InlineData(0f, 20, new[] { 20, 20, 20, 20, 20, 20 })]
+    public void A_bonus_share_adds_its_coins_to_every_burst_carrying_the_fractions_on(float share, int coins, int[] credited)
+    {
+        var level = Ready();
+        level.Coins.BonusShare = share;
+        for (var i = 0; i < credited.Length; i++) level.Coins.EmitCoinParticle(coins, coins + 1, Vector3.Zero);
+        level.Runner.AdvanceSeconds(0.6);
+
+        Assert.Equal(credited, level.Credits);
+    }
+
     [Fact]
     public void Each_burst_is_credited_once_with_its_whole_count_when_its_flight_starts()
     {

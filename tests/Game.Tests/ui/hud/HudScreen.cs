@@ -38,7 +38,10 @@ internal sealed class HudScreen
     }
 
     /// <summary>The element of the HUD named <paramref name="name"/> (searched depth-first).</summary>
-    public RectTransform Piece(string name) => Find(HudRoot.Transform, name) ?? throw new InvalidOperationException($"The HUD has no \"{name}\".");
+    public RectTransform Piece(string name) => TryPiece(name) ?? throw new InvalidOperationException($"The HUD has no \"{name}\".");
+
+    /// <summary>The element of the HUD named <paramref name="name"/>, or null when this level's HUD has none.</summary>
+    public RectTransform? TryPiece(string name) => Find(HudRoot.Transform, name);
 
     private static RectTransform? Find(Transform t, string name)
     {

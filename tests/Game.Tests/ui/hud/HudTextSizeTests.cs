@@ -7,13 +7,13 @@ public sealed class HudTextSizeTests
 {
     private const float MIN_PIXELS = 12;
 
-    public static TheoryData<int, int> Screens => HudLayoutTests.Screens;
+    public static TheoryData<int, int, string> Screens => HudLayoutTests.ScreensOf("Level 01", "Level 12");
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void No_text_of_the_HUD_the_pause_menu_or_the_settings_is_drawn_below_12_pixels_and_no_tag_swells(int width, int height)
+    public void No_text_of_the_HUD_the_pause_menu_or_the_settings_is_drawn_below_12_pixels_and_no_tag_swells(int width, int height, string level)
     {
-        var hud = new HudScreen(width, height).Playing();
+        var hud = new HudScreen(width, height, level).Playing();
         var small = new List<string>();
         Collect(hud, small, "in play");
         var pause = hud.World.GlobalContainer.Resolve<PauseManager>();
@@ -23,7 +23,7 @@ public sealed class HudTextSizeTests
         pause.OpenSettings();
         hud.Runner.Step();
         Collect(hud, small, "in the settings");
-        Assert.True(small.Count == 0, $"at {width}x{height}: " + string.Join("; ", small));
+        Assert.True(small.Count == 0, $"{level} at {width}x{height}: " + string.Join("; ", small));
     }
 
     private static void Collect(HudScreen hud, List<string> small, string when)

@@ -1,3 +1,5 @@
+using Gameplay;
+using HavocForge.Game.Tests.Gameplay;
 using UI;
 
 namespace HavocForge.Game.Tests.UI;
@@ -42,5 +44,22 @@ public sealed class InGameTimerTests
         timer.IsCounterActive = false;
         game.Runner.RunFrames(10);
         Assert.Equal(seconds, timer.InGameTimeCount);
+    }
+
+    [Fact]
+    public void The_level_timer_starts_at_GO_and_stops_when_the_level_ends()
+    {
+        var play = new LevelPlay("Level 02");
+        var timer = play.Scene.FindFirst<InGameTimer>()!;
+        var countdown = play.Scene.FindRoot("Level HUD")!.Transform.Find("Countdown")!.SceneObject.GetComponent<HavocForge.Engine.UI.TextLabel>()!;
+        play.Runner.RunUntil(() => play.State == LevelState.playing, 900, "the level's start");
+        Assert.Equal("GO!", countdown.Text);
+        Assert.Equal(0f, timer.InGameTimeCount);
+
+        play.Runner.AdvanceSeconds(3);
+        Assert.Equal(3f, timer.InGameTimeCount, 2);
+        play.Level.Lose();
+        play.Runner.AdvanceSeconds(2);
+        Assert.Equal(3f, timer.InGameTimeCount, 1);
     }
 }

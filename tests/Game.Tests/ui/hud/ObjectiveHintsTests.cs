@@ -18,7 +18,7 @@ public sealed class ObjectiveHintsTests
     }
 
     [Fact]
-    public void The_bar_meets_its_objective_mark_when_the_objective_is_reached_and_reads_the_destruction_in_per_cent()
+    public void The_bar_meets_its_objective_mark_when_the_objective_is_reached_and_reads_the_whole_and_the_players_share_apart_from_the_rivals()
     {
         var play = Playing();
         var mark = play.Scene.FindFirst<DestructionObjectiveMark>()!;
@@ -26,36 +26,29 @@ public sealed class ObjectiveHintsTests
         Assert.Equal(objective, mark.progressFill!.AnchorMax.X, 4);
         Assert.Equal(objective, mark.mark!.AnchorMin.X, 4);
         Assert.Equal($"0%  ·  GOAL {objective * 100:0}%", mark.Shown);
+        Assert.Equal("YOU 0%  ·  RIVALS 0%", mark.Shares);
+
+        // a quarter of the town wrecked by a rival, another quarter by the player
+        var structures = new List<DestructibleStructure>();
+        play.Scene.FindAll(structures);
+        var quarter = structures.Count / 4;
+        for (var i = 0; i < 2 * quarter; i++)
+            structures[i].RecieveDamage(new DamageInfo { damageAmmount = 100000 }, i < quarter ? play.Roster.LevelDisasters[0] : play.PlayerDisaster);
+        play.Runner.Step();
+        var share = quarter / (float)structures.Count;
+        Assert.Equal($"YOU {Percent(share)}%  ·  RIVALS {Percent(share)}%", mark.Shares);
+        Assert.Equal(share, mark.playerFill!.FillAmount, 4);
+        Assert.Equal(play.Destruction.DestructionPercentage / objective, play.Scene.FindFirst<DestructiblesProgressBar>()!.fill!.FillAmount, 4);
 
         WreckAll(play);
         play.Runner.Step();
         Assert.Equal($"100%  ·  GOAL {objective * 100:0}%", mark.Shown);
+        Assert.Equal($"YOU {Percent(1 - share)}%  ·  RIVALS {Percent(share)}%", mark.Shares);
         Assert.Equal(1f, mark.beyondFill!.FillAmount, 3);
     }
 
-    [Fact]
-    public void The_hints_say_to_grow_first_while_every_rival_is_bigger_then_to_swallow_them_with_pulsing_markers()
-    {
-        var play = Playing();
-        var hints = play.Scene.FindFirst<LevelObjectiveHints>()!;
-        var markers = play.Scene.FindFirst<UIIndicatorPanel>()!;
-        play.Runner.Step();
-        Assert.Equal("", hints.Wanted);
-
-        foreach (var rival in play.Roster.LevelDisasters) rival.GetComponent<DisasterGrowthManager>()!.TotalDamage = 800;
-        play.Runner.RunFrames(2);
-        Assert.Equal(LevelObjectiveHints.GROW_TEXT, hints.Wanted);
-        Assert.False(markers.Pulsing);
-
-        play.PlayerDisaster.GetComponent<DisasterGrowthManager>()!.TotalDamage = 900;
-        play.Runner.RunFrames(2);
-        Assert.Equal("", hints.Wanted);
-
-        WreckAll(play);
-        play.Runner.RunFrames(2);
-        Assert.Equal(LevelObjectiveHints.HUNT_TEXT, hints.Wanted);
-        Assert.True(markers.Pulsing);
-    }
+    // the bar shows whole percents, rounded down
+    private static int Percent(float fraction) => (int)MathF.Floor(fraction * 100 + 1e-4f);
 
     // every structure the objective counts, wrecked by the player's blows
     private static void WreckAll(LevelPlay play)

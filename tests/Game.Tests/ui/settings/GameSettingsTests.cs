@@ -123,6 +123,8 @@ public sealed class GameSettingsTests
         { "settings.keys.steerUp", "Banana", "cannot be used (\"Banana\" is not a key)" },
         { "settings.windowPosition", "left", "is not a place like 120,80" },
         { "settings.windowPosition", "-2147483648,5", "is not a place like 120,80" },
+        { "settings.windowPosition", "40000,5", "is not a place like 120,80" },
+        { "settings.windowPosition", "5,99999999999", "is not a place like 120,80" },
     };
 
     [Theory]

@@ -11,6 +11,8 @@ internal sealed class DisasterArt
 {
     private readonly ArtKit kit;
     private Texture? windStripes;
+    private Texture? rings;
+    private Texture? zigzag;
 
     public DisasterArt(ArtKit kit) => this.kit = kit;
 
@@ -37,8 +39,16 @@ internal sealed class DisasterArt
     /// <summary>Soft diagonal bands of white on transparent, tiling both ways: the streaks of wind on a funnel.</summary>
     public Texture WindStripes => windStripes ??= MakeStripes();
 
-    /// <summary>A see-through, unlit, two-sided material streaked with wind, for funnels.</summary>
-    public Material Wind(Color color) => Get(color, MaterialUse.Wind);
+    /// <summary>The texture of a funnel streaked with <paramref name="pattern"/>, white on transparent, tiling both ways.</summary>
+    public Texture FunnelTexture(FunnelPattern pattern) => pattern switch
+    {
+        FunnelPattern.Rings => rings ??= Paint("funnel rings", static (x, y) => 0.5f + 0.5f * MathF.Sin(y * MathF.Tau * 4f)),
+        FunnelPattern.Zigzag => zigzag ??= Paint("funnel zigzag", static (x, y) => 0.5f + 0.5f * MathF.Sin((y + 0.12f * MathF.Abs(x * 8f % 2f - 1f)) * MathF.Tau * 3f)),
+        _ => WindStripes,
+    };
+
+    /// <summary>A see-through, unlit, two-sided material streaked with wind (or the funnel pattern <paramref name="pattern"/>), for funnels.</summary>
+    public Material Wind(Color color, FunnelPattern pattern = FunnelPattern.Streaks) => Get(color, MaterialUse.Wind, pattern);
 
     /// <summary>A see-through, unlit, two-sided material streaked like the wind material, for curtains of rain.</summary>
     public Material Veil(Color color) => Get(color, MaterialUse.Veil);
@@ -52,13 +62,30 @@ internal sealed class DisasterArt
     /// <summary>A glowing, two-sided material for lightning.</summary>
     public Material Spark(Color color) => Get(color, MaterialUse.Spark);
 
-    private Material Get(Color color, MaterialUse use) => kit.SharedMaterial((color, use), () => new Material($"{use} {color}", color)
+    private Material Get(Color color, MaterialUse use, FunnelPattern pattern = FunnelPattern.Streaks) => kit.SharedMaterial((color, use, pattern), () => new Material($"{use} {color}", color)
     {
-        Texture = use is MaterialUse.Wind or MaterialUse.Veil ? WindStripes : null,
+        Texture = use is MaterialUse.Wind or MaterialUse.Veil ? FunnelTexture(pattern) : null,
         Transparent = use is MaterialUse.Wind or MaterialUse.Veil or MaterialUse.Haze || color.A < 1f,
         Unlit = use is MaterialUse.Wind or MaterialUse.Veil or MaterialUse.Haze or MaterialUse.Spark,
         DoubleSided = use != MaterialUse.Cloud,
     });
+
+    // bands of a pattern (0 to 1 across a band, at texture coordinates from 0 to 1), shaded as the wind's streaks are
+    private static Texture Paint(string name, Func<float, float, float> band)
+    {
+        var t = new Texture(64, 64, name: name) { Repeat = true };
+        t.Edit((pixels, w, h) =>
+        {
+            for (var y = 0; y < h; y++)
+                for (var x = 0; x < w; x++)
+                {
+                    var b = band(x / (float)w, y / (float)h);
+                    var alpha = Math.Clamp(0.45f + 0.55f * b * b, 0f, 1f);
+                    pixels[y * w + x] = new Color32(255, 255, 255, (byte)(alpha * 255));
+                }
+        });
+        return t;
+    }
 
     private static Texture MakeStripes()
     {

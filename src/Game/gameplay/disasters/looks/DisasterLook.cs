@@ -14,8 +14,25 @@ namespace HavocForge.Game.Gameplay.Disasters.Looks;
 /// <param name="ParticleBlend">How the particles blend: alpha for dust and rain, additive for embers and sparks.</param>
 /// <param name="Effect">The element's own particles round the disaster (none for a plain one).</param>
 /// <param name="Accent">The colour of the element's particles and glow.</param>
-public sealed record DisasterLook(Color Body, Color Layer, Color Core, Color Ground, Color Particles, ParticleBlend ParticleBlend = ParticleBlend.Alpha, ElementEffect Effect = ElementEffect.None, Color Accent = default)
+/// <param name="Funnel">What a tornado's funnels are streaked with.</param>
+/// <param name="Cloud">How a storm's cloud is shaded.</param>
+/// <param name="Trail">What the disaster leaves behind as it moves.</param>
+/// <param name="TrailColor">The colour of the trail.</param>
+public sealed record DisasterLook(
+    Color Body, Color Layer, Color Core, Color Ground, Color Particles, ParticleBlend ParticleBlend = ParticleBlend.Alpha, ElementEffect Effect = ElementEffect.None, Color Accent = default,
+    FunnelPattern Funnel = FunnelPattern.Streaks, CloudPattern Cloud = CloudPattern.Plain, TrailKind Trail = TrailKind.None, Color TrailColor = default)
 {
+    /// <summary>
+    /// This look with every colour of the disaster and its element turned <paramref name="hueDegrees"/>
+    /// round the colour wheel and its saturation times <paramref name="saturation"/> (a blue flame for
+    /// a fire disaster); brightness, alpha and the trail stay.
+    /// </summary>
+    public DisasterLook Recoloured(float hueDegrees, float saturation)
+    {
+        Color Shift(Color c) => LookColours.Shift(c, hueDegrees, saturation);
+        return this with { Body = Shift(Body), Layer = Shift(Layer), Core = Shift(Core), Ground = Shift(Ground), Particles = Shift(Particles), Accent = Shift(Accent) };
+    }
+
     /// <summary>A plain tornado: grey-blue wind, brown dust.</summary>
     public static DisasterLook Tornado { get; } = new(
         Color.FromHex("#515C6AF2"), Color.FromHex("#8F9AA8F0"), Color.FromHex("#EDF1F6F5"), Color.FromHex("#9C8262B0"), Color.FromHex("#6E604E"));

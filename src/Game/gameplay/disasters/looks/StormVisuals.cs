@@ -1,12 +1,17 @@
 using HavocForge.Engine.Particles;
-using HavocForge.Engine.Rendering;
 using HavocForge.Game.Content.Art;
 
 namespace HavocForge.Game.Gameplay.Disasters.Looks;
 
-/// <summary>The look of a storm: a dark cloud of three layers of lumpy puffs turning slowly, rain and a curtain of it falling from the cloud, lightning now and then, and a shadow of mist below.</summary>
+/// <summary>The look of a storm: a dark cloud of three layers of lumpy puffs turning slowly (shaded as the look's pattern says), rain and a curtain of it falling from the cloud, lightning now and then, a shadow of mist below, and the look's trail.</summary>
 internal static class StormVisuals
 {
+    /// <summary>The name of the object that holds a disaster's look.</summary>
+    public const string VisualsName = "Visuals";
+
+    /// <summary>The name of the storm's cloud under its look: its puffs, and the lightning a level down.</summary>
+    public const string CloudName = "Cloud";
+
     private const float CloudHeight = 7.2f;
 
     // (angle in turns, distance from the axis, height, size) of the puffs of each layer, dark base to pale crown
@@ -29,13 +34,16 @@ internal static class StormVisuals
 
     public static SceneObject Build(SceneObject root, DisasterArt art, DisasterLook look)
     {
-        var visuals = root.CreateChild("Visuals");
-        var cloud = visuals.CreateChild("Cloud");
+        var visuals = root.CreateChild(VisualsName);
+        var cloud = visuals.CreateChild(CloudName);
         cloud.Transform.LocalPosition = new Vector3(0, CloudHeight, 0);
         cloud.AddComponent<VisualSpin>().degreesPerSecond = 12;
-        Puffs(cloud, "Base", BasePuffs, art, art.Cloud(look.Layer), 0);
-        Puffs(cloud, "Middle", MiddlePuffs, art, art.Cloud(look.Body), 1);
-        Puffs(cloud, "Crown", CrownPuffs, art, art.Cloud(Color.Lerp(look.Body, Color.White, 0.22f)), 2);
+        var (baseColour, middleColour, crownColour) = look.Cloud == CloudPattern.Thunderhead
+            ? (Color.Lerp(look.Layer, Color.Black, 0.45f), look.Body, Color.Lerp(look.Body, Color.White, 0.75f))
+            : (look.Layer, look.Body, Color.Lerp(look.Body, Color.White, 0.22f));
+        Puffs(cloud, "Base", BasePuffs, art, baseColour, look.Cloud, 0);
+        Puffs(cloud, "Middle", MiddlePuffs, art, middleColour, look.Cloud, 1);
+        Puffs(cloud, "Crown", CrownPuffs, art, crownColour, look.Cloud, 2);
         Lightning(cloud, art, look);
         Rain(visuals, look);
         var curtain = ArtParts.Renderer(visuals, "Rain Curtain", art.RainCurtain, art.Veil(look.Particles with { A = look.Particles.A * 0.35f }));
@@ -47,16 +55,20 @@ internal static class StormVisuals
         var mist = ArtParts.Renderer(visuals, "Mist", art.StormMist, art.Haze(look.Ground));
         mist.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
         mist.AddComponent<VisualSpin>().degreesPerSecond = -20;
+        DisasterTrails.Build(visuals, look, storm: true);
         return visuals;
     }
 
-    private static void Puffs(SceneObject cloud, string layer, (float Turn, float Distance, float Height, float Size)[] puffs, DisasterArt art, Material material, int firstVariant)
+    // a marbled cloud has every other puff of a layer paler
+    private static void Puffs(SceneObject cloud, string layer, (float Turn, float Distance, float Height, float Size)[] puffs, DisasterArt art, Color colour, CloudPattern pattern, int firstVariant)
     {
+        var material = art.Cloud(colour);
+        var veined = pattern == CloudPattern.Marbled ? art.Cloud(Color.Lerp(colour, Color.White, 0.4f)) : material;
         for (var i = 0; i < puffs.Length; i++)
         {
             var p = puffs[i];
             var (sin, cos) = MathF.SinCos(p.Turn * MathF.Tau);
-            var puff = ArtParts.Solid(cloud, $"{layer} Puff {i + 1}", art.Puff((firstVariant + i) % 4), material,
+            var puff = ArtParts.Solid(cloud, $"{layer} Puff {i + 1}", art.Puff((firstVariant + i) % 4), i % 2 == 1 ? veined : material,
                 new Vector3(cos * p.Distance, p.Height, sin * p.Distance), new Vector3(p.Size, p.Size * 0.5f, p.Size));
             puff.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 1.3f);
         }

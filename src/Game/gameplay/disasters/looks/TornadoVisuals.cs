@@ -3,7 +3,7 @@ using HavocForge.Game.Content.Art;
 
 namespace HavocForge.Game.Gameplay.Disasters.Looks;
 
-/// <summary>The look of a tornado: three nested twisted funnels spinning at their own rates, a dust ring and swirling dust and motes at the base.</summary>
+/// <summary>The look of a tornado: three nested twisted funnels spinning at their own rates (streaked as the look says), a dust ring and swirling dust and motes at the base, and the look's trail.</summary>
 internal static class TornadoVisuals
 {
     public static SceneObject Build(SceneObject root, DisasterArt art, DisasterLook look)
@@ -13,7 +13,7 @@ internal static class TornadoVisuals
         var speeds = new[] { 150f, 240f, 340f };
         for (var i = 0; i < colours.Length; i++)
         {
-            var funnel = ArtParts.Renderer(visuals, $"Funnel {i + 1}", art.Funnel(i), art.Wind(colours[i]));
+            var funnel = ArtParts.Renderer(visuals, $"Funnel {i + 1}", art.Funnel(i), art.Wind(colours[i], look.Funnel));
             funnel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 2.1f);
             funnel.AddComponent<VisualSpin>().degreesPerSecond = speeds[i];
         }
@@ -22,6 +22,7 @@ internal static class TornadoVisuals
         ring.AddComponent<VisualSpin>().degreesPerSecond = 90;
         Dust(visuals, look);
         Motes(visuals, look);
+        DisasterTrails.Build(visuals, look, storm: false);
         return visuals;
     }
 

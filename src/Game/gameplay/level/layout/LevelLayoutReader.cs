@@ -1,7 +1,7 @@
+using System.Globalization;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Content.Data;
 using HavocForge.Game.Gameplay.Pacing;
-
 
 namespace HavocForge.Game.Gameplay.Level.Layout;
 
@@ -95,6 +95,12 @@ public static class LevelLayoutReader
     /// <summary>The most ground patches a level may have.</summary>
     public const int MaxPatches = 1000;
 
+    /// <summary>
+    /// Seconds between two wrecks at the quickest any disaster wrecks a town (two structures a second;
+    /// the autopilot takes about three seconds a structure): the respawn check's yardstick.
+    /// </summary>
+    public const float FastestSecondsPerWreck = 0.5f;
+
     /// <summary>Whether <paramref name="layoutFile"/> names a layout file in data/scenes/ (a plain file name, no folders).</summary>
     public static bool Exists(string layoutFile) =>
         layoutFile.IndexOfAny(['/', '\\']) < 0 && !layoutFile.StartsWith('.') && File.Exists(DataFile.ShippedPath("scenes/" + layoutFile));
@@ -129,6 +135,9 @@ public static class LevelLayoutReader
             defaults = ReadOverrides(defaultsNode, StructureOverrides.None);
         }
 
+        var objective = root["objectiveDestruction"].AsFloat(0, 1);
+        var structures = List(root, "structures", MaxStructures, n => ReadStructure(n, half, kinds, defaults));
+        CheckWinnable(root, structures, objective, kinds);
         return new LevelLayout
         {
             SceneName = sceneName,
@@ -137,9 +146,9 @@ public static class LevelLayoutReader
             GroundColor = ground.Optional("color")?.AsColor() ?? Palette.Grass,
             PlayerSpawn = OnGround(player["spawn"], half),
             PlayerTemplate = player["template"].AsOneOf(kinds.Disasters),
-            ObjectiveDestruction = root["objectiveDestruction"].AsFloat(0, 1),
+            ObjectiveDestruction = objective,
             Timings = ReadTimings(root["timings"]),
-            Structures = List(root, "structures", MaxStructures, n => ReadStructure(n, half, kinds, defaults)),
+            Structures = structures,
             Rivals = List(root, "rivals", MaxRivals, n => ReadRival(n, half, kinds)),
             DifficultTerrain = List(root, "difficultTerrain", MaxTerrainPatches, n => ReadTerrain(n, half)),
             Runners = List(root, "runners", MaxRunners, n => ReadRunner(n, half)),
@@ -151,6 +160,37 @@ public static class LevelLayoutReader
             Patches = List(root, "patches", MaxPatches, n => ReadPatch(n, half)),
             Pacing = root.Optional("pacing") is { } pacing ? ReadPacing(pacing) : PacingRules.None,
         };
+    }
+
+    /// <summary>
+    /// Refuses a level that can never be won: the objective is the mean destruction of the counted
+    /// structures, so it needs some of them, and a share of them wrecked at the same time; a structure
+    /// that respawns before the others can be wrecked (at <see cref="FastestSecondsPerWreck"/>, quicker
+    /// than any disaster goes) makes a respawn loop in which the objective is never reached.
+    /// </summary>
+    private static void CheckWinnable(DataNode root, List<StructurePlacement> structures, float objective, LevelKinds kinds)
+    {
+        var counted = 0;
+        foreach (var s in structures)
+            if (s.Counted) counted++;
+        if (counted == 0)
+            throw new DataException($"{root.File}: structures: expected at least one structure counted towards the objective (the level could never be won), found {(structures.Count == 0 ? "none" : $"{structures.Count} that are all \"counted\": false")}.");
+        // a structure counts 0.01 intact and 1.01 wrecked towards the mean
+        var atOnce = (int)MathF.Ceiling(MathF.Round(counted * (objective - 0.01f), 3));
+        var shortest = (atOnce - 1) * FastestSecondsPerWreck;
+        var lasting = 0;
+        var firstShort = -1;
+        for (var i = 0; i < structures.Count; i++)
+        {
+            if (!structures[i].Counted) continue;
+            if ((structures[i].Overrides.MinRespawnTime ?? kinds.RespawnSeconds) >= shortest) lasting++;
+            else if (firstShort < 0) firstShort = i;
+        }
+        if (lasting >= atOnce) return;
+        var own = root["structures"].Items()[firstShort].Optional("minRespawnTime");
+        var field = own?.Path ?? "structureDefaults.minRespawnTime";
+        var found = structures[firstShort].Overrides.MinRespawnTime is { } given ? given.ToString("0.###", CultureInfo.InvariantCulture) : $"nothing (the structures' own {kinds.RespawnSeconds:0.###} s)";
+        throw new DataException($"{root.File}: {field}: expected a shortest respawn of at least {shortest.ToString("0.###", CultureInfo.InvariantCulture)} s, so that the {atOnce} counted structures the objective needs wrecked at once can all be down together (a structure back sooner makes a respawn loop and the level can never be won), found {found}.");
     }
 
     private static SequenceTimings ReadTimings(DataNode n)

@@ -22,7 +22,10 @@ internal sealed class StructureDesign
     public float WreckThreshold { get; init; } = 0.7f;
     public required int MinCoins { get; init; }
     public required int MaxCoins { get; init; }
-    public float MinRespawnSeconds { get; init; } = 8;
+    /// <summary>The shortest respawn of a kind that names none of its own: every kind's, as a level file that gives none gets it.</summary>
+    public const float DefaultMinRespawnSeconds = 8;
+
+    public float MinRespawnSeconds { get; init; } = DefaultMinRespawnSeconds;
     public float MaxRespawnSeconds { get; init; } = 12;
     public required Color DustColor { get; init; }
 }

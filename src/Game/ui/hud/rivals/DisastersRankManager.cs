@@ -5,14 +5,18 @@ namespace Gameplay;
 
 /// <summary>
 /// The ranking list: one row per disaster, the player's included, ordered by size every frame,
-/// the biggest on top with rank 1 and the crown. Built when the roster has spawned its disasters;
-/// a rival's row goes when the roster removes it.
+/// the biggest on top with rank 1 and the crown. Built when the roster has spawned its disasters,
+/// of compact rows, closer together, when the regular ones would take more than its share of the
+/// screen's height; a rival's row goes when the roster removes it.
 /// </summary>
 public sealed class DisastersRankManager : Component
 {
     [Designer] internal DisasterRank? rankElementPrefab;
     [Designer] internal Transform? listContainer;
     [Designer] internal float playerRankXposDelta = 30;
+    [Designer] internal DisasterRank? compactRankElementPrefab;
+    [Designer] internal float compactSpacing = 4;
+    [Designer] internal float maxHeightShare = 0.3f;
 
     [Inject] private AIManager aiManager = null!;
 
@@ -39,15 +43,16 @@ public sealed class DisastersRankManager : Component
             return;
         }
         character = FindFirst<PlayerUnnaturalDisasterCharacter>();
+        var template = RowsFor(aiManager.LevelDisasters.Count + 1);
         foreach (var disaster in aiManager.LevelDisasters)
         {
             var rival = disaster.GetComponent<UnnaturalDisasterCharacter>();
             if (rival == null) continue;
-            var row = AddRow(rival);
+            var row = AddRow(template, rival);
             var rt = row.GetComponent<RectTransform>();
             if (rt != null) rt.SizeDelta -= new Vector2(playerRankXposDelta, 0);
         }
-        if (character != null) AddRow(character);
+        if (character != null) AddRow(template, character);
         else Log.Error($"{SceneObject.Scene?.Name}: there is no player's character in the scene, so the ranking has no row for the player.");
         UpdateList();
     }
@@ -82,9 +87,22 @@ public sealed class DisastersRankManager : Component
     /// <inheritdoc />
     protected override void OnUpdate() => UpdateList();
 
-    private DisasterRank AddRow(UnnaturalDisasterCharacter disaster)
+    // the regular rows, or the compact ones, closer together, when the regular would stand taller than the list's share of the screen
+    private DisasterRank RowsFor(int rows)
     {
-        var clone = Instantiate(rankElementPrefab!.SceneObject, listContainer!.Position, listContainer.Rotation, listContainer);
+        var layout = listContainer!.SceneObject.GetComponent<VerticalLayoutGroup>();
+        var canvas = listContainer.SceneObject.GetComponent<RectTransform>()?.Canvas;
+        if (compactRankElementPrefab == null || layout == null || canvas == null) return rankElementPrefab!;
+        var rowHeight = rankElementPrefab!.GetComponent<RectTransform>()!.SizeDelta.Y;
+        var height = layout.Padding.Top + layout.Padding.Bottom + rows * rowHeight + (rows - 1) * layout.Spacing;
+        if (height <= maxHeightShare * canvas.Size.Y) return rankElementPrefab;
+        layout.Spacing = compactSpacing;
+        return compactRankElementPrefab;
+    }
+
+    private DisasterRank AddRow(DisasterRank template, UnnaturalDisasterCharacter disaster)
+    {
+        var clone = Instantiate(template.SceneObject, listContainer!.Position, listContainer.Rotation, listContainer);
         var row = clone.GetComponent<DisasterRank>()!;
         row.Player = character;
         row.InitializeRankUI(disaster);

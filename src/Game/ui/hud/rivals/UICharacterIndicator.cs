@@ -8,17 +8,18 @@ namespace UI;
 
 /// <summary>
 /// A screen marker of one disaster: placed over it, held inside a margin of the screen's edges
-/// (50 canvas units left, right and top, 200 at the bottom), turned to point from the screen
-/// centre towards it, with its background shown only while it is held at an edge. While held at an
-/// edge it also shows its arrow and what the rival is to the player (a <see cref="ThreatBadge"/>,
-/// kept upright), and it steps aside from the HUD's pieces its panel keeps clear; over a rival on
-/// screen it shows nothing, the rival's name tag says it all there.
+/// (its centre 50 canvas units in from each), turned to point from the screen centre towards it,
+/// with its background shown only while it is held at an edge. While held at an edge it also shows
+/// its arrow and what the rival is to the player (a <see cref="ThreatBadge"/>, kept upright), and it
+/// slides along the edge, never off it, to the nearest place clear of the HUD's pieces its panel
+/// keeps clear and of the markers before it in the panel; over a rival on screen it shows nothing,
+/// the rival's name tag says it all there.
 /// </summary>
 public sealed class UICharacterIndicator : Component
 {
-    private const float SIDE_MARGIN = 50;
-    private const float TOP_MARGIN = 50;
-    private const float BOTTOM_MARGIN = 200;
+    /// <summary>How far in from each edge of the screen a marker's centre is held, in canvas units.</summary>
+    public const float EDGE_MARGIN = 50;
+
     private const float CLEARANCE = 10;
     private const float PULSE_HERTZ = 1.6f;
     private const float PULSE_SCALE = 0.14f;
@@ -75,7 +76,7 @@ public sealed class UICharacterIndicator : Component
         var width = pixels.Width / scale;
         var height = pixels.Height / scale;
         var p = new Vector2(u * width, v * height);
-        var q = new Vector2(Clamp(p.X, SIDE_MARGIN, width - SIDE_MARGIN), Clamp(p.Y, BOTTOM_MARGIN, height - TOP_MARGIN));
+        var q = new Vector2(Clamp(p.X, EDGE_MARGIN, width - EDGE_MARGIN), Clamp(p.Y, EDGE_MARGIN, height - EDGE_MARGIN));
         var atEdge = q.X != p.X || q.Y != p.Y;
         if (atEdge && panel != null) q = KeepClear(q, width, height);
         rectTransform.AnchoredPosition = q;
@@ -111,44 +112,51 @@ public sealed class UICharacterIndicator : Component
         Transform.LocalScale = new Vector3(pulse, pulse, 1);
     }
 
-    // out of every piece the panel keeps clear: the nearest place inside the margins that lies in
-    // none of them, on their edges (an edge of one, or a corner where edges of two meet)
+    // the nearest place along the edge that lies in none of the pieces the panel keeps clear nor on a
+    // marker before this one: the held place itself, or where the edge leaves one of them
     private Vector2 KeepClear(Vector2 q, float width, float height)
     {
-        // the pieces' rectangles are laid out once here: the search below tests hundreds of places against them
+        // the pieces' rectangles are laid out once here: the search below tests dozens of places against them
         var zones = panel!.KeepClear;
         zoneRects.Clear();
         for (var i = 0; i < zones.Count; i++)
         {
             if (Counts(zones[i])) zoneRects.Add(zones[i].CanvasRect);
         }
+        var markers = panel.AIIndicators;
+        for (var i = 0; i < markers.Count && !ReferenceEquals(markers[i], this); i++)
+        {
+            if (!markers[i].AtEdge) continue;
+            // at its pulse's fullest, so that two pulsing markers do not touch
+            var other = markers[i].rectTransform;
+            var reach = other.SizeDelta * (0.5f * (1 + PULSE_SCALE));
+            zoneRects.Add(Rect.FromMinMax(other.AnchoredPosition - reach, other.AnchoredPosition + reach));
+        }
         var half = rectTransform.SizeDelta * 0.5f + new Vector2(CLEARANCE);
         if (!InsideAny(q, half)) return q;
+        var edge = new EdgeLoop(EDGE_MARGIN, EDGE_MARGIN, width - EDGE_MARGIN, height - EDGE_MARGIN);
+        var from = edge.Along(q);
         var best = q;
         var bestDistance = float.MaxValue;
-        var edges = 2 * zoneRects.Count;
-        var growX = rectTransform.SizeDelta.X * 0.5f + CLEARANCE;
-        var growY = rectTransform.SizeDelta.Y * 0.5f + CLEARANCE;
-        for (var xi = -1; xi < edges; xi++)
+        for (var z = 0; z < zoneRects.Count; z++)
         {
-            var x = xi < 0 ? q.X : Edge(zoneRects[xi / 2], xi, horizontal: true, growX);
-            for (var yi = -1; yi < edges; yi++)
-            {
-                var y = yi < 0 ? q.Y : Edge(zoneRects[yi / 2], yi, horizontal: false, growY);
-                var c = new Vector2(x, y);
-                if (c.X < SIDE_MARGIN || c.X > width - SIDE_MARGIN || c.Y < BOTTOM_MARGIN || c.Y > height - TOP_MARGIN) continue;
-                var distance = Vector2.DistanceSquared(c, q);
-                if (distance >= bestDistance || InsideAny(c, half)) continue;
-                bestDistance = distance;
-                best = c;
-            }
+            var r = zoneRects[z];
+            var grown = Rect.FromMinMax(r.Min - half, r.Max + half);
+            // each of the four sides of the edge leaves the piece at up to two places
+            for (var side = 0; side < 4; side++)
+                for (var end = 0; end < 2; end++)
+                {
+                    if (!edge.Leaves(grown, side, end, out var at)) continue;
+                    var distance = edge.Distance(from, at);
+                    if (distance >= bestDistance) continue;
+                    var c = edge.Point(at);
+                    if (InsideAny(c, half)) continue;
+                    bestDistance = distance;
+                    best = c;
+                }
         }
         return best;
     }
-
-    // edge i of a piece grown by half a marker and the clearance: its low side for even i, its high side for odd
-    private static float Edge(Rect rect, int i, bool horizontal, float grow) =>
-        horizontal ? (i % 2 == 0 ? rect.X - grow : rect.XMax + grow) : (i % 2 == 0 ? rect.Y - grow : rect.YMax + grow);
 
     private bool InsideAny(Vector2 c, Vector2 half)
     {
@@ -173,4 +181,69 @@ public sealed class UICharacterIndicator : Component
     }
 
     private static float Clamp(float x, float lo, float hi) => x < lo ? lo : x > hi ? hi : x;
+
+    /// <summary>
+    /// The loop the held markers' centres run along, a rectangle inside the screen, measured by the
+    /// distance travelled from its bottom-left corner anticlockwise: the bottom side, the right
+    /// side up, the top side leftwards, the left side down.
+    /// </summary>
+    private readonly record struct EdgeLoop(float Left, float Bottom, float Right, float Top)
+    {
+        private float Width => Right - Left;
+        private float Height => Top - Bottom;
+        private float Length => 2 * (Width + Height);
+
+        // where along the loop a point on it lies (a point off it: the nearest side's place)
+        public float Along(Vector2 p)
+        {
+            var toBottom = p.Y - Bottom;
+            var toRight = Right - p.X;
+            var toTop = Top - p.Y;
+            var toLeft = p.X - Left;
+            var nearest = Math.Min(Math.Min(toBottom, toRight), Math.Min(toTop, toLeft));
+            if (nearest == toBottom) return p.X - Left;
+            if (nearest == toRight) return Width + (p.Y - Bottom);
+            if (nearest == toTop) return Width + Height + (Right - p.X);
+            return 2 * Width + Height + (Top - p.Y);
+        }
+
+        public Vector2 Point(float along)
+        {
+            var s = (along % Length + Length) % Length;
+            if (s < Width) return new Vector2(Left + s, Bottom);
+            s -= Width;
+            if (s < Height) return new Vector2(Right, Bottom + s);
+            s -= Height;
+            if (s < Width) return new Vector2(Right - s, Top);
+            return new Vector2(Left, Top - (s - Width));
+        }
+
+        // the way round between two places, the shorter of the two directions
+        public float Distance(float a, float b)
+        {
+            var d = MathF.Abs(a - b) % Length;
+            return Math.Min(d, Length - d);
+        }
+
+        // where side 0..3 (bottom, right, top, left) crosses into or out of a rectangle: its low end for end 0, its high end for 1
+        public bool Leaves(Rect r, int side, int end, out float along)
+        {
+            along = 0;
+            var horizontal = side % 2 == 0;
+            var line = side switch { 0 => Bottom, 1 => Right, 2 => Top, _ => Left };
+            if (horizontal ? line <= r.Y || line >= r.YMax : line <= r.X || line >= r.XMax) return false;
+            var low = horizontal ? Left : Bottom;
+            var high = horizontal ? Right : Top;
+            var value = end == 0 ? (horizontal ? r.X : r.Y) : (horizontal ? r.XMax : r.YMax);
+            if (value <= low || value >= high) return false;
+            along = side switch
+            {
+                0 => value - Left,
+                1 => Width + (value - Bottom),
+                2 => Width + Height + (Right - value),
+                _ => 2 * Width + Height + (Top - value),
+            };
+            return true;
+        }
+    }
 }

@@ -11,8 +11,9 @@ namespace UI;
 /// The name tag a disaster carries: its colour and name, kept at constant size while the disaster
 /// grows by cancelling the growth scale on the tag's own object. A rival's tag also shows what the
 /// rival is to the player (a <see cref="ThreatBadge"/>). Where the tag would rise into the HUD's top
-/// band (the destruction bar) or past the screen's top, it comes down towards its disaster, at most
-/// to the disaster itself.
+/// band (the destruction bar and the line under it) or past the screen's top, it comes down towards
+/// its disaster, at most to the disaster itself, and never onto the ground within
+/// <c>clearRadius</c> of it (the player's ring): there the ring wins over the band.
 /// </summary>
 public sealed class UnnaturalDisasterTag : Component
 {
@@ -23,6 +24,7 @@ public sealed class UnnaturalDisasterTag : Component
     [Designer] internal float tagHalfHeight = 1.2f;
     [Designer] internal Canvas? tagCanvas;
     [Designer] internal float minimumNamePixels = 15;
+    [Designer] internal float clearRadius;
 
     private const float MAX_GROWTH = 2.5f;
 
@@ -98,10 +100,22 @@ public sealed class UnnaturalDisasterTag : Component
         var perUnit = (at.Y - foot.Y) / Math.Max(baseHeight * scale, 1e-3f);
         // the tag keeps its world size (its growth is cancelled): half of it stands above its middle
         var growth = tagCanvas != null && !float.IsNaN(canvasScale) ? tagCanvas.Transform.LocalScale.X / canvasScale : 1f;
-        var top = at.Y + tagHalfHeight * growth * perUnit;
-        var drop = perUnit > 1e-3f ? Math.Clamp((top - limit) / perUnit, 0, baseHeight * scale) : 0;
+        var half = tagHalfHeight * growth * perUnit;
+        var lowest = baseHeight * scale;
+        // the ground's far edge within the clear radius: the top of the ring on screen, which the tag's lower edge keeps above
+        if (clearRadius > 0 && perUnit > 1e-3f && camera.TryWorldToScreen(root + AwayFrom(camera) * (clearRadius * scale), out var far))
+            lowest = Math.Clamp((at.Y - half - far.Y) / perUnit, 0, lowest);
+        var drop = perUnit > 1e-3f ? Math.Clamp((at.Y + half - limit) / perUnit, 0, lowest) : 0;
         var local = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(local.X, baseHeight - drop / scale, local.Z);
+    }
+
+    // level ground, straight away from the camera
+    private static Vector3 AwayFrom(HavocForge.Engine.Rendering.Camera camera)
+    {
+        var f = camera.Forward;
+        var flat = new Vector3(f.X, 0, f.Z);
+        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
     }
 
     private IEnumerator ShowWhenInitialized()

@@ -13,7 +13,8 @@ public sealed class LevelLayoutExtrasTests
         {
           "title": "T", "ground": { "size": [100, 100] }, "player": { "spawn": [0, 0], "template": "tornado" },
           "objectiveDestruction": 0.5,
-          "timings": { "fadeIn": 0.5, "title": 1, "countdown": 3, "winPanelDelay": 1, "losePanelDelay": 1 }{{extra}}
+          "timings": { "fadeIn": 0.5, "title": 1, "countdown": 3, "winPanelDelay": 1, "losePanelDelay": 1 },
+          "structures": [ { "kind": "house", "position": [0, 20] } ]{{extra}}
         }
         """;
 

@@ -60,15 +60,63 @@ public sealed class LevelLayoutReaderTests
     }
 
     [Fact]
-    public void Lists_may_be_left_out_and_the_ground_colour_has_a_default()
+    public void Lists_but_the_structures_may_be_left_out_and_the_ground_colour_has_a_default()
     {
         var root = JsonNode.Parse(Valid)!.AsObject();
-        foreach (var list in new[] { "structureDefaults", "structures", "rivals", "difficultTerrain", "runners", "roads", "props" }) root.Remove(list);
+        foreach (var list in new[] { "structureDefaults", "rivals", "difficultTerrain", "runners", "roads", "props" }) root.Remove(list);
         root["ground"]!.AsObject().Remove("color");
         var layout = Read(root.ToJsonString());
-        Assert.Empty(layout.Structures);
+        Assert.Null(layout.Structures[0].Overrides.MinRespawnTime);
         Assert.Empty(layout.Rivals);
         Assert.Equal(Palette.Grass, layout.GroundColor);
+    }
+
+    [Theory]
+    [InlineData("structures", "[]", "structures: expected at least one structure counted towards the objective (the level could never be won), found none")]
+    [InlineData("structures", null, "structures: expected at least one structure counted towards the objective (the level could never be won), found none")]
+    [InlineData("structures[0].counted", "false", "structures: expected at least one structure counted towards the objective (the level could never be won), found 2 that are all \"counted\": false")]
+    public void A_level_with_nothing_the_objective_counts_is_refused_as_one_that_can_never_be_won(string path, string? value, string expected)
+    {
+        var root = JsonNode.Parse(Valid)!;
+        Set(root, path, value);
+        var error = Assert.Throws<DataException>(() => Read(root.ToJsonString()));
+        Assert.Equal($"{File}: {expected}.", error.Message);
+    }
+
+    // 40 counted houses and an objective of 55%: 22 must be down at once, the first for 21 wrecks at the quickest pace
+    [Theory]
+    [InlineData(40, 0.55, """ "structureDefaults": { "minRespawnTime": 150, "maxRespawnTime": 210 } """, null)]
+    [InlineData(40, 0.55, """ "structureDefaults": { "minRespawnTime": 10.5, "maxRespawnTime": 12 } """, null)]
+    [InlineData(40, 0.55, """ "structureDefaults": { "minRespawnTime": 0, "maxRespawnTime": 0 } """, "structureDefaults.minRespawnTime: expected a shortest respawn of at least 10.5 s, so that the 22 counted structures the objective needs wrecked at once can all be down together (a structure back sooner makes a respawn loop and the level can never be won), found 0")]
+    [InlineData(40, 0.55, """ "structureDefaults": { "maxHealth": 50 } """, "structureDefaults.minRespawnTime: expected a shortest respawn of at least 10.5 s, so that the 22 counted structures the objective needs wrecked at once can all be down together (a structure back sooner makes a respawn loop and the level can never be won), found nothing (the structures' own 8 s)")]
+    [InlineData(2, 1, """ "structureDefaults": { "minRespawnTime": 0, "maxRespawnTime": 0 } """, "structureDefaults.minRespawnTime: expected a shortest respawn of at least 0.5 s, so that the 2 counted structures the objective needs wrecked at once can all be down together (a structure back sooner makes a respawn loop and the level can never be won), found 0")]
+    [InlineData(1, 1, """ "structureDefaults": { "minRespawnTime": 0, "maxRespawnTime": 0 } """, null)]
+    public void A_level_whose_structures_respawn_before_the_objective_can_be_reached_is_refused(int houses, float objective, string defaults, string? expected)
+    {
+        var root = JsonNode.Parse(Valid)!.AsObject();
+        root["objectiveDestruction"] = objective;
+        root["structureDefaults"] = JsonNode.Parse($"{{{defaults}}}")!["structureDefaults"]!.DeepClone();
+        root["structures"] = JsonNode.Parse($"[{string.Join(",", Enumerable.Range(0, houses).Select(i => $$"""{ "kind": "house", "position": [{{i % 40 - 20}}, 0] }"""))}]");
+
+        if (expected == null)
+        {
+            Assert.Equal(houses, Read(root.ToJsonString()).Structures.Count);
+            return;
+        }
+        var error = Assert.Throws<DataException>(() => Read(root.ToJsonString()));
+        Assert.Equal($"{File}: {expected}.", error.Message);
+    }
+
+    [Fact]
+    public void A_structure_of_its_own_short_respawn_is_named_when_too_few_others_last()
+    {
+        var root = JsonNode.Parse(Valid)!.AsObject();
+        root["structures"] = JsonNode.Parse("""[ { "kind": "house", "position": [1, 1] }, { "kind": "house", "position": [2, 1], "minRespawnTime": 0.2, "maxRespawnTime": 1 } ]""");
+
+        var error = Assert.Throws<DataException>(() => Read(root.ToJsonString()));
+
+        Assert.StartsWith($"{File}: structures[1].minRespawnTime: expected a shortest respawn of at least 0.5 s, so that the 2 counted structures", error.Message);
+        Assert.EndsWith("found 0.2.", error.Message);
     }
 
     [Theory]
@@ -120,7 +168,30 @@ public sealed class LevelLayoutReaderTests
     }
 
     [Theory]
-    [InlineData("structures", """{ "kind": "house", "position": [1, 1] }""", LevelLayoutReader.MaxStructures)]
+    [InlineData("title", 200, null)]
+    [InlineData("title", 10 * 1024 * 1024, "title: expected a text of at most 200 characters, found a text of 10485760 characters")]
+    [InlineData("rivals[0].name", 201, "rivals[0].name: expected a text of at most 200 characters, found a text of 201 characters")]
+    [InlineData("rivals[0].template", 150, "rivals[0].template: expected one of tornado, storm, found \"MMMM")]
+    [InlineData("a field of its own", 5000, ": expected one of the fields title,")]
+    public void A_text_past_its_length_limit_is_refused_and_no_message_repeats_a_long_text(string path, int length, string? expected)
+    {
+        var root = JsonNode.Parse(Valid)!;
+        var text = new string('M', length);
+        if (path == "a field of its own") root[text] = 1;
+        else Set(root, path, JsonValue.Create(text).ToJsonString());
+
+        if (expected == null)
+        {
+            Assert.Equal(text, Read(root.ToJsonString()).Title);
+            return;
+        }
+        var error = Assert.Throws<DataException>(() => Read(root.ToJsonString()));
+        Assert.Contains(expected, error.Message);
+        Assert.True(error.Message.Length < 600, $"a message of {error.Message.Length} characters");
+    }
+
+    [Theory]
+    [InlineData("structures", """{ "kind": "house", "position": [1, 1], "minRespawnTime": 3600, "maxRespawnTime": 3600 }""", LevelLayoutReader.MaxStructures)]
     [InlineData("rivals", """{ "template": "storm", "position": [1, 1], "name": "R", "color": "#FFFFFF" }""", LevelLayoutReader.MaxRivals)]
     [InlineData("difficultTerrain", """{ "position": [1, 1], "size": [1, 1] }""", LevelLayoutReader.MaxTerrainPatches)]
     [InlineData("runners", """{ "position": [1, 1] }""", LevelLayoutReader.MaxRunners)]

@@ -39,7 +39,7 @@ public sealed class UICharacterIndicatorTests
     [InlineData(1000, -10, 50, 1870, 540, true, 90)]  // far right: 50 units from the right edge, pointing right
     [InlineData(-1000, -10, 50, 50, 540, true, -90)]  // far left
     [InlineData(0, 1000, 50, 960, 1030, true, 180)]   // far above: 50 units from the top, pointing up
-    [InlineData(0, -34, 50, 960, 200, true, 0)]       // on screen but in the bottom 200 units: raised to 200
+    [InlineData(0, -1000, 50, 960, 50, true, 0)]      // far below: 50 units from the bottom, as at the other edges
     public void A_marker_sits_over_its_disaster_held_inside_the_margins_and_points_from_the_centre(
         float x, float y, float z, float qx, float qy, bool held, float degrees)
     {

@@ -1,7 +1,7 @@
 using HavocForge.Game.UI.Pause;
 using HavocForge.Game.UI.Settings;
 
-namespace HavocForge.Game.Composition;
+namespace HavocForge.Game.Composition.Installers;
 
 /// <summary>Binds the player's settings, the pause and the settings panel for every scene.</summary>
 public sealed class OptionsInstaller : Installer

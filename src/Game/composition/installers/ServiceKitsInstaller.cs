@@ -5,7 +5,7 @@ using HavocForge.Sdk.Metrics;
 using HavocForge.Sdk.Publisher;
 using HavocForge.Sdk.Social;
 
-namespace HavocForge.Game.Composition;
+namespace HavocForge.Game.Composition.Installers;
 
 /// <summary>Binds the outside services' stand-ins and their journal, for the game's wrappers over them.</summary>
 public sealed class ServiceKitsInstaller : Installer

@@ -1,0 +1,129 @@
+using HavocForge.Engine.IO;
+
+namespace HavocForge.Game.Progression.Replays;
+
+/// <summary>
+/// The replays kept, one per town (its best win), as files <c>replays/&lt;level id&gt;.replay</c> in the
+/// player's data folder (in memory for a world that keeps nothing on disk), and the rules this build
+/// plays by, which a replay must share to be watched. A file is written whole or not at all (beside
+/// it, then moved over it); one that cannot be written is a warning and play goes on. A file read
+/// back is an outside file: a regular one of at most <see cref="ReplayFile.MaxBytes"/>, read in time,
+/// checked whole, and refused with a sentence naming it and what is wrong.
+/// </summary>
+public sealed class ReplayLibrary : Component
+{
+    /// <summary>The folder of the replays in the data folder.</summary>
+    public const string FOLDER = "replays";
+
+    private readonly Dictionary<string, TownReplay> inMemory = new(StringComparer.Ordinal);
+    private string? rules;
+    private bool writeWarned;
+
+    /// <summary>The fingerprint of the rules this build plays by (worked out once, at the first need).</summary>
+    public string Rules => rules ??= ReadRules();
+
+    /// <summary>True when a replay of the level <paramref name="levelId"/> is kept (playable or not).</summary>
+    public bool Has(string levelId)
+    {
+        if (World.DataFolder == null) return inMemory.ContainsKey(levelId);
+        return PathOf(levelId) is { } path && File.Exists(path);
+    }
+
+    /// <summary>The replay kept of the level <paramref name="levelId"/>, or null with <paramref name="problem"/> saying why (none kept, unreadable, damaged).</summary>
+    public TownReplay? Load(string levelId, out string problem)
+    {
+        problem = "";
+        if (World.DataFolder == null)
+        {
+            if (inMemory.TryGetValue(levelId, out var kept)) return kept;
+            problem = "No replay of this town is kept yet: win it to keep one.";
+            return null;
+        }
+        var path = PathOf(levelId);
+        if (path == null || !File.Exists(path))
+        {
+            problem = "No replay of this town is kept yet: win it to keep one.";
+            return null;
+        }
+        var name = $"{FOLDER}/{Path.GetFileName(path)}";
+        try
+        {
+            return ReplayFile.Read(OutsideFile.ReadAllText(path, ReplayFile.MaxBytes), name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"The replay {name} cannot be read: {e.Message}";
+        }
+        catch (ReplayFileException e)
+        {
+            problem = $"{e.Message} The replay cannot be played.";
+        }
+        Log.Warning(problem);
+        return null;
+    }
+
+    /// <summary>True when <paramref name="replay"/> plays by this build's rules; otherwise <paramref name="problem"/> says so, naming the version it was recorded by.</summary>
+    public bool IsPlayable(TownReplay replay, out string problem)
+    {
+        problem = "";
+        if (string.Equals(replay.Rules, Rules, StringComparison.Ordinal)) return true;
+        var by = replay.Version.Length > 0 ? $"version {replay.Version}" : "another build";
+        problem = $"This replay was recorded by {by}, whose rules differ from this version's: played here, it would not end as it was won.";
+        return false;
+    }
+
+    /// <summary>True when the replay kept of <paramref name="levelId"/> can be read and plays by this build's rules.</summary>
+    public bool HasPlayable(string levelId) => Has(levelId) && Load(levelId, out _) is { } kept && IsPlayable(kept, out _);
+
+    /// <summary>Keeps <paramref name="replay"/> as its town's, over the one kept before.</summary>
+    public void Keep(TownReplay replay)
+    {
+        if (World.DataFolder == null)
+        {
+            inMemory[replay.LevelId] = replay;
+            return;
+        }
+        var path = PathOf(replay.LevelId);
+        if (path == null)
+        {
+            Log.Warning($"The replay of the level \"{replay.LevelId}\" is not kept: its id cannot name a file.");
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var beside = path + ".new";
+            File.WriteAllText(beside, ReplayFile.Write(replay));
+            File.Move(beside, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // once a run: a full disk would say the same after every win
+            if (writeWarned) return;
+            writeWarned = true;
+            Log.Warning($"The replay of the level \"{replay.LevelId}\" cannot be kept in {path}: {e.Message} The game goes on; its replays are not kept.");
+        }
+    }
+
+    // a level id names its file as it is when it is a plain name of letters, digits, '-' and '_'
+    private string? PathOf(string levelId)
+    {
+        if (levelId.Length is 0 or > 64) return null;
+        foreach (var c in levelId)
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_')) return null;
+        return Path.Combine(World.DataFolder!, FOLDER, levelId + ".replay");
+    }
+
+    private string ReadRules()
+    {
+        try
+        {
+            return RulesFingerprint.Of();
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"{e.Message} No replay can be played in this run.");
+            return "unknown";
+        }
+    }
+}
