@@ -1,7 +1,5 @@
 using GameInput;
 using Gameplay;
-using HavocForge.Engine.Input;
-using HavocForge.Game.Input;
 using HavocForge.Game.UI.Settings;
 
 namespace HavocForge.Game.Gameplay.Pacing;
@@ -13,10 +11,10 @@ namespace HavocForge.Game.Gameplay.Pacing;
 /// The level is hopeless when every rival left is bigger than the player and the town gives the
 /// player nothing more (it is stalled, or the standing structures could no longer lift it past the
 /// smallest rival): the biggest rival comes for the player faster than it can run, and the HUD
-/// offers a restart, until a rival is no longer bigger. Past the overtime mark every rival comes
-/// for the player so, whatever the town holds, the bigger to swallow it and the smaller to be
-/// swallowed; the HUD counts the overtime down, and when it runs out the level is lost. Each
-/// level's end is logged with its time of play.
+/// offers a restart (its hints read this state), until a rival is no longer bigger. Past the
+/// overtime mark every rival comes for the player so, whatever the town holds, the bigger to
+/// swallow it and the smaller to be swallowed; the HUD counts the overtime down, and when it runs
+/// out the level is lost. Each level's end is logged with its time of play.
 /// </summary>
 public sealed class LevelClosing : Component
 {
@@ -39,8 +37,6 @@ public sealed class LevelClosing : Component
     private float grownTo;
     private double townCheckedAt = double.NegativeInfinity;
     private float standingHealth;
-    private string restartLine = "";
-    private string[] overtimeLines = [];
     private bool timeUp;
     private bool ended;
 
@@ -56,35 +52,25 @@ public sealed class LevelClosing : Component
     /// <summary>Seconds of play so far (from the end of the countdown); 0 before it.</summary>
     public float PlaySeconds => playingSince < 0 ? 0 : (float)(Clock.TimeDouble - playingSince);
 
-    /// <summary>
-    /// The line the HUD's hints show for the closing, or null for none: the restart while the level
-    /// is hopeless, else the overtime left. Asked every frame; the lines are made beforehand.
-    /// </summary>
-    public string? Line { get; private set; }
+    /// <summary>Seconds of overtime left while it runs (never below 0); +infinity for an overtime without end, and before or outside it.</summary>
+    public double OvertimeLeft { get; private set; } = double.PositiveInfinity;
+
+    /// <summary>The level's rules as played: its pacing scaled by the difficulty set when its play began (none before).</summary>
+    public PacingRules Played => played;
 
     /// <inheritdoc />
     protected override void OnStart()
     {
-        played = rules.For(settings?.Difficulty ?? Difficulty.Normal);
         player = FindFirst<PlayerUnnaturalDisasterCharacter>();
         Scene?.FindAll(structures, includeInactive: true);
-        MakeLines();
-        if (settings != null) settings.OnSettingsChanged += MakeLines;
         levelManager.OnLevelStateChanged += HandleLevelStateChanged;
         if (levelManager.LevelState == LevelState.playing) HandleLevelStateChanged(LevelState.playing);
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        // the settings outlive the level scene
-        if (settings != null) settings.OnSettingsChanged -= MakeLines;
-    }
-
-    /// <inheritdoc />
     protected override void OnUpdate()
     {
-        Line = null;
+        OvertimeLeft = double.PositiveInfinity;
         var disaster = player?.PlayerDisaster;
         if (levelManager.LevelState != LevelState.playing || playingSince < 0 || disaster == null || !disaster.ActiveInHierarchy)
         {
@@ -123,13 +109,9 @@ public sealed class LevelClosing : Component
         var chosen = (IsStalled || IsHopeless) && biggest != null && biggest.Transform.LocalScale.X > scale ? biggest : null;
         for (var i = 0; i < rivals.Count; i++) Hunt(rivals[i], IsOvertime || rivals[i] == chosen ? disaster : null, IsHopeless || IsOvertime);
 
-        var left = played.OvertimeAt + played.OvertimeSeconds - seconds;
-        if (IsOvertime && played.OvertimeSeconds > 0 && left <= 0)
-        {
-            if (!timeUp) TimeUp();
-            return;
-        }
-        Line = IsHopeless ? restartLine : IsOvertime ? OvertimeLine(left) : null;
+        if (!IsOvertime || played.OvertimeSeconds <= 0) return;
+        OvertimeLeft = Math.Max(0, played.OvertimeAt + played.OvertimeSeconds - seconds);
+        if (OvertimeLeft <= 0 && !timeUp) TimeUp();
     }
 
     // could the player's disaster, wrecking everything that stands now, outgrow the smallest rival?
@@ -178,34 +160,13 @@ public sealed class LevelClosing : Component
         levelManager.Lose();
     }
 
-    private string OvertimeLine(double left)
-    {
-        if (overtimeLines.Length == 1) return overtimeLines[0];
-        var whole = Math.Clamp((int)Math.Ceiling(left), 0, overtimeLines.Length - 1);
-        return overtimeLines[whole];
-    }
-
-    private void MakeLines()
-    {
-        var key = settings?.Bindings.Get(GameAction.Restart, 0) ?? Key.R;
-        if (key == Key.None && settings != null) key = settings.Bindings.Get(GameAction.Restart, 1);
-        restartLine = key == Key.None ? "Every rival outgrew you: restart from the pause menu" : $"Every rival outgrew you: Restart ({KeyBindingButton.KeyName(key)})";
-        if (overtimeLines.Length > 0) return;
-        var length = (int)Math.Ceiling(played.OvertimeSeconds);
-        if (length <= 0)
-        {
-            overtimeLines = ["Overtime! Every rival comes for you"];
-            return;
-        }
-        overtimeLines = new string[length + 1];
-        for (var s = 0; s <= length; s++) overtimeLines[s] = $"Overtime! {s / 60}:{s % 60:00} left";
-    }
-
     private void HandleLevelStateChanged(LevelState state)
     {
         var now = Clock.TimeDouble;
         if (state == LevelState.playing && playingSince < 0)
         {
+            // the difficulty set now holds for the whole level: a change in the settings counts from the next
+            played = rules.For(settings?.Difficulty ?? Difficulty.Normal);
             playingSince = now;
             grewAt = now;
             return;
@@ -213,7 +174,6 @@ public sealed class LevelClosing : Component
         if (state is not (LevelState.win or LevelState.lose) || playingSince < 0 || ended) return;
         ended = true;
         CallOff();
-        Line = null;
         Log.Info($"{Scene?.Name}: {(state == LevelState.win ? "won" : "lost")} after {now - playingSince:0.0} s of play.");
     }
 }
