@@ -76,13 +76,15 @@ internal sealed class LevelFixture
     /// <summary>
     /// A structure with one stage per threshold (the first is the intact stage), each with its own
     /// look and <paramref name="debrisPerStage"/> kinematic debris pieces, a flashing renderer and a
-    /// dust puff. Coins of the last stage: 3 up to but excluding 6.
+    /// dust puff. Coins of the last stage: 3 up to but excluding 6. The structure's object is on
+    /// <c>layer</c> (0 by default).
     /// </summary>
-    public DestructibleStructure MakeStructure(float[] thresholds, int maxHealth = 200, int debrisPerStage = 2, float respawnSeconds = 1, Vector3? position = null)
+    public DestructibleStructure MakeStructure(float[] thresholds, int maxHealth = 200, int debrisPerStage = 2, float respawnSeconds = 1, Vector3? position = null, int layer = 0)
     {
         DestructibleStructure structure = null!;
         Game.Spawn("structure", obj =>
         {
+            obj.Layer = layer;
             obj.Transform.Position = position ?? Vector3.Zero;
             obj.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 4);
             structure = obj.AddComponent<DestructibleStructure>();

@@ -58,6 +58,7 @@ public sealed class LevelPilot
     private readonly Dictionary<SceneObject, Vector2> velocities = new();
     private readonly Vector2 townMin;
     private readonly Vector2 townMax;
+    private readonly DisasterGrowthManager? growth;
     private readonly DisasterPower? power;
     private double nextPowerLook;
     private DestructibleStructure? target;
@@ -74,6 +75,7 @@ public sealed class LevelPilot
         this.destruction = destruction;
         this.limits = limits;
         level.FindAll(structures, includeInactive: true);
+        growth = player.GetComponent<DisasterGrowthManager>();
         power = player.GetComponent<DisasterPower>();
         townMin = new Vector2(float.MaxValue);
         townMax = new Vector2(float.MinValue);
@@ -88,6 +90,9 @@ public sealed class LevelPilot
 
     /// <summary>How many rivals the ranking listed when the pilot took over.</summary>
     public int Rivals { get; }
+
+    /// <summary>The structure it drives at now, if any.</summary>
+    internal DestructibleStructure? Target => target;
 
     /// <summary>The player's disaster it steers.</summary>
     public SceneObject Player => player;
@@ -290,9 +295,12 @@ public sealed class LevelPilot
         target = null;
         var bestCost = float.MaxValue;
         var cluster = ClusterRadiusPerScale * myScale;
+        // the size the ranking and a sturdy tower's badge show
+        var mySize = growth != null ? growth.TotalDamage / UnnaturalDisasterCharacter.DamagePerSize : 0;
         foreach (var s in structures)
         {
-            if (!Standing(s) || s == previous) continue;
+            // a structure too sturdy for a disaster of this size is left until it has grown
+            if (!Standing(s) || s == previous || s.Sturdiness > mySize) continue;
             var p = Flat(s.Transform.Position);
             // seconds to get there and wreck it, shared with the structures wrecked on the way
             var seconds = Vector2.Distance(p, me) / CruiseSpeed;

@@ -35,4 +35,26 @@ public sealed class LevelPilotTests
         }
         return game.World.Random.NextUInt();
     }
+
+    [Theory]
+    [InlineData(0f, false)] // too small for the bank tower beside it: it drives at a plain structure
+    [InlineData(1.5f, true)] // grown past the tower's size: the tower beside it is the nearest work
+    public void In_the_towers_town_the_pilot_leaves_a_tower_too_sturdy_for_its_size_until_it_has_grown(float sizeOverTower, bool takesTower)
+    {
+        var game = new GamePlay("Level 10");
+        var level = game.World.Scenes.ActiveScene!;
+        while (level.FindFirst<LevelManager>()!.LevelState != LevelState.playing) game.Runner.Step();
+        var structures = new List<DestructibleStructure>();
+        level.FindAll(structures);
+        var tower = structures.First(s => s.Sturdiness > 0);
+        var pilot = LevelPilot.For(level, new PilotSkill(1), PilotSkill.RandomFor(1))!;
+        pilot.Player.Transform.Position = tower.Transform.Position + new Vector3(4, 0, 0);
+        pilot.Player.GetComponent<DisasterGrowthManager>()!.TotalDamage = tower.Sturdiness * sizeOverTower * UnnaturalDisasterCharacter.DamagePerSize;
+        game.Runner.Step();
+
+        pilot.Steer();
+
+        Assert.NotNull(pilot.Target);
+        Assert.Equal(takesTower, pilot.Target == tower);
+    }
 }

@@ -10,6 +10,9 @@ public abstract class UnnaturalDisasterCharacter : Component
     [Designer] internal string characterName = "You";
     [Designer] protected internal SceneObject? destruyedDisasterParticles;
 
+    /// <summary>The damage total that makes one unit of <see cref="Size"/>, the figure the ranking shows.</summary>
+    public const float DamagePerSize = 20f;
+
     private const float BlastSeconds = 5f;
 
     private DisasterGrowthManager? disasterGrowthManager;
@@ -29,8 +32,8 @@ public abstract class UnnaturalDisasterCharacter : Component
     /// <summary>The world position of the movement controller's object when known and existing, else of this object.</summary>
     public Vector3 Position => Exists(movementController) ? movementController!.Transform.Position : Transform.Position;
 
-    /// <summary>The damage total / 20; 0 without a growth manager.</summary>
-    public float Size => Exists(disasterGrowthManager) ? disasterGrowthManager!.TotalDamage / 20f : 0f;
+    /// <summary>The damage total / <see cref="DamagePerSize"/>; 0 without a growth manager.</summary>
+    public float Size => Exists(disasterGrowthManager) ? disasterGrowthManager!.TotalDamage / DamagePerSize : 0f;
 
     /// <summary>The x component of the growth manager object's local scale; 1 without a growth manager.</summary>
     public float CurrentScale => Exists(disasterGrowthManager) ? disasterGrowthManager!.Transform.LocalScale.X : 1f;

@@ -13,6 +13,7 @@ using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Gameplay.Powers;
 using HavocForge.Game.Gameplay.Structures;
+using HavocForge.Game.Gameplay.Twists;
 using HavocForge.Game.UI.Hud;
 using Installers;
 using Progression;
@@ -22,8 +23,9 @@ namespace HavocForge.Game.Gameplay.Level;
 /// <summary>
 /// Builds a level scene from its layout file: light and camera, the ground with its roads, props
 /// and mud, the structures counted by the destruction objective, the player's disaster (with the
-/// hint of its element power), the rivals of the AI roster and their pacing, the cars, the HUD, the
-/// level's music, and the start, win and lose sequences.
+/// hint of its element power), the rivals of the AI roster and their pacing, the cars, the level's
+/// twist, the HUD (its title card announces the twist), the level's music, and the start, win and
+/// lose sequences.
 /// The level's managers are bound by the level installer.
 /// </summary>
 public static class LevelScene
@@ -87,15 +89,18 @@ public static class LevelScene
         installer.aiManager = aiManager;
         installer.swallowRewards = swallowRewards;
 
-        LevelStructures.Build(scene, structures, layout.Structures, destructibles);
+        var built = LevelStructures.Build(scene, structures, layout.Structures, destructibles);
+        var rivals = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         foreach (var rival in layout.Rivals)
         {
             var template = RivalTemplates.Build(content.Disasters, rival, structures.DisasterBlast, content.Levels.Hud.Art.Threats);
             aiManager.disasterAISpawnList.Add(new AIDisasterSpawnData { UnnaturalDisasterAIPrefab = template, SpawnPosition = rival.Position });
+            rivals.TryAdd(rival.Name, template);
         }
         LevelStructures.BuildRunners(scene, structures, layout.Runners);
+        LevelTwists.Build(scene, content, layout, built, destructibles, coins, rivals);
 
-        var hud = LevelSceneHud.Build(scene, content.Levels.Hud, structures, levelNumber, layout.Title);
+        var hud = LevelSceneHud.Build(scene, content.Levels.Hud, structures, levelNumber, layout.Title, layout.Twist?.Intro);
         installer.inGameTimer = hud.Timer;
         if (layout.Stars is { } stars)
         {

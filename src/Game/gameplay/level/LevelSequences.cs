@@ -10,8 +10,9 @@ using HavocForge.Game.UI.Hud;
 namespace HavocForge.Game.Gameplay.Level;
 
 /// <summary>
-/// A level's sequences: the start (fade in from black, the title card, the countdown, then the
-/// joystick appears and the rivals are released; shorter when the level is played again); before the interstitial, the cheer of the win
+/// A level's sequences: the start (fade in from black, the title card with the line of the level's
+/// twist, the countdown, then the joystick appears and the rivals are released; shorter when the
+/// level is played again, the twist's line still up through the countdown); before the interstitial, the cheer of the win
 /// with its sting; after it, the win screen; and the loss (its sting and the lose screen). None holds
 /// an analytics step: the level manager reports the start, the win and the loss itself, so a step
 /// would report each twice (a second start as a restart).
@@ -52,9 +53,11 @@ internal static class LevelSequences
     // the first time: fade in, the title card, the countdown; played again over itself: a quick fade and a faster countdown
     private static Sequencer Start(SceneObject level, AIManager aiManager, LevelSceneHud hud, SequenceTimings timings)
     {
+        // the twist's line stays up from the title card to "GO!", so that there is time to read it
+        SceneObject[] twist = hud.TwistLine is { } line ? [line] : [];
         var steps = SequenceSteps.Create(level, "Start Sequence", out var sequencer)
             .Fade(hud.Hud.Fader, 0, timings.FadeIn)
-            .Toggle(enable: [hud.TitleCard], disable: [hud.Hud.Fader.SceneObject])
+            .Toggle(enable: [hud.TitleCard, .. twist], disable: [hud.Hud.Fader.SceneObject])
             .Wait(timings.Title)
             .Toggle(enable: [hud.Countdown.SceneObject], disable: [hud.TitleCard]);
         AddCountdown(steps, aiManager, hud, timings.Countdown, 1f);
@@ -63,7 +66,7 @@ internal static class LevelSequences
         replay.sequence = sequencer;
         var replaySteps = new SequenceSteps(steps.Owner, replay.replaySteps)
             .Fade(hud.Hud.Fader, 0, Math.Min(timings.FadeIn, ReplayIntro.FADE_SECONDS))
-            .Toggle(enable: [hud.Countdown.SceneObject], disable: [hud.Hud.Fader.SceneObject]);
+            .Toggle(enable: [hud.Countdown.SceneObject, .. twist], disable: [hud.Hud.Fader.SceneObject]);
         AddCountdown(replaySteps, aiManager, hud, timings.Countdown, ReplayIntro.BEAT_SECONDS);
         return sequencer;
     }
@@ -76,7 +79,7 @@ internal static class LevelSequences
             var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             steps.Do(() => pops.Pop(text)).Wait(beatSeconds);
         }
-        steps.Toggle(enable: [hud.JoystickArea], disable: [])
+        steps.Toggle(enable: [hud.JoystickArea], disable: hud.TwistLine is { } twist ? [twist] : [])
             .Do(pops.PopLast, aiManager.EnableAIsMovement);
     }
 

@@ -10,10 +10,11 @@ internal static class LevelStructures
     /// <summary>The structure kinds a level file may name.</summary>
     public static IReadOnlyList<string> Kinds => StructureTemplates.Kinds;
 
-    /// <summary>Places the structures, with the level's own values where they differ from the kind's; the counted ones join the destruction objective.</summary>
-    public static void Build(Scene scene, StructureTemplates templates, IReadOnlyList<StructurePlacement> placements, DestructiblesManager destructibles)
+    /// <summary>Places the structures, with the level's own values where they differ from the kind's; the counted ones join the destruction objective. Returns them in the placements' order.</summary>
+    public static List<DestructibleStructure> Build(Scene scene, StructureTemplates templates, IReadOnlyList<StructurePlacement> placements, DestructiblesManager destructibles)
     {
         var parent = scene.CreateObject("Structures");
+        var built = new List<DestructibleStructure>(placements.Count);
         foreach (var placement in placements)
         {
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.RotationDegrees * MathF.PI / 180);
@@ -21,7 +22,9 @@ internal static class LevelStructures
             var structure = clone.GetComponent<DestructibleStructure>()!;
             Apply(structure, placement.Overrides);
             if (placement.Counted) destructibles.SubscribeStructure(structure);
+            built.Add(structure);
         }
+        return built;
     }
 
     /// <summary>Cars that dash about, one per runner of the level.</summary>

@@ -1,6 +1,7 @@
 using Gameplay;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Gameplay.Twists;
 using HavocForge.Game.Input;
 using HavocForge.Game.UI.Settings;
 
@@ -9,8 +10,8 @@ namespace HavocForge.Game.Gameplay.Powers;
 /// <summary>
 /// Tells the player of the element power in each level until it is first used there: a line at the
 /// bottom of the screen with its keys as they are bound, its name and what it does ("SPACE or pad A:
-/// SCORCH, burning ground that wrecks"), shown while the level is played. A disaster without a power
-/// shows nothing.
+/// SCORCH, burning ground that wrecks"), shown while the level is played and the level's twist callout,
+/// which stands in the same place, is not up. A disaster without a power shows nothing.
 /// </summary>
 public sealed class PowerHint : Component
 {
@@ -22,6 +23,7 @@ public sealed class PowerHint : Component
     [Inject(Optional = true)] private LevelManager? levelManager = null;
 
     private DisasterPower? power;
+    private TwistCallout? callout;
     private bool looked;
 
     /// <summary>True while the line is on screen.</summary>
@@ -69,9 +71,10 @@ public sealed class PowerHint : Component
         {
             looked = true;
             power = disaster.GetComponent<DisasterPower>();
+            callout = Scene?.FindFirst<TwistCallout>();
             if (power != null && text != null) text.Text = Line(power.Tuning, settings?.Bindings);
         }
-        var show = power != null && power.Uses == 0 && power.SceneObject.ActiveInHierarchy && (levelManager == null || levelManager.LevelState == LevelState.playing);
+        var show = power != null && power.Uses == 0 && power.SceneObject.ActiveInHierarchy && (levelManager == null || levelManager.LevelState == LevelState.playing) && callout is not { IsUp: true };
         if (panel != null && show != panel.ActiveSelf) panel.SetActive(show);
     }
 }

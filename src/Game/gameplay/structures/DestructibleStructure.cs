@@ -8,12 +8,13 @@ using HavocForge.Game.Services;
 namespace Gameplay;
 
 /// <summary>
-/// A wreckable building: it loses health to disasters' hits, passes through destruction stages
-/// that swap its look and set its debris free, flashes on every hit, credits the damage to the
-/// disaster that dealt it (at the rate its growth manager takes), and, when wrecked, bursts into
-/// coins for the player, shakes the camera and respawns after a while. With a stage coin share
-/// above 0 damage pays as it is dealt: each stage the player's hit enters bursts into its part of
-/// that share of the structure's coins, and the wreck pays what is left of them.
+/// A wreckable building: it loses health to disasters' hits (a sturdy one only to disasters big
+/// enough), passes through destruction stages that swap its look and set its debris free, flashes
+/// on every hit, credits the damage to the disaster that dealt it (at the rate its growth manager
+/// takes), can be repaired while it stands, and, when wrecked, bursts into coins for the player,
+/// shakes the camera and respawns after a while. With a stage coin share above 0 damage pays as it
+/// is dealt: each stage the player's hit enters bursts into its part of that share of the
+/// structure's coins, and the wreck pays what is left of them.
 /// </summary>
 public sealed class DestructibleStructure : Component, IDamageReciever
 {
@@ -25,10 +26,14 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     [Designer] internal float minRespawnTime = 1;
     [Designer] internal float maxRespawnTime = 1;
     [Designer] internal float stageCoinShare;
+    [Designer] internal float sturdiness;
 
     [Inject(Optional = true)] private HapticManager? hapticManager = null;
     [Inject] private CoinsParticles coinsParticles = null!;
     [Inject] private GameplayCameraManager gameplayCameraManager = null!;
+
+    // how long a piece a repair takes back sinks before it is in its place again (the shortest a reset allows)
+    private const float ReturnSeconds = 1.5f;
 
     private int stageIndex;
     private int currentHealth;
@@ -49,8 +54,14 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     /// <summary>Raised after every accepted hit with the root object of the disaster that dealt it (health 0 means the blow wrecked it).</summary>
     public event Action<DestructibleStructure, SceneObject>? OnStructureHit;
 
-    /// <summary>Raised when the health left changes: a hit, the rebuild.</summary>
+    /// <summary>Raised when the health left changes: a hit, a repair, the rebuild.</summary>
     public event Action? HealthChanged;
+
+    /// <summary>Raised after a repair has mended some health.</summary>
+    public event Action<DestructibleStructure>? Repaired;
+
+    /// <summary>Raised with the root object of a disaster too small to damage the structure, for each of its hits.</summary>
+    public event Action<DestructibleStructure, SceneObject>? HitRefused;
 
     /// <summary>Health left, never below 0.</summary>
     public int CurrentHealth
@@ -70,6 +81,9 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     /// <summary>1.01 − health / full health: 0.01 intact, 1.01 wrecked.</summary>
     public float DestructionPercentage => 1.01f - CurrentHealth / (float)maxHealth;
 
+    /// <summary>The least size (a damage total over <see cref="UnnaturalDisasterCharacter.DamagePerSize"/>, the figure of the ranking) a disaster must have for its hits to count; 0 lets every hit count.</summary>
+    public float Sturdiness => sturdiness;
+
     /// <summary>The part of the full health the player's disaster took since the structure last stood whole (0 to 1).</summary>
     public float PlayerDestructionPercentage => healthTakenByPlayer / (float)maxHealth;
 
@@ -83,10 +97,15 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     public void RecieveDamage(DamageInfo info, SceneObject damageObjectSource)
     {
         if (CurrentHealth == 0) return;
+        var growth = damageObjectSource.GetComponent<DisasterGrowthManager>();
+        if (sturdiness > 0 && (growth?.TotalDamage ?? 0) / UnnaturalDisasterCharacter.DamagePerSize < sturdiness)
+        {
+            HitRefused?.Invoke(this, damageObjectSource);
+            return;
+        }
         var taken = Math.Min(CurrentHealth, info.DamageAmmount);
         CurrentHealth -= taken;
         if (IsPlayerDisaster(damageObjectSource)) healthTakenByPlayer = Math.Clamp(healthTakenByPlayer + taken, 0, maxHealth - CurrentHealth);
-        var growth = damageObjectSource.GetComponent<DisasterGrowthManager>();
         growth?.Credit(info.DamageAmmount);
         UpdateStage(damageObjectSource);
         foreach (var particles in damageParticles)
@@ -95,6 +114,30 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         if (CurrentHealth <= 0) DestroyStructure(damageObjectSource);
         OnStructureDamaged?.Invoke(this, info);
         OnStructureHit?.Invoke(this, damageObjectSource);
+    }
+
+    /// <summary>
+    /// Mends <paramref name="amount"/> health of a standing, damaged structure. A stage the
+    /// destruction falls back under is left: the look of the stage before comes back, and the pieces
+    /// the stage set free sink away and return to their places.
+    /// </summary>
+    public void Repair(int amount)
+    {
+        if (CurrentHealth == 0 || CurrentHealth == maxHealth || amount <= 0) return;
+        CurrentHealth = Math.Min(maxHealth, CurrentHealth + amount);
+        // the player's share is of the damage still there
+        healthTakenByPlayer = Math.Min(healthTakenByPlayer, maxHealth - CurrentHealth);
+        var left = false;
+        while (stageIndex > 0 && DestructionPercentage < destructionStages[stageIndex].DestructionThreshold)
+        {
+            var pieces = destructionStages[stageIndex].DebrisToActivate;
+            for (var i = 0; i < pieces.Count; i++)
+                if (Exists(pieces[i]) && pieces[i].Transform.Parent == null) pieces[i].ResetDebris(ReturnSeconds);
+            stageIndex--;
+            left = true;
+        }
+        if (left) ShowVisuals(destructionStages[stageIndex].Visuals);
+        Repaired?.Invoke(this);
     }
 
     /// <summary>True when <paramref name="source"/> is the player's disaster: its steering source is the player's joystick.</summary>
@@ -122,6 +165,14 @@ public sealed class DestructibleStructure : Component, IDamageReciever
 
     private void ResetStructure()
     {
+        // the wreck's look was left in the world where it fell; it goes back with the structure, which may have moved since
+        var wreck = destructionStages.Count > 0 ? destructionStages[^1].Visuals : null;
+        if (wreck != null && Exists(wreck) && wreck.Transform.Parent == null)
+        {
+            wreck.Transform.SetParent(Transform, keepWorldPose: false);
+            wreck.Transform.LocalPosition = Vector3.Zero;
+            wreck.Transform.LocalRotation = Quaternion.Identity;
+        }
         if (structureCollider != null) structureCollider.Enabled = true;
         stageIndex = 0;
         coins = -1;

@@ -16,7 +16,7 @@ public sealed class DestructiblesManager : Component
 
     private readonly List<DestructibleStructure> destructibles = new();
 
-    /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit.</summary>
+    /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit or a repair.</summary>
     public float DestructionPercentage { get; private set; }
 
     /// <summary>True once the mean has reached the objective, whatever it has fallen to since.</summary>
@@ -39,12 +39,15 @@ public sealed class DestructiblesManager : Component
     {
         destructibles.Add(structure);
         structure.OnStructureDamaged += HandleStructureDamaged;
+        structure.Repaired += _ => Recount();
     }
 
     /// <inheritdoc />
     protected override void OnStart() => levelManager.SubscribeWinCondition(() => ObjectiveReached || DestructionPercentage >= objectiveDestruction);
 
-    private void HandleStructureDamaged(DestructibleStructure structure, DamageInfo info)
+    private void HandleStructureDamaged(DestructibleStructure structure, DamageInfo info) => Recount();
+
+    private void Recount()
     {
         DestructionPercentage = 0;
         PlayerDestructionPercentage = 0;

@@ -29,6 +29,9 @@ internal static class StructureKinds
         ("factory", 2, CityDesigns.Factory),
         ("fuel tank", 2, CityDesigns.FuelTank),
         ("gas station", 2, CityDesigns.GasStation),
+        ("golden house", 1, LandmarkDesigns.GoldenHouse),
+        ("crane load", 3, LandmarkDesigns.CraneLoad),
+        ("bank tower", 2, LandmarkDesigns.BankTower),
     ];
 
     /// <summary>Every kind's name, in the order above.</summary>

@@ -14,10 +14,9 @@ namespace Gameplay;
 /// </summary>
 public sealed class CoinsParticles : Component
 {
-    // bursts flying at once before more copies are made (a flight lasts about two seconds)
-    private const int PreparedFlights = 4;
-
     [Designer] internal ParticleSystem? coinParticleSystem;
+    // bursts flying at once before more copies are made (a flight lasts about two seconds); a level whose wrecks come in volleys makes more
+    [Designer] internal int preparedFlights = 4;
     [Designer] internal Vector3 targetOffset = new(0, 5, 0);
     [Designer] internal float absorbDisasterDelay = 0.5f;
     [Designer] internal float absorbDuration = 1;
@@ -76,7 +75,7 @@ public sealed class CoinsParticles : Component
             if (state == LevelState.win) canEarnCoins = false;
         };
         if (coinParticleSystem == null || coinParticleSystem.SceneObject == SceneObject) return;
-        for (var i = 0; i < PreparedFlights; i++) flights.Add(MakeFlight(coinParticleSystem.Transform.Position).Park());
+        for (var i = 0; i < preparedFlights; i++) flights.Add(MakeFlight(coinParticleSystem.Transform.Position).Park());
     }
 
     /// <inheritdoc />

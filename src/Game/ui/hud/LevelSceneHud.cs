@@ -13,11 +13,12 @@ namespace HavocForge.Game.UI.Hud;
 /// from black) with the screen markers over it, the level badge, the ranking list at the side, the
 /// timer, the line that says what to do next, the joystick (its area is the whole screen, so a drag
 /// anywhere steers; the right mouse button steers too), the first level's how-to-play card, the
-/// title card and the countdown of the start, and the end screens. Laid out for any screen from
-/// 4:3 to 21:9: the corners hold the badge and ranking (left) and the coins and timer (right), the
-/// middle column the bar and the line under it (the hints, or the swallow banner in their place),
-/// which the tags keep below; the title card and the countdown stand low, under the player's ring;
-/// markers held at an edge keep clear of them all.
+/// title card (with the line that announces the level's twist) and the countdown of the start, and
+/// the end screens. Laid out for any screen from 4:3 to 21:9: the corners hold the badge and
+/// ranking (left) and the coins and timer (right), the middle column the bar and the line under it
+/// (the hints, or the swallow banner in their place), which the tags keep below; the title card,
+/// its twist line and the countdown stand low, under the player's ring; markers held at an edge
+/// keep clear of them all.
 /// </summary>
 internal sealed class LevelSceneHud
 {
@@ -37,6 +38,9 @@ internal sealed class LevelSceneHud
     /// <summary>The joystick's area, hidden until the countdown ends so that nobody moves before "GO!".</summary>
     public SceneObject JoystickArea { get; private set; } = null!;
     public SceneObject TitleCard { get; private set; } = null!;
+
+    /// <summary>The line under the title card that announces the level's twist, up with the card and through the countdown; null in a level without one.</summary>
+    public SceneObject? TwistLine { get; private set; }
     public TextLabel Countdown { get; private set; } = null!;
 
     /// <summary>The cheer of the win and the win and lose screens.</summary>
@@ -45,7 +49,7 @@ internal sealed class LevelSceneHud
     /// <summary>The level's timer, shown under the coin count; its time grades the win in stars.</summary>
     public InGameTimer Timer { get; private set; } = null!;
 
-    public static LevelSceneHud Build(Scene scene, LevelHudTemplates templates, StructureTemplates structures, int levelNumber, string title)
+    public static LevelSceneHud Build(Scene scene, LevelHudTemplates templates, StructureTemplates structures, int levelNumber, string title, string? twistLine = null)
     {
         var hud = LevelHud.Build(scene, structures, "", withEndPanels: false);
         var built = new LevelSceneHud(hud);
@@ -73,6 +77,7 @@ internal sealed class LevelSceneHud
         panel.keepClear.AddRange([badge, hud.Bar, ranking, hud.Coins, built.Timer.GetComponent<RectTransform>()!, built.Joystick.Background!, hint]);
         if (levelNumber == 1) panel.keepClear.Add(HowToPlay.Build(root, templates.Art));
         built.TitleCard = BuildTitleCard(root, levelNumber, title);
+        if (twistLine != null) built.TwistLine = BuildTwistLine(root, twistLine, panel);
         built.Countdown = Label(root, "Countdown", "", 210);
         // a dark rim and a drop shadow, so that the yellow reads on grass, roads and snow alike
         built.Countdown.Color = Color.FromHex("#FFE27A");
@@ -195,6 +200,21 @@ internal sealed class LevelSceneHud
         hint.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 0), new Vector2(1400, 56));
         card.SceneObject.SetActive(false);
         return card.SceneObject;
+    }
+
+    // under the title card, clear of the countdown above it
+    // just over the title card, under the player's ring, through the countdown too
+    private static SceneObject BuildTwistLine(RectTransform root, string text, UIIndicatorPanel markers)
+    {
+        var line = Label(root, "Twist Line", text, 46);
+        line.Color = Color.FromHex("#FFE27A");
+        line.OutlineWidth = 6;
+        line.OutlineColor = new Color(0, 0, 0, 0.6f);
+        line.ShrinkToFit = true;
+        var rect = line.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 346), new Vector2(1500, 66));
+        markers.keepClear.Add(rect);
+        line.SceneObject.SetActive(false);
+        return line.SceneObject;
     }
 
     internal static TextLabel Label(RectTransform parent, string name, string text, float size)

@@ -3,6 +3,7 @@ using HavocForge.Game.Content.Data;
 using HavocForge.Game.Gameplay.Disasters;
 using HavocForge.Game.Gameplay.Level;
 using HavocForge.Game.Gameplay.Level.Layout;
+using HavocForge.Game.Gameplay.Twists;
 
 
 namespace HavocForge.Game.Tests.Gameplay;
@@ -33,6 +34,16 @@ public sealed class LevelFilesTests
         var world = new World(new WorldOptions());
         GameComposition.Install(world, TestContent.New());
         Assert.True(world.Scenes.Catalogue.Contains(sceneName), $"{sceneName} is not registered as a scene");
+    }
+
+    [Fact]
+    public void Every_level_has_a_twist_no_other_level_shares_and_every_kind_of_twist_plays_somewhere()
+    {
+        var twists = Enumerable.Range(1, 12).Select(n => LevelLayoutReader.Load($"Level {n:00}", LevelScene.Kinds).Twist).ToList();
+
+        Assert.All(twists, twist => Assert.NotNull(twist));
+        Assert.Equal(TwistReader.Kinds.Order(), twists.Select(t => t!.Kind).Order());
+        Assert.Equal(12, twists.Select(t => t!.Intro).Distinct().Count());
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using HavocForge.Engine.Input;
 using HavocForge.Game.Content;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Gameplay.Powers;
+using HavocForge.Game.Gameplay.Twists;
 using HavocForge.Game.Input;
 
 namespace HavocForge.Game.Tests.Gameplay;
@@ -81,5 +82,24 @@ public sealed class PowerCuesTests
         Assert.True(shownInPlay);
         Assert.Equal(1, play.PlayerDisaster.GetComponent<DisasterPower>()!.Uses);
         Assert.False(hint.IsShown);
+    }
+
+    [Fact]
+    public void The_hint_gives_way_to_the_twist_callout_in_its_place_and_comes_back_after()
+    {
+        var play = new LevelPlay("Level 05");
+        var hint = play.Scene.FindFirst<PowerHint>()!;
+        var callout = play.Scene.FindFirst<TwistCallout>()!;
+        play.Runner.RunUntil(() => play.Level.LevelState == LevelState.playing, 600, "play");
+        play.Runner.Step();
+        Assert.True(hint.IsShown);
+
+        callout.ShowFirst();
+        play.Runner.Step();
+        Assert.False(hint.IsShown);
+
+        play.Runner.RunUntil(() => !callout.IsUp, 600, "the callout faded");
+        play.Runner.Step();
+        Assert.True(hint.IsShown);
     }
 }

@@ -198,6 +198,82 @@ public sealed class DestructibleStructureTests
         Assert.True(collider.Enabled && renderer.Enabled);
     }
 
+    [Theory]
+    [InlineData(100, 30, 130, 1)] // mended within the damaged stage
+    [InlineData(100, 60, 160, 0)] // back under the damaged stage's threshold: its look and its pieces come back
+    [InlineData(30, 10, 40, 2)] // a standing structure in its wreck's stage stays in it while the destruction is still past it
+    [InlineData(30, 300, 200, 0)] // never beyond full health, every stage left
+    [InlineData(200, 50, 200, 0)] // a whole structure has nothing to mend
+    public void A_repair_mends_health_and_leaves_the_stages_the_destruction_falls_back_under(int health, int repair, int expectedHealth, int expectedStage)
+    {
+        var structure = Ready([0, 0.3f, 0.6f]);
+        var rival = level.MakeSource("rival", player: false);
+        // hits of 10 pass through every stage on the way, as a disaster's do
+        for (var left = 200; left > health; left -= 10) structure.RecieveDamage(LevelFixture.Damage(10), rival);
+        var loose = structure.DestructionStages[1].DebrisToActivate[0];
+        var repairs = 0;
+        structure.Repaired += _ => repairs++;
+
+        structure.Repair(repair);
+
+        Assert.Equal(expectedHealth, structure.CurrentHealth);
+        Assert.Equal(expectedStage, structure.StageIndex);
+        Assert.True(structure.DestructionStages[expectedStage].Visuals!.ActiveSelf);
+        Assert.Equal(health < 200 ? 1 : 0, repairs);
+        // a piece of a stage left sinks away and is back in its place a moment later
+        level.Runner.AdvanceSeconds(2);
+        Assert.Equal(expectedStage == 0 || health == 200, IsResting(loose, structure));
+    }
+
+    [Fact]
+    public void A_wreck_is_not_repaired()
+    {
+        var structure = Ready([0, 0.3f, 0.6f]);
+        structure.RecieveDamage(LevelFixture.Damage(200), level.MakeSource("rival", player: false));
+
+        structure.Repair(100);
+
+        Assert.Equal(0, structure.CurrentHealth);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)] // no sturdiness: every hit counts
+    [InlineData(50, 999, false)] // a size just under 50 (a damage total of 999) is too small
+    [InlineData(50, 1000, true)] // size 50 is enough
+    public void A_sturdy_structure_refuses_the_hits_of_a_disaster_smaller_than_its_sturdiness(float sturdiness, float sourceDamage, bool counts)
+    {
+        var structure = Ready([0, 0.5f]);
+        structure.sturdiness = sturdiness;
+        var source = level.MakeSource("rival", player: false);
+        var growth = source.GetComponent<DisasterGrowthManager>()!;
+        level.Runner.Step();
+        growth.TotalDamage = sourceDamage;
+        var refused = new List<SceneObject>();
+        structure.HitRefused += (_, by) => refused.Add(by);
+
+        structure.RecieveDamage(LevelFixture.Damage(30), source);
+
+        Assert.Equal(counts ? 170 : 200, structure.CurrentHealth);
+        Assert.Equal(counts ? sourceDamage + 30 : sourceDamage, growth.TotalDamage);
+        Assert.Equal(counts ? [] : [source], refused);
+    }
+
+    [Fact]
+    public void A_rebuilt_structure_that_has_moved_shows_its_next_wreck_where_it_stands()
+    {
+        var structure = Ready([0, 0.5f], respawnSeconds: 1);
+        var source = level.MakeSource("rival", player: false);
+        structure.RecieveDamage(LevelFixture.Damage(200), source);
+        level.Runner.AdvanceSeconds(1.1);
+        structure.Transform.Position = new Vector3(20, 0, 5);
+
+        structure.RecieveDamage(LevelFixture.Damage(200), source);
+
+        var wreck = structure.DestructionStages[^1].Visuals!;
+        Assert.True(wreck.ActiveSelf);
+        Assert.Equal(new Vector3(20, 0, 5), wreck.Transform.Position);
+    }
+
     [Fact]
     public void A_respawned_structure_flashes_and_loses_health_again()
     {

@@ -1,4 +1,5 @@
 using HavocForge.Game.Gameplay.Pacing;
+using HavocForge.Game.Gameplay.Twists;
 
 namespace HavocForge.Game.Gameplay.Level.Layout;
 
@@ -69,4 +70,6 @@ public sealed class LevelLayout
 
     /// <summary>How the rivals are paced to the player and how a level the player can no longer win is closed; none by default.</summary>
     public PacingRules Pacing { get; init; } = PacingRules.None;
+    /// <summary>What makes the level play unlike the others; null plays it by the plain rules.</summary>
+    public LevelTwist? Twist { get; init; }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Content.Data;
 using HavocForge.Game.Gameplay.Pacing;
+using HavocForge.Game.Gameplay.Twists;
 
 namespace HavocForge.Game.Gameplay.Level.Layout;
 
@@ -25,7 +26,7 @@ namespace HavocForge.Game.Gameplay.Level.Layout;
 /// <item><c>structureDefaults</c>? { any of <c>maxHealth</c>, <c>minRespawnTime</c>, <c>maxRespawnTime</c>, <c>minCoins</c>, <c>maxCoins</c>, <c>stageCoins</c> }: the level's values for every structure.
 /// <c>stageCoins</c> (0 to 1, 0 when left out) is the share of a structure's coins that its damaged stages pay as the player's hits enter them, split evenly
 /// between them; the wreck pays the rest. 0 pays everything at the wreck.</item>
-/// <item><c>structures</c>? [ { <c>kind</c> (house, shop, tower, water tower), <c>position</c>, <c>rotation</c>?, <c>variant</c>? (colour scheme), <c>counted</c>? (towards the objective, true by default), and any of the six values above } ].</item>
+/// <item><c>structures</c>? [ { <c>kind</c> (house, shop, tower, water tower, and the kinds of the farms, old towns, harbours, resorts and cities, among them golden house, crane load and bank tower), <c>position</c>, <c>rotation</c>?, <c>variant</c>? (colour scheme), <c>counted</c>? (towards the objective, true by default), and any of the six values above } ].</item>
 /// <item><c>rivals</c>? [ { <c>template</c>, <c>position</c>, <c>name</c>, <c>color</c>, <c>damage</c>? (per hit), <c>maxSpeed</c>?, <c>steering</c>? (0.05 to 1: how hard its AI steers),
 /// <c>edible</c>? (0 to 1: the rival grows only while smaller than this share of the player's scale, so it stays edible), <c>leash</c>? (0 to 2000 units:
 /// it roams and picks its targets within this distance of its spawn) } ], in spawn order; 0 or left out, the rival grows and roams freely.</item>
@@ -52,6 +53,22 @@ namespace HavocForge.Game.Gameplay.Level.Layout;
 /// The difficulty setting scales these rules as the level starts (see <see cref="PacingRules.For"/>).</item>
 /// <item><c>difficultTerrain</c>? [ { <c>position</c>, <c>size</c> [x, z] } ] (each patch wholly on the ground), <c>runners</c>? [ { <c>position</c>, <c>runSpeed</c>? (5) } ].</item>
 /// <item><c>roads</c>? [ { <c>from</c>, <c>to</c>, <c>width</c> } ], <c>props</c>? [ { <c>kind</c> (tree, pine, bush, lamp, fence, hedge, rock), <c>position</c>, <c>rotation</c>?, <c>scale</c>? } ].</item>
+/// <item><c>twist</c>? { <c>kind</c>, <c>intro</c> (the title card's line, at most 90 characters), <c>callout</c> { <c>title</c> (at most 28), <c>text</c> (at most 70) }, and the kind's own fields }: what makes the level play unlike the others (none when left out). An area is { <c>position</c>, <c>size</c> [x, z], <c>rotation</c>? }; a <c>structure</c> names a kind the level places. The kinds:
+/// <list type="bullet">
+/// <item><c>golden house</c> { <c>structure</c> }: the houses of gold; their coins are the kind's (or the placement's own).</item>
+/// <item><c>flock</c> { <c>herds</c> [ { <c>position</c>, <c>count</c> (1 to 100) } ], <c>fleeRadius</c> (1 to 200), <c>runSpeed</c> (0.5 to 50), <c>catchRadius</c> (0.5 to 20), <c>coins</c> (0 to 100), <c>growth</c> (0 to 10000), <c>respawnSeconds</c> (1 to 3600) }: sheep that bolt from disasters and pay their catcher.</item>
+/// <item><c>masons</c> { <c>delaySeconds</c> (0 to 600), <c>repairPerSecond</c> (0.01 to 1, a share of full health) }: a damaged structure left alone is mended.</item>
+/// <item><c>crane loads</c> { <c>structure</c> (the cranes), <c>load</c> (the kind they carry), <c>track</c> [from, to] (along the boom, -60 to 60), <c>speed</c> (0.1 to 50), <c>pauseSeconds</c> (0 to 600), <c>counted</c>? (true) }: each crane swings a load to and fro.</item>
+/// <item><c>ice</c> { <c>areas</c> [ area ] (1 to 50), <c>grip</c> (0.02 to 1, the share of braking that holds) }: sheets of ice to slide on.</item>
+/// <item><c>sandstorm</c> { <c>firstSeconds</c> (0 to 3600), <c>everySeconds</c> (<c>lastsSeconds</c> to 3600), <c>lastsSeconds</c> (1 to 600), <c>clearRadius</c> (0.05 to 1.5, of half the screen's height), <c>color</c>? }: storms that close the view.</item>
+/// <item><c>tide</c> { <c>area</c> (the beach; the sea comes in from its far, +z side), <c>periodSeconds</c> (4 to 3600), <c>slow</c> (0.05 to 1, the top speed kept in the water), <c>washDamage</c> (0 to 100000 a second) }.</item>
+/// <item><c>chain blasts</c> { <c>structure</c> (the tanks), <c>radius</c> (1 to 200), <c>damage</c> (1 to 100000), <c>delaySeconds</c> (0 to 30) }: a wrecked tank blows up and damages what is round it.</item>
+/// <item><c>current</c> { <c>area</c> (the river), <c>flowDegrees</c> (-360 to 360, from +z towards +x), <c>speed</c> (0.1 to 50) }: the river carries disasters downstream; the level's roads are its bridges.</item>
+/// <item><c>sturdy towers</c> { <c>structure</c>, <c>minSize</c> (1 to 100000, the ranking's figure) }: towers only a disaster that big can damage.</item>
+/// <item><c>cargo crates</c> { <c>structure</c> (the stacks), <c>crates</c> (1 to 20 a wreck), <c>boost</c> (1 to 4), <c>boostSeconds</c> (0.1 to 600), <c>lifeSeconds</c> (1 to 3600) }: crates that make a disaster surge.</item>
+/// <item><c>giant</c> { <c>rival</c> (a rival's name), <c>startSize</c> (0 to 100000), <c>growthShare</c> (0 to 1) }: a rival that starts big, hunts and grows only on buildings, and feeds nobody.</item>
+/// </list>
+/// </item>
 /// </list>
 /// A minimum is checked against its maximum, also when one of them comes from <c>structureDefaults</c>.
 /// Every number must be finite and every list has a longest length (<see cref="MaxStructures"/> …),
@@ -61,7 +78,7 @@ public static class LevelLayoutReader
 {
     private static readonly string[] RootFields =
         ["title", "ground", "player", "objectiveDestruction", "timings", "structureDefaults", "structures", "rivals", "difficultTerrain", "runners", "roads", "props",
-         "stars", "swallowGrowthShare", "surroundings", "patches", "pacing"];
+         "stars", "swallowGrowthShare", "surroundings", "patches", "pacing", "twist"];
 
     private static readonly string[] OverrideFields = ["maxHealth", "minRespawnTime", "maxRespawnTime", "minCoins", "maxCoins", "stageCoins"];
 
@@ -138,6 +155,7 @@ public static class LevelLayoutReader
         var objective = root["objectiveDestruction"].AsFloat(0, 1);
         var structures = List(root, "structures", MaxStructures, n => ReadStructure(n, half, kinds, defaults));
         CheckWinnable(root, structures, objective, kinds);
+        var rivals = List(root, "rivals", MaxRivals, n => ReadRival(n, half, kinds));
         return new LevelLayout
         {
             SceneName = sceneName,
@@ -149,7 +167,7 @@ public static class LevelLayoutReader
             ObjectiveDestruction = objective,
             Timings = ReadTimings(root["timings"]),
             Structures = structures,
-            Rivals = List(root, "rivals", MaxRivals, n => ReadRival(n, half, kinds)),
+            Rivals = rivals,
             DifficultTerrain = List(root, "difficultTerrain", MaxTerrainPatches, n => ReadTerrain(n, half)),
             Runners = List(root, "runners", MaxRunners, n => ReadRunner(n, half)),
             Roads = List(root, "roads", MaxRoads, n => ReadRoad(n, half)),
@@ -159,8 +177,13 @@ public static class LevelLayoutReader
             Surroundings = root.Optional("surroundings")?.AsOneOf(Layout.Surroundings.Kinds) ?? Layout.Surroundings.Meadow,
             Patches = List(root, "patches", MaxPatches, n => ReadPatch(n, half)),
             Pacing = root.Optional("pacing") is { } pacing ? ReadPacing(pacing) : PacingRules.None,
+            Twist = ReadTwist(root, half, kinds, structures, rivals),
         };
     }
+
+    // the twist is read last: it may name the level's structure kinds and rivals
+    private static LevelTwist? ReadTwist(DataNode root, Vector2 half, LevelKinds kinds, IReadOnlyList<StructurePlacement> structures, IReadOnlyList<RivalPlacement> rivals) =>
+        root.Optional("twist") is { } twist ? TwistReader.Read(twist, half, kinds, structures, rivals) : null;
 
     /// <summary>
     /// Refuses a level that can never be won: the objective is the mean destruction of the counted

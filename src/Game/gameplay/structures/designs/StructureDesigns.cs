@@ -29,23 +29,25 @@ internal static class StructureDesigns
 
     // ---- house: 8 × 8, walls 5 high, a gable roof whose two slopes come off as debris ----
 
-    public static StructureDesign House(ArtKit art, int variant)
+    public static StructureDesign House(ArtKit art, int variant) =>
+        House(art, $"house {variant}", "House", ShapeKit.C(Palette.Walls[variant % Palette.Walls.Count]), ShapeKit.C(Palette.Roofs[variant % Palette.Roofs.Count]),
+            (5, 10), new Color(0.82f, 0.76f, 0.66f, 0.8f));
+
+    /// <summary>The house drawn in <paramref name="wall"/> and <paramref name="roof"/>, its meshes shared under <paramref name="key"/>, bursting into <paramref name="coins"/> (the most excluded).</summary>
+    public static StructureDesign House(ArtKit art, string key, string name, Color32 wall, Color32 roof, (int Min, int Max) coins, Color dust)
     {
-        var wall = ShapeKit.C(Palette.Walls[variant % Palette.Walls.Count]);
-        var roof = ShapeKit.C(Palette.Roofs[variant % Palette.Roofs.Count]);
         var shutter = ShapeKit.Shade(roof, 0.8f);
-        var key = $"house {variant}";
         var design = new StructureDesign
         {
-            Name = "House",
+            Name = name,
             Size = new Vector3(8, 8.6f, 8),
             MaxHealth = 100,
             Intact = art.Shared(key + " intact", () => HouseLook(wall, 0)),
             Damaged = art.Shared(key + " damaged", () => HouseLook(wall, 1)),
             Wreck = art.Shared(key + " wreck", () => HouseWreck(wall, roof)),
-            MinCoins = 5,
-            MaxCoins = 10,
-            DustColor = new Color(0.82f, 0.76f, 0.66f, 0.8f),
+            MinCoins = coins.Min,
+            MaxCoins = coins.Max,
+            DustColor = dust,
         };
         // each slope runs from the eave (4.4 out, 5.1 up) to the ridge (0, 8.6): 5.6 long at 38.5°
         var slope = Make(art, key + " roof slope", m =>

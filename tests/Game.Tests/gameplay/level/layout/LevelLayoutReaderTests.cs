@@ -122,7 +122,7 @@ public sealed class LevelLayoutReaderTests
     [Theory]
     [InlineData("title", null, "title: expected a value, found nothing (the field is missing)")]
     [InlineData("title", "\"\"", "title: expected a non-empty text, found an empty text")]
-    [InlineData("titel", "\"Typo\"", "titel: expected one of the fields title, ground, player, objectiveDestruction, timings, structureDefaults, structures, rivals, difficultTerrain, runners, roads, props, stars, swallowGrowthShare, surroundings, patches, pacing, found the unknown field \"titel\"")]
+    [InlineData("titel", "\"Typo\"", "titel: expected one of the fields title, ground, player, objectiveDestruction, timings, structureDefaults, structures, rivals, difficultTerrain, runners, roads, props, stars, swallowGrowthShare, surroundings, patches, pacing, twist, found the unknown field \"titel\"")]
     [InlineData("ground.size", "[100]", "ground.size: expected an array [x, y] of 2 numbers, found 1 values")]
     [InlineData("ground.size", "[10, 60]", "ground.size: expected side lengths from 20 to 2000, found the array [10,60]")]
     [InlineData("ground.size", "[30000, 60]", "ground.size: expected side lengths from 20 to 2000, found the array [30000,60]")]
