@@ -31,6 +31,7 @@ internal sealed class AppOptions
           --report-levels L     with --report: only these levels, e.g. 1-3,7 (so --report-skills L, e.g. 0.25,1, and --report-seeds L)
           --report-jobs N       with --report: the tries played at once (default: half the cores)
           --report-difficulty D with --report: the difficulty of every try, relaxed, normal (default) or hard
+          --report-scripts S    with --report: open-loop scripts play instead of the pilot, idle, hold-w, w-taps, circles or a list of them
           --report-upgrades U   with --report: the forge shop's upgrades in each try's save: none (default), all, or a rank R (each at R or its last)
           --memory-figures      with --autoplay: print the resident memory and the managed heap after a full collection after each level
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
@@ -138,6 +139,7 @@ internal sealed class AppOptions
                     case "--report-seeds": report = report with { Seeds = ReportCommand.Wholes(a, Value(), 0, 1_000_000) }; break;
                     case "--report-jobs": report = report with { Jobs = (int)Whole(a, Value(), 1, 256) }; break;
                     case "--report-difficulty": report = report with { Difficulty = DifficultyValue(a, Value()) }; break;
+                    case "--report-scripts": report = report with { Scripts = OpenLoopScript.List(a, Value()) }; break;
                     case "--report-upgrades": report = report with { UpgradeRanks = ReportCommand.UpgradeRanks(a, Value(), 10) }; break;
                     case "--memory-figures": o.MemoryFigures = true; break;
                     case "--benchmark": o.Benchmark = true; break;
@@ -162,7 +164,7 @@ internal sealed class AppOptions
                 }
         if (o.Levels != null && !o.Autoplay) error = "--levels goes with --autoplay";
         else if (given.Contains("--skill") && !o.Autoplay) error = "--skill goes with --autoplay";
-        else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty and --report-upgrades go with --report";
+        else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty, --report-scripts and --report-upgrades go with --report";
         else if (o.Report != null && (o.Autoplay || o.Scene != null || o.InputScript != null)) error = "--report plays tries of its own: leave out --autoplay, --scene and --input-script";
         if (o.Report != null) o.Report = report;
         else if (o.MemoryFigures && !o.Autoplay) error = "--memory-figures goes with --autoplay";

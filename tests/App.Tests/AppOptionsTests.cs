@@ -36,10 +36,11 @@ public sealed class AppOptionsTests
     [InlineData("--autoplay --input-script moves.txt", "--autoplay and --input-script both drive the input: pass one of them")]
     [InlineData("--skill 0.5", "--skill goes with --autoplay")]
     [InlineData("--autoplay --skill 1.5", "--skill takes a number from 0 to 1, not \"1.5\"")]
-    [InlineData("--report-seeds 1-5", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty and --report-upgrades go with --report")]
-    [InlineData("--report-difficulty hard", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty and --report-upgrades go with --report")]
-    [InlineData("--report-upgrades all", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty and --report-upgrades go with --report")]
+    [InlineData("--report-seeds 1-5", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty, --report-scripts and --report-upgrades go with --report")]
+    [InlineData("--report-difficulty hard", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty, --report-scripts and --report-upgrades go with --report")]
+    [InlineData("--report-upgrades all", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty, --report-scripts and --report-upgrades go with --report")]
     [InlineData("--report --report-difficulty easy", "--report-difficulty takes relaxed, normal or hard, not \"easy\"")]
+    [InlineData("--report --report-scripts idle,spin", "--report-scripts takes idle, hold-w, w-taps, circles or a list of them, not \"idle,spin\"")]
     [InlineData("--report --report-upgrades some", "--report-upgrades takes none, all or a rank from 1 to 10, not \"some\"")]
     [InlineData("--report --report-upgrades 0", "--report-upgrades takes none, all or a rank from 1 to 10, not \"0\"")]
     [InlineData("--report --autoplay", "--report plays tries of its own: leave out --autoplay, --scene and --input-script")]
@@ -102,6 +103,8 @@ public sealed class AppOptionsTests
         Assert.Equal(2, some.Jobs);
         Assert.Equal((Difficulty.Normal, Difficulty.Relaxed), (all.Difficulty, some.Difficulty));
         Assert.Equal((0, 2), (all.UpgradeRanks, some.UpgradeRanks));
+        Assert.Null(all.Scripts);
+        Assert.Equal(["idle", "circles"], AppOptions.Parse(Args("--report --report-scripts idle,circles"), out _).Report!.Scripts);
         Assert.Equal(ReportPlan.AllRanks, AppOptions.Parse(Args("--report --report-upgrades all"), out _).Report!.UpgradeRanks);
         Assert.Null(AppOptions.Parse(Args("--autoplay"), out _).Report);
     }

@@ -38,7 +38,8 @@ internal static class LevelTry
     /// Plays level number <paramref name="level"/> (1 the catalogue's first) at <paramref name="skill"/> with <paramref name="seed"/>
     /// at <paramref name="difficulty"/>, every upgrade bought to rank <paramref name="upgradeRanks"/> (or its last; see <see cref="ReportPlan.UpgradeRanks"/>).
     /// </summary>
-    public static TryResult Play(int level, float skill, int seed, Difficulty difficulty, SoundBank sounds, int upgradeRanks = 0)
+    /// <param name="script">The open-loop script (see <see cref="OpenLoopScript"/>) that plays the level instead of the pilot; null for the pilot.</param>
+    public static TryResult Play(int level, float skill, int seed, Difficulty difficulty, SoundBank sounds, int upgradeRanks = 0, string? script = null)
     {
         var log = new Log();
         var store = new MemoryKeyValueStore(log);
@@ -58,6 +59,7 @@ internal static class LevelTry
         var runner = new HeadlessRunner(world, FrameSeconds, hand.Script);
         var random = PilotSkill.RandomFor(seed);
         var pilotSkill = new PilotSkill(skill);
+        var openLoop = script != null ? OpenLoopScript.Named(script, seed) : null;
         LevelPilot? pilot = null;
         InGameTimer? timer = null;
         var swallowed = 0;
@@ -77,11 +79,12 @@ internal static class LevelTry
                 break;
             }
             if (timer?.InGameTimeCount > CapSeconds) break;
-            hand.Stick(manager?.LevelState == LevelState.playing && pilot != null ? pilot.Steer() : Vector2.Zero);
+            var playing = manager?.LevelState == LevelState.playing && pilot != null;
+            hand.Stick(!playing ? Vector2.Zero : openLoop != null ? openLoop.Stick(timer?.InGameTimeCount ?? 0) : pilot!.Steer());
             runner.Step();
         }
         return new TryResult(level, data.SceneName, skill, seed, difficulty, merge, outcome, timer?.InGameTimeCount ?? 0,
-            outcome == TryOutcome.Won ? timer?.GetStarsObtained() ?? 0 : 0, swallowed, pilot?.Rivals ?? 0, log.ErrorCount);
+            outcome == TryOutcome.Won ? timer?.GetStarsObtained() ?? 0 : 0, swallowed, pilot?.Rivals ?? 0, log.ErrorCount, script);
     }
 
     // the merges of the ingredients unlocked by the levels before this one, in the menu's order; one of them by the seed

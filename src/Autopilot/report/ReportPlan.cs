@@ -18,6 +18,12 @@ public sealed record ReportPlan
     /// <summary>The pilot's skills, each from 0 to 1.</summary>
     public IReadOnlyList<float> Skills { get; init; } = [0.25f, 0.5f, 0.75f, 1f];
 
+    /// <summary>
+    /// The open-loop scripts (<see cref="OpenLoopScript.Names"/>) that play every level in the
+    /// pilot's place, each with every seed; null (the default) for the pilot at <see cref="Skills"/>.
+    /// </summary>
+    public IReadOnlyList<string>? Scripts { get; init; }
+
     /// <summary>The seeds: each seeds the game's random numbers, the pilot's own and the choice of the merge.</summary>
     public IReadOnlyList<int> Seeds { get; init; } = [1, 2, 3, 4, 5];
 

@@ -56,12 +56,13 @@ public sealed record PacingRules(
     /// <summary>
     /// The rules played at <paramref name="difficulty"/>: Relaxed paces the rivals to 0.92 of the
     /// size (1 + lead) and Hard to 1.06 of it, at most a fifth above the player's own; the hunt reach is 0.6 or 1.5 of the level's, the
-    /// stall 1.5 or 0.7 of it, and overtime comes at 1.2 or 0.85 of its time. A level without
-    /// pacing rules plays the same at every difficulty.
+    /// stall 1.5 or 0.7 of it, and overtime comes at 0.85 of its time at Hard. Relaxed keeps the
+    /// level's overtime: a level closes by its own time at every difficulty, so none runs longer than
+    /// its file says. A level without pacing rules plays the same at every difficulty.
     /// </summary>
     public PacingRules For(Difficulty difficulty) => difficulty switch
     {
-        Difficulty.Relaxed => Scaled(0.92f, 0.6f, 1.5f, 1.2f),
+        Difficulty.Relaxed => Scaled(0.92f, 0.6f, 1.5f, 1f),
         Difficulty.Hard => Scaled(1.06f, 1.5f, 0.7f, 0.85f),
         _ => this,
     };

@@ -95,7 +95,7 @@ public sealed class RivalPacingTests
     }
 
     [Theory]
-    [InlineData(Difficulty.Relaxed, 0.9f * 0.92f - 1, 24, 90, 240)]
+    [InlineData(Difficulty.Relaxed, 0.9f * 0.92f - 1, 24, 90, 200)]
     [InlineData(Difficulty.Normal, -0.1f, 40, 60, 200)]
     [InlineData(Difficulty.Hard, 0.9f * 1.06f - 1, 60, 42, 170)]
     public void The_difficulty_scales_the_paced_size_the_hunt_reach_the_stall_and_the_overtime(Difficulty difficulty, float lead, float reach, float stall, float overtime)
