@@ -1,3 +1,4 @@
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
 using HavocForge.Game.Progression.Towns;
@@ -20,7 +21,7 @@ public sealed class ReplaysInstaller : Installer
         if (library != null) container.Bind<ReplayLibrary>().ToInstance(library);
         if (theatre != null) container.Bind<ReplayTheatre>().ToInstance(theatre);
         if (recorder != null) container.Bind<ReplayRecorder>().ToInstance(recorder);
-        container.Bind<IDifficultyProvider>().ToInstance(new NormalDifficulty());
+        container.Bind<IDifficultyProvider>().ToSingle<PlayedDifficulty>();
         if (towns != null) container.Bind<TownRecords>().ToInstance(towns);
     }
 }

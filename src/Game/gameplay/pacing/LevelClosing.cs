@@ -1,5 +1,6 @@
 using GameInput;
 using Gameplay;
+using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.UI.Settings;
 
 namespace HavocForge.Game.Gameplay.Pacing;
@@ -26,6 +27,7 @@ public sealed class LevelClosing : Component
     [Inject] private LevelManager levelManager = null!;
     [Inject] private AIManager aiManager = null!;
     [Inject(Optional = true)] private GameSettings? settings = null;
+    [Inject(Optional = true)] private WatchedReplay? watched = null;
 
     private readonly List<DestructibleStructure> structures = new();
     private PlayerUnnaturalDisasterCharacter? player;
@@ -165,8 +167,8 @@ public sealed class LevelClosing : Component
         var now = Clock.TimeDouble;
         if (state == LevelState.playing && playingSince < 0)
         {
-            // the difficulty set now holds for the whole level: a change in the settings counts from the next
-            played = rules.For(settings?.Difficulty ?? Difficulty.Normal);
+            // the difficulty the rivals are paced at holds for the whole level: a change in the settings counts from the next
+            played = rules.For(FindFirst<RivalPacing>()?.PlayedAt ?? PlayedDifficulty.For(settings, watched));
             playingSince = now;
             grewAt = now;
             return;

@@ -1,4 +1,5 @@
 using Gameplay;
+using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.UI.Settings;
 
 namespace HavocForge.Game.Gameplay.Pacing;
@@ -17,11 +18,15 @@ public sealed class RivalPacing : Component
     [Inject] private AIManager aiManager = null!;
     [Inject(Optional = true)] private GameSettings? settings = null;
     [Inject(Optional = true)] private DestructiblesManager? destructibles = null;
+    [Inject(Optional = true)] private WatchedReplay? watched = null;
 
     private PlayerUnnaturalDisasterCharacter? player;
     private LevelClosing? closing;
     private DisasterGrowthManager? growth;
     private bool headStartGiven;
+
+    /// <summary>The difficulty the level is played at, taken as its scene starts (see <see cref="PlayedDifficulty"/>).</summary>
+    public Difficulty PlayedAt { get; private set; } = Difficulty.Normal;
 
     /// <summary>The rules played: the level's, scaled by the difficulty set when it started.</summary>
     public PacingRules Played { get; private set; } = PacingRules.None;
@@ -29,7 +34,8 @@ public sealed class RivalPacing : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        Played = rules.For(settings?.Difficulty ?? Difficulty.Normal);
+        PlayedAt = PlayedDifficulty.For(settings, watched);
+        Played = rules.For(PlayedAt);
         player = FindFirst<PlayerUnnaturalDisasterCharacter>();
         closing = FindFirst<LevelClosing>();
     }

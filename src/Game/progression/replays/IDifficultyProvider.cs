@@ -7,8 +7,11 @@ namespace HavocForge.Game.Progression.Replays;
 /// </summary>
 public interface IDifficultyProvider
 {
-    /// <summary>The name of the difficulty a level begun now is played at.</summary>
-    string CurrentName { get; }
+    /// <summary>The name of the normal difficulty, also that of a replay that names none.</summary>
+    const string NormalName = "normal";
+
+    /// <summary>The name of the difficulty the level of <paramref name="level"/> is played at.</summary>
+    string NameIn(Scene level);
 
     /// <summary>True when this build plays a level at the difficulty named <paramref name="name"/>.</summary>
     bool IsKnown(string name);

@@ -15,7 +15,7 @@ internal sealed class ReplayRecord
     public string merge = "";
     public bool playedAgain;
     public Loadout? loadout;
-    public string difficulty = NormalDifficulty.Name;
+    public string difficulty = IDifficultyProvider.NormalName;
     public string version = "";
     public string rules = "";
     public double startTime;

@@ -78,7 +78,7 @@ public sealed class ReplayRecorder : Component
         // what the player's disaster is given as it is made, in this scene's build
         var loadout = scene.Container.TryResolve<ForgeLoadout>(out var forge) ? forge.Current : ShopLoadout.None;
         // a level opened without its catalogue entry saves nothing, so its replay belongs to no town
-        recording = new Recording(level, levelData, scene.Name, MergeOf(catalogue, template), scene.Container.HasBinding<LevelReplay>(), loadout, difficulty.CurrentName, World.Moment);
+        recording = new Recording(level, levelData, scene.Name, MergeOf(catalogue, template), scene.Container.HasBinding<LevelReplay>(), loadout, difficulty.NameIn(scene), World.Moment);
         level.OnLevelStateChanged += OnLevelStateChanged;
     }
 

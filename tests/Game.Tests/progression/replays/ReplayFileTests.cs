@@ -51,7 +51,7 @@ public sealed class ReplayFileTests
 
         var read = ReplayFile.Read(record.ToJsonString(), "replays/L07.replay");
 
-        Assert.Equal(NormalDifficulty.Name, read.Difficulty);
+        Assert.Equal(IDifficultyProvider.NormalName, read.Difficulty);
         Assert.Null(read.Loadout);
         Assert.Null(ReplayFile.Read(ReplayFile.Write(read), "replays/L07.replay").Loadout);
     }

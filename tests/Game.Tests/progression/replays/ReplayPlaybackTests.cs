@@ -7,6 +7,7 @@ using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
 using HavocForge.Game.Progression.Towns;
 using HavocForge.Game.UI.End;
+using HavocForge.Game.UI.Settings;
 using UI;
 
 namespace HavocForge.Game.Tests.Progression.Replays;
@@ -63,6 +64,30 @@ public sealed class ReplayPlaybackTests
         Assert.Equal(writes, later.Store.Writes);
         var shop = later.World.GlobalContainer.Resolve<ForgeShop>();
         Assert.All(shop.Catalogue.Upgrades, u => Assert.Equal(laterRank, shop.RankOf(u)));
+    }
+
+    // won at one difficulty, watched by a player who has since set another: the rivals are paced as they were
+    [Theory]
+    [InlineData("hard", "relaxed")]
+    [InlineData("relaxed", "hard")]
+    public void A_replay_plays_at_the_difficulty_it_was_won_at_whatever_the_settings_say_when_it_is_watched(string wonAt, string watchedAt)
+    {
+        var store = new CountingStore();
+        store.SetString(SettingKeys.DIFFICULTY, wonAt);
+        using var first = new ReplayGame(seed: 3, store: store);
+        var won = first.Win(1);
+        Assert.Equal(wonAt, won.Replay.Difficulty);
+
+        var saved = new CountingStore();
+        saved.SetString("SaveData_L01", first.Store.GetString("SaveData_L01"));
+        saved.SetString(SettingKeys.DIFFICULTY, watchedAt);
+        using var later = new ReplayGame(first.DataFolder, seed: 11, store: saved);
+        var map = later.OpenMap();
+        later.Click(map.cards[0].ReplayButton!);
+        var playback = later.RunPlayback();
+
+        Assert.True(playback.EndedOnTheRecordedWin, $"reached {playback.Reached}, recorded {won.Replay.Result}");
+        Assert.Equal(watchedAt, saved.GetString(SettingKeys.DIFFICULTY));
     }
 
     [Fact]
