@@ -1,5 +1,6 @@
 using System.Globalization;
 using HavocForge.Autoplay.Report;
+using HavocForge.Game.Gameplay.Pacing;
 
 namespace HavocForge.App;
 
@@ -29,6 +30,8 @@ internal sealed class AppOptions
           --report              the balance report: the pilot plays every level at skills 0.25, 0.5, 0.75 and 1 with seeds 1-5, headless (see README)
           --report-levels L     with --report: only these levels, e.g. 1-3,7 (so --report-skills L, e.g. 0.25,1, and --report-seeds L)
           --report-jobs N       with --report: the tries played at once (default: half the cores)
+          --report-difficulty D with --report: the difficulty of every try, relaxed, normal (default) or hard
+          --report-scripts S    with --report: open-loop scripts play instead of the pilot, idle, hold-w, w-taps, circles or a list of them
           --report-upgrades U   with --report: the forge shop's upgrades in each try's save: none (default), all, or a rank R (each at R or its last)
           --memory-figures      with --autoplay: print the resident memory and the managed heap after a full collection after each level
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
@@ -141,6 +144,8 @@ internal sealed class AppOptions
                     case "--report-skills": report = report with { Skills = ReportCommand.Fractions(a, Value()) }; break;
                     case "--report-seeds": report = report with { Seeds = ReportCommand.Wholes(a, Value(), 0, 1_000_000) }; break;
                     case "--report-jobs": report = report with { Jobs = (int)Whole(a, Value(), 1, 256) }; break;
+                    case "--report-difficulty": report = report with { Difficulty = DifficultyValue(a, Value()) }; break;
+                    case "--report-scripts": report = report with { Scripts = OpenLoopScript.List(a, Value()) }; break;
                     case "--report-upgrades": report = report with { UpgradeRanks = ReportCommand.UpgradeRanks(a, Value(), 10) }; break;
                     case "--memory-figures": o.MemoryFigures = true; break;
                     case "--benchmark": o.Benchmark = true; break;
@@ -166,7 +171,7 @@ internal sealed class AppOptions
                 }
         if (o.Levels != null && !o.Autoplay) error = "--levels goes with --autoplay";
         else if (given.Contains("--skill") && !o.Autoplay) error = "--skill goes with --autoplay";
-        else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds, --report-jobs and --report-upgrades go with --report";
+        else if (o.Report == null && given.Exists(g => g.StartsWith("--report-", StringComparison.Ordinal))) error = "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty, --report-scripts and --report-upgrades go with --report";
         else if (o.Report != null && (o.Autoplay || o.Scene != null || o.InputScript != null)) error = "--report plays tries of its own: leave out --autoplay, --scene and --input-script";
         if (o.Report != null) o.Report = report;
         else if (o.MemoryFigures && !o.Autoplay) error = "--memory-figures goes with --autoplay";
@@ -211,6 +216,14 @@ internal sealed class AppOptions
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= MaxSeconds
             ? v
             : throw new FormatException($"{option} takes a number of seconds above 0 and at most {MaxSeconds:0}, not \"{s}\"");
+
+    private static Difficulty DifficultyValue(string option, string s) => s switch
+    {
+        "relaxed" => Difficulty.Relaxed,
+        "normal" => Difficulty.Normal,
+        "hard" => Difficulty.Hard,
+        _ => throw new FormatException($"{option} takes relaxed, normal or hard, not \"{s}\""),
+    };
 
     private static string NonEmpty(string option, string s) =>
         string.IsNullOrWhiteSpace(s) ? throw new FormatException($"{option} needs a folder, not an empty text") : s;

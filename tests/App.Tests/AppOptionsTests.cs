@@ -1,4 +1,6 @@
 using HavocForge.Autoplay.Report;
+using HavocForge.Game.Gameplay.Pacing;
+
 namespace HavocForge.App.Tests;
 
 public sealed class AppOptionsTests
@@ -34,8 +36,11 @@ public sealed class AppOptionsTests
     [InlineData("--autoplay --input-script moves.txt", "--autoplay and --input-script both drive the input: pass one of them")]
     [InlineData("--skill 0.5", "--skill goes with --autoplay")]
     [InlineData("--autoplay --skill 1.5", "--skill takes a number from 0 to 1, not \"1.5\"")]
-    [InlineData("--report-seeds 1-5", "--report-levels, --report-skills, --report-seeds, --report-jobs and --report-upgrades go with --report")]
-    [InlineData("--report-upgrades all", "--report-levels, --report-skills, --report-seeds, --report-jobs and --report-upgrades go with --report")]
+    [InlineData("--report-seeds 1-5", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty, --report-scripts and --report-upgrades go with --report")]
+    [InlineData("--report-difficulty hard", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty, --report-scripts and --report-upgrades go with --report")]
+    [InlineData("--report-upgrades all", "--report-levels, --report-skills, --report-seeds, --report-jobs, --report-difficulty, --report-scripts and --report-upgrades go with --report")]
+    [InlineData("--report --report-difficulty easy", "--report-difficulty takes relaxed, normal or hard, not \"easy\"")]
+    [InlineData("--report --report-scripts idle,spin", "--report-scripts takes idle, hold-w, w-taps, circles or a list of them, not \"idle,spin\"")]
     [InlineData("--report --report-upgrades some", "--report-upgrades takes none, all or a rank from 1 to 10, not \"some\"")]
     [InlineData("--report --report-upgrades 0", "--report-upgrades takes none, all or a rank from 1 to 10, not \"0\"")]
     [InlineData("--report --autoplay", "--report plays tries of its own: leave out --autoplay, --scene and --input-script")]
@@ -87,10 +92,10 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
-    public void The_report_takes_its_lists_in_any_order_and_every_level_skills_from_a_quarter_to_one_and_five_seeds_by_default()
+    public void The_report_takes_its_lists_in_any_order_and_every_level_skills_from_a_quarter_to_one_five_seeds_and_normal_by_default()
     {
         var all = AppOptions.Parse(Args("--report"), out _).Report!;
-        var some = AppOptions.Parse(Args("--report-seeds 7,2-3 --report --report-levels 1-3,12 --report-skills 0,0.5 --report-jobs 2 --report-upgrades 2"), out var error).Report!;
+        var some = AppOptions.Parse(Args("--report-seeds 7,2-3 --report --report-levels 1-3,12 --report-skills 0,0.5 --report-jobs 2 --report-difficulty relaxed --report-upgrades 2"), out var error).Report!;
 
         Assert.Null(error);
         Assert.Null(all.Levels);
@@ -100,7 +105,10 @@ public sealed class AppOptionsTests
         Assert.Equal([0f, 0.5f], some.Skills);
         Assert.Equal([7, 2, 3], some.Seeds);
         Assert.Equal(2, some.Jobs);
+        Assert.Equal((Difficulty.Normal, Difficulty.Relaxed), (all.Difficulty, some.Difficulty));
         Assert.Equal((0, 2), (all.UpgradeRanks, some.UpgradeRanks));
+        Assert.Null(all.Scripts);
+        Assert.Equal(["idle", "circles"], AppOptions.Parse(Args("--report --report-scripts idle,circles"), out _).Report!.Scripts);
         Assert.Equal(ReportPlan.AllRanks, AppOptions.Parse(Args("--report --report-upgrades all"), out _).Report!.UpgradeRanks);
         Assert.Null(AppOptions.Parse(Args("--autoplay"), out _).Report);
     }

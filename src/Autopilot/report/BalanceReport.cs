@@ -15,7 +15,7 @@ public static class BalanceReport
     /// <summary>
     /// Plays every try of <paramref name="plan"/> with the game's <paramref name="sounds"/> (made once
     /// for all the worlds), telling <paramref name="finished"/> of each try as it ends (from the
-    /// thread that played it); returns the results by level, then skill, then seed.
+    /// thread that played it); returns the results by level, then skill (or script), then seed.
     /// </summary>
     /// <exception cref="ArgumentException">The plan names a level the catalogue does not have, or asks for nothing.</exception>
     /// <exception cref="Game.Content.Data.DataException">The level catalogue is missing or wrong.</exception>
@@ -25,11 +25,18 @@ public static class BalanceReport
         var levels = plan.Levels ?? Enumerable.Range(1, count).ToList();
         foreach (var level in levels)
             if (level < 1 || level > count) throw new ArgumentException($"There is no level {level}: the catalogue has levels 1 to {count}.", nameof(plan));
-        var tries = new List<(int Level, float Skill, int Seed)>();
+        var tries = new List<(int Level, float Skill, int Seed, string? Script)>();
         foreach (var level in levels)
-            foreach (var skill in plan.Skills)
-                foreach (var seed in plan.Seeds)
-                    tries.Add((level, skill, seed));
+        {
+            if (plan.Scripts != null)
+                foreach (var script in plan.Scripts)
+                    foreach (var seed in plan.Seeds)
+                        tries.Add((level, 0, seed, script));
+            else
+                foreach (var skill in plan.Skills)
+                    foreach (var seed in plan.Seeds)
+                        tries.Add((level, skill, seed, null));
+        }
         if (tries.Count == 0) throw new ArgumentException("The report has no level, skill or seed to play.", nameof(plan));
 
         var results = new TryResult[tries.Count];
@@ -37,8 +44,8 @@ public static class BalanceReport
         var order = Enumerable.Range(0, tries.Count).OrderByDescending(i => tries[i].Level).ThenBy(i => tries[i].Skill).ToList();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = plan.Jobs }, i =>
         {
-            var (level, skill, seed) = tries[i];
-            results[i] = LevelTry.Play(level, skill, seed, sounds, plan.UpgradeRanks);
+            var (level, skill, seed, script) = tries[i];
+            results[i] = LevelTry.Play(level, skill, seed, plan.Difficulty, sounds, plan.UpgradeRanks, script);
             finished?.Invoke(results[i]);
         });
         return results;

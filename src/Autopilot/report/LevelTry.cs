@@ -7,9 +7,11 @@ using HavocForge.Engine.Storage;
 using HavocForge.Game.Composition;
 using HavocForge.Game.Content;
 using HavocForge.Game.Content.Sounds;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Merge.Catalogue;
 using HavocForge.Game.Progression.Shop;
+using HavocForge.Game.UI.Settings;
 using Progression;
 using UI;
 
@@ -17,8 +19,8 @@ namespace HavocForge.Autoplay.Report;
 
 /// <summary>
 /// One try of a balance report: a fresh world with the game installed, headless at 60 frames a
-/// second on a 1280x720 screen, saving nothing, its save holding the forge shop's upgrades at the
-/// ranks asked for; the level opened from its start as a player
+/// second on a 1280x720 screen, saving nothing, its difficulty set in the fresh save and its save
+/// holding the forge shop's upgrades at the ranks asked for; the level opened from its start as a player
 /// arriving there opens it (the levels before it won, and a merge of the ingredients they unlocked,
 /// chosen by the seed: the same at every skill), then played by the level pilot through the
 /// stick, as the autopilot plays it, until it is won, lost, or past <see cref="CapSeconds"/> of level time.
@@ -33,13 +35,16 @@ internal static class LevelTry
     private const double StuckSeconds = CapSeconds + 60;
 
     /// <summary>
-    /// Plays level number <paramref name="level"/> (1 the catalogue's first) at <paramref name="skill"/> with <paramref name="seed"/>,
-    /// every upgrade bought to rank <paramref name="upgradeRanks"/> (or its last; see <see cref="ReportPlan.UpgradeRanks"/>).
+    /// Plays level number <paramref name="level"/> (1 the catalogue's first) at <paramref name="skill"/> with <paramref name="seed"/>
+    /// at <paramref name="difficulty"/>, every upgrade bought to rank <paramref name="upgradeRanks"/> (or its last; see <see cref="ReportPlan.UpgradeRanks"/>).
     /// </summary>
-    public static TryResult Play(int level, float skill, int seed, SoundBank sounds, int upgradeRanks = 0)
+    /// <param name="script">The open-loop script (see <see cref="OpenLoopScript"/>) that plays the level instead of the pilot; null for the pilot.</param>
+    public static TryResult Play(int level, float skill, int seed, Difficulty difficulty, SoundBank sounds, int upgradeRanks = 0, string? script = null)
     {
         var log = new Log();
         var store = new MemoryKeyValueStore(log);
+        // as the settings panel saves it, read by the settings as the game is installed
+        store.SetString(SettingKeys.DIFFICULTY, difficulty.ToString().ToLowerInvariant());
         if (upgradeRanks > 0)
             foreach (var upgrade in ShopReader.Load().Upgrades) store.SetInt(ForgeShop.RankKeyPrefix + upgrade.Id, Math.Min(upgradeRanks, upgrade.MaxRank));
         using var world = new World(new WorldOptions { Seed = seed, Store = store, Log = log, ScreenWidth = 1280, ScreenHeight = 720 });
@@ -54,6 +59,7 @@ internal static class LevelTry
         var runner = new HeadlessRunner(world, FrameSeconds, hand.Script);
         var random = PilotSkill.RandomFor(seed);
         var pilotSkill = new PilotSkill(skill);
+        var openLoop = script != null ? OpenLoopScript.Named(script, seed) : null;
         LevelPilot? pilot = null;
         InGameTimer? timer = null;
         var swallowed = 0;
@@ -73,11 +79,12 @@ internal static class LevelTry
                 break;
             }
             if (timer?.InGameTimeCount > CapSeconds) break;
-            hand.Stick(manager?.LevelState == LevelState.playing && pilot != null ? pilot.Steer() : Vector2.Zero);
+            var playing = manager?.LevelState == LevelState.playing && pilot != null;
+            hand.Stick(!playing ? Vector2.Zero : openLoop != null ? openLoop.Stick(timer?.InGameTimeCount ?? 0) : pilot!.Steer());
             runner.Step();
         }
-        return new TryResult(level, data.SceneName, skill, seed, merge, outcome, timer?.InGameTimeCount ?? 0,
-            outcome == TryOutcome.Won ? timer?.GetStarsObtained() ?? 0 : 0, swallowed, pilot?.Rivals ?? 0, log.ErrorCount);
+        return new TryResult(level, data.SceneName, skill, seed, difficulty, merge, outcome, timer?.InGameTimeCount ?? 0,
+            outcome == TryOutcome.Won ? timer?.GetStarsObtained() ?? 0 : 0, swallowed, pilot?.Rivals ?? 0, log.ErrorCount, script);
     }
 
     // the merges of the ingredients unlocked by the levels before this one, in the menu's order; one of them by the seed

@@ -8,9 +8,12 @@ namespace GameInput;
 /// The steering source of an AI disaster: a small state machine (searching, attacking, escaping)
 /// decides what the AI is after, and every frame the direction flees from the pursuer, heads for
 /// the target or wanders at random. Bigger and smaller compare the local scales of the disasters'
-/// root objects. Once released, it asks for the disaster's element power, if it has one, whenever
-/// the power is ready and has something worth it in reach (its kind says what), looking every
-/// <c>powerLookSeconds</c>.
+/// root objects. A level's pacing may add three rules, each off at 0: a hunt reach within which a
+/// smaller disaster is gone for before any structure (and given up once it is no longer smaller),
+/// a leash that keeps the AI near where it started, and a quarry it comes for whatever else there
+/// is, at full steering (the level's closing). Once released, it asks for the disaster's element
+/// power, if it has one, whenever the power is ready and has something worth it in reach (its kind
+/// says what), looking every <c>powerLookSeconds</c>.
 /// </summary>
 public sealed class AIDisasterInput : DisasterInput
 {
@@ -22,6 +25,8 @@ public sealed class AIDisasterInput : DisasterInput
     [Designer] internal float reachTargetDistance = 0.1f;
     [Designer] internal float pursuerSafeDistance = 5;
     [Designer] internal float movementSpeed = 0.1f;
+    [Designer] internal float huntReach;
+    [Designer] internal float leash;
     [Designer] internal float powerLookSeconds = 0.5f;
 
     // never changed: a new random direction is drawn in every frame in which the game time has advanced
@@ -29,6 +34,7 @@ public sealed class AIDisasterInput : DisasterInput
     private readonly List<Collider> found = new(32);
     private readonly List<Collider> candidates = new(32);
     private (float Time, Vector2 Direction) currentRandomDirection;
+    private Vector3 home;
     private DisasterPower? power;
     private float nextPowerLook;
 
@@ -52,6 +58,25 @@ public sealed class AIDisasterInput : DisasterInput
 
     /// <summary>What the AI flees from.</summary>
     public Transform? CurrentPursuer { get; set; }
+
+    /// <summary>How far a smaller disaster is gone for before any structure; 0 for the nearest target of either kind.</summary>
+    public float HuntReach
+    {
+        get => huntReach;
+        set => huntReach = MathF.Max(0, value);
+    }
+
+    /// <summary>
+    /// The share (0 to 1) of the hunt reach within which the player's disaster is hunted: the
+    /// level's pacing lowers it while this AI is far ahead of the player.
+    /// </summary>
+    public float PlayerHuntShare { get; set; } = 1;
+
+    /// <summary>What the AI comes for whatever else there is, at full steering, while it is set and exists (the level's closing sets it).</summary>
+    public Transform? Quarry { get; set; }
+
+    /// <summary>Where the AI started: its leash holds it within reach of this place.</summary>
+    public Vector3 Home => home;
 
     internal float FrameDeltaTime => DeltaTime;
 
@@ -81,10 +106,20 @@ public sealed class AIDisasterInput : DisasterInput
     public override Vector2 GetDirection()
     {
         var own = Transform.Position;
+        if (Quarry != null && Exists(Quarry))
+        {
+            var q = -SafeNormalize(own - Quarry.Position);
+            return new Vector2(q.X, q.Z);
+        }
         if (CurrentPursuer != null && Exists(CurrentPursuer))
         {
             var u = SafeNormalize(own - CurrentPursuer.Position) * movementSpeed;
             return new Vector2(u.X, u.Z);
+        }
+        if (leash > 0 && GroundDistanceSquared(home) > leash * leash)
+        {
+            var back = -SafeNormalize(own - home) * movementSpeed;
+            return new Vector2(back.X, back.Z);
         }
         if (CurrentTarget != null && Exists(CurrentTarget))
         {
@@ -117,14 +152,20 @@ public sealed class AIDisasterInput : DisasterInput
         return CurrentPursuer;
     }
 
-    /// <summary>The nearest structure or strictly smaller disaster within the target radius, which becomes the target; none leaves the target as it was.</summary>
+    /// <summary>
+    /// The nearest structure or strictly smaller disaster within the target radius (and the leash),
+    /// which becomes the target; with a hunt reach, the nearest smaller disaster within it comes
+    /// first. None leaves the target as it was.
+    /// </summary>
     public Transform? SearchClosestTarget()
     {
         var ownScale = Transform.LocalScale.LengthSquared();
         Query(targetObservationRadius, targetableLayer);
+        if (huntReach > 0 && Hunt(ownScale) is { } prey) return CurrentTarget = prey;
         for (var i = 0; i < found.Count; i++)
         {
             var obj = found[i].SceneObject;
+            if (!OnLeash(obj.Transform.Position)) continue;
             var structure = obj.GetComponent<DestructibleStructure>();
             if (structure != null)
             {
@@ -139,11 +180,12 @@ public sealed class AIDisasterInput : DisasterInput
         return CurrentTarget;
     }
 
-    /// <summary>True when the target is closer on the ground plane than √reachTargetDistance, or is gone.</summary>
-    public bool TargetReached() => CurrentTarget == null || !Exists(CurrentTarget) || GroundDistanceSquared(CurrentTarget) < reachTargetDistance;
+    /// <summary>True when the target is closer on the ground plane than √reachTargetDistance, or is gone; with a hunt reach, also a disaster no longer smaller.</summary>
+    public bool TargetReached() => CurrentTarget == null || !Exists(CurrentTarget) || GroundDistanceSquared(CurrentTarget.Position) < reachTargetDistance
+        || (huntReach > 0 && CurrentTarget.SceneObject.GetComponent<DisasterHealth>() is { } prey && prey.Transform.LocalScale.LengthSquared() >= Transform.LocalScale.LengthSquared());
 
     /// <summary>True when the pursuer is closer on the ground plane than √pursuerSafeDistance; false when it is gone.</summary>
-    public bool PursuerIsNear() => CurrentPursuer != null && Exists(CurrentPursuer) && GroundDistanceSquared(CurrentPursuer) < pursuerSafeDistance;
+    public bool PursuerIsNear() => CurrentPursuer != null && Exists(CurrentPursuer) && GroundDistanceSquared(CurrentPursuer.Position) < pursuerSafeDistance;
 
     /// <summary>The transform of the collider whose object is nearest to the AI; the first wins among equal distances.</summary>
     public Transform? GetClosestTarget(List<Collider> targets)
@@ -174,6 +216,7 @@ public sealed class AIDisasterInput : DisasterInput
     /// <inheritdoc />
     protected override void OnStart()
     {
+        home = Transform.Position;
         if (SearchingState == null) InitStates();
         power = GetComponent<DisasterPower>();
         // a look around may find every collider of the level; lists sized for them never grow in play
@@ -193,9 +236,34 @@ public sealed class AIDisasterInput : DisasterInput
         Physics.OverlapSphere(Transform.Position, radius, layers, found);
     }
 
-    private float GroundDistanceSquared(Transform other)
+    // the nearest strictly smaller disaster within the hunt reach (the player's within its share of it) and the leash, from the colliders found
+    private Transform? Hunt(float ownScale)
     {
-        var d = Transform.Position - other.Position;
+        Transform? prey = null;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < found.Count; i++)
+        {
+            var health = found[i].SceneObject.GetComponent<DisasterHealth>();
+            if (health == null || health.Transform.LocalScale.LengthSquared() >= ownScale || !OnLeash(health.Transform.Position)) continue;
+            var reach = health.GetComponent<DisasterInput>() is CharacterDisasterInput ? huntReach * PlayerHuntShare : huntReach;
+            var d = GroundDistanceSquared(health.Transform.Position);
+            if (d >= reach * reach || d >= best) continue;
+            best = d;
+            prey = found[i].Transform;
+        }
+        return prey;
+    }
+
+    private bool OnLeash(Vector3 position)
+    {
+        if (leash <= 0) return true;
+        var d = position - home;
+        return d.X * d.X + d.Z * d.Z <= leash * leash;
+    }
+
+    private float GroundDistanceSquared(Vector3 other)
+    {
+        var d = Transform.Position - other;
         return d.X * d.X + d.Z * d.Z;
     }
 

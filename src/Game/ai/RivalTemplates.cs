@@ -4,6 +4,7 @@ using HavocForge.Game.Gameplay;
 using HavocForge.Game.Gameplay.Disasters;
 using HavocForge.Game.Gameplay.Disasters.Looks;
 using HavocForge.Game.Gameplay.Level.Layout;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.UI.Hud;
 using HavocForge.Game.UI.Hud.Rivals;
 
@@ -12,7 +13,8 @@ namespace HavocForge.Game.AI;
 /// <summary>
 /// The rival disasters of a level: any of the game's disasters (plain or merged, by template id)
 /// steered by the AI state machine, carrying its character (name, colour, blast when consumed) and
-/// its name tag. A merge keeps its element's look; a plain disaster is tinted with the rival's colour.
+/// its name tag, paced to the player by the level's rules. A merge keeps its element's look; a plain
+/// disaster is tinted with the rival's colour.
 /// </summary>
 public static class RivalTemplates
 {
@@ -40,6 +42,8 @@ public static class RivalTemplates
         input.reachTargetDistance = 9;
         input.pursuerSafeDistance = 400;
         input.movementSpeed = rival.Steering ?? 0.55f;
+        input.leash = rival.Leash;
+        root.AddComponent<PacedRival>().edibleShare = rival.Edible;
 
         if (rival.MaxSpeed is { } speed) root.GetComponent<DisasterMovementController>()!.maxSpeed = speed;
         var damager = root.GetComponentInChildren<DisasterDamager>(includeInactive: true);

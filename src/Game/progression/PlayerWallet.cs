@@ -1,5 +1,6 @@
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Progression.Replays;
 
 namespace Economy;
 
@@ -17,6 +18,8 @@ public sealed class PlayerWallet : Component
     public const string COINS_ID = "Coins";
 
     [Designer] internal bool saved = true;
+
+    [Inject(Optional = true)] private ReplayRecorder? recorder = null;
 
     /// <summary>The balance.</summary>
     public int Coins { get; private set; }
@@ -66,7 +69,8 @@ public sealed class PlayerWallet : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        // developer key, active in every build
-        if (Input.WasKeyPressed(Key.C)) AddCoins(5);
+        // developer key, active in every build; never in a replay's wallet or a level being recorded, whose
+        // coins earned are part of how it ended: a replay would not end on them
+        if (saved && recorder is not { IsRecording: true } && Input.WasKeyPressed(Key.C)) AddCoins(5);
     }
 }

@@ -35,6 +35,18 @@ public sealed class BalanceReportTests
         Assert.True(all.Sum(r => r.Seconds) < none.Sum(r => r.Seconds), $"{all.Sum(r => r.Seconds)} s with every upgrade, {none.Sum(r => r.Seconds)} s without");
     }
 
+    [Fact]
+    public void A_player_who_never_touches_the_stick_loses_the_first_level_within_a_couple_of_minutes_and_the_tables_name_the_script()
+    {
+        var results = BalanceReport.Play(new ReportPlan { Levels = [1], Scripts = ["idle"], Seeds = [1], Jobs = 1 }, GamePlay.Sounds);
+
+        var idle = Assert.Single(results);
+        Assert.True(idle.Outcome == TryOutcome.Lost && idle.Seconds < 150 && idle.Errors == 0, idle.Line);
+        var tables = ReportTable.Format(results);
+        Assert.Contains("| level | idle |", tables);
+        Assert.Contains("| Level 01 | idle | normal | 0/1 | 1 |", tables);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

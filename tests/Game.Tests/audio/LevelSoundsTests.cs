@@ -55,12 +55,14 @@ public sealed class LevelSoundsTests
         var right = Camera.GetMain(play.World)!.Transform.Right;
         var candidates = new List<StructureAudio>();
         play.Scene.FindAll(candidates);
-        // of the structures the ears hear at a third of full volume or more (the nearest stand at the edges of the first view), the one farthest to that side of the screen
+        // the nearest structure, set at the ears' near distance to that side of the screen
         var structure = candidates
             .Select(c => c.GetComponent<DestructibleStructure>()!)
-            .Where(c => ears.Place(c.Transform.Position, GameAudio.NEAR_DISTANCE, GameAudio.FAR_DISTANCE).Gain >= 0.3f)
-            .MaxBy(c => side * Vector3.Dot(c.Transform.Position - ears.Transform.Position, right))!;
-        Assert.True(side * ears.Place(structure.Transform.Position, GameAudio.NEAR_DISTANCE, GameAudio.FAR_DISTANCE).Pan > 0.3f);
+            .MinBy(c => Vector3.Distance(c.Transform.Position, ears.Transform.Position))!;
+        var beside = ears.Transform.Position + side * GameAudio.NEAR_DISTANCE * right;
+        structure.Transform.Position = beside with { Y = structure.Transform.Position.Y };
+        var pan = ears.Place(structure.Transform.Position, GameAudio.NEAR_DISTANCE, GameAudio.FAR_DISTANCE).Pan;
+        Assert.True(side * pan > 0.3f, $"a structure to that side pans {pan:0.00}");
 
         // paused, the level makes no other sound; an effect started during a pause still plays
         play.World.Pause();

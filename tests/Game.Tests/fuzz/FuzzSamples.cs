@@ -1,4 +1,5 @@
 using HavocForge.Game.Progression.Replays;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Engine.Storage;
 
 namespace HavocForge.Game.Tests.Fuzz;
@@ -45,6 +46,8 @@ internal static class FuzzSamples
         SceneName = "Level 03",
         Merge = "WaterTornado",
         PlayedAgain = frames > 50,
+        Loadout = new ShopLoadout(new Dictionary<string, int> { ["tailwind"] = 2 }, ["smoke_trail"]),
+        Difficulty = "normal",
         Version = "1.0",
         Rules = "0123456789abcdef0123456789abcdef",
         Start = new WorldMoment(12.5, 0.005, new RandomState(9, 8, 7, 6)),

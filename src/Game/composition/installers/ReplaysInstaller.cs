@@ -1,10 +1,11 @@
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
 using HavocForge.Game.Progression.Towns;
 
 namespace HavocForge.Game.Composition.Installers;
 
-/// <summary>Binds the replays (the steering tape, the library, the theatre, the recorder) and the towns' records for every scene.</summary>
+/// <summary>Binds the replays (the steering tape, the library, the theatre, the recorder, the difficulty they keep) and the towns' records for every scene.</summary>
 public sealed class ReplaysInstaller : Installer
 {
     [Designer] internal SteeringTape? tape;
@@ -20,6 +21,7 @@ public sealed class ReplaysInstaller : Installer
         if (library != null) container.Bind<ReplayLibrary>().ToInstance(library);
         if (theatre != null) container.Bind<ReplayTheatre>().ToInstance(theatre);
         if (recorder != null) container.Bind<ReplayRecorder>().ToInstance(recorder);
+        container.Bind<IDifficultyProvider>().ToSingle<PlayedDifficulty>();
         if (towns != null) container.Bind<TownRecords>().ToInstance(towns);
     }
 }

@@ -6,7 +6,9 @@ namespace Gameplay;
 /// A tornado's debris volume: every frame it lifts the pieces inside and draws them towards its
 /// centre, with forces that fade to nothing at <c>forceWaningDistance</c>; a piece that enters it is
 /// tethered to the tornado's body by a spring, at most one piece per cooldown and at most ten at a
-/// time, the oldest tether giving way to a new one.
+/// time, the oldest tether giving way to a new one. A tether also gives way once its free piece is
+/// further from the tornado than the forces reach: such a piece has fallen out of the tornado's
+/// hold, and ten of them dragged over the ground held a tornado in place for good.
 /// </summary>
 public sealed class TornadoDebrisManager : DebrisManager
 {
@@ -74,6 +76,7 @@ public sealed class TornadoDebrisManager : DebrisManager
                 debris.AddForce(w * (attractionForce * r * h + uplift));
             }
         }
+        if (forceWaningDistance > 0) ReleaseOutOfReach(centre);
         if (isDebrisInCooldown) attachedDebrisTime += DeltaTime;
         if (attachedDebrisTime > debrisAttachCooldown)
         {
@@ -109,17 +112,29 @@ public sealed class TornadoDebrisManager : DebrisManager
         debris.AddTether(this);
     }
 
-    private void ReleaseOldest()
+    private void ReleaseOldest() => Release(0);
+
+    // a piece still resting in its structure is where the tornado found it, not out of its reach
+    private void ReleaseOutOfReach(Vector3 centre)
     {
-        var oldest = attachedBodies[0];
-        ReleaseJoint(attachedJoints[0]);
-        attachedBodies.RemoveAt(0);
-        attachedJoints.RemoveAt(0);
-        debrisSet.Remove(oldest);
-        if (!Exists(oldest)) return;
-        oldest.RemoveTether(this);
+        for (var i = attachedBodies.Count - 1; i >= 0; i--)
+        {
+            var piece = attachedBodies[i];
+            if (Exists(piece) && piece.DebrisIsActive && Vector3.DistanceSquared(piece.Transform.Position, centre) > forceWaningDistance * forceWaningDistance) Release(i);
+        }
+    }
+
+    private void Release(int index)
+    {
+        var piece = attachedBodies[index];
+        ReleaseJoint(attachedJoints[index]);
+        attachedBodies.RemoveAt(index);
+        attachedJoints.RemoveAt(index);
+        debrisSet.Remove(piece);
+        if (!Exists(piece)) return;
+        piece.RemoveTether(this);
         // a free piece sinks away and comes back to its place; one still resting in its structure stays
-        if (oldest.Transform.Parent == null) oldest.ResetDebris(0);
+        if (piece.Transform.Parent == null) piece.ResetDebris(0);
     }
 
     private static void ReleaseJoint(SpringJoint joint)

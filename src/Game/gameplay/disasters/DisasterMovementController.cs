@@ -18,6 +18,7 @@ public sealed class DisasterMovementController : Component
 
     private RigidBody? rigidbody;
     private DisasterInput? disasterInput;
+    private float speedFactor = 1;
     private float slowShare = 1;
     private float slowUntil;
     private Vector3 push;
@@ -25,6 +26,16 @@ public sealed class DisasterMovementController : Component
     private float pushSeconds;
     // the part of the body's velocity that is the push set last frame, not the disaster's own
     private Vector3 pushCarried;
+
+    /// <summary>The speed limit off difficult terrain, before the speed factor.</summary>
+    public float MaxSpeed => maxSpeed;
+
+    /// <summary>What the speed limit is multiplied by: 1 unless a rule of the level paces this disaster (never below 0).</summary>
+    public float SpeedFactor
+    {
+        get => speedFactor;
+        set => speedFactor = MathF.Max(0, value);
+    }
 
     /// <summary>True while a difficult-terrain volume has reported this disaster in the current frame.</summary>
     public bool DifficultTerrainThisFrame { get; set; }
@@ -85,7 +96,7 @@ public sealed class DisasterMovementController : Component
             rigidbody.Velocity = v + ClampLength(-h * DeltaTime * breakAcceleration, v.Length());
         }
         rigidbody.AddForce(force);
-        var limit = maxSpeed * (DifficultTerrainThisFrame ? difficultTerrainMultiplier : 1f) * (IsSlowed ? slowShare : 1f);
+        var limit = maxSpeed * speedFactor * (DifficultTerrainThisFrame ? difficultTerrainMultiplier : 1f) * (IsSlowed ? slowShare : 1f);
         var own = ClampLength(rigidbody.Velocity, limit);
         var fade = 1 - (Time - pushFrom) / pushSeconds;
         pushCarried = push != Vector3.Zero && fade > 0 ? push * fade : Vector3.Zero;

@@ -9,6 +9,7 @@ using HavocForge.Game.Content;
 using HavocForge.Game.Content.Data;
 using HavocForge.Game.Gameplay.Level.Layout;
 using HavocForge.Game.Gameplay.Level.Scenery;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Gameplay.Player;
 using HavocForge.Game.Gameplay.Powers;
 using HavocForge.Game.Gameplay.Structures;
@@ -22,8 +23,9 @@ namespace HavocForge.Game.Gameplay.Level;
 /// <summary>
 /// Builds a level scene from its layout file: light and camera, the ground with its roads, props
 /// and mud, the structures counted by the destruction objective, the player's disaster (with the
-/// hint of its element power), the rivals of the AI roster, the cars, the level's twist, the HUD (its
-/// title card announces the twist), the level's music, and the start, win and lose sequences.
+/// hint of its element power), the rivals of the AI roster and their pacing, the cars, the level's
+/// twist, the HUD (its title card announces the twist), the level's music, and the start, win and
+/// lose sequences.
 /// The level's managers are bound by the level installer.
 /// </summary>
 public static class LevelScene
@@ -79,6 +81,8 @@ public static class LevelScene
         var coins = level.AddComponent<CoinsParticles>();
         coins.coinParticleSystem = scene.World.Instantiate(structures.CoinBurst, Vector3.Zero, Quaternion.Identity, level.Transform, scene).GetComponent<ParticleSystem>();
         var aiManager = level.AddComponent<AIManager>();
+        level.AddComponent<RivalPacing>().rules = layout.Pacing;
+        level.AddComponent<LevelClosing>().rules = layout.Pacing;
         var swallowRewards = level.AddComponent<SwallowRewards>();
         swallowRewards.GrowthShare = layout.SwallowGrowthShare;
         var installer = AddInstaller(level, levelManager, destructibles, cameraManager, coins);

@@ -43,7 +43,8 @@ internal static class LevelStructures
         if (overrides.MaxHealth is { } health) structure.maxHealth = health;
         if (overrides.MinRespawnTime is { } min) structure.minRespawnTime = min;
         if (overrides.MaxRespawnTime is { } max) structure.maxRespawnTime = max;
-        // only the wreck's stage bursts into coins
+        if (overrides.StageCoins is { } share) structure.stageCoinShare = share;
+        // the wreck's stage holds the structure's coins
         var last = structure.destructionStages.Count > 0 ? structure.destructionStages[^1] : null;
         if (last == null) return;
         if (overrides.MinCoins is { } fewest) last.minStageCoins = fewest;

@@ -7,7 +7,8 @@ namespace HavocForge.Game.Gameplay.Player;
 /// What swallowing a disaster pays, by the level's rules: a share of the swallowed disaster's
 /// damage total is added to the swallower's, so that it grows; and when the player's disaster
 /// swallows a rival, a burst of coins flies from the rival into the player and the HUD names the
-/// rival. A share of 0 leaves the swallower's growth as it was.
+/// rival. The growth counts at the swallower's growth rate (at most 1), as its hits do. A share of
+/// 0 leaves the swallower's growth as it was.
 /// </summary>
 public sealed class SwallowRewards : Component
 {
@@ -33,8 +34,8 @@ public sealed class SwallowRewards : Component
     {
         var gainer = swallower.GetComponent<DisasterGrowthManager>();
         var prey = swallowed.GetComponent<DisasterGrowthManager>();
-        // damage totals only ever hold whole amounts
-        if (growthShare > 0 && gainer != null && prey != null) gainer.TotalDamage += MathF.Round(prey.TotalDamage * growthShare);
+        // at the swallower's growth rate, never above 1: a rival the pacing holds back gains no more by swallowing than by wrecking
+        if (growthShare > 0 && gainer != null && prey != null) gainer.TotalDamage += MathF.Round(prey.TotalDamage * growthShare * MathF.Min(1, gainer.GrowthRate));
 
         if (swallower.GetComponent<DisasterInput>() is not CharacterDisasterInput) return;
         coinsParticles?.EmitCoinParticle(minCoins, maxCoins, swallowed.Transform.Position + new Vector3(0, burstHeight * swallowed.Transform.LocalScale.Y, 0));

@@ -10,8 +10,11 @@ namespace Gameplay;
 /// <summary>
 /// A wreckable building: it loses health to disasters' hits (a sturdy one only to disasters big
 /// enough), passes through destruction stages that swap its look and set its debris free, flashes
-/// on every hit, credits the damage to the disaster that dealt it, can be repaired while it stands,
-/// and, when wrecked, bursts into coins for the player, shakes the camera and respawns after a while.
+/// on every hit, credits the damage to the disaster that dealt it (at the rate its growth manager
+/// takes), can be repaired while it stands, and, when wrecked, bursts into coins for the player,
+/// shakes the camera and respawns after a while. With a stage coin share above 0 damage pays as it
+/// is dealt: each stage the player's hit enters bursts into its part of that share of the
+/// structure's coins, and the wreck pays what is left of them.
 /// </summary>
 public sealed class DestructibleStructure : Component, IDamageReciever
 {
@@ -22,6 +25,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
     [Designer] internal Color damageColor = Color.Red;
     [Designer] internal float minRespawnTime = 1;
     [Designer] internal float maxRespawnTime = 1;
+    [Designer] internal float stageCoinShare;
     [Designer] internal float sturdiness;
 
     [Inject(Optional = true)] private HapticManager? hapticManager = null;
@@ -33,6 +37,8 @@ public sealed class DestructibleStructure : Component, IDamageReciever
 
     private int stageIndex;
     private int currentHealth;
+    // the coins of this standing, drawn when the first of them are paid; -1 until then
+    private int coins = -1;
     private int healthTakenByPlayer;
     private SceneObject? currentVisuals;
     private Tween? damageColorTween;
@@ -100,7 +106,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         var taken = Math.Min(CurrentHealth, info.DamageAmmount);
         CurrentHealth -= taken;
         if (IsPlayerDisaster(damageObjectSource)) healthTakenByPlayer = Math.Clamp(healthTakenByPlayer + taken, 0, maxHealth - CurrentHealth);
-        if (growth != null) growth.TotalDamage += info.DamageAmmount;
+        growth?.Credit(info.DamageAmmount);
         UpdateStage(damageObjectSource);
         foreach (var particles in damageParticles)
             if (Exists(particles)) particles.Emit(4);
@@ -169,6 +175,7 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         }
         if (structureCollider != null) structureCollider.Enabled = true;
         stageIndex = 0;
+        coins = -1;
         healthTakenByPlayer = 0;
         CurrentHealth = maxHealth;
         ShowVisuals(destructionStages.Count > 0 ? destructionStages[0].Visuals : null);
@@ -187,10 +194,36 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         if (next >= destructionStages.Count) return;
         var stage = destructionStages[next];
         if (stage.DestructionThreshold > DestructionPercentage) return;
-        if (IsPlayerDisaster(source)) hapticManager?.StandardRumble();
+        var player = IsPlayerDisaster(source);
+        if (player) hapticManager?.StandardRumble();
         stageIndex = next;
         stage.EnterStage(Random);
         if (stage.Visuals != null) ShowVisuals(stage.Visuals);
+        if (player && stageCoinShare > 0) Burst(CoinsPerStage);
+    }
+
+    private int StagesAfterIntact => destructionStages.Count - 1;
+
+    // a stage's part of the share: the share spread over the stages after the intact one
+    private int CoinsPerStage => StagesAfterIntact <= 0 ? 0 : (int)MathF.Min(MathF.Round(Coins * stageCoinShare / StagesAfterIntact), Coins / StagesAfterIntact);
+
+    // drawn as the wreck's burst would be: from the last stage's fewest up to its most, excluded
+    private int Coins
+    {
+        get
+        {
+            if (coins < 0)
+            {
+                var last = destructionStages[^1];
+                coins = Random.Range(last.MinCoins, last.MaxCoins);
+            }
+            return coins;
+        }
+    }
+
+    private void Burst(int count)
+    {
+        if (count > 0) coinsParticles.EmitCoinParticle(count, count + 1, Transform.Position);
     }
 
     private void Flash()
@@ -207,7 +240,9 @@ public sealed class DestructibleStructure : Component, IDamageReciever
         if (last?.Visuals != null) ShowVisuals(last.Visuals);
         if (IsPlayerDisaster(source))
         {
-            coinsParticles.EmitCoinParticle(last?.MinCoins ?? 0, last?.MaxCoins ?? 0, Transform.Position);
+            // what the stages paid, or would have paid had the player's hits entered them all, is not paid again
+            if (stageCoinShare > 0 && last != null) Burst(Coins - CoinsPerStage * StagesAfterIntact);
+            else coinsParticles.EmitCoinParticle(last?.MinCoins ?? 0, last?.MaxCoins ?? 0, Transform.Position);
             gameplayCameraManager.DoCameraShake();
         }
         damageColorTween?.Kill();

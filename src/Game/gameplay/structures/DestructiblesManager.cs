@@ -2,8 +2,11 @@ namespace Gameplay;
 
 /// <summary>
 /// Keeps the mean destruction of the structures subscribed to it and offers "the mean has reached
-/// the objective" to the level manager as a win condition. For the HUD it also keeps how much of the
-/// structures' health the player's disaster and the others took: the rule counts all wrecking alike.
+/// the objective" to the level manager as a win condition. Once reached, the objective stays
+/// reached: structures rebuilt afterwards lower the mean but do not take the objective back, so a
+/// level whose town rebuilds faster than the last rival is caught can still be won. For the HUD it
+/// also keeps how much of the structures' health the player's disaster and the others took: the
+/// rule counts all wrecking alike.
 /// </summary>
 public sealed class DestructiblesManager : Component
 {
@@ -16,14 +19,17 @@ public sealed class DestructiblesManager : Component
     /// <summary>The mean destruction fraction of the subscribed structures, as last computed on a hit or a repair.</summary>
     public float DestructionPercentage { get; private set; }
 
+    /// <summary>True once the mean has reached the objective, whatever it has fallen to since.</summary>
+    public bool ObjectiveReached { get; private set; }
+
     /// <summary>The mean part of the structures' health the player's disaster took, as last computed on a hit.</summary>
     public float PlayerDestructionPercentage { get; private set; }
 
     /// <summary>The mean part of the structures' health the other disasters took, as last computed on a hit.</summary>
     public float RivalsDestructionPercentage { get; private set; }
 
-    /// <summary><see cref="DestructionPercentage"/> / objectiveDestruction, not clamped.</summary>
-    public float DestructionToWinPercentage => DestructionPercentage / objectiveDestruction;
+    /// <summary><see cref="DestructionPercentage"/> / objectiveDestruction, not clamped; at least 1 once the objective has been reached.</summary>
+    public float DestructionToWinPercentage => ObjectiveReached ? MathF.Max(1, DestructionPercentage / objectiveDestruction) : DestructionPercentage / objectiveDestruction;
 
     /// <summary>The destruction needed to win.</summary>
     public float ObjectiveDestruction => objectiveDestruction;
@@ -37,7 +43,7 @@ public sealed class DestructiblesManager : Component
     }
 
     /// <inheritdoc />
-    protected override void OnStart() => levelManager.SubscribeWinCondition(() => DestructionPercentage >= objectiveDestruction);
+    protected override void OnStart() => levelManager.SubscribeWinCondition(() => ObjectiveReached || DestructionPercentage >= objectiveDestruction);
 
     private void HandleStructureDamaged(DestructibleStructure structure, DamageInfo info) => Recount();
 
@@ -53,5 +59,6 @@ public sealed class DestructiblesManager : Component
             PlayerDestructionPercentage += s.PlayerDestructionPercentage / n;
             RivalsDestructionPercentage += (1 - s.CurrentHealth / (float)s.MaxHealth - s.PlayerDestructionPercentage) / n;
         }
+        if (DestructionPercentage >= objectiveDestruction) ObjectiveReached = true;
     }
 }

@@ -2,13 +2,14 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Diagnostics.CodeAnalysis;
 using HavocForge.Engine.Storage;
+using HavocForge.Game.Progression.Shop;
 using Progression;
 
 namespace HavocForge.Game.Progression.Replays;
 
 /// <summary>
 /// The text of a replay file: one compact JSON record (<see cref="ReplayRecord"/>) holding the
-/// replay's level, merge, build, rules, moment and result, and its frames' time steps and steering as
+/// replay's level, merge, loadout, difficulty, build, rules, moment and result, and its frames' time steps and steering as
 /// deflated little-endian 32-bit floats in base 64 (a fixed-step game's steps compress to almost
 /// nothing; a window's vary in their last bits), and its power presses as the numbers of their reads.
 /// A file read back is checked whole: every number in its range, every list as long as it says, so
@@ -26,6 +27,7 @@ public static class ReplayFile
     public const long MaxBytes = 32 * 1024 * 1024;
 
     private const int MaxTextLength = 200;
+    private const int MaxLoadoutItems = 200;
 
     /// <summary>The file's text for <paramref name="replay"/>.</summary>
     public static string Write(TownReplay replay)
@@ -40,6 +42,8 @@ public static class ReplayFile
             scene = replay.SceneName,
             merge = replay.Merge,
             playedAgain = replay.PlayedAgain,
+            loadout = replay.Loadout == null ? null : new ReplayRecord.Loadout { ranks = new Dictionary<string, int>(replay.Loadout.Ranks), looks = [.. replay.Loadout.Looks] },
+            difficulty = replay.Difficulty,
             version = replay.Version,
             rules = replay.Rules,
             startTime = s.Time,
@@ -67,9 +71,11 @@ public static class ReplayFile
         [DoesNotReturn]
         void Fail(string what) => throw new ReplayFileException($"{name}: {what}.");
         if (r.format != Format) Fail($"is a replay of format {r.format}; this build reads format {Format}");
-        foreach (var (field, value) in new[] { ("levelId", r.levelId), ("scene", r.scene), ("merge", r.merge), ("version", r.version), ("rules", r.rules) })
+        foreach (var (field, value) in new[] { ("levelId", r.levelId), ("scene", r.scene), ("merge", r.merge), ("difficulty", r.difficulty), ("version", r.version), ("rules", r.rules) })
             if (value == null || value.Length > MaxTextLength) Fail($"\"{field}\" is missing or longer than {MaxTextLength} characters");
         if (r.scene.Length == 0) Fail("names no scene");
+        if (r.difficulty.Length == 0) Fail("names no difficulty");
+        var loadout = r.loadout == null ? null : ReadLoadout(r.loadout, Fail);
         if (r.startRandom is not { Length: 4 }) Fail("\"startRandom\" is not four numbers");
         var start = new WorldMoment(r.startTime, r.startFixedStepRemainder, new RandomState(r.startRandom[0], r.startRandom[1], r.startRandom[2], r.startRandom[3]));
         if (!start.IsValid) Fail("starts at a moment no world can be in");
@@ -98,6 +104,8 @@ public static class ReplayFile
             SceneName = r.scene,
             Merge = r.merge,
             PlayedAgain = r.playedAgain,
+            Loadout = loadout,
+            Difficulty = r.difficulty,
             Version = r.version,
             Rules = r.rules,
             Start = start,
@@ -107,6 +115,18 @@ public static class ReplayFile
             PowerPresses = r.powerPresses,
             Result = new ReplayResult(r.seconds, r.stars, r.size, r.coins),
         };
+    }
+
+    // ids as the shop's file has them, ranks from 1 (what they are worth is the shop's to say, when the replay is watched)
+    private static ShopLoadout ReadLoadout(ReplayRecord.Loadout loadout, Action<string> fail)
+    {
+        if (loadout.ranks == null || loadout.looks == null || loadout.ranks.Count + loadout.looks.Length > MaxLoadoutItems)
+            fail($"\"loadout\" is missing its ranks or looks, or holds more than {MaxLoadoutItems} of them");
+        foreach (var (id, rank) in loadout.ranks!)
+            if (id.Length is 0 or > MaxTextLength || rank < 1) fail($"\"loadout\" has rank {rank} of \"{id}\", not an upgrade's id and a rank from 1");
+        foreach (var id in loadout.looks!)
+            if (id is not { Length: > 0 and <= MaxTextLength }) fail("\"loadout\" has a look without an id");
+        return new ShopLoadout(new Dictionary<string, int>(loadout.ranks, StringComparer.Ordinal), loadout.looks);
     }
 
     private static string Pack(float[] values)

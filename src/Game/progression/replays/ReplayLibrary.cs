@@ -1,4 +1,5 @@
 using HavocForge.Engine.IO;
+using HavocForge.Game.Progression.Shop;
 
 namespace HavocForge.Game.Progression.Replays;
 
@@ -14,6 +15,9 @@ public sealed class ReplayLibrary : Component
 {
     /// <summary>The folder of the replays in the data folder.</summary>
     public const string FOLDER = "replays";
+
+    [Inject] private IDifficultyProvider difficulty = null!;
+    [Inject] private ShopCatalogue shop = null!;
 
     private readonly Dictionary<string, TownReplay> inMemory = new(StringComparer.Ordinal);
     private Task<(string Rules, string? Problem)>? fingerprint;
@@ -76,14 +80,26 @@ public sealed class ReplayLibrary : Component
         return null;
     }
 
-    /// <summary>True when <paramref name="replay"/> plays by this build's rules; otherwise <paramref name="problem"/> says so, naming the version it was recorded by.</summary>
+    /// <summary>
+    /// True when <paramref name="replay"/> plays by this build's rules: the same code and data, a
+    /// difficulty this build has, and a loadout this shop sells; otherwise <paramref name="problem"/> says
+    /// which differs, naming the version it was recorded by. A replay that does not say what it had
+    /// from the shop is not played either: with the player's ranks of today it could end otherwise.
+    /// </summary>
     public bool IsPlayable(TownReplay replay, out string problem)
     {
-        problem = "";
-        if (string.Equals(replay.Rules, Rules, StringComparison.Ordinal)) return true;
         var by = replay.Version.Length > 0 ? $"version {replay.Version}" : "another build";
-        problem = $"This replay was recorded by {by}, whose rules differ from this version's: played here, it would not end as it was won.";
-        return false;
+        const string wrong = "played here, it would not end as it was won.";
+        problem = "";
+        if (!string.Equals(replay.Rules, Rules, StringComparison.Ordinal))
+            problem = $"This replay was recorded by {by}, whose rules differ from this version's: {wrong}";
+        else if (replay.Loadout == null)
+            problem = $"This replay was recorded by {by}, which did not keep what the forge shop gave the game: its rules differ from this version's, and {wrong}";
+        else if (!difficulty.IsKnown(replay.Difficulty))
+            problem = $"This replay was played at the difficulty \"{replay.Difficulty}\", which this version does not have: its rules differ, and {wrong}";
+        else if (!replay.Loadout.FitsCatalogue(shop, out var missing))
+            problem = $"This replay was played with {missing}: its rules differ from this version's, and {wrong}";
+        return problem.Length == 0;
     }
 
     /// <summary>True when the replay kept of <paramref name="levelId"/> can be read and plays by this build's rules.</summary>

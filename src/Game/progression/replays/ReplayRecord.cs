@@ -3,7 +3,9 @@ namespace HavocForge.Game.Progression.Replays;
 /// <summary>
 /// A replay file's text, one JSON record (see <see cref="ReplayFile"/>): the fields of a
 /// <see cref="TownReplay"/>, with its frames and steering as compressed little-endian floats in base 64
-/// and its power presses as the numbers of the reads that asked for the power.
+/// and its power presses as the numbers of the reads that asked for the power. A file written before
+/// replays kept the loadout has none (null: not known); one written before they kept the difficulty
+/// was played at "normal", the only difficulty there was.
 /// </summary>
 internal sealed class ReplayRecord
 {
@@ -12,6 +14,8 @@ internal sealed class ReplayRecord
     public string scene = "";
     public string merge = "";
     public bool playedAgain;
+    public Loadout? loadout;
+    public string difficulty = IDifficultyProvider.NormalName;
     public string version = "";
     public string rules = "";
     public double startTime;
@@ -27,4 +31,11 @@ internal sealed class ReplayRecord
     public string steering = "";
     public int powerReads;
     public int[] powerPresses = [];
+
+    /// <summary>The forge shop's side of a replay: the rank of every upgrade bought, by its id, and the ids of the looks worn.</summary>
+    public sealed class Loadout
+    {
+        public Dictionary<string, int> ranks = new();
+        public string[] looks = [];
+    }
 }

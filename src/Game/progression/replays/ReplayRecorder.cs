@@ -1,13 +1,15 @@
 using Gameplay;
 using HavocForge.Game.Merge.Catalogue;
 using HavocForge.Game.Progression.Levels;
+using HavocForge.Game.Progression.Shop;
 using Progression;
 
 namespace HavocForge.Game.Progression.Replays;
 
 /// <summary>
 /// Records every level played (not a replay being watched) from the moment its scene goes live: the
-/// world's moment then, the level's merge, the time step of every frame that is not paused and, through
+/// world's moment then, the level's merge, what the forge shop gives the player's disaster, the
+/// difficulty, the time step of every frame that is not paused and, through
 /// the <see cref="SteeringTape"/>, every steering direction the player's disaster reads. When the level
 /// is won the recording becomes the game's <see cref="TownReplay"/>, announced with the win; a level
 /// lost or left drops it. Recording writes into room made once (<see cref="RecordingBuffer{T}"/>), so
@@ -19,11 +21,15 @@ public sealed class ReplayRecorder : Component
     [Inject] private SteeringTape tape = null!;
     [Inject] private ReplayLibrary library = null!;
     [Inject] private MergeableCatalogue catalogue = null!;
+    [Inject] private IDifficultyProvider difficulty = null!;
 
     private readonly RecordingBuffer<float> frames = new();
     private readonly RecordingBuffer<Vector2> steering = new();
     private readonly RecordingBuffer<int> presses = new();
     private Recording? recording;
+
+    /// <summary>True while a level is being recorded: from its scene going live to its win, loss or leaving.</summary>
+    public bool IsRecording => recording != null;
 
     /// <summary>Raised when a recorded level is won, with its replay.</summary>
     public event Action<LevelWin>? Won;
@@ -69,8 +75,10 @@ public sealed class ReplayRecorder : Component
         tape.Record(steering, presses);
         scene.Container.TryResolve<LevelData>(out var levelData);
         scene.Container.TryResolve<SceneObject>(out var template, PlayerUnnaturalDisasterCharacter.PREFAB_TAG);
+        // what the player's disaster is given as it is made, in this scene's build
+        var loadout = scene.Container.TryResolve<ForgeLoadout>(out var forge) ? forge.Current : ShopLoadout.None;
         // a level opened without its catalogue entry saves nothing, so its replay belongs to no town
-        recording = new Recording(level, levelData, scene.Name, MergeOf(catalogue, template), scene.Container.HasBinding<LevelReplay>(), World.Moment);
+        recording = new Recording(level, levelData, scene.Name, MergeOf(catalogue, template), scene.Container.HasBinding<LevelReplay>(), loadout, difficulty.NameIn(scene), World.Moment);
         level.OnLevelStateChanged += OnLevelStateChanged;
     }
 
@@ -86,6 +94,8 @@ public sealed class ReplayRecorder : Component
             SceneName = won.SceneName,
             Merge = won.Merge,
             PlayedAgain = won.PlayedAgain,
+            Loadout = won.Loadout,
+            Difficulty = won.Difficulty,
             Version = World.Version ?? "",
             Rules = library.Rules,
             Start = won.Start,
@@ -107,5 +117,5 @@ public sealed class ReplayRecorder : Component
         tape.StopRecording(steering);
     }
 
-    private sealed record Recording(LevelManager Level, LevelData? LevelData, string SceneName, string Merge, bool PlayedAgain, WorldMoment Start);
+    private sealed record Recording(LevelManager Level, LevelData? LevelData, string SceneName, string Merge, bool PlayedAgain, ShopLoadout Loadout, string Difficulty, WorldMoment Start);
 }

@@ -1,8 +1,11 @@
+using HavocForge.Game.Progression.Shop;
+
 namespace HavocForge.Game.Progression.Replays;
 
 /// <summary>
 /// A won level kept to be watched again: which level, played with which merge (and whether it was
-/// played again over itself, which shortens its start), the build and the rules it was played by,
+/// played again over itself, which shortens its start), with what from the forge shop and at which
+/// difficulty, the build and the rules it was played by,
 /// the world's moment as the level went live, the time step of every frame of play up to the win,
 /// the player's steering and power as the disaster read them, and how the win ended. Fed back frame
 /// for frame from that moment, it plays the same game.
@@ -20,6 +23,12 @@ public sealed record TownReplay
 
     /// <summary>True when the level was played again over itself (Try again, Restart), which gives it the shorter start.</summary>
     public required bool PlayedAgain { get; init; }
+
+    /// <summary>The forge shop's upgrades and looks the player's disaster was given, or null when the replay does not say (a file written before replays kept them).</summary>
+    public required ShopLoadout? Loadout { get; init; }
+
+    /// <summary>The name of the difficulty the level was played at (see <see cref="IDifficultyProvider"/>).</summary>
+    public required string Difficulty { get; init; }
 
     /// <summary>The build's version as the player saw it, or "" when the build had none.</summary>
     public required string Version { get; init; }

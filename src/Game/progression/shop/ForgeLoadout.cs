@@ -11,12 +11,18 @@ namespace HavocForge.Game.Progression.Shop;
 /// What the forge shop's purchases do to the player's disaster: the looks worn dress its template
 /// (in play and in the merge chamber), and the upgrades bought tune its clone when a level starts —
 /// a bigger start, more speed, a wider reach and pull, more coins from every burst. Without
-/// anything bought it changes nothing: the same template, the same values.
+/// anything bought it changes nothing: the same template, the same values. A scene that binds a
+/// <see cref="ShopLoadout"/> of its own (a replay's) is played with that one, whatever the shop holds.
 /// </summary>
 public sealed class ForgeLoadout
 {
     [Inject] private ForgeShop shop = null!;
+    [Inject] private ShopCatalogue catalogue = null!;
     [Inject] private GameContent content = null!;
+    [Inject(Optional = true)] private ShopLoadout? played = null;
+
+    /// <summary>What the player's disaster is given: the scene's own loadout, else what the shop holds now.</summary>
+    public ShopLoadout Current => played ?? shop.Loadout;
 
     /// <summary>
     /// The template the player plays for <paramref name="template"/>: one built anew in the looks
@@ -27,8 +33,9 @@ public sealed class ForgeLoadout
     {
         if (template.GetComponent<DisasterInput>() is not CharacterDisasterInput) return template;
         var recipe = DisasterRecipes.Find(template.Name);
-        if (recipe == null || !shop.Dresses(recipe)) return template;
-        return content.Disasters.Build<CharacterDisasterInput>(recipe, shop.Dress(recipe));
+        var loadout = Current;
+        if (recipe == null || !loadout.Dresses(catalogue, recipe)) return template;
+        return content.Disasters.Build<CharacterDisasterInput>(recipe, loadout.Dress(catalogue, recipe));
     }
 
     /// <summary>What the merge chamber shows of <paramref name="disaster"/> in the looks worn, or null when none fits (the catalogue's own look stands).</summary>
@@ -49,22 +56,23 @@ public sealed class ForgeLoadout
     /// </summary>
     public void Upgrade(SceneObject disaster, CoinsParticles? coins)
     {
-        var speed = 1 + shop.Share(UpgradeEffect.Speed);
+        var loadout = Current;
+        var speed = 1 + loadout.Share(catalogue, UpgradeEffect.Speed);
         if (speed != 1 && disaster.GetComponent<DisasterMovementController>() is { } movement)
         {
             movement.maxSpeed *= speed;
             movement.acceleration *= speed;
         }
-        var reach = 1 + shop.Share(UpgradeEffect.Reach);
+        var reach = 1 + loadout.Share(catalogue, UpgradeEffect.Reach);
         if (reach != 1)
         {
             Widen(disaster.GetComponentInChildren<DisasterDamager>(), reach);
             Widen(disaster.GetComponentInChildren<DebrisManager>(), reach);
         }
-        var start = shop.Share(UpgradeEffect.StartSize);
+        var start = loadout.Share(catalogue, UpgradeEffect.StartSize);
         if (start > 0 && disaster.GetComponent<DisasterGrowthManager>() is { } growth)
             disaster.AddComponent<PresetGrowth>().totalDamage = DamageForScale(growth.MaxSize, growth.DamageScale, 1 + start);
-        if (coins != null) coins.BonusShare = shop.Share(UpgradeEffect.Coins);
+        if (coins != null) coins.BonusShare = loadout.Share(catalogue, UpgradeEffect.Coins);
     }
 
     /// <summary>The damage total at which a growth of <paramref name="maxSize"/> and <paramref name="damageScale"/> reaches <paramref name="scale"/> (the growth's curve solved for the damage).</summary>

@@ -54,32 +54,29 @@ public sealed class ForgeShop : Component
     /// <summary>True while <paramref name="look"/> is worn.</summary>
     public bool IsWorn(LookEntry look) => worn.TryGetValue(look.Slot, out var w) && w.Id == look.Id;
 
-    /// <summary>The share every rank bought of the upgrades with <paramref name="effect"/> adds together (0.06 for two ranks of 3 %).</summary>
-    public float Share(UpgradeEffect effect)
+    /// <summary>What the player's disaster is given now: the ranks bought and the looks worn, in the catalogue's order.</summary>
+    public ShopLoadout Loadout
     {
-        var share = 0f;
-        foreach (var upgrade in catalogue.Upgrades)
-            if (upgrade.Effect == effect) share += upgrade.PerRank * RankOf(upgrade);
-        return share;
+        get
+        {
+            var bought = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var upgrade in catalogue.Upgrades)
+                if (RankOf(upgrade) > 0) bought[upgrade.Id] = RankOf(upgrade);
+            var looks = new List<string>();
+            foreach (var look in catalogue.Looks)
+                if (IsWorn(look)) looks.Add(look.Id);
+            return new ShopLoadout(bought, looks);
+        }
     }
+
+    /// <summary>The share every rank bought of the upgrades with <paramref name="effect"/> adds together (0.06 for two ranks of 3 %).</summary>
+    public float Share(UpgradeEffect effect) => Loadout.Share(catalogue, effect);
 
     /// <summary>True when a look worn changes <paramref name="recipe"/>'s disaster.</summary>
-    public bool Dresses(DisasterRecipe recipe)
-    {
-        foreach (var look in worn.Values)
-            if (look.Fits(recipe)) return true;
-        return false;
-    }
+    public bool Dresses(DisasterRecipe recipe) => Loadout.Dresses(catalogue, recipe);
 
     /// <summary><paramref name="recipe"/>'s look with every look worn that fits it.</summary>
-    public DisasterLook Dress(DisasterRecipe recipe)
-    {
-        var look = recipe.Look;
-        // in the catalogue's order, so that the outcome does not hang on the order things were worn in
-        foreach (var entry in catalogue.Looks)
-            if (IsWorn(entry) && entry.Fits(recipe)) look = entry.Apply(look);
-        return look;
-    }
+    public DisasterLook Dress(DisasterRecipe recipe) => Loadout.Dress(catalogue, recipe);
 
     /// <summary>Buys the next rank of <paramref name="upgrade"/>; false (and nothing changes) when it is at its last or the balance is short.</summary>
     public bool Buy(UpgradeEntry upgrade)

@@ -124,7 +124,10 @@ public static class TownsMapScene
         card.starsText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopRight, new Vector2(-20, -80), new Vector2(170, 50));
         card.recordsText = Text(rt, "Records", "", 28, new Color(1, 1, 1, 0.85f));
         card.recordsText.ShrinkToFit = true;
-        card.recordsText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(20, -128), new Vector2(380, 36));
+        // a locked town's line ("WIN SALTWICK HARBOUR TO OPEN") takes a second line on a small screen, where its buttons would be
+        card.recordsText.Wrap = true;
+        card.recordsText.VerticalAlignment = VerticalAlignment.Top;
+        card.recordsText.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(20, -128), new Vector2(380, 64));
 
         card.playButton = GameButtons.Create<ActionButton>(rt, "Play", "PLAY", Green, new Vector2(150, 62), GameButtons.Confirm);
         card.playButton.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(20, 16), new Vector2(150, 62));

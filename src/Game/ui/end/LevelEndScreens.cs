@@ -96,7 +96,7 @@ internal sealed class LevelEndScreens
         watch.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, 0), new Vector2(620, 120));
         var decline = GameButtons.Create<NextLevelButton>(offer, "No Thanks", "No thanks", Slate, new Vector2(300, 76), GameButtons.Click);
         decline.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(170, 0), new Vector2(300, 76));
-        ReplayButton(offer);
+        ReplayButton(offer).carriesOffer = true;
 
         var after = UIBuilder.CreateElement(card, "Post Reward Panel").Place(AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(940, 230));
         var next = GameButtons.Create<NextLevelButton>(after, "Next Level", "NEXT LEVEL  ▶", Green, new Vector2(560, 120), GameButtons.Confirm);
@@ -119,10 +119,11 @@ internal sealed class LevelEndScreens
     }
 
     // beside the way on: the game just won, played back (its label leaves "WATCH" to the rewarded video)
-    private static void ReplayButton(RectTransform panel)
+    private static WinReplayButton ReplayButton(RectTransform panel)
     {
         var replay = GameButtons.Create<WinReplayButton>(panel, "Replay", "VIEW REPLAY", Slate, new Vector2(300, 76), GameButtons.Click);
         replay.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(-170, 0), new Vector2(300, 76));
+        return replay;
     }
 
     private void BuildLoseScreen(RectTransform root, int levelNumber, string title)

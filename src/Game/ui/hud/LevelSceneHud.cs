@@ -163,6 +163,7 @@ internal sealed class LevelSceneHud
         hints.markers = markers;
         hints.banner = banner;
         var rivals = holder.SceneObject.AddComponent<RivalHints>();
+        hints.AddSource(holder.SceneObject.AddComponent<ClosingHints>(), LevelObjectiveHints.ClosingPriority);
         hints.AddSource(rivals.Threat, LevelObjectiveHints.DangerPriority);
         hints.AddSource(rivals.Objective, LevelObjectiveHints.ObjectivePriority);
         return holder;

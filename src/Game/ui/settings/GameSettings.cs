@@ -1,5 +1,6 @@
 using Audio;
 using HavocForge.Engine.Hosting;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Input;
 using HavocForge.Game.Services;
 
@@ -10,7 +11,8 @@ namespace HavocForge.Game.UI.Settings;
 /// text) and applied the moment they change: the master, music and effects volumes (the audio
 /// manager's buses: 0 is silent), fullscreen and the window's size
 /// and place, the drawing quality and the 3D scene's resolution, the frame-rate cap and vsync, the camera shake, the gamepad's
-/// rumble, when the on-screen joystick shows, and the keys of every action. A stored value that is
+/// rumble, when the on-screen joystick shows, the difficulty (read by each level as it starts), and
+/// the keys of every action. A stored value that is
 /// damaged (not a text) or unknown (a text no setting takes) is moved aside by the store with a
 /// warning naming the key, the value and what was expected, and the setting takes its default.
 /// </summary>
@@ -122,6 +124,13 @@ public sealed class GameSettings : Component
     {
         get => values.Joystick;
         set => Change(ref values.Joystick, value, SettingKeys.JOYSTICK, SettingText.Name);
+    }
+
+    /// <summary>How hard the rivals press the player (default normal); a level takes it as it starts, so a change applies from the next level on.</summary>
+    public Difficulty Difficulty
+    {
+        get => values.Difficulty;
+        set => Change(ref values.Difficulty, value, SettingKeys.DIFFICULTY, SettingText.Name);
     }
 
     /// <summary>Every setting back to its default, keys included; saved and applied.</summary>

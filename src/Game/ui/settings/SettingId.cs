@@ -38,4 +38,7 @@ public enum SettingId
 
     /// <summary>When the on-screen joystick shows.</summary>
     Joystick,
+
+    /// <summary>How hard the rivals press the player, from the next level on.</summary>
+    Difficulty,
 }

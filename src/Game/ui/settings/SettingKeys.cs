@@ -44,6 +44,9 @@ public static class SettingKeys
     /// <summary>When the on-screen joystick shows ("auto", "on" or "off").</summary>
     public const string JOYSTICK = "settings.joystick";
 
+    /// <summary>The difficulty ("relaxed", "normal" or "hard").</summary>
+    public const string DIFFICULTY = "settings.difficulty";
+
     /// <summary>The prefix of the keys of each action's keys ("settings.keys.pause": "P, Escape").</summary>
     public const string KEYS_PREFIX = "settings.keys.";
 

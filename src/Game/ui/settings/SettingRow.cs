@@ -1,6 +1,7 @@
 using System.Globalization;
 using HavocForge.Engine.Hosting;
 using HavocForge.Engine.UI;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Input;
 
 namespace HavocForge.Game.UI.Settings;
@@ -140,6 +141,9 @@ public sealed class SettingRow : Selectable, IAdjustable
             case SettingId.Joystick:
                 settings.Joystick = (JoystickDisplay)Next((int)settings.Joystick, 3, direction);
                 break;
+            case SettingId.Difficulty:
+                settings.Difficulty = (Difficulty)Next((int)settings.Difficulty, 3, direction);
+                break;
         }
     }
 
@@ -188,6 +192,7 @@ public sealed class SettingRow : Selectable, IAdjustable
             JoystickDisplay.Off => "NEVER",
             _ => "WITH THE MOUSE",
         },
+        SettingId.Difficulty => settings.Difficulty.ToString().ToUpperInvariant(),
         _ => "",
     };
 

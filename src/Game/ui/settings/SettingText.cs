@@ -1,5 +1,6 @@
 using System.Globalization;
 using HavocForge.Engine.Hosting;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Input;
 
 namespace HavocForge.Game.UI.Settings;
@@ -83,6 +84,14 @@ internal static class SettingText
 
     public static int? ParseFrameCap(string s) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && GameSettings.FrameCaps.Contains(v) ? v : null;
+
+    public static Difficulty? ParseDifficulty(string s) => s.ToLowerInvariant() switch
+    {
+        "relaxed" => Difficulty.Relaxed,
+        "normal" => Difficulty.Normal,
+        "hard" => Difficulty.Hard,
+        _ => null,
+    };
 
     public static JoystickDisplay? ParseJoystick(string s) => s.ToLowerInvariant() switch
     {

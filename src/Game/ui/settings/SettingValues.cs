@@ -1,4 +1,5 @@
 using HavocForge.Engine.Hosting;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Input;
 
 namespace HavocForge.Game.UI.Settings;
@@ -18,6 +19,7 @@ internal struct SettingValues
     public bool CameraShake;
     public bool Rumble;
     public JoystickDisplay Joystick;
+    public Difficulty Difficulty;
 
     public static SettingValues Defaults => new()
     {
@@ -31,5 +33,6 @@ internal struct SettingValues
         CameraShake = true,
         Rumble = true,
         Joystick = JoystickDisplay.Auto,
+        Difficulty = Difficulty.Normal,
     };
 }

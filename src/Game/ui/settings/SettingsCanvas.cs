@@ -18,8 +18,8 @@ internal static class SettingsCanvas
 
     private const float COLUMN_WIDTH = 730;
     private const float ROW_HEIGHT = 48;
-    private const float ROW_STEP = 53;
-    private const float HEADER_STEP = 48;
+    private const float ROW_STEP = 50;
+    private const float HEADER_STEP = 46;
 
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Slate = Color.FromHex("#4A5A7A");
@@ -59,6 +59,7 @@ internal static class SettingsCanvas
         Row(left, SettingId.FrameCap, "Frame rate", ref y);
         Row(left, SettingId.VSync, "VSync", ref y);
         Header(left, "PLAY", ref y);
+        Row(left, SettingId.Difficulty, "Difficulty", ref y);
         Row(left, SettingId.CameraShake, "Camera shake", ref y);
         Row(left, SettingId.Rumble, "Gamepad rumble", ref y);
         Row(left, SettingId.Joystick, "On-screen joystick", ref y);

@@ -28,6 +28,7 @@ internal static class StoredSettings
             CameraShake = Read(store, SettingKeys.CAMERA_SHAKE, d.CameraShake, ParseOnOff, "on or off"),
             Rumble = Read(store, SettingKeys.RUMBLE, d.Rumble, ParseOnOff, "on or off"),
             Joystick = Read(store, SettingKeys.JOYSTICK, d.Joystick, ParseJoystick, "auto, on or off"),
+            Difficulty = Read(store, SettingKeys.DIFFICULTY, d.Difficulty, ParseDifficulty, "relaxed, normal or hard"),
         };
     }
 
@@ -55,6 +56,7 @@ internal static class StoredSettings
         store.SetString(SettingKeys.CAMERA_SHAKE, OnOff(v.CameraShake));
         store.SetString(SettingKeys.RUMBLE, OnOff(v.Rumble));
         store.SetString(SettingKeys.JOYSTICK, Name(v.Joystick));
+        store.SetString(SettingKeys.DIFFICULTY, Name(v.Difficulty));
     }
 
     /// <summary>The text under <paramref name="key"/>, null when absent; a value of another kind is moved aside by the store, with its warning.</summary>

@@ -170,6 +170,29 @@ public sealed class DebrisTests
         if (manager is TornadoDebrisManager tornado) Assert.Equal([piece], tornado.AttachedBodies);
     }
 
+    [Theory]
+    [InlineData(4f, true)] // within the forces' reach: held
+    [InlineData(12f, false)] // beyond it: fallen out of the tornado's hold, let go and sent home
+    public void A_tether_gives_way_once_its_free_piece_is_beyond_the_forces_reach(float distance, bool held)
+    {
+        var tornado = Volume<TornadoDebrisManager>(5, t =>
+        {
+            t.upliftForce = 0;
+            t.attractionForce = 0;
+            t.forceWaningDistance = 10;
+        });
+        var piece = Piece(new Vector3(2, 0, 0));
+        game.Runner.RunFrames(5);
+        Assert.Equal([piece], tornado.AttachedBodies);
+
+        // the tornado moves off; the piece stays where it is
+        tornado.Transform.Parent!.Position = new Vector3(2 - distance, 0, 0);
+        game.Runner.RunFrames(2);
+
+        Assert.Equal(held, tornado.AttachedBodies.Contains(piece));
+        Assert.Equal(held, HeldBySpring(piece));
+    }
+
     [Fact]
     public void A_reset_frees_the_piece_from_every_tornado_that_holds_it_not_only_the_last_to_report_it()
     {

@@ -18,11 +18,11 @@ public sealed class Level01Tests
         play.Runner.Step();
         var structures = new List<DestructibleStructure>();
         play.Scene.FindAll(structures);
-        Assert.Equal(40, structures.Count);
-        Assert.Equal(["Gale", "Blaze"], play.Roster.LevelDisasters.Select(r => r.GetComponent<AIUnnaturalDisasterCharacter>()!.Name));
-        Assert.Equal(3, play.Scene.FindFirst<DisastersRankManager>()!.RankingList.Count);
-        Assert.Equal(2, play.Scene.FindFirst<UIIndicatorPanel>()!.AIIndicators.Count);
-        Assert.Equal(3, CountTags());
+        Assert.Equal(54, structures.Count);
+        Assert.Equal(["Gale", "Blaze", "Puff"], play.Roster.LevelDisasters.Select(r => r.GetComponent<AIUnnaturalDisasterCharacter>()!.Name));
+        Assert.Equal(4, play.Scene.FindFirst<DisastersRankManager>()!.RankingList.Count);
+        Assert.Equal(3, play.Scene.FindFirst<UIIndicatorPanel>()!.AIIndicators.Count);
+        Assert.Equal(4, CountTags());
         Assert.All(play.Roster.LevelDisasters, r => Assert.False(r.GetComponent<DisasterMovementController>()!.Enabled));
 
         // fade 0.6 s, title 1.6 s, then three seconds counted down, during which the stick moves nobody
@@ -75,8 +75,8 @@ public sealed class Level01Tests
         play.Fly(() =>
         {
             if (play.State != LevelState.playing) return Vector2.Zero;
-            // wait until a rival has outgrown the player by far (the player grows on the houses it crosses on the way), then go for it
-            victim ??= play.Roster.LevelDisasters.FirstOrDefault(r => LevelPlay.ScaleOf(r) > 1.8f);
+            // wait until a rival has outgrown the player by far (a player who does nothing is outgrown once it has stalled), then go for it
+            victim ??= play.Roster.LevelDisasters.FirstOrDefault(r => LevelPlay.ScaleOf(r) > LevelPlay.ScaleOf(play.PlayerDisaster) * 1.3f);
             return victim == null || !play.PlayerDisaster.ActiveSelf ? Vector2.Zero : play.Towards(victim.Transform.Position);
         });
         play.Runner.RunUntil(() => play.State == LevelState.playing, 10 * Fps);
@@ -88,7 +88,7 @@ public sealed class Level01Tests
             rivalScale = LevelPlay.ScaleOf(victim!);
         };
 
-        play.Runner.RunUntil(() => consumedAt >= 0, 90 * Fps, "the player's consumption");
+        play.Runner.RunUntil(() => consumedAt >= 0, 150 * Fps, "the player's consumption");
         Assert.True(rivalScale > LevelPlay.ScaleOf(play.PlayerDisaster));
         var rivalTotal = victim!.GetComponent<DisasterGrowthManager>()!.TotalDamage;
 

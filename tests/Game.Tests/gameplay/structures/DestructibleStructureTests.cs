@@ -109,6 +109,31 @@ public sealed class DestructibleStructureTests
         if (player) Assert.InRange(level.Credits[0], 3, 5);
     }
 
+    [Theory]
+    [InlineData(0f, "PPPP", new[] { 8 })] // only the wreck pays
+    [InlineData(0.5f, "PPPP", new[] { 2, 2, 4 })] // each damaged stage pays its part as it is entered, the wreck the rest
+    [InlineData(1f, "PPPP", new[] { 4, 4 })] // the wreck has nothing left to pay
+    [InlineData(0.5f, "AAPP", new[] { 2, 4 })] // the stage a rival's hit entered paid nobody
+    [InlineData(0.5f, "PPAA", new[] { 2 })] // nor does a rival's wreck
+    public void Damage_pays_its_share_of_the_coins_as_each_stage_is_entered_by_the_players_hit(float share, string hitters, int[] expectedCredits)
+    {
+        var structure = Ready([0, 0.3f, 0.6f]);
+        structure.stageCoinShare = share;
+        structure.destructionStages[^1].minStageCoins = 8;
+        structure.destructionStages[^1].maxStageCoins = 9;
+        var player = level.MakeSource("player", player: true);
+        var rival = level.MakeSource("rival", player: false);
+        level.Credits.Clear();
+
+        foreach (var hitter in hitters)
+        {
+            structure.RecieveDamage(LevelFixture.Damage(50), hitter == 'P' ? player : rival);
+            level.Runner.AdvanceSeconds(0.6);
+        }
+
+        Assert.Equal(expectedCredits, level.Credits);
+    }
+
     [Fact]
     public void A_flash_turns_every_damage_renderer_red_and_back_in_two_tenths_and_is_not_restarted_by_a_second_hit()
     {

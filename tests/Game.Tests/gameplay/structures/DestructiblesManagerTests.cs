@@ -56,6 +56,26 @@ public sealed class DestructiblesManagerTests
         Assert.Equal(won ? 1f : 0.79f / 0.8f, progressFill.FillAmount, 5);
     }
 
+    [Fact]
+    public void An_objective_once_reached_stays_reached_when_a_wreck_is_rebuilt()
+    {
+        var structures = MakeLevel(2, objective: 0.5f);
+        level.Level.SubscribeWinCondition(() => false); // the rivals still to swallow
+        foreach (var s in structures) manager.SubscribeStructure(s);
+        var rival = level.MakeSource("ai", player: false);
+        structures[0].RecieveDamage(LevelFixture.Damage(200), rival);
+        Assert.True(manager.ObjectiveReached);
+
+        level.Runner.AdvanceSeconds(1.1); // the wreck is rebuilt
+        structures[1].RecieveDamage(LevelFixture.Damage(10), rival);
+        level.Runner.Step();
+
+        Assert.Equal((0.01f + 0.06f) / 2, manager.DestructionPercentage, 5);
+        Assert.True(manager.ObjectiveReached);
+        Assert.Equal(1f, progressFill.FillAmount);
+        Assert.Equal([LevelState.playing], level.States);
+    }
+
     [Theory]
     [InlineData(0, (1.01f + 1.01f + 0.01f) / 3)]
     [InlineData(1, (0.01f + 0.01f + 1.01f) / 3)]

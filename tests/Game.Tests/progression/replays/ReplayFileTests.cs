@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using HavocForge.Game.Progression.Replays;
+using HavocForge.Game.Progression.Shop;
 
 namespace HavocForge.Game.Tests.Progression.Replays;
 
@@ -12,6 +13,8 @@ public sealed class ReplayFileTests
         SceneName = "Level 07",
         Merge = "FireStorm",
         PlayedAgain = true,
+        Loadout = new ShopLoadout(new Dictionary<string, int> { ["head_start"] = 3, ["gilded_rubble"] = 1 }, ["blue_flame", "comet_trail"]),
+        Difficulty = "hard",
         Version = "1.4-3-gabc1234",
         Rules = "0123456789abcdef0123456789abcdef",
         Start = new WorldMoment(517.0833333333339, 0.0066666, new RandomState(1, 0xFFFFFFFF, 77, 0x9E3779B9)),
@@ -34,6 +37,23 @@ public sealed class ReplayFileTests
         Assert.Equal(replay.Steering, read.Steering);
         Assert.Equal(replay.PowerReads, read.PowerReads);
         Assert.Equal(replay.PowerPresses, read.PowerPresses);
+        Assert.Equal(replay.Difficulty, read.Difficulty);
+        Assert.Equal(replay.Loadout!.Ranks, read.Loadout!.Ranks);
+        Assert.Equal(replay.Loadout.Looks, read.Loadout.Looks);
+    }
+
+    [Fact]
+    public void A_file_from_before_loadouts_and_difficulties_reads_at_normal_with_no_loadout_known()
+    {
+        var record = JsonNode.Parse(ReplayFile.Write(Sample()))!.AsObject();
+        record.Remove("loadout");
+        record.Remove("difficulty");
+
+        var read = ReplayFile.Read(record.ToJsonString(), "replays/L07.replay");
+
+        Assert.Equal(IDifficultyProvider.NormalName, read.Difficulty);
+        Assert.Null(read.Loadout);
+        Assert.Null(ReplayFile.Read(ReplayFile.Write(read), "replays/L07.replay").Loadout);
     }
 
     [Theory]
@@ -59,6 +79,11 @@ public sealed class ReplayFileTests
     [InlineData("powerPresses=[3,250,250]", "\"powerPresses\" has 250, not a read after the one before it")]
     [InlineData("powerPresses=[470]", "\"powerPresses\" has 470, not a read after the one before it and under 470")]
     [InlineData("powerPresses=null", "\"powerPresses\" is missing")]
+    [InlineData("difficulty=\"\"", "names no difficulty")]
+    [InlineData("difficulty=null", "\"difficulty\" is missing")]
+    [InlineData("loadout={\"ranks\":{\"tailwind\":0},\"looks\":[]}", "\"loadout\" has rank 0 of \"tailwind\"")]
+    [InlineData("loadout={\"ranks\":{},\"looks\":[\"\"]}", "\"loadout\" has a look without an id")]
+    [InlineData("loadout={\"ranks\":null,\"looks\":[]}", "\"loadout\" is missing its ranks or looks")]
     public void A_damaged_or_made_up_file_is_refused_naming_it_and_what_is_wrong(string change, string expected)
     {
         var text = Damage(ReplayFile.Write(Sample()), change);

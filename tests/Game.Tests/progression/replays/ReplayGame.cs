@@ -7,7 +7,9 @@ using HavocForge.Game.Composition;
 using HavocForge.Game.Services.Ads;
 using HavocForge.Game.Progression.Replays;
 using HavocForge.Game.Progression.Replays.Playback;
+using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Progression.Towns;
+using HavocForge.Sdk.Publisher;
 using Progression;
 
 namespace HavocForge.Game.Tests.Progression.Replays;
@@ -16,7 +18,7 @@ namespace HavocForge.Game.Tests.Progression.Replays;
 /// The whole game in a world of its own on a data folder (a new one, or another game's: the replays
 /// a player kept), with a counting store, stepped at 60 frames a second; the autopilot's sure level
 /// pilot steers whatever level is being played, the element power is asked for every two and a half
-/// seconds (a gamepad's South), and an ad is closed as soon as it can be.
+/// seconds (a gamepad's South), and an ad is closed as soon as it can be (a rewarded video once it has earned its reward).
 /// </summary>
 internal sealed class ReplayGame : IDisposable
 {
@@ -48,6 +50,16 @@ internal sealed class ReplayGame : IDisposable
     public ReplayLibrary Library => World.GlobalContainer.Resolve<ReplayLibrary>();
     public ReplayTheatre Theatre => World.GlobalContainer.Resolve<ReplayTheatre>();
     public LevelData Level(int number) => Progress.LevelsData.levels[number - 1];
+
+    /// <summary>Writes into <paramref name="store"/> every upgrade of the forge shop at <paramref name="rank"/> (or its last) and, bought and worn, the look <paramref name="lookId"/>.</summary>
+    public static void Outfit(CountingStore store, int rank, string? lookId)
+    {
+        var catalogue = ShopReader.Load();
+        foreach (var upgrade in catalogue.Upgrades) store.SetInt(ForgeShop.RankKeyPrefix + upgrade.Id, Math.Min(rank, upgrade.MaxRank));
+        if (catalogue.Looks.FirstOrDefault(l => l.Id == lookId) is not { } look) return;
+        store.SetInt(ForgeShop.RankKeyPrefix + look.Id, 1);
+        store.SetString(ForgeShop.WearKeyPrefix + look.Slot, look.Id);
+    }
 
     /// <summary>Plays level <paramref name="number"/> from the catalogue (as the next-level button does) until it is won; returns the win.</summary>
     public TownWin Win(int number)
@@ -108,7 +120,7 @@ internal sealed class ReplayGame : IDisposable
     // the pilot steers a level that is being played, through the gamepad's stick, as the autopilot does
     private void Steer()
     {
-        if (World.Scenes.GlobalScene.FindFirst<AdOverlay>()?.CurrentAd is { CanClose: true } ad) ad.Close();
+        if (World.Scenes.GlobalScene.FindFirst<AdOverlay>()?.CurrentAd is { CanClose: true } ad && (ad.Format != AdFormat.Rewarded || ad.IsComplete)) ad.Close();
         var scene = World.Scenes.ActiveScene;
         var level = scene?.FindFirst<LevelManager>();
         // a replay plays itself: the hands would only press its bar's buttons

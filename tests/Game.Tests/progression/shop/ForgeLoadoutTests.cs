@@ -5,6 +5,7 @@ using HavocForge.Engine.Rendering;
 using HavocForge.Engine.Storage;
 using HavocForge.Game.Gameplay.Disasters;
 using HavocForge.Game.Gameplay.Disasters.Looks;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Merge.Chamber;
 using HavocForge.Game.Progression.Shop;
 using HavocForge.Game.Tests.Gameplay;
@@ -52,7 +53,11 @@ public sealed class ForgeLoadoutTests
         Assert.Equal(tuning.Acceleration * 10 * speed, movement.acceleration, 3);
         Assert.Equal(tuning.DamageRadius * reach, Radius(disaster.GetComponentInChildren<DisasterDamager>()), 4);
         Assert.Equal(6.5f * reach, Radius(disaster.GetComponentInChildren<DebrisManager>()), 4);
-        Assert.Equal(1 + Share(UpgradeEffect.StartSize, rank), LevelPlay.ScaleOf(disaster), 4);
+        // the level's head start adds to the damage total the bigger start sets
+        var growth = disaster.GetComponent<DisasterGrowthManager>()!;
+        var headStart = play.Scene.FindFirst<RivalPacing>()!.Played.HeadStart;
+        var started = ForgeLoadout.DamageForScale(growth.MaxSize, growth.DamageScale, 1 + Share(UpgradeEffect.StartSize, rank)) + headStart;
+        Assert.Equal(DisasterGrowthManager.Scale(growth.MaxSize, growth.DamageScale, started), LevelPlay.ScaleOf(disaster), 4);
         Assert.Equal(Share(UpgradeEffect.Coins, rank), play.Scene.FindFirst<CoinsParticles>()!.BonusShare, 5);
         Assert.Equal(rank > 0, disaster.GetComponent<PresetGrowth>() != null);
         Assert.DoesNotContain(play.LogLines.Entries, e => e.Level >= HavocForge.Engine.Diagnostics.LogLevel.Warning);

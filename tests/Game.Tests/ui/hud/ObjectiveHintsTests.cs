@@ -36,16 +36,19 @@ public sealed class ObjectiveHintsTests
             structures[i].RecieveDamage(new DamageInfo { damageAmmount = 100000 }, i < quarter ? play.Roster.LevelDisasters[0] : play.PlayerDisaster);
         play.Runner.Step();
         var share = quarter / (float)structures.Count;
-        Assert.Equal($"YOU {share * 100:0}%  ·  RIVALS {share * 100:0}%", mark.Shares);
+        Assert.Equal($"YOU {Percent(share)}%  ·  RIVALS {Percent(share)}%", mark.Shares);
         Assert.Equal(share, mark.playerFill!.FillAmount, 4);
         Assert.Equal(play.Destruction.DestructionPercentage / objective, play.Scene.FindFirst<DestructiblesProgressBar>()!.fill!.FillAmount, 4);
 
         WreckAll(play);
         play.Runner.Step();
         Assert.Equal($"100%  ·  GOAL {objective * 100:0}%", mark.Shown);
-        Assert.Equal($"YOU {100 - share * 100:0}%  ·  RIVALS {share * 100:0}%", mark.Shares);
+        Assert.Equal($"YOU {Percent(1 - share)}%  ·  RIVALS {Percent(share)}%", mark.Shares);
         Assert.Equal(1f, mark.beyondFill!.FillAmount, 3);
     }
+
+    // the bar shows whole percents, rounded down
+    private static int Percent(float fraction) => (int)MathF.Floor(fraction * 100 + 1e-4f);
 
     // every structure the objective counts, wrecked by the player's blows
     private static void WreckAll(LevelPlay play)

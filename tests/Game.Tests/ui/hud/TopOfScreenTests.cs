@@ -44,6 +44,8 @@ public sealed class TopOfScreenTests
         // the first level's card goes with the first key the player steers with
         game.Hud.Scene.FindFirst<FirstRunHintCard>()?.Dismiss();
         game.SendRivalsAway();
+        // none edible: the hint says to grow on the buildings
+        game.OutgrowPlayer();
         game.Runner.RunFrames(40);
         Assert.True(game.Hints.Wanted.Length > 0, "a hint shows");
         game.Check("in play, the rivals off screen");
@@ -101,6 +103,12 @@ public sealed class TopOfScreenTests
                 var angle = i * MathF.Tau / Rivals.Count + 0.3f;
                 Rivals[i].Transform.Position = at + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 500;
             }
+        }
+
+        public void OutgrowPlayer()
+        {
+            var damage = 2 * Disaster.GetComponent<DisasterGrowthManager>()!.TotalDamage + 100;
+            for (var i = 0; i < Rivals.Count; i++) Rivals[i].GetComponent<DisasterGrowthManager>()!.TotalDamage = damage;
         }
 
         public void Grow(float damage) => Disaster.GetComponent<DisasterGrowthManager>()!.TotalDamage = damage;

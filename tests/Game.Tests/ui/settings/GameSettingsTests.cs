@@ -4,6 +4,7 @@ using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Input;
 using HavocForge.Engine.Storage;
 using HavocForge.Game.Composition;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Input;
 using HavocForge.Game.Services;
 using HavocForge.Game.Tests.Audio;
@@ -36,6 +37,7 @@ public sealed class GameSettingsTests
     {
         var store = NewStore();
         var (_, settings, _) = Open(store);
+        Assert.Equal(Difficulty.Normal, settings.Difficulty);
         settings.MasterVolume = 40;
         settings.MusicVolume = 0;
         settings.EffectsVolume = 55;
@@ -48,6 +50,7 @@ public sealed class GameSettingsTests
         settings.CameraShake = false;
         settings.Rumble = false;
         settings.Joystick = JoystickDisplay.Off;
+        settings.Difficulty = Difficulty.Hard;
         settings.Bindings.Rebind(GameAction.SteerUp, 0, Key.I);
 
         Assert.Equal("40", store.GetString("settings.masterVolume"));
@@ -56,13 +59,14 @@ public sealed class GameSettingsTests
         Assert.Equal("low", store.GetString("settings.quality"));
         Assert.Equal("75", store.GetString("settings.renderScale"));
         Assert.Equal("off", store.GetString("settings.joystick"));
+        Assert.Equal("hard", store.GetString("settings.difficulty"));
         Assert.Equal("I,Up", store.GetString("settings.keys.steerUp"));
 
         var (next, again, warnings) = Open(store);
         Assert.Equal((40, 0, 55), (again.MasterVolume, again.MusicVolume, again.EffectsVolume));
         Assert.Equal((true, (1600, 900), DisplayQuality.Low, 144, true), (again.Fullscreen, again.WindowSize, again.Quality, again.FrameCap, again.VSync));
         Assert.Equal((75, 0.75f), (again.RenderScale, next.Display.RenderScale));
-        Assert.Equal((false, false, JoystickDisplay.Off), (again.CameraShake, again.Rumble, again.Joystick));
+        Assert.Equal((false, false, JoystickDisplay.Off, Difficulty.Hard), (again.CameraShake, again.Rumble, again.Joystick, again.Difficulty));
         Assert.Equal([Key.I, Key.Up], again.Bindings.KeysOf(GameAction.SteerUp));
         Assert.Equal((true, 1600, 900, 144, true, DisplayQuality.Low), (next.Display.Fullscreen, next.Display.WindowWidth, next.Display.WindowHeight, next.Display.FrameCap, next.Display.VSync, next.Display.Quality));
         Assert.Empty(warnings);
@@ -119,6 +123,7 @@ public sealed class GameSettingsTests
         { "settings.renderScale", "60", "is not auto, 50, 75 or 100" },
         { "settings.frameCap", "75", "is not one of 30, 60, 120, 144, 240, 0" },
         { "settings.joystick", "sometimes", "is not auto, on or off" },
+        { "settings.difficulty", "easy", "is not relaxed, normal or hard" },
         { "settings.keys.pause", "Escape", "cannot be used (Escape cannot be bound here)" },
         { "settings.keys.steerUp", "Banana", "cannot be used (\"Banana\" is not a key)" },
         { "settings.windowPosition", "left", "is not a place like 120,80" },

@@ -1,3 +1,4 @@
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Gameplay.Twists;
 
 namespace HavocForge.Game.Gameplay.Level.Layout;
@@ -67,6 +68,8 @@ public sealed class LevelLayout
     /// <summary>Flat patches painted on the ground (water, sand, plazas, fields), in drawing order.</summary>
     public IReadOnlyList<GroundPatch> Patches { get; init; } = [];
 
+    /// <summary>How the rivals are paced to the player and how a level the player can no longer win is closed; none by default.</summary>
+    public PacingRules Pacing { get; init; } = PacingRules.None;
     /// <summary>What makes the level play unlike the others; null plays it by the plain rules.</summary>
     public LevelTwist? Twist { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using HavocForge.Game.Content.Art;
 using HavocForge.Game.Content.Data;
+using HavocForge.Game.Gameplay.Pacing;
 using HavocForge.Game.Gameplay.Twists;
 
 namespace HavocForge.Game.Gameplay.Level.Layout;
@@ -22,9 +23,34 @@ namespace HavocForge.Game.Gameplay.Level.Layout;
 /// <item><c>surroundings</c>? (meadow, farmland, snow, desert, coast, industrial, city; meadow when left out): the country beyond the hedge and the level's light.</item>
 /// <item><c>patches</c>? [ { <c>kind</c> (water, sand, plaza, field, crops, snow, asphalt, dock), <c>position</c>, <c>size</c> [x, z], <c>rotation</c>? } ]: flat patches on the ground, drawn in order.</item>
 /// <item><c>timings</c> { <c>fadeIn</c>, <c>title</c>, <c>countdown</c> (whole seconds, 0 to 9), <c>winPanelDelay</c>, <c>losePanelDelay</c> }.</item>
-/// <item><c>structureDefaults</c>? { any of <c>maxHealth</c>, <c>minRespawnTime</c>, <c>maxRespawnTime</c>, <c>minCoins</c>, <c>maxCoins</c> }: the level's values for every structure.</item>
-/// <item><c>structures</c>? [ { <c>kind</c> (house, shop, tower, water tower, and the kinds of the farms, old towns, harbours, resorts and cities, among them golden house, crane load and bank tower), <c>position</c>, <c>rotation</c>?, <c>variant</c>? (colour scheme), <c>counted</c>? (towards the objective, true by default), and any of the five values above } ].</item>
-/// <item><c>rivals</c>? [ { <c>template</c>, <c>position</c>, <c>name</c>, <c>color</c>, <c>damage</c>? (per hit), <c>maxSpeed</c>?, <c>steering</c>? (0.05 to 1: how hard its AI steers) } ], in spawn order.</item>
+/// <item><c>structureDefaults</c>? { any of <c>maxHealth</c>, <c>minRespawnTime</c>, <c>maxRespawnTime</c>, <c>minCoins</c>, <c>maxCoins</c>, <c>stageCoins</c> }: the level's values for every structure.
+/// <c>stageCoins</c> (0 to 1, 0 when left out) is the share of a structure's coins that its damaged stages pay as the player's hits enter them, split evenly
+/// between them; the wreck pays the rest. 0 pays everything at the wreck.</item>
+/// <item><c>structures</c>? [ { <c>kind</c> (house, shop, tower, water tower, and the kinds of the farms, old towns, harbours, resorts and cities, among them golden house, crane load and bank tower), <c>position</c>, <c>rotation</c>?, <c>variant</c>? (colour scheme), <c>counted</c>? (towards the objective, true by default), and any of the six values above } ].</item>
+/// <item><c>rivals</c>? [ { <c>template</c>, <c>position</c>, <c>name</c>, <c>color</c>, <c>damage</c>? (per hit), <c>maxSpeed</c>?, <c>steering</c>? (0.05 to 1: how hard its AI steers),
+/// <c>edible</c>? (0 to 1: the rival grows only while smaller than this share of the player's scale, so it stays edible), <c>leash</c>? (0 to 2000 units:
+/// it roams and picks its targets within this distance of its spawn) } ], in spawn order; 0 or left out, the rival grows and roams freely.</item>
+/// <item><c>pacing</c>? { any of the values below, each 0 when left out, which keeps the plain rule }: how the rivals are paced to the player and how a
+/// level the player can no longer win is closed. The paced size is the player's scale × (1 + <c>lead</c>), and a rival's pace is paced size ÷ its scale.
+/// <list type="bullet">
+/// <item><c>growthPull</c> (0 to 4): each hit counts towards a rival's growth at its pace to this power: ahead of the pace it grows more slowly, behind it faster;
+/// a rival at the paced size grows no more by wrecking, nor does any once the objective is reached (a rival gets further ahead only by swallowing another).</item>
+/// <item><c>lead</c> (−0.5 to 0.2): the paced size, as a share of the player's scale (−0.1: a tenth smaller, 0.05: a twentieth bigger).</item>
+/// <item><c>speedPull</c> (0 to 2): a rival ahead of the pace has its top speed scaled by its pace to this power (one behind keeps its speed).</item>
+/// <item><c>huntReach</c> (0 to 500 units): a rival goes for a smaller disaster (a rival or the player) within this reach before any structure, and gives it
+/// up once it is no longer smaller; 0 keeps the nearest target of either kind.</item>
+/// <item><c>aggressionPull</c> (0 to 4): a rival ahead of the pace hunts the player only within the hunt reach × its pace to this power.</item>
+/// <item><c>stallSeconds</c> (0 to 600): the player's disaster not growing for this long, the rivals grow unpaced and the biggest rival, if bigger, comes
+/// for it (at its own speed) until it grows again. With every rival bigger, that stall (or the standing structures no longer able to lift the player past the smallest rival) makes
+/// the level hopeless: the biggest rival comes for the player at the hunt speed and the HUD offers a restart until a rival is no longer bigger.</item>
+/// <item><c>huntSpeed</c> (0 to 3): the top speed of a rival that comes for the player in a hopeless level or in overtime, as a multiple of the player's (0 keeps the rival's).</item>
+/// <item><c>overtimeAt</c> (0 to 3600 seconds of play): overtime begins, announced; every rival comes for the player, the bigger to swallow it, the smaller to be swallowed.</item>
+/// <item><c>overtimeSeconds</c> (0 to 600, only with <c>overtimeAt</c>): when the overtime has run this long the level is lost (0: overtime runs until the level ends).</item>
+/// <item><c>headStart</c> (0 to 1000): the damage total the player's disaster starts with, so that it starts a little bigger than the rivals.</item>
+/// <item><c>rivalTop</c> (0 to 1): the biggest a rival may grow, by wrecking or swallowing, as a share of the way from 1 to the top size the player's
+/// disaster approaches (1 + its maxSize), so that no rival outgrows what the player can ever swallow.</item>
+/// </list>
+/// The difficulty setting scales these rules as the level starts (see <see cref="PacingRules.For"/>).</item>
 /// <item><c>difficultTerrain</c>? [ { <c>position</c>, <c>size</c> [x, z] } ] (each patch wholly on the ground), <c>runners</c>? [ { <c>position</c>, <c>runSpeed</c>? (5) } ].</item>
 /// <item><c>roads</c>? [ { <c>from</c>, <c>to</c>, <c>width</c> } ], <c>props</c>? [ { <c>kind</c> (tree, pine, bush, lamp, fence, hedge, rock), <c>position</c>, <c>rotation</c>?, <c>scale</c>? } ].</item>
 /// <item><c>twist</c>? { <c>kind</c>, <c>intro</c> (the title card's line, at most 90 characters), <c>callout</c> { <c>title</c> (at most 28), <c>text</c> (at most 70) }, and the kind's own fields }: what makes the level play unlike the others (none when left out). An area is { <c>position</c>, <c>size</c> [x, z], <c>rotation</c>? }; a <c>structure</c> names a kind the level places. The kinds:
@@ -52,9 +78,9 @@ public static class LevelLayoutReader
 {
     private static readonly string[] RootFields =
         ["title", "ground", "player", "objectiveDestruction", "timings", "structureDefaults", "structures", "rivals", "difficultTerrain", "runners", "roads", "props",
-         "stars", "swallowGrowthShare", "surroundings", "patches", "twist"];
+         "stars", "swallowGrowthShare", "surroundings", "patches", "pacing", "twist"];
 
-    private static readonly string[] OverrideFields = ["maxHealth", "minRespawnTime", "maxRespawnTime", "minCoins", "maxCoins"];
+    private static readonly string[] OverrideFields = ["maxHealth", "minRespawnTime", "maxRespawnTime", "minCoins", "maxCoins", "stageCoins"];
 
     /// <summary>The shortest side of the ground.</summary>
     public const float MinGroundSide = 20;
@@ -150,6 +176,7 @@ public static class LevelLayoutReader
             SwallowGrowthShare = root.Optional("swallowGrowthShare")?.AsFloat(0, 1) ?? 0,
             Surroundings = root.Optional("surroundings")?.AsOneOf(Layout.Surroundings.Kinds) ?? Layout.Surroundings.Meadow,
             Patches = List(root, "patches", MaxPatches, n => ReadPatch(n, half)),
+            Pacing = root.Optional("pacing") is { } pacing ? ReadPacing(pacing) : PacingRules.None,
             Twist = ReadTwist(root, half, kinds, structures, rivals),
         };
     }
@@ -238,15 +265,35 @@ public static class LevelLayoutReader
         var minCoins = n.Optional("minCoins")?.AsInt(0, 1000) ?? defaults.MinCoins;
         var maxCoins = n.Optional("maxCoins")?.AsInt(minCoins ?? 0, 1000) ?? defaults.MaxCoins;
         if (minCoins > maxCoins) throw n["minCoins"].Error($"a whole number from 0 to {maxCoins} (the most coins)");
-        return new StructureOverrides(n.Optional("maxHealth")?.AsInt(1, 100_000) ?? defaults.MaxHealth, minRespawn, maxRespawn, minCoins, maxCoins);
+        return new StructureOverrides(n.Optional("maxHealth")?.AsInt(1, 100_000) ?? defaults.MaxHealth, minRespawn, maxRespawn, minCoins, maxCoins, ReadStageCoins(n, defaults));
     }
+
+    private static float? ReadStageCoins(DataNode n, StructureOverrides defaults) => n.Optional("stageCoins")?.AsFloat(0, 1) ?? defaults.StageCoins;
 
     private static RivalPlacement ReadRival(DataNode n, Vector2 half, LevelKinds kinds)
     {
-        n.OnlyFields("template", "position", "name", "color", "damage", "maxSpeed", "steering");
-        return new RivalPlacement(
+        n.OnlyFields("template", "position", "name", "color", "damage", "maxSpeed", "steering", "edible", "leash");
+        return ReadRivalPacing(n, new RivalPlacement(
             n["template"].AsOneOf(kinds.Disasters), OnGround(n["position"], half), n["name"].AsString(), n["color"].AsColor(),
-            n.Optional("damage")?.AsInt(1, 1000), n.Optional("maxSpeed")?.AsFloat(1, 100), n.Optional("steering")?.AsFloat(0.05f, 1));
+            n.Optional("damage")?.AsInt(1, 1000), n.Optional("maxSpeed")?.AsFloat(1, 100), n.Optional("steering")?.AsFloat(0.05f, 1)));
+    }
+
+    private static RivalPlacement ReadRivalPacing(DataNode n, RivalPlacement rival) => rival with
+    {
+        Edible = n.Optional("edible")?.AsFloat(0, 1) ?? 0,
+        Leash = n.Optional("leash")?.AsFloat(0, MaxGroundSide) ?? 0,
+    };
+
+    private static PacingRules ReadPacing(DataNode n)
+    {
+        n.OnlyFields("growthPull", "lead", "speedPull", "huntReach", "aggressionPull", "stallSeconds", "huntSpeed", "overtimeAt", "overtimeSeconds", "headStart", "rivalTop");
+        float Value(string field, float min, float max) => n.Optional(field)?.AsFloat(min, max) ?? 0;
+        var overtimeAt = Value("overtimeAt", 0, 3600);
+        var overtimeSeconds = Value("overtimeSeconds", 0, 600);
+        if (overtimeSeconds > 0 && overtimeAt == 0) throw n["overtimeSeconds"].Error("0 or no value while overtimeAt is 0 or left out (no overtime to run out)");
+        return new PacingRules(
+            Value("growthPull", 0, 4), Value("lead", -0.5f, PacingRules.MaxLead), Value("speedPull", 0, 2), Value("huntReach", 0, 500), Value("aggressionPull", 0, 4),
+            Value("stallSeconds", 0, 600), Value("huntSpeed", 0, 3), overtimeAt, overtimeSeconds, Value("headStart", 0, 1000), Value("rivalTop", 0, 1));
     }
 
     private static TerrainVolume ReadTerrain(DataNode n, Vector2 half)

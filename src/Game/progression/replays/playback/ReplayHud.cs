@@ -9,7 +9,7 @@ namespace HavocForge.Game.Progression.Replays.Playback;
 /// The replay's screen over the level's HUD: a bar along the bottom (the "REPLAY" badge, the level and
 /// merge, how far the replay has played, and Pause, the speed and Leave, with their keys below it) and,
 /// once the replay has played out, a panel that says whether it ended on the win it recorded, with
-/// Watch again and Leave. Driven by the pointer, the keys and a gamepad as every screen; it runs while
+/// Watch again, the win screen's offer when it came along, and Leave. Driven by the pointer, the keys and a gamepad as every screen; it runs while
 /// the world is paused. Its <see cref="ReplayPlayback"/> does what the buttons say.
 /// </summary>
 internal static class ReplayHud
@@ -97,6 +97,10 @@ internal static class ReplayHud
         figures.SceneObject.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -282), new Vector2(940, 60));
         var again = GameButtons.Create<ActionButton>(card, "Again", "WATCH AGAIN", Green, new Vector2(480, 110), GameButtons.Confirm);
         again.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 142), new Vector2(480, 110));
+        // beside Watch again, when the win screen's offer came along (Watch again moves over for it)
+        var offer = GameButtons.Create<ActionButton>(card, "Offer", $"▶  WATCH FOR +{WinScreenManager.RewardedBonus}", Green, new Vector2(460, 110), GameButtons.Confirm);
+        offer.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(250, 142), new Vector2(460, 110));
+        offer.SceneObject.SetActive(false);
         var leave = GameButtons.Create<ActionButton>(card, "Leave", "LEAVE", Slate, new Vector2(300, 76), GameButtons.Back);
         leave.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 44), new Vector2(300, 76));
         var navigation = card.SceneObject.AddComponent<PanelNavigation>();
@@ -109,6 +113,7 @@ internal static class ReplayHud
         playback.endLine = line;
         playback.endFigures = figures;
         playback.againButton = again;
+        playback.offerButton = offer;
         playback.endLeaveButton = leave;
     }
 

@@ -15,7 +15,10 @@ namespace HavocForge.Game.Progression.Replays.Playback;
 /// bar shows how far the replay has played. The level's win is noted as it happens (the frame and
 /// how it ended); a moment after the last recorded frame (the cheer's), the end panel says whether
 /// the replay ended on the very win it recorded, with its time, stars, size and coins, and offers it
-/// again. The recorded hands steer, so the on-screen joystick stays hidden.
+/// again. A replay that carries the win screen's offer (see <see cref="ReplayTheatre.OfferCarried"/>)
+/// shows it on the end panel, and its Leave before the end stops it there and opens that panel,
+/// so that the offer is never left behind unseen. The recorded hands steer, so the on-screen
+/// joystick stays hidden.
 /// </summary>
 public sealed class ReplayPlayback : Component
 {
@@ -31,6 +34,7 @@ public sealed class ReplayPlayback : Component
     [Designer] internal TextLabel? endLine;
     [Designer] internal TextLabel? endFigures;
     [Designer] internal ActionButton? againButton;
+    [Designer] internal ActionButton? offerButton;
     [Designer] internal ActionButton? endLeaveButton;
     [Designer] internal float endDelaySeconds = 1.6f;
 
@@ -45,6 +49,7 @@ public sealed class ReplayPlayback : Component
     private float totalSeconds;
     private int reachedAtFrame = -1;
     private bool lost;
+    private bool leftEarly;
     private double endAt = -1;
 
     /// <summary>How the level stood at its win in this replay, or null before (or without) one.</summary>
@@ -79,11 +84,18 @@ public sealed class ReplayPlayback : Component
         speedLabel?.SetText(theatre.Speed == 2 ? "SPEED 2×" : "SPEED 1×");
     }
 
-    /// <summary>Goes to the towns map.</summary>
+    /// <summary>Goes to the towns map; before the end of a replay that carries the win screen's offer, stops it and opens the end panel that holds the offer.</summary>
     public void Leave()
     {
         if (sceneLoader.IsLoading) return;
         Play();
+        if (!HasEnded && theatre.OfferCarried)
+        {
+            theatre.Stop();
+            leftEarly = true;
+            ShowEnd();
+            return;
+        }
         sceneLoader.LoadTownsMap();
     }
 
@@ -92,7 +104,7 @@ public sealed class ReplayPlayback : Component
     {
         if (sceneLoader.IsLoading) return;
         Play();
-        theatre.Watch(watched.Replay, out _);
+        theatre.Watch(watched.Replay, out _, theatre.OfferCarried);
     }
 
     /// <inheritdoc />
@@ -107,6 +119,7 @@ public sealed class ReplayPlayback : Component
         leaveButton?.AddAction(Leave);
         endLeaveButton?.AddAction(Leave);
         againButton?.AddAction(WatchAgain);
+        offerButton?.AddAction(() => theatre.TakeOffer(() => offerButton.SceneObject.SetActive(false)));
         pauseLabel = pauseButton?.SceneObject.GetComponentInChildren<TextLabel>();
         speedLabel = speedButton?.SceneObject.GetComponentInChildren<TextLabel>();
         foreach (var step in watched.Replay.FrameSeconds) totalSeconds += step;
@@ -167,10 +180,18 @@ public sealed class ReplayPlayback : Component
         HasEnded = true;
         bar?.SetActive(false);
         keysHint?.SetActive(false);
+        if (offerButton != null && againButton != null && theatre.OfferCarried)
+        {
+            var again = againButton.GetComponent<RectTransform>()!;
+            again.AnchoredPosition = new Vector2(-offerButton.GetComponent<RectTransform>()!.AnchoredPosition.X, again.AnchoredPosition.Y);
+            again.SizeDelta = offerButton.GetComponent<RectTransform>()!.SizeDelta;
+            offerButton.SceneObject.SetActive(true);
+        }
         endPanel?.SetActive(true);
         var recorded = watched.Replay.Result;
         if (endLine != null)
-            endLine.Text = EndedOnTheRecordedWin ? "It ended on the very win it recorded, frame for frame."
+            endLine.Text = leftEarly ? "Left before its end: the win screen's offer still stands."
+                : EndedOnTheRecordedWin ? "It ended on the very win it recorded, frame for frame."
                 : lost ? "It played out differently from the game it recorded: here the town was lost."
                 : Reached is { } r ? $"It played out differently from the game it recorded, which won in {RecordText.Time(recorded.Seconds)}."
                 : "It played out differently from the game it recorded: the town was not won.";

@@ -1,4 +1,7 @@
+using Backend;
+using Economy;
 using Progression;
+using UI;
 
 namespace HavocForge.Game.Progression.Replays.Playback;
 
@@ -8,8 +11,11 @@ namespace HavocForge.Game.Progression.Replays.Playback;
 /// <see cref="WatchedReplay"/>); as that scene goes live it moves the world to the replay's moment,
 /// hands the recorded steering and power presses to the player's disaster and paces the world's frames with the
 /// recorded time steps, one a tick or two at double speed, none while paused; after the last, the
-/// host's. When the replay's scene is left, game time moves back to where it would stand had the
-/// replay taken no time out of the game's, and the random numbers to where they stood.
+/// host's. A replay watched from the win screen while its offer of a rewarded video stood carries
+/// the offer along, to the replay's end panel, until the player takes it or leaves the replay's scene
+/// (which declines it, as the win screen's "No thanks" does). When the replay's scene is left, game
+/// time moves back to where it would stand had the replay taken no time out of the game's, and the
+/// random numbers to where they stood.
 /// </summary>
 public sealed class ReplayTheatre : Component, IFramePacer
 {
@@ -17,9 +23,12 @@ public sealed class ReplayTheatre : Component, IFramePacer
     [Inject] private ReplayLibrary library = null!;
     [Inject] private SteeringTape tape = null!;
     [Inject] private ProgressManager progress = null!;
+    [Inject] private AdsManager ads = null!;
+    [Inject] private PlayerWallet wallet = null!;
 
     private TownReplay? playing;
     private int nextFrame;
+    private bool stopped;
     private double leftAtTime;
     private RandomState leftRandom;
 
@@ -36,7 +45,10 @@ public sealed class ReplayTheatre : Component, IFramePacer
     public int FramesPlayed => nextFrame;
 
     /// <summary>True once every recorded frame has been played.</summary>
-    public bool HasEnded => playing != null && nextFrame >= playing.FrameSeconds.Length;
+    public bool HasEnded => playing != null && (stopped || nextFrame >= playing.FrameSeconds.Length);
+
+    /// <summary>True while the win screen's offer of <see cref="WinScreenManager.RewardedBonus"/> coins for a rewarded video waits for the player on the replay's end panel.</summary>
+    public bool OfferCarried { get; private set; }
 
     /// <summary>Recorded frames played a tick: 1, or 2 at double speed.</summary>
     public int Speed { get; private set; } = 1;
@@ -44,8 +56,9 @@ public sealed class ReplayTheatre : Component, IFramePacer
     /// <summary>
     /// Plays <paramref name="replay"/> back, from its level's start; false, with <paramref name="problem"/>
     /// saying why, when it cannot be played here (other rules, a level this build does not have).
+    /// With <paramref name="carryOffer"/>, the win screen's offer of a rewarded video comes along.
     /// </summary>
-    public bool Watch(TownReplay replay, out string problem)
+    public bool Watch(TownReplay replay, out string problem, bool carryOffer = false)
     {
         if (!library.IsPlayable(replay, out problem)) return false;
         if (progress.GetLevelData(replay.SceneName) == null)
@@ -54,12 +67,38 @@ public sealed class ReplayTheatre : Component, IFramePacer
             return false;
         }
         Pending = replay;
+        OfferCarried = carryOffer;
         sceneLoader.LoadReplay();
         return true;
     }
 
     /// <summary>Switches between normal and double speed.</summary>
     public void ToggleSpeed() => Speed = Speed == 1 ? 2 : 1;
+
+    /// <summary>Ends the replay where it stands, as after its last frame: the host paces the world, and the disaster is steered no more.</summary>
+    public void Stop()
+    {
+        if (playing == null) return;
+        stopped = true;
+        tape.Play([], []);
+    }
+
+    /// <summary>
+    /// Shows the carried offer's rewarded video; its first report ends the offer, crediting the
+    /// player's own wallet with the bonus when it was earned, then calls <paramref name="answered"/>.
+    /// Nothing happens without an offer carried.
+    /// </summary>
+    public void TakeOffer(Action? answered = null)
+    {
+        if (!OfferCarried) return;
+        ads.ShowRewardedVideo(earned =>
+        {
+            if (!OfferCarried) return;
+            OfferCarried = false;
+            if (earned) wallet.AddCoins(WinScreenManager.RewardedBonus);
+            answered?.Invoke();
+        });
+    }
 
     /// <inheritdoc />
     public int FramesThisTick(double hostDeltaTime) => playing != null && !HasEnded && !World.IsPaused ? Speed : 1;
@@ -80,6 +119,7 @@ public sealed class ReplayTheatre : Component, IFramePacer
         var asked = Pending;
         Pending = null;
         if (asked != null && scene.Container.TryResolve<WatchedReplay>(out var watched) && watched.Replay == asked) Begin(asked);
+        else OfferCarried = false;
     }
 
     private void Begin(TownReplay replay)
@@ -89,6 +129,7 @@ public sealed class ReplayTheatre : Component, IFramePacer
         World.MoveTo(replay.Start);
         playing = replay;
         nextFrame = 0;
+        stopped = false;
         Speed = 1;
         tape.Play(replay.Steering, replay.PowerPresses);
         World.Pacer = this;

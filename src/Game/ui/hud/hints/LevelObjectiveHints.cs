@@ -6,14 +6,17 @@ namespace HavocForge.Game.UI.Hud.Hints;
 
 /// <summary>
 /// Says what to do now under the destruction bar while the level is played: the line of the first
-/// of its sources, in order of priority, that has one (the named threat to run from, then what the
-/// rivals and the objective ask for). A level rule with a line of its own adds its source with
+/// of its sources, in order of priority, that has one (the level's closing, the named threat to
+/// run from, then what the rivals and the objective ask for). A level rule with a line of its own adds its source with
 /// <see cref="AddSource"/> at the priority it needs. The line fades in and out, gives way to the
 /// swallow banner that shares its place, and the screen markers pulse while the line asks for the
 /// rivals to be swallowed.
 /// </summary>
 public sealed class LevelObjectiveHints : Component
 {
+    /// <summary>The priority of the level's closing: a restart offered in a hopeless level, the overtime left.</summary>
+    public const int ClosingPriority = 400;
+
     /// <summary>The priority of a danger to the player's disaster now (a bigger rival close by).</summary>
     public const int DangerPriority = 300;
 

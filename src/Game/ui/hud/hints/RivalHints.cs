@@ -78,7 +78,7 @@ public sealed class RivalHints : Component
     {
         if (aiManager.LevelDisasters.Count == 0 || player == null || !player.IsInitialized) return null;
         var prey = Nearest(ThreatLevel.Edible, nearOnly: false, out var near);
-        if (destructiblesManager.DestructionPercentage >= destructiblesManager.ObjectiveDestruction) return prey != null ? HUNT_TEXT : GROW_TEXT;
+        if (destructiblesManager.ObjectiveReached) return prey != null ? HUNT_TEXT : GROW_TEXT;
         if (prey == null) return GROW_TEXT;
         return near ? LinesOf(prey).Swallow : null;
     }

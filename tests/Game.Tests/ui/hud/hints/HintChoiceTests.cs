@@ -36,10 +36,13 @@ public sealed class HintChoiceTests
         play.PlayerDisaster.GetComponent<DisasterGrowthManager>()!.TotalDamage = 900;
         rivals[0].GetComponent<DisasterGrowthManager>()!.TotalDamage = first;
         rivals[1].GetComponent<DisasterGrowthManager>()!.TotalDamage = second;
+        // any other rival of the level (the edible one kept near the start) bigger and far off
+        for (var i = 2; i < rivals.Count; i++) rivals[i].GetComponent<DisasterGrowthManager>()!.TotalDamage = Bigger;
         play.Runner.Step();
         var at = play.PlayerDisaster.Transform.Position;
         rivals[0].Transform.Position = at + new Vector3(firstAt, 0, 0);
         rivals[1].Transform.Position = at + new Vector3(0, 0, -secondAt);
+        for (var i = 2; i < rivals.Count; i++) rivals[i].Transform.Position = at + new Vector3(-Far, 0, Far * (i - 2));
 
         var hints = play.Scene.FindFirst<RivalHints>()!;
         var line = hints.Threat.Line ?? hints.Objective.Line ?? "";
@@ -50,6 +53,13 @@ public sealed class HintChoiceTests
     public void The_chooser_shows_the_first_line_by_priority_gives_way_to_the_banner_and_pulses_the_markers_only_to_hunt()
     {
         var play = Playing();
+        // every rival bigger and far off: no danger, nothing to swallow
+        var rivals = play.Roster.LevelDisasters;
+        for (var i = 0; i < rivals.Count; i++)
+        {
+            rivals[i].GetComponent<DisasterGrowthManager>()!.TotalDamage = Bigger;
+            rivals[i].Transform.Position = play.PlayerDisaster.Transform.Position + new Vector3(Far, 0, Far * i);
+        }
         var hints = play.Scene.FindFirst<LevelObjectiveHints>()!;
         var markers = play.Scene.FindFirst<UIIndicatorPanel>()!;
         var lower = new Fixed("lower");

@@ -24,13 +24,14 @@ public sealed class ThreatDisplayTests
         var play = new LevelPlay();
         play.Runner.RunUntil(() => play.State == LevelState.playing, 900, "the level's start");
         var rivals = play.Roster.LevelDisasters;
-        Assert.Equal(2, rivals.Count);
+        Assert.Equal(3, rivals.Count);
         play.PlayerDisaster.GetComponent<DisasterGrowthManager>()!.TotalDamage = 500;
         rivals[0].GetComponent<DisasterGrowthManager>()!.TotalDamage = 100;
         rivals[1].GetComponent<DisasterGrowthManager>()!.TotalDamage = 2000;
+        rivals[2].GetComponent<DisasterGrowthManager>()!.TotalDamage = 490;
         play.Runner.RunFrames(2);
 
-        var expected = new Dictionary<string, ThreatLevel> { [rivals[0].Name] = ThreatLevel.Edible, [rivals[1].Name] = ThreatLevel.Run };
+        var expected = new Dictionary<string, ThreatLevel> { [rivals[0].Name] = ThreatLevel.Edible, [rivals[1].Name] = ThreatLevel.Run, [rivals[2].Name] = ThreatLevel.Even };
         foreach (var rival in rivals)
         {
             var tag = rival.GetComponentInChildren<UnnaturalDisasterTag>()!;
