@@ -35,7 +35,9 @@ internal sealed class AppOptions
           --report-upgrades U   with --report: the forge shop's upgrades in each try's save: none (default), all, or a rank R (each at R or its last)
           --memory-figures      with --autoplay: print the resident memory and the managed heap after a full collection after each level
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution, the UI at full, over the settings' (default on a software renderer: 0.5 for low quality, 0.75 for high; else 1; window only)
-          --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames) and print the frame figures
+          --benchmark           step 1/60 s per frame with the cap lifted (default 1800 frames; with --autoplay until it is done) and print the frame figures;
+                                with --headless --autoplay and no --scene: every level of the catalogue from its start, one row each
+          --allocation-probe    print what allocated in the frames of play: each callback, hook, routine or phase, the type it ran for, the bytes and frames
           --version             print the game's version
           --help                print this text
         Exit codes: 0 done, 1 errors were logged, 2 bad options or files, 3 no display, 4 another copy uses the data folder, 70 a fault (see game.log), 130/143 ended by SIGINT/SIGTERM.
@@ -80,6 +82,10 @@ internal sealed class AppOptions
     public ReportPlan? Report { get; private set; }
     public bool MemoryFigures { get; private set; }
     public bool Benchmark { get; private set; }
+    public bool AllocationProbe { get; private set; }
+
+    /// <summary>True for the benchmark of the whole catalogue: --benchmark --autoplay without --scene (headless only).</summary>
+    public bool CatalogueBenchmark => Benchmark && Autoplay && Scene == null;
     public float? RenderScale { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
@@ -143,6 +149,7 @@ internal sealed class AppOptions
                     case "--report-upgrades": report = report with { UpgradeRanks = ReportCommand.UpgradeRanks(a, Value(), 10) }; break;
                     case "--memory-figures": o.MemoryFigures = true; break;
                     case "--benchmark": o.Benchmark = true; break;
+                    case "--allocation-probe": o.AllocationProbe = true; break;
                     case "--render-scale": o.RenderScale = Fraction(a, Value(), 0.25, 1); break;
                     case "--help" or "-h": o.Help = true; break;
                     case "--version": o.Version = true; break;
@@ -169,6 +176,8 @@ internal sealed class AppOptions
         if (o.Report != null) o.Report = report;
         else if (o.MemoryFigures && !o.Autoplay) error = "--memory-figures goes with --autoplay";
         else if (o.Autoplay && o.InputScript != null) error = "--autoplay and --input-script both drive the input: pass one of them";
+        else if (o.CatalogueBenchmark && !o.Headless) error = "--benchmark --autoplay without --scene plays the whole catalogue, headless only: add --headless, or name a level with --scene";
+        else if (o.CatalogueBenchmark && (o.Levels != null || o.MemoryFigures)) error = "the benchmark of the catalogue plays every level once: leave out --levels and --memory-figures, or name a level with --scene";
         return o;
     }
 

@@ -24,8 +24,8 @@ internal sealed class FrameFigures : IFrameObserver
     /// <summary>A frame longer than this is a visible stall at 60 frames per second.</summary>
     public const double StallMilliseconds = 20;
 
-    // the most values a sample keeps of each figure: a benchmark's frames all fit, a long run keeps a uniform sample of its frames
-    private const int MostKept = 1 << 14;
+    /// <summary>The most values a sample keeps of each figure: a benchmark's frames all fit, a long run keeps a uniform sample of its frames.</summary>
+    public const int MostKept = 1 << 14;
 
     // the frames of play (every frame but the first) are sampled for the quantiles; the sums, counts and maxima are kept whole
     private readonly FrameSample busy;
@@ -42,7 +42,7 @@ internal sealed class FrameFigures : IFrameObserver
     private double firstFrameBusy, firstFrameJit;
     private int gen0, gen1, gen2;
     private int frames;
-    private double slowestBusy;
+    private double slowestBusy, busySum;
     private int slowestFrame;
     private int mostDrawCalls;
     private long allocatedInPlay;
@@ -127,6 +127,7 @@ internal sealed class FrameFigures : IFrameObserver
             return;
         }
         busy.Add(frameBusy);
+        busySum += frameBusy;
         update.Add(updateEnd - frameStart);
         draw.Add(drawEnd - updateEnd);
         present.Add(end - drawEnd);
@@ -156,6 +157,21 @@ internal sealed class FrameFigures : IFrameObserver
     /// <summary>The 99th percentile of the busy time of the frames of play, in milliseconds.</summary>
     public double P99Busy => busy.Quantile(0.99);
 
+    /// <summary>The mean busy time of the frames of play, in milliseconds.</summary>
+    public double MeanBusy => busy.Count > 0 ? busySum / busy.Count : 0;
+
+    /// <summary>The longest busy time of a frame of play, in milliseconds, and that frame's number (1 the first).</summary>
+    public (double Milliseconds, int Frame) SlowestBusy => (slowestBusy, slowestFrame + 1);
+
+    /// <summary>The frames of play past the warm-up, those of them that allocated, and the most one allocated, in bytes.</summary>
+    public (long Frames, long Allocating, long Most) SteadyAllocation => (steadyFrames, steadyAllocating, steadyMost);
+
+    /// <summary>The managed bytes the frames of play allocated on the game's thread, warm-up included.</summary>
+    public long AllocatedInPlay => allocatedInPlay;
+
+    /// <summary>Collections of each generation since the first frame of play.</summary>
+    public (int Gen0, int Gen1, int Gen2) CollectionsInPlay => frames > 1 ? (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2) : (0, 0, 0);
+
     /// <summary>One line for an ordinary run: the busy time and the steady allocation.</summary>
     public string Summary()
     {
@@ -173,7 +189,7 @@ internal sealed class FrameFigures : IFrameObserver
         s.AppendLine(c, $"  first frame done       {firstFrameSinceStart / 1000:0.000} s after the process started (the frame itself {firstFrameBusy:0.0} ms, {firstFrameJit:0} ms of it compiling)");
         if (busy.Count == 0) return s.ToString();
         var median = busy.Quantile(0.5);
-        s.AppendLine(c, $"  busy per frame         median {median:0.000} ms, p99 {busy.Quantile(0.99):0.000} ms, max {slowestBusy:0.00} ms (frame {slowestFrame + 1}), over {busy.Count} frames of play");
+        s.AppendLine(c, $"  busy per frame         median {median:0.000} ms, p99 {busy.Quantile(0.99):0.000} ms, max {slowestBusy:0.00} ms (frame {slowestFrame + 1}), over {busy.Count} frames of play; mean {MeanBusy:0.000} ms");
         if (window) s.AppendLine(c, $"                         {1000 / median:0} fps at the median, {1000 / busy.Quantile(0.99):0} at p99");
         else s.AppendLine(c, $"                         {1000.0 / 60 / median:0.0}x real time at the median");
         if (window) s.AppendLine(c, $"  update, draw, present  medians {update.Quantile(0.5):0.000} / {draw.Quantile(0.5):0.000} / {present.Quantile(0.5):0.000} ms; p99 {update.Quantile(0.99):0.000} / {draw.Quantile(0.99):0.000} / {present.Quantile(0.99):0.000} ms");

@@ -23,28 +23,42 @@ internal static class HeadlessHost
     /// </summary>
     public static int Run(World world, AppOptions options, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot, Action<GameHost> started, out RunEnd end)
     {
-        // the autopilot plays until it is done unless a limit is given
-        var frameLimit = options.Frames ?? (options.Seconds != null ? null : options.Benchmark ? AppOptions.BenchmarkFrames : autopilot != null ? null : DefaultFrames);
-        var figures = new FrameFigures(frameLimit ?? 4096);
+        // the autopilot plays until it is done unless a limit is given, also in a benchmark
+        var frameLimit = options.Frames ?? (options.Seconds != null || autopilot != null ? null : options.Benchmark ? AppOptions.BenchmarkFrames : DefaultFrames);
+        var probe = options.AllocationProbe ? new AllocationProbe() : null;
+        var wall = Stopwatch.StartNew();
+        var figures = Play(world, frameLimit, options.Seconds, options.Benchmark, script, audioOut, autopilot, probe, started, out end);
+        wall.Stop();
+
+        Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, world.Clock.FrameCount):0.000} ms per frame); {figures.Summary()}");
+        if (options.Benchmark) Console.WriteLine(figures.Report($"benchmark: headless, {world.Clock.FrameCount} frames at 1/60 s", window: false));
+        if (probe != null) Console.WriteLine(probe.Report("allocation probe"));
+        if (world.Log.ErrorCount == 0) return Launcher.Done;
+        Console.Error.WriteLine($"headless: {world.Log.ErrorCount} error line(s) were logged");
+        return Launcher.ErrorsLogged;
+    }
+
+    /// <summary>
+    /// Runs the frames up to <paramref name="frameLimit"/> or <paramref name="secondsLimit"/> (none
+    /// when null), or until the autopilot is done, and gives their figures; a benchmark's keep every
+    /// frame for exact quantiles. The <paramref name="probe"/>, when given, hears what allocated.
+    /// </summary>
+    public static FrameFigures Play(World world, long? frameLimit, double? secondsLimit, bool benchmark, InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot, AllocationProbe? probe, Action<GameHost> started, out RunEnd end)
+    {
+        var figures = new FrameFigures(benchmark ? FrameFigures.MostKept : frameLimit ?? 4096);
         var nothing = new NullOutputs();
         var host = new GameHost(world, new FixedFrameSource(FrameTime), nothing, nothing, audioOut ?? nothing, nothing)
         {
             FrameLimit = frameLimit,
-            SecondsLimit = options.Seconds,
+            SecondsLimit = secondsLimit,
         };
         host.Observe(figures);
+        if (probe != null) host.Observe(probe);
         if (autopilot != null || script != null) host.Observe(new InputDriver(autopilot, script));
         host.Observe(new SceneTimer(world));
         started(host);
-        var wall = Stopwatch.StartNew();
         host.Run();
-        wall.Stop();
         end = host.EndedBy;
-
-        Console.WriteLine($"headless: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, {wall.Elapsed.TotalMilliseconds:0} ms wall time ({wall.Elapsed.TotalMilliseconds / Math.Max(1, world.Clock.FrameCount):0.000} ms per frame); {figures.Summary()}");
-        if (options.Benchmark) Console.WriteLine(figures.Report($"benchmark: headless, {world.Clock.FrameCount} frames at 1/60 s", window: false));
-        if (world.Log.ErrorCount == 0) return Launcher.Done;
-        Console.Error.WriteLine($"headless: {world.Log.ErrorCount} error line(s) were logged");
-        return Launcher.ErrorsLogged;
+        return figures;
     }
 }

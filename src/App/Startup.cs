@@ -30,7 +30,7 @@ namespace HavocForge.App;
 ///   window: open it  ─────────────────────────────► build the first scene (nothing else uses the world meanwhile)
 ///   window: wait for the first scene, then for the font atlases; set up the renderer and the audio device
 ///   wait for the warm-ups
-///   run the frames: the engine's GameHost, headless or in the window
+///   run the frames: the engine's GameHost, headless or in the window (the catalogue's benchmark: a world of its own for each level)
 /// </code>
 /// Disposing it lets go of the world, the audio file and the lock, in that order.
 /// </summary>
@@ -79,12 +79,17 @@ internal sealed class Startup(AppOptions options, string dataDir, RunLog runLog,
         }
         WarningBanner.Show(World, GameSetup.StorageWarnings(store, dataDir));
         WarningBanner.Watch(World, store, dataDir);
-        var autopilot = options.Autoplay ? new Autopilot(World, options.Levels, options.Skill, options.Seed) : null;
+        var autopilot = options.Autoplay && !options.CatalogueBenchmark ? new Autopilot(World, options.Levels, options.Skill, options.Seed) : null;
         if (autopilot != null && options.MemoryFigures) MemoryFigures.Follow(autopilot);
 
         int code;
         RunEnd end;
-        if (options.Headless)
+        if (options.CatalogueBenchmark)
+        {
+            Join(physicsWarmUp, recordWarmUp);
+            code = CatalogueBenchmark.Run(World, options, () => GameSetup.CreateWorld(options, null, new MemoryKeyValueStore(log), log, sounds), signals.Attach, out end);
+        }
+        else if (options.Headless)
         {
             Join(physicsWarmUp, recordWarmUp);
             code = HeadlessHost.Run(World, options, script, audioOut, autopilot, signals.Attach, out end);

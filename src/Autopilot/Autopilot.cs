@@ -73,6 +73,7 @@ public sealed class Autopilot
     private readonly List<UnnaturalElementData> elementsShown = new();
     private AdOverlay? overlay;
     private Scene? scene;
+    private InGameTimer? timer;
     private double lastProgress;
     private Selectable? seen;
     private double seenSince;
@@ -149,6 +150,7 @@ public sealed class Autopilot
     private void Enter(Scene? next)
     {
         scene = next;
+        timer = null;
         level = next?.FindFirst<LevelManager>();
         pilot = null;
         outcomeSeen = watchPressed = rewardWatched = disasterPressed = elementPressed = shoppingDone = false;
@@ -417,7 +419,12 @@ public sealed class Autopilot
         return true;
     }
 
-    private InGameTimer? Timer() => scene?.FindFirst<InGameTimer>();
+    // looked up once a level, not once a frame (a look walks the whole scene); again only when it is gone
+    private InGameTimer? Timer()
+    {
+        if (timer == null || !Component.Exists(timer) || !timer.SceneObject.ActiveInHierarchy) timer = scene?.FindFirst<InGameTimer>();
+        return timer;
+    }
 
     private int LevelCount() => world.GlobalContainer.Resolve<ProgressManager>().LevelsData.levels.Count;
 

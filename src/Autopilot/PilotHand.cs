@@ -7,8 +7,10 @@ namespace HavocForge.Autoplay;
 /// The autopilot's hands: whatever it does reaches the game only as input events, added to an
 /// input script that the host applies before each frame exactly as it applies a loaded script —
 /// the gamepad's left stick, its buttons (down the next frame, up the one after), and clicks at
-/// screen points (the pointer moves there, goes down the next frame and up the one after). Numbers are written as a recording writes them and applied
-/// from that text, so that a recorded run replays to the same frame.
+/// screen points (the pointer moves there, goes down the next frame and up the one after). Numbers
+/// are written as a recording writes them and applied as read back from that text, so that a
+/// recorded run replays to the same frame. A move of the stick allocates nothing: the text and value
+/// of each of an axis's 2,001 steps are made with the hand.
 /// </summary>
 public sealed class PilotHand
 {
@@ -17,12 +19,25 @@ public sealed class PilotHand
     // after a click, the screen is given a moment to answer before the next decision
     private const int SettleFrames = 6;
 
+    // a stick's axis in thousandths from -1 to 1, as written and as read back, made once each
+    private const int Steps = 1000;
+
     private readonly World world;
+    private readonly string[] numbers = new string[2 * Steps + 1];
+    private readonly float[] values = new float[2 * Steps + 1];
     private Vector2 stick;
     private long busyUntil;
     private long buttonUpAt;
 
-    public PilotHand(World world) => this.world = world;
+    public PilotHand(World world)
+    {
+        this.world = world;
+        for (var step = 0; step < numbers.Length; step++)
+        {
+            numbers[step] = Number((step - Steps) / (float)Steps);
+            values[step] = Parse(numbers[step]);
+        }
+    }
 
     /// <summary>What the hand does, for the host to apply before each frame; it lets go of what was applied, so a run of any length holds only the coming frames' events.</summary>
     public InputScript Script { get; } = InputScript.Streaming();
@@ -42,10 +57,12 @@ public sealed class PilotHand
         var rounded = new Vector2(MathF.Round(direction.X, 3), MathF.Round(direction.Y, 3));
         // written out (and so allocated) only when it moves
         if (rounded == stick || (rounded != Vector2.Zero && Vector2.Distance(rounded, stick) < StickStep)) return;
-        var x = Number(rounded.X);
-        var y = Number(rounded.Y);
-        stick = new Vector2(Parse(x), Parse(y));
-        Add(NextFrame, "stick", "left", x, y);
+        var x = Axis(rounded.X);
+        var y = Axis(rounded.Y);
+        stick = new Vector2(values[x], values[y]);
+        Script.MoveLeftStick(NextFrame, stick);
+        // a recording listens: it writes the move as its line
+        Acted?.Invoke(new InputEvent(NextFrame, "stick", ["left", numbers[x], numbers[y]]));
     }
 
     /// <summary>Lets go of the stick, then clicks <paramref name="screenPoint"/> (pixels from the bottom left) over the next three frames.</summary>
@@ -84,4 +101,7 @@ public sealed class PilotHand
     }
 
     private static float Parse(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    // the step of an axis value rounded to thousandths
+    private static int Axis(float rounded) => Math.Clamp((int)MathF.Round(rounded * Steps), -Steps, Steps) + Steps;
 }

@@ -48,6 +48,8 @@ public sealed class AppOptionsTests
     [InlineData("--report --report-levels 1,,2", "--report-levels takes whole numbers from 1 to 10000 and ranges of them, such as 1-3,7, not \"1,,2\"")]
     [InlineData("--report --report-skills 0.5,NaN", "--report-skills takes numbers from 0 to 1, such as 0.25,1, not \"0.5,NaN\"")]
     [InlineData("--report --report-jobs 0", "--report-jobs takes a whole number from 1 to 256, not \"0\"")]
+    [InlineData("--benchmark --autoplay", "--benchmark --autoplay without --scene plays the whole catalogue, headless only: add --headless, or name a level with --scene")]
+    [InlineData("--headless --benchmark --autoplay --levels 3", "the benchmark of the catalogue plays every level once: leave out --levels and --memory-figures, or name a level with --scene")]
     [InlineData("--bogus", "unknown option --bogus")]
     public void Options_that_are_out_of_range_or_make_no_sense_together_are_refused_naming_the_option(string line, string error)
     {
@@ -62,6 +64,8 @@ public sealed class AppOptionsTests
     [InlineData("--headless --autoplay --levels 12 --seed 3 --skill 0")]
     [InlineData("--version")]
     [InlineData("--headless --autoplay --levels 150 --memory-figures")]
+    [InlineData("--headless --benchmark --autoplay --seed 2")]
+    [InlineData("--benchmark --autoplay --scene physics")]
     public void Options_within_their_ranges_are_taken(string line)
     {
         AppOptions.Parse(Args(line), out var error);

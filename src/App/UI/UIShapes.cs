@@ -26,21 +26,7 @@ internal sealed class UIShapes
         var fringe = 1 / pixelsPerUnit;
         var seg = Segments(radius + fringe, pixelsPerUnit);
         var n = Perimeter(outer, r, radius, seg);
-        var centre = r.Center;
-        Rlgl.CheckRenderBatchLimit(n * 8);
-        Begin(textureId);
-        var mid = Lerp(top, bottom, 0.5f);
-        for (var i = 0; i < n; i++)
-        {
-            var a = outer[i];
-            var b = outer[(i + 1) % n];
-            var cb = Shade(top, bottom, r, b);
-            Vertex(centre, mid, uv, textureId);
-            Vertex(a, Shade(top, bottom, r, a), uv, textureId);
-            Vertex(b, cb, uv, textureId);
-            Vertex(b, cb, uv, textureId);
-        }
-        Rlgl.End();
+        Solid(r, radius, seg, n, top, bottom, uv, textureId);
         // a texture's own edges are its business; extrapolating its coordinates would bleed in neighbours of an atlas
         if (textureId != 0) return;
         Perimeter(inner, Outset(r, fringe), radius + fringe, seg);
@@ -75,17 +61,7 @@ internal sealed class UIShapes
         var core = Outset(r, -Math.Min(half, Math.Min(r.Width, r.Height) / 2));
         var seg = Segments(radius + half, pixelsPerUnit);
         var n = Perimeter(outer, core, Math.Max(radius - half, 0), seg);
-        var centre = core.Center;
-        Rlgl.CheckRenderBatchLimit(n * 4);
-        Begin(0);
-        for (var i = 0; i < n; i++)
-        {
-            Vertex(centre, color, default, 0);
-            Vertex(outer[i], color, default, 0);
-            Vertex(outer[(i + 1) % n], color, default, 0);
-            Vertex(outer[(i + 1) % n], color, default, 0);
-        }
-        Rlgl.End();
+        Solid(core, Math.Max(radius - half, 0), seg, n, color, color, default, 0);
         Perimeter(inner, Outset(r, half), radius + half, seg);
         Strip(outer, inner, n, r, color, color, fade: true);
     }
@@ -181,6 +157,55 @@ internal sealed class UIShapes
             var a = start + sweep * i / (n - 1);
             into[i] = centre + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
         }
+    }
+
+    // The inside of a rounded rectangle whose perimeter is in outer: three rectangles (the middle
+    // band at full height, the sides between the corners) and a fan in each corner, the same pixels
+    // as a fan from the centre over the whole perimeter but with few large triangles instead of many
+    // slivers crossing the shape, which a software rasteriser sets up tile by tile. The colours
+    // shade with the height alone, so every triangle interpolates them exactly as before.
+    private void Solid(Rect r, float radius, int seg, int n, RlColor top, RlColor bottom, in UvMap uv, uint textureId)
+    {
+        Rlgl.CheckRenderBatchLimit(12 + n * 4);
+        Begin(textureId);
+        var left = r.X + radius;
+        var right = r.XMax - radius;
+        Quad(new Vector2(left, r.Y), new Vector2(right, r.YMax), r, top, bottom, uv, textureId);
+        if (radius > 0)
+        {
+            Quad(new Vector2(r.X, r.Y + radius), new Vector2(left, r.YMax - radius), r, top, bottom, uv, textureId);
+            Quad(new Vector2(right, r.Y + radius), new Vector2(r.XMax, r.YMax - radius), r, top, bottom, uv, textureId);
+            // the corners in Perimeter's order, seg + 1 points each around their own centre
+            Span<Vector2> centres = [new(right, r.Y + radius), new(right, r.YMax - radius), new(left, r.YMax - radius), new(left, r.Y + radius)];
+            for (var c = 0; c < 4; c++)
+            {
+                var centre = centres[c];
+                var cc = Shade(top, bottom, r, centre);
+                for (var j = c * (seg + 1); j < (c + 1) * (seg + 1) - 1; j++)
+                {
+                    var a = outer[j];
+                    var b = outer[j + 1];
+                    var cb = Shade(top, bottom, r, b);
+                    Vertex(centre, cc, uv, textureId);
+                    Vertex(a, Shade(top, bottom, r, a), uv, textureId);
+                    Vertex(b, cb, uv, textureId);
+                    Vertex(b, cb, uv, textureId);
+                }
+            }
+        }
+        Rlgl.End();
+    }
+
+    // an axis-aligned rectangle from min to max, shaded by height
+    private static void Quad(Vector2 min, Vector2 max, Rect r, RlColor top, RlColor bottom, in UvMap uv, uint textureId)
+    {
+        if (max.X <= min.X || max.Y <= min.Y) return;
+        var upper = Shade(top, bottom, r, min);
+        var lower = Shade(top, bottom, r, max);
+        Vertex(min, upper, uv, textureId);
+        Vertex(new Vector2(min.X, max.Y), lower, uv, textureId);
+        Vertex(max, lower, uv, textureId);
+        Vertex(new Vector2(max.X, min.Y), upper, uv, textureId);
     }
 
     // a closed band between two perimeters of equal point count; with fade the second edge is transparent

@@ -43,7 +43,7 @@ internal sealed class ParticleRenderer : IDisposable
     /// <summary>Draws every live particle; returns the number of texture batches begun.</summary>
     public int Draw(World world, Camera3D camera, Vector3 eye)
     {
-        var systems = ParticleRegistry.Of(world).Systems;
+        var systems = ParticleRegistry.Of(world).Live;
         alphaSystems.Clear();
         additiveSystems.Clear();
         for (var i = 0; i < systems.Count; i++)

@@ -272,7 +272,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (instancing && items.Count >= InstancingThreshold)
             {
                 FillInstances(items);
-                instanced.SetSurface(key.Unlit, key.TextureScale, batch.TextureOffset);
+                instanced.SetSurface(key.Unlit, key.Texture != null, key.TextureScale, batch.TextureOffset);
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
                 Raylib.DrawMeshInstanced(gpu.GetMesh(key.Mesh, forInstancing: true), instancedMaterial, instanceMatrices, items.Count);
@@ -280,7 +280,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             else
             {
-                lit.SetSurface(key.Unlit, key.TextureScale, batch.TextureOffset);
+                lit.SetSurface(key.Unlit, key.Texture != null, key.TextureScale, batch.TextureOffset);
                 litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
                 var mesh = gpu.GetMesh(key.Mesh, forInstancing: false);
                 for (var i = 0; i < items.Count; i++)
@@ -342,7 +342,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             var material = item.Material;
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-            lit.SetSurface(material.Unlit, material.TextureScale, material.TextureOffset);
+            lit.SetSurface(material.Unlit, material.Texture != null, material.TextureScale, material.TextureOffset);
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? gpu.GetTexture(material.Texture) : defaultTexture;
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color, opaque: false);
             Raylib.DrawMesh(gpu.GetMesh(item.Mesh, forInstancing: false), litMaterial, Matrix4x4.Transpose(item.World));
@@ -433,8 +433,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private struct LitShader
     {
         public readonly Shader Shader;
-        private readonly int sunDir, sunColor, sky, ground, fogColor, fogDensity, viewPos, unlit, uvScale, uvOffset, shadows, lightVP;
-        private int lastUnlit;
+        private readonly int sunDir, sunColor, sky, ground, fogColor, fogDensity, viewPos, unlit, textured, uvScale, uvOffset, shadows, lightVP;
+        private int lastUnlit, lastTextured;
         private Vector2 lastScale, lastOffset;
 
         public LitShader(Shader shader)
@@ -448,6 +448,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             unlit = Raylib.GetShaderLocation(shader, "unlit");
+            textured = Raylib.GetShaderLocation(shader, "textured");
             uvScale = Raylib.GetShaderLocation(shader, "uvScale");
             uvOffset = Raylib.GetShaderLocation(shader, "uvOffset");
             shadows = Raylib.GetShaderLocation(shader, "shadows");
@@ -457,6 +458,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var texel = 1f / ShadowMap.Size;
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowTexel"), &texel, ShaderUniformDataType.Float);
             lastUnlit = -1;
+            lastTextured = -1;
             lastScale = new Vector2(float.NaN);
             lastOffset = new Vector2(float.NaN);
         }
@@ -479,13 +481,19 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (on) Raylib.SetShaderValueMatrix(Shader, lightVP, Matrix4x4.Transpose(lightViewProjection));
         }
 
-        public void SetSurface(bool isUnlit, Vector2 scale, Vector2 offset)
+        public void SetSurface(bool isUnlit, bool isTextured, Vector2 scale, Vector2 offset)
         {
             var u = isUnlit ? 1 : 0;
             if (u != lastUnlit)
             {
                 Raylib.SetShaderValue(Shader, unlit, &u, ShaderUniformDataType.Int);
                 lastUnlit = u;
+            }
+            var t = isTextured ? 1 : 0;
+            if (t != lastTextured)
+            {
+                Raylib.SetShaderValue(Shader, textured, &t, ShaderUniformDataType.Int);
+                lastTextured = t;
             }
             if (scale != lastScale)
             {

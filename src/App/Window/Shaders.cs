@@ -3,7 +3,9 @@ namespace HavocForge.App.Window;
 /// <summary>
 /// The GLSL of the lit low-poly look: a sun and a hemispheric ambient on flat-shaded faces (the
 /// face normal comes from screen-space derivatives, so any mesh looks faceted), gamma-correct, with
-/// distance fog. Colours arrive in linear light from the CPU.
+/// distance fog. Colours arrive in linear light from the CPU. What is the same across a face (its
+/// colour in linear light) is worked out per vertex: a software rasteriser runs the fragment shader
+/// for every pixel, and a power per colour channel there is a good part of its cost.
 /// </summary>
 internal static class Shaders
 {
@@ -16,13 +18,15 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform vec2 uvScale;
         uniform vec2 uvOffset;
+        uniform vec4 colDiffuse;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec4 fragColor;
         void main() {
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragUv = vertexTexCoord * uvScale + uvOffset;
-            fragColor = vertexColor;
+            vec4 c = colDiffuse * vertexColor;
+            fragColor = vec4(pow(c.rgb, vec3(2.2)), c.a);   // in linear light
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -38,6 +42,7 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform vec2 uvScale;
         uniform vec2 uvOffset;
+        uniform vec4 colDiffuse;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec4 fragColor;
@@ -48,7 +53,8 @@ internal static class Shaders
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragUv = vertexTexCoord * uvScale + uvOffset;
-            fragColor = vertexColor * tint;
+            vec4 c = colDiffuse * vertexColor * tint;
+            fragColor = vec4(pow(c.rgb, vec3(2.2)), c.a);   // in linear light
             gl_Position = mvp * world;
         }
         """;
@@ -93,6 +99,7 @@ internal static class Shaders
         uniform float fogDensity;
         uniform vec3 viewPos;
         uniform int unlit;
+        uniform int textured;         // 0 when the texture is the plain white one
         uniform int shadows;
         uniform sampler2D shadowMap;
         uniform mat4 lightVP;
@@ -109,8 +116,13 @@ internal static class Shaders
             return lit / 9.0;
         }
         void main() {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
-            vec3 albedo = pow(base.rgb, vec3(2.2));
+            vec4 base = fragColor;
+            vec3 albedo = base.rgb;
+            if (textured == 1) {
+                vec4 t = texture(texture0, fragUv);
+                albedo *= pow(t.rgb, vec3(2.2));
+                base.a *= t.a;
+            }
             vec3 toEye = viewPos - fragPos;
             vec3 col = albedo;
             if (unlit == 0) {
@@ -121,8 +133,8 @@ internal static class Shaders
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 col = albedo * (ambient + sunColor * ndl);
             }
-            float d = length(toEye) * fogDensity;
-            col = mix(col, fogColor, clamp(1.0 - exp(-d * d), 0.0, 1.0));
+            float d2 = dot(toEye, toEye) * (fogDensity * fogDensity);
+            col = mix(col, fogColor, clamp(1.0 - exp(-d2), 0.0, 1.0));
             finalColor = vec4(pow(col, vec3(1.0 / 2.2)), base.a);
         }
         """;

@@ -90,9 +90,9 @@ internal sealed class WindowHost : IDisposable, IFrameObserver
     /// </summary>
     public int Run(InputScript? script, IAudioOutput? audioOut, Autopilot? autopilot, Action<GameHost> started, out RunEnd end)
     {
-        // a benchmark steps the game as headless (1/60 s a frame) and lifts the cap
-        var frameLimit = options.Frames ?? (options.Benchmark && options.Seconds == null ? AppOptions.BenchmarkFrames : null);
-        figures = new FrameFigures(frameLimit ?? 4096, () => renderer!.DrawCalls);
+        // a benchmark steps the game as headless (1/60 s a frame) and lifts the cap; played by the autopilot, it runs until the autopilot is done
+        var frameLimit = options.Frames ?? (options.Benchmark && options.Seconds == null && autopilot == null ? AppOptions.BenchmarkFrames : null);
+        figures = new FrameFigures(options.Benchmark ? FrameFigures.MostKept : frameLimit ?? 4096, () => renderer!.DrawCalls);
         var frames = new WindowFrames(world, options, display, input, renderer!);
         var host = new GameHost(world, frames, input, renderer!, audioOut == null ? audio : new AudioOutputs(audio, audioOut), new GamepadHaptics())
         {
@@ -100,6 +100,8 @@ internal sealed class WindowHost : IDisposable, IFrameObserver
             SecondsLimit = options.Seconds,
         };
         host.Observe(figures);
+        var probe = options.AllocationProbe ? new AllocationProbe() : null;
+        if (probe != null) host.Observe(probe);
         if (autopilot != null || script != null) host.Observe(new InputDriver(autopilot, script));
         host.Observe(this);
         host.Observe(new SceneTimer(world));
@@ -123,6 +125,7 @@ internal sealed class WindowHost : IDisposable, IFrameObserver
         }
         Console.WriteLine($"window: {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time, median frame interval {frames.MedianIntervalMilliseconds:0.00} ms; {figures.Summary()}; "
             + $"{renderer!.Census}, {renderer.Setup}");
+        if (probe != null) Console.WriteLine(probe.Report("allocation probe"));
         if (options.Benchmark) Console.WriteLine(figures.Report($"benchmark: window {world.Screen.Width}x{world.Screen.Height}, {world.Clock.FrameCount} frames at 1/60 s, {renderer.Setup}", window: true));
         if (world.Log.ErrorCount > 0)
         {

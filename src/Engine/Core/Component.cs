@@ -56,6 +56,9 @@ public abstract class Component
 
     internal bool IsCreated { get; set; }
     internal bool IsStarted { get; set; }
+
+    /// <summary>True while the component waits in the world's list for its start (it is active and enabled, or was when listed).</summary>
+    internal bool IsListedForStart { get; set; }
     internal bool IsEnabledNotified { get; set; }
     internal long CreationOrder { get; set; }
     internal ComponentTypeInfo? TypeInfo { get; set; }

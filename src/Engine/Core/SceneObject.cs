@@ -157,6 +157,55 @@ public sealed class SceneObject
         return null;
     }
 
+    // The walks below test each component against T. For a sealed class the test is a comparison of
+    // types, far cheaper in shared generic code than a cast; the scene searches a level's start
+    // makes walk thousands of objects.
+    private T? FirstOwn<T>(Type? exact) where T : class
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(components);
+        for (var i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            if ((exact == null ? c is T : c.GetType() == exact) && !c.IsDestroyed) return (T)(object)c;
+        }
+        return null;
+    }
+
+    private void AllOwn<T>(List<T> results, Type? exact) where T : class
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(components);
+        for (var i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            if ((exact == null ? c is T : c.GetType() == exact) && !c.IsDestroyed) results.Add((T)(object)c);
+        }
+    }
+
+    private T? FirstInChildren<T>(bool includeInactive, Type? exact) where T : class
+    {
+        var own = FirstOwn<T>(exact);
+        if (own != null) return own;
+        foreach (var child in Transform.ChildSpan)
+        {
+            var o = child.SceneObject;
+            if (!includeInactive && !o.activeSelf) continue;
+            var found = o.FirstInChildren<T>(includeInactive, exact);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private void AllInChildren<T>(List<T> results, bool includeInactive, Type? exact) where T : class
+    {
+        AllOwn(results, exact);
+        foreach (var child in Transform.ChildSpan)
+        {
+            var o = child.SceneObject;
+            if (!includeInactive && !o.activeSelf) continue;
+            o.AllInChildren(results, includeInactive, exact);
+        }
+    }
+
     /// <summary>The first component assignable to <paramref name="type"/> on this object, or null.</summary>
     public Component? GetComponent(Type type)
     {
@@ -192,33 +241,10 @@ public sealed class SceneObject
     /// descendants depth-first in child order. Inactive descendants are skipped unless
     /// <paramref name="includeInactive"/> is set; this object itself is always searched.
     /// </summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        var own = GetComponent<T>();
-        if (own != null) return own;
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i].SceneObject;
-            if (!includeInactive && !child.activeSelf) continue;
-            var found = child.GetComponentInChildren<T>(includeInactive);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => FirstInChildren<T>(includeInactive, ExactType<T>.Type);
 
     /// <summary>Appends every component of type <typeparamref name="T"/> on this object and its descendants (depth-first) to <paramref name="results"/>.</summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        GetComponents(results);
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i].SceneObject;
-            if (!includeInactive && !child.activeSelf) continue;
-            child.GetComponentsInChildren(results, includeInactive);
-        }
-    }
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => AllInChildren(results, includeInactive, ExactType<T>.Type);
 
     /// <summary>Every component of type <typeparamref name="T"/> on this object and its descendants, depth-first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class

@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>The children, in sibling order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as a span, for the scene searches' walks (no interface call per child).</summary>
+    internal ReadOnlySpan<Transform> ChildSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children);
+
     /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
 
@@ -285,6 +288,29 @@ public sealed class Transform
     /// </summary>
     internal bool PhysicsPoseChanged { get; private set; }
 
+    /// <summary>
+    /// The bodies and colliders of the physics simulation on this transform's object; while there are
+    /// any, the first change after the flag was cleared is told to the world's physics, so that it
+    /// looks at moved things only.
+    /// </summary>
+    internal int PhysicsUsers { get; set; }
+
+    /// <summary>
+    /// Set whenever this pose or a parent's changes; the event system clears it (and brings the
+    /// matrices up to date) when it looks at the world-space canvas on this object.
+    /// </summary>
+    internal bool CanvasPoseChanged { get; private set; }
+
+    /// <summary>The world-space canvas on this object, told of the first change after the flag was cleared.</summary>
+    internal UI.Canvas? WorldCanvas { get; set; }
+
+    /// <summary>Clears <see cref="CanvasPoseChanged"/>; the cached matrices are brought up to date, so the next change reaches the flag again.</summary>
+    internal void ClearCanvasPoseChanged()
+    {
+        Refresh();
+        CanvasPoseChanged = false;
+    }
+
     /// <summary>Clears <see cref="PhysicsPoseChanged"/>; the cached matrices are brought up to date, so the next change reaches the flag again.</summary>
     internal void ClearPhysicsPoseChanged()
     {
@@ -296,7 +322,16 @@ public sealed class Transform
     private void MarkDirty()
     {
         ownVersion++;
-        PhysicsPoseChanged = true;
+        if (!PhysicsPoseChanged)
+        {
+            PhysicsPoseChanged = true;
+            if (PhysicsUsers > 0) SceneObject.World?.Physics.Registry.NotePoseChanged(this);
+        }
+        if (!CanvasPoseChanged)
+        {
+            CanvasPoseChanged = true;
+            WorldCanvas?.NotePoseChanged();
+        }
         if (dirty) return;
         dirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();

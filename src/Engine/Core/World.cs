@@ -28,6 +28,8 @@ public sealed class World : IDisposable
     private readonly List<Component> componentDestroyQueue = new(8);
     private readonly List<(SceneObject Target, double DueTime)> delayedDestroys = new(32);
     private double fixedAccumulator;
+    // the start phase's place in the list of components to start, -1 outside it
+    private int startIndex = -1;
     private bool ticking;
     private long creationCounter;
 
@@ -111,6 +113,9 @@ public sealed class World : IDisposable
 
     internal TypeCache Types { get; }
 
+    /// <summary>True while <see cref="Tick"/> runs a frame.</summary>
+    internal bool IsTicking => ticking;
+
     /// <summary>
     /// Called with a live UI element (an object with a rect transform) whose place in the hierarchy,
     /// sibling order, activation or components changed; the event system keeps its element lists by it.
@@ -128,6 +133,12 @@ public sealed class World : IDisposable
 
     /// <summary>Raised with the new state when <see cref="Pause"/> or <see cref="Resume"/> changed it.</summary>
     public event Action<bool>? PausedChanged;
+
+    /// <summary>
+    /// When set, told after each piece of a frame that allocated managed memory on the frame's
+    /// thread, and what it was (see <see cref="IAllocationProbe"/>); null, the default, costs nothing.
+    /// </summary>
+    public IAllocationProbe? AllocationProbe { get; set; }
 
     /// <summary>True once something asked the game to end (<see cref="RequestQuit"/>); the host closes after the frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -272,6 +283,7 @@ public sealed class World : IDisposable
         if (info.HasUpdate) updates.Add(c);
         if (info.HasLateUpdate) lateUpdates.Add(c);
         if (info.HasFixedUpdate) fixedUpdates.Add(c);
+        c.IsListedForStart = true;
         pendingStart.Add(c);
         Invoke(c, CallbackKind.Create);
         EnableComponentIfNeeded(c);
@@ -281,6 +293,7 @@ public sealed class World : IDisposable
     {
         if (c.IsEnabledNotified || c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy) return;
         c.IsEnabledNotified = true;
+        if (!c.IsStarted && !c.IsListedForStart) ListForStart(c);
         Invoke(c, CallbackKind.Enable);
     }
 
@@ -327,16 +340,24 @@ public sealed class World : IDisposable
         // a frame is paused or not as a whole, even when the pause ends during it
         var paused = Clock.IsPaused;
         RunHooks(FrameStartHooks, "A frame-start hook");
+        var start = AllocationMark.Start(AllocationProbe);
         RunStartPhase(paused);
+        start.End(AllocationProbe, "start phase", null);
         RunPhysicsPhase();
         RunCallbacks(updates, CallbackKind.Update, paused);
         if (!paused)
         {
+            var routines = AllocationMark.Start(AllocationProbe);
             Routines.ResumeAll();
+            routines.End(AllocationProbe, "routines (their waits included)", null);
+            var tweens = AllocationMark.Start(AllocationProbe);
             Tweens.Advance(Clock.DeltaTime);
+            tweens.End(AllocationProbe, "tweens", null);
         }
         RunCallbacks(lateUpdates, CallbackKind.LateUpdate, paused);
+        var end = AllocationMark.Start(AllocationProbe);
         RunEndOfFrame();
+        end.End(AllocationProbe, "end of frame (destructions, scene loads)", null);
         RunHooks(EndOfFrameHooks, "An end-of-frame hook");
         Input.EndFrame();
     }
@@ -387,16 +408,46 @@ public sealed class World : IDisposable
     private void RunStartPhase(bool paused)
     {
         // an index loop: components created by an OnStart are appended and started in this phase too
-        for (var i = 0; i < pendingStart.Count; i++)
+        for (startIndex = 0; startIndex < pendingStart.Count; startIndex++)
         {
-            var c = pendingStart[i];
-            if (c.IsDestroyed || c.IsStarted) continue;
-            if (!c.IsActiveAndEnabled || (paused && !c.SceneObject.RunsWhilePausedInHierarchy)) { stillPending.Add(c); continue; }
+            var c = pendingStart[startIndex];
+            if (c.IsDestroyed || c.IsStarted || !c.IsActiveAndEnabled)
+            {
+                // one switched off leaves the list (pooled objects wait for years); it is listed again when enabled
+                c.IsListedForStart = false;
+                continue;
+            }
+            if (paused && !c.SceneObject.RunsWhilePausedInHierarchy) { stillPending.Add(c); continue; }
             c.IsStarted = true;
+            c.IsListedForStart = false;
             Invoke(c, CallbackKind.Start);
         }
+        startIndex = -1;
         pendingStart.Clear();
         (pendingStart, stillPending) = (stillPending, pendingStart);
+    }
+
+    // Lists a component enabled again before its start where it would stand had it never left:
+    // the lists are in creation order, and in the start phase one whose place is still to come
+    // starts in this phase, one whose place was passed in the next frame's.
+    private void ListForStart(Component c)
+    {
+        c.IsListedForStart = true;
+        if (startIndex < 0) pendingStart.Insert(InsertionIndex(pendingStart, 0, c.CreationOrder), c);
+        else if (c.CreationOrder > pendingStart[startIndex].CreationOrder) pendingStart.Insert(InsertionIndex(pendingStart, startIndex + 1, c.CreationOrder), c);
+        else stillPending.Insert(InsertionIndex(stillPending, 0, c.CreationOrder), c);
+    }
+
+    private static int InsertionIndex(List<Component> list, int from, long creationOrder)
+    {
+        int lo = from, hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (list[mid].CreationOrder < creationOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private void RunPhysicsPhase()
@@ -407,7 +458,9 @@ public sealed class World : IDisposable
         {
             fixedAccumulator -= step;
             RunCallbacks(fixedUpdates, CallbackKind.FixedUpdate, paused: false);
+            var physics = AllocationMark.Start(AllocationProbe);
             Physics.Step(GameClock.FixedDeltaTime);
+            physics.End(AllocationProbe, "physics step", null);
         }
     }
 
@@ -446,7 +499,8 @@ public sealed class World : IDisposable
             c.SceneObject.RemoveComponent(c);
         }
         componentDestroyQueue.Clear();
-        Scenes.CarryOutPendingLoad();
+        // the physics library's pools for a scene just loaded are filled in its loading frame, not in its first frame of play
+        if (Scenes.CarryOutPendingLoad()) Physics.ReserveForPending();
         updates.Compact();
         lateUpdates.Compact();
         fixedUpdates.Compact();
@@ -458,6 +512,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < hooks.Count; i++)
         {
             var hook = hooks[i];
+            var mark = AllocationMark.Start(AllocationProbe);
             try
             {
                 hook();
@@ -466,11 +521,13 @@ public sealed class World : IDisposable
             {
                 ReportException($"{hook.Method.DeclaringType?.Name}.{hook.Method.Name}", what, e);
             }
+            mark.End(AllocationProbe, what, hook);
         }
     }
 
     private void Invoke(Component c, CallbackKind kind)
     {
+        var mark = AllocationMark.Start(AllocationProbe);
         try
         {
             switch (kind)
@@ -489,7 +546,20 @@ public sealed class World : IDisposable
         {
             ReportException(c, "On" + kind, e);
         }
+        if (AllocationProbe != null) mark.End(AllocationProbe, CallbackName(kind), c);
     }
+
+    private static string CallbackName(CallbackKind kind) => kind switch
+    {
+        CallbackKind.Create => "OnCreate",
+        CallbackKind.Enable => "OnEnable",
+        CallbackKind.Start => "OnStart",
+        CallbackKind.FixedUpdate => "OnFixedUpdate",
+        CallbackKind.Update => "OnUpdate",
+        CallbackKind.LateUpdate => "OnLateUpdate",
+        CallbackKind.Disable => "OnDisable",
+        _ => "OnDestroy",
+    };
 
     private enum CallbackKind
     {

@@ -36,6 +36,8 @@ public sealed class InputScript
     public const int MaxFingerId = 99;
 
     private readonly List<InputEvent> events;
+    // the left stick's moves added with MoveLeftStick, in frame order, applied as "stick left" events are
+    private readonly Queue<(long Frame, Vector2 Value)> leftStickMoves = new();
     // a script that plays for hours (the autopilot's) lets go of what it applied, holding only what is to come
     private readonly bool forgetsApplied;
     private long lastFrame;
@@ -129,6 +131,19 @@ public sealed class InputScript
         return e;
     }
 
+    /// <summary>
+    /// Adds a move of the left stick to <paramref name="value"/> at <paramref name="frame"/>, applied as
+    /// the event "stick left x y" is, without making an event: a driver that moves the stick every
+    /// few frames for hours (the autopilot) allocates nothing for it. It is not among <see cref="Events"/>.
+    /// </summary>
+    /// <exception cref="InputScriptException">The frame lies before the script's last event or move.</exception>
+    public void MoveLeftStick(long frame, Vector2 value)
+    {
+        if (frame < 1 || frame < LastFrame) throw new InputScriptException($"the stick's move at frame {frame} comes before the script's frame {Math.Max(1, LastFrame)}.");
+        leftStickMoves.Enqueue((frame, value));
+        lastFrame = frame;
+    }
+
     /// <summary>Writes the script in the text format that <see cref="Parse"/> reads.</summary>
     public static string Format(IEnumerable<InputEvent> events)
     {
@@ -147,6 +162,11 @@ public sealed class InputScript
         {
             ApplyEvent(events[next], input);
             next++;
+        }
+        while (leftStickMoves.TryPeek(out var move) && move.Frame <= frame)
+        {
+            leftStick = leftStickMoves.Dequeue().Value;
+            holdsGamepad = true;
         }
         if (forgetsApplied && next > 0)
         {

@@ -140,6 +140,7 @@ public sealed class ParticleSystem : Component
     {
         playing = true;
         if (burstCount > 0) Emit(burstCount);
+        if (HasWork) Registry?.NoteWork(this);
     }
 
     /// <summary>Stops emitting; live particles live on unless <paramref name="clear"/>.</summary>
@@ -159,6 +160,7 @@ public sealed class ParticleSystem : Component
         EnsureBuffer();
         n = Math.Min(Math.Max(0, n), maxParticles - count);
         if (n == 0) return 0;
+        Registry?.NoteWork(this);
         var random = World.Random;
         var toWorld = simulationSpace == SimulationSpace.World;
         var matrix = toWorld ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
@@ -201,6 +203,7 @@ public sealed class ParticleSystem : Component
         n = Math.Min(Math.Min(Math.Max(0, n), source.Length), maxParticles);
         source[..n].CopyTo(particles);
         count = Math.Max(count, n);
+        if (count > 0) Registry?.NoteWork(this);
     }
 
     /// <summary>Starts playing if <see cref="PlayOnStart"/> is set; runs once, before the first frame.</summary>
@@ -224,6 +227,18 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Leaves the world's simulation; runs each time the system stops being active and enabled.</summary>
     protected override void OnDisable() => ParticleRegistry.Of(World).Remove(this);
+
+    /// <summary>The registry that simulates this system while it is active and enabled.</summary>
+    internal ParticleRegistry? Registry { get; set; }
+
+    /// <summary>When the system was last enabled, counted by its registry: systems simulate and draw in this order.</summary>
+    internal long EnableOrder { get; set; }
+
+    /// <summary>True while the registry counts the system among its live ones.</summary>
+    internal bool IsLive { get; set; }
+
+    /// <summary>True while the system has live particles or emits over time.</summary>
+    internal bool HasWork => count > 0 || (playing && rateOverTime > 0f);
 
     internal void Simulate(float dt)
     {

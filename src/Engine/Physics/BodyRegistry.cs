@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HavocForge.Engine.Core;
 using HavocForge.Engine.Diagnostics;
 using Jitter2.Dynamics;
@@ -28,20 +29,24 @@ internal sealed class BodyRegistry
     private readonly ContactReporter contacts;
     private readonly SpringSystem springs;
     private readonly JitterReserve reserve;
-    private readonly List<RigidBody?> bodies = new(256);
-    private readonly List<Collider?> staticColliders = new(256);
+    // every body and static collider in the simulation, in no order (one leaving takes the last one's place)
+    private readonly List<RigidBody> bodies = new(256);
+    private readonly List<Collider> staticColliders = new(256);
     private readonly List<RigidBody> pendingBodies = new(64);
     private readonly List<Collider> pendingColliders = new(64);
     private readonly List<Collider> scratch = new(32);
-    private readonly List<Transform> seenPoses = new(64);
+    // the dynamic bodies in join order, the order they write in; most bodies of a town are kinematic pieces, which never write
     private readonly List<RigidBody> dynamicBodies = new(256);
     private readonly List<RigidBody> written = new(256);
-    // made with the registry: the first compaction comes in play, when the first body leaves
-    private readonly Action<RigidBody, int> setBodyIndex = static (rb, index) => rb.ListIndex = index;
-    private readonly Action<Collider, int> setColliderIndex = static (c, index) => c.ListIndex = index;
-    private bool dynamicBodiesChanged;
-    private bool bodiesHaveGaps;
-    private bool staticsHaveGaps;
+    // what a step looks at: the transforms of bodies and colliders that changed since the last step,
+    // the bodies asked to be looked at again (driven kinematic ones, new masses), and from them
+    // the bodies and static colliders of the step, in join order; the rest of a town, at rest, costs nothing
+    private readonly List<Transform> posesChanged = new(256);
+    private readonly List<RigidBody> lookAgain = new(64);
+    private readonly List<RigidBody> visits = new(256);
+    private readonly List<Collider> staticVisits = new(64);
+    private long joinCounter;
+    private long stepStamp;
 
     public BodyRegistry(JWorld jitter, LayerMatrix layers, TriggerSystem triggers, ContactReporter contacts, SpringSystem springs, Log log)
     {
@@ -63,24 +68,29 @@ internal sealed class BodyRegistry
     /// <summary>Jitter bodies kept asleep for components that are disabled.</summary>
     public int ParkedCount { get; private set; }
 
+    /// <summary>Room in the physics library's tree for <paramref name="shapes"/> shapes (see <see cref="JitterReserve.KeepTreeRoom"/>).</summary>
+    public void KeepTreeRoom(int shapes) => reserve.KeepTreeRoom(shapes);
+
     // ---- the step ----
 
     /// <summary>
     /// Before a step: shapes follow their transforms, kinematic bodies are driven, forces are applied.
-    /// Only poses that changed since the last step are compared and synced (a transform flags its own
-    /// changes), so the many resting pieces of a town cost next to nothing.
+    /// Only the bodies and colliders whose poses changed since the last step (a transform flags its
+    /// own changes and tells the registry), the driven kinematic bodies and the dynamic ones are
+    /// looked at, in the order they joined, so the many resting pieces of a town cost nothing.
     /// </summary>
     public void PrepareStep(Vector3 gravity, float dt)
     {
         reserve.BeforeStep();
-        Compact();
+        stepStamp++;
+        ListVisits();
         var substep = dt / jitter.SubstepCount;
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < visits.Count; i++)
         {
-            var rb = bodies[i]!;
+            var rb = visits[i];
             var t = rb.Transform;
-            var changed = Changed(t);
-            // a kinematic body at rest with nothing to sync, like most pieces of a standing town
+            var changed = t.PhysicsPoseChanged;
+            // a kinematic body at rest with nothing to sync
             if (!changed && rb.IsKinematic && !rb.Driven && !rb.MassDirty && rb.ChildColliderCount == 0) continue;
             var body = rb.Body!;
             // read once: walks up the hierarchy, and the colliders on the body's own object share it
@@ -95,19 +105,27 @@ internal sealed class BodyRegistry
                 {
                     var c = colliders[k];
                     var ct = c.Transform;
-                    var stale = ct == t ? changed && version != c.SeenPoseVersion : Changed(ct) && ct.PoseVersion != c.SeenPoseVersion;
+                    var stale = ct == t ? changed && version != c.SeenPoseVersion : ct.PhysicsPoseChanged && ct.PoseVersion != c.SeenPoseVersion;
                     if (stale) BodySync.SyncShape(c, t, settingsChanged: false);
                 }
             }
             if (rb.MassDirty) BodySync.UpdateMass(rb);
-            if (rb.IsKinematic) BodySync.DriveKinematic(rb, body, t, moved, dt);
-            else BodySync.ApplyForces(rb, body, gravity, substep);
+            if (rb.IsKinematic)
+            {
+                BodySync.DriveKinematic(rb, body, t, moved, dt);
+                // a driven body is stopped at the next step unless it moves on
+                if (rb.Driven) lookAgain.Add(rb);
+            }
+            else
+            {
+                BodySync.ApplyForces(rb, body, gravity, substep);
+            }
         }
-        for (var i = 0; i < staticColliders.Count; i++)
+        for (var i = 0; i < staticVisits.Count; i++)
         {
-            var c = staticColliders[i]!;
+            var c = staticVisits[i];
             var t = c.Transform;
-            if (!Changed(t) || t.PoseVersion == c.SeenPoseVersion) continue;
+            if (!t.PhysicsPoseChanged || t.PoseVersion == c.SeenPoseVersion) continue;
             var body = c.StaticBody!;
             var position = t.Position;
             var rotation = t.Rotation;
@@ -116,21 +134,58 @@ internal sealed class BodyRegistry
             BodySync.SyncShape(c, t, settingsChanged: false);
         }
         // cleared once every body and collider on them had its look (transforms can be shared)
-        for (var i = 0; i < seenPoses.Count; i++) seenPoses[i].ClearPhysicsPoseChanged();
-        seenPoses.Clear();
+        for (var i = 0; i < posesChanged.Count; i++) posesChanged[i].ClearPhysicsPoseChanged();
+        posesChanged.Clear();
+        visits.Clear();
+        staticVisits.Clear();
     }
 
-    private bool Changed(Transform t)
+    /// <summary>A transform with bodies or colliders on its object was changed for the first time since the last step.</summary>
+    public void NotePoseChanged(Transform t) => posesChanged.Add(t);
+
+    // the bodies and static colliders this step looks at, each once, in join order
+    private void ListVisits()
     {
-        if (!t.PhysicsPoseChanged) return false;
-        seenPoses.Add(t);
-        return true;
+        for (var i = 0; i < lookAgain.Count; i++) Visit(lookAgain[i]);
+        lookAgain.Clear();
+        for (var i = 0; i < dynamicBodies.Count; i++) Visit(dynamicBodies[i]);
+        for (var i = 0; i < posesChanged.Count; i++)
+        {
+            var components = posesChanged[i].SceneObject.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                switch (components[k])
+                {
+                    case RigidBody rb:
+                        Visit(rb);
+                        break;
+                    case Collider { Shape: not null } c when c.AttachedBody != null:
+                        Visit(c.AttachedBody);
+                        break;
+                    case Collider { StaticBody: not null } c when c.VisitStamp != stepStamp:
+                        c.VisitStamp = stepStamp;
+                        staticVisits.Add(c);
+                        break;
+                }
+            }
+        }
+        if (visits.Count > 1) CollectionsMarshal.AsSpan(visits).Sort(ByJoinOrder);
+        if (staticVisits.Count > 1) CollectionsMarshal.AsSpan(staticVisits).Sort(CollidersByJoinOrder);
     }
+
+    private void Visit(RigidBody rb)
+    {
+        if (rb.Body == null || rb.VisitStamp == stepStamp) return;
+        rb.VisitStamp = stepStamp;
+        visits.Add(rb);
+    }
+
+    private static readonly Comparison<RigidBody> ByJoinOrder = static (a, b) => a.JoinOrder.CompareTo(b.JoinOrder);
+    private static readonly Comparison<Collider> CollidersByJoinOrder = static (a, b) => a.JoinOrder.CompareTo(b.JoinOrder);
 
     /// <summary>After a step: every awake dynamic body writes its pose to its transform.</summary>
     public void WriteBack()
     {
-        if (dynamicBodiesChanged) ListDynamicBodies();
         written.Clear();
         for (var i = 0; i < dynamicBodies.Count; i++)
         {
@@ -157,16 +212,22 @@ internal sealed class BodyRegistry
         written.Clear();
     }
 
-    // the dynamic bodies in join order, the order they write in; most bodies of a town are kinematic pieces, which never write
-    private void ListDynamicBodies()
+    // the dynamic bodies stay in join order: one joining or turning dynamic is put in its place
+    private void ListDynamic(RigidBody rb)
     {
-        dynamicBodies.Clear();
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            if (rb is { IsKinematic: false }) dynamicBodies.Add(rb);
-        }
-        dynamicBodiesChanged = false;
+        var at = CollectionsMarshal.AsSpan(dynamicBodies).BinarySearch(new JoinOrderOf(rb.JoinOrder));
+        if (at < 0) dynamicBodies.Insert(~at, rb);
+    }
+
+    private void UnlistDynamic(RigidBody rb)
+    {
+        var at = CollectionsMarshal.AsSpan(dynamicBodies).BinarySearch(new JoinOrderOf(rb.JoinOrder));
+        if (at >= 0) dynamicBodies.RemoveAt(at);
+    }
+
+    private readonly struct JoinOrderOf(long order) : IComparable<RigidBody>
+    {
+        public int CompareTo(RigidBody? other) => order.CompareTo(other!.JoinOrder);
     }
 
     // the versions after its own write, so that a parent body writing its pose does not count as
@@ -201,6 +262,19 @@ internal sealed class BodyRegistry
         c.PendingAttach = true;
         pendingColliders.Add(c);
     }
+
+    /// <summary>
+    /// Fills the physics library's pools and tree for every body and collider waiting to join (each
+    /// collider may make a static body), so that their first step finds the room made.
+    /// </summary>
+    public void ReserveForPending()
+    {
+        reserve.TopUp(pendingBodies.Count + pendingColliders.Count);
+        reserve.KeepTreeRoom(ShapeCount + pendingColliders.Count);
+    }
+
+    /// <summary>Colliders waiting to join (each makes a shape when it does).</summary>
+    public int PendingColliderCount => pendingColliders.Count;
 
     /// <summary>Brings the bodies and colliders enabled since the last step into the simulation, bodies first.</summary>
     public void Flush()
@@ -258,10 +332,10 @@ internal sealed class BodyRegistry
         if (keepForReuse) rb.SpareBody = Park(body);
         else jitter.Remove(body);
         rb.Body = null;
-        bodies[rb.ListIndex] = null;
+        Unwatch(rb.Transform);
+        if (!rb.IsKinematic) UnlistDynamic(rb);
+        TakeOut(bodies, rb.ListIndex, static (moved, index) => moved.ListIndex = index);
         rb.ListIndex = -1;
-        bodiesHaveGaps = true;
-        dynamicBodiesChanged = true;
         BodyCount--;
     }
 
@@ -308,9 +382,8 @@ internal sealed class BodyRegistry
                 jitter.Remove(c.StaticBody);
             }
             c.StaticBody = null;
-            staticColliders[c.ListIndex] = null;
+            TakeOut(staticColliders, c.ListIndex, static (moved, index) => moved.ListIndex = index);
             c.ListIndex = -1;
-            staticsHaveGaps = true;
             StaticColliderCount--;
         }
         Forget(c, keepForReuse);
@@ -329,9 +402,11 @@ internal sealed class BodyRegistry
         rb.SeenPoseVersion = t.PoseVersion;
         rb.Driven = false;
         BodySync.ApplyDamping(rb);
+        rb.JoinOrder = ++joinCounter;
         rb.ListIndex = bodies.Count;
         bodies.Add(rb);
-        dynamicBodiesChanged = true;
+        if (!rb.IsKinematic) ListDynamic(rb);
+        Watch(t);
         BodyCount++;
 
         // the colliders below that now belong to this body: static ones and those of an ancestor's body
@@ -383,6 +458,7 @@ internal sealed class BodyRegistry
             rb.Colliders.Add(c);
             if (c.SceneObject != rb.SceneObject) rb.ChildColliderCount++;
             rb.MassDirty = true;
+            lookAgain.Add(rb);
         }
         else
         {
@@ -401,11 +477,13 @@ internal sealed class BodyRegistry
                 body.BeginCollide += contacts.Handler;
             }
             c.StaticBody = body;
+            c.JoinOrder = ++joinCounter;
             c.ListIndex = staticColliders.Count;
             staticColliders.Add(c);
             StaticColliderCount++;
         }
         c.SeenPoseVersion = t.PoseVersion;
+        Watch(t);
         ListenToLayer(c);
         if (c.IsTrigger) triggers.Activate(c);
     }
@@ -416,8 +494,9 @@ internal sealed class BodyRegistry
     /// handler skips it while it has no shape): with two colliders on an object, each unsubscribing and
     /// subscribing again would make the event's delegate anew.
     /// </summary>
-    private static void Forget(Collider c, bool keepForReuse)
+    private void Forget(Collider c, bool keepForReuse)
     {
+        if (c.Shape != null) Unwatch(c.Transform);
         TriggerSystem.Deactivate(c);
         if (!keepForReuse) StopListening(c);
         c.SpareShape = c.Shape;
@@ -519,40 +598,33 @@ internal sealed class BodyRegistry
         return null;
     }
 
-    /// <summary>Drops the holes that removals left, keeping the order in which bodies and colliders joined.</summary>
-    private void Compact()
+    // the last item takes the place of the one leaving: the lists keep no order (the join order orders)
+    private static void TakeOut<T>(List<T> list, int index, Action<T, int> setIndex)
     {
-        if (bodiesHaveGaps)
+        var last = list.Count - 1;
+        if (index != last)
         {
-            Compact(bodies, setBodyIndex);
-            bodiesHaveGaps = false;
+            list[index] = list[last];
+            setIndex(list[index], index);
         }
-        if (staticsHaveGaps)
-        {
-            Compact(staticColliders, setColliderIndex);
-            staticsHaveGaps = false;
-        }
+        list.RemoveAt(last);
     }
 
-    private static void Compact<T>(List<T?> list, Action<T, int> setIndex)
-        where T : class
+    // a transform with a body or collider of the simulation on its object tells of its changes; one
+    // already changed when the first joins is looked at in the coming step
+    private void Watch(Transform t)
     {
-        var kept = 0;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var item = list[i];
-            if (item == null) continue;
-            setIndex(item, kept);
-            list[kept++] = item;
-        }
-        list.RemoveRange(kept, list.Count - kept);
+        if (t.PhysicsUsers++ == 0 && t.PhysicsPoseChanged) posesChanged.Add(t);
     }
+
+    private static void Unwatch(Transform t) => t.PhysicsUsers--;
 
     // ---- settings changed at run time ----
 
     public void OnKinematicChanged(RigidBody rb)
     {
-        dynamicBodiesChanged = true;
+        if (rb.IsKinematic) UnlistDynamic(rb);
+        else ListDynamic(rb);
         var body = rb.Body!;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (rb.IsKinematic)
@@ -601,21 +673,21 @@ internal sealed class BodyRegistry
     /// <summary>Re-inserts the shapes on either layer after the collision matrix changed for them.</summary>
     public void OnMatrixChanged(int a, int b)
     {
-        for (var i = 0; i < bodies.Count; i++)
+        // in join order, as they went into the tree
+        var inOrder = new List<RigidBody>(bodies);
+        inOrder.Sort(ByJoinOrder);
+        foreach (var rb in inOrder)
         {
-            var rb = bodies[i];
-            if (rb == null) continue;
             for (var k = 0; k < rb.Colliders.Count; k++)
             {
                 var c = rb.Colliders[k];
                 if (c.Shape!.Layer == a || c.Shape.Layer == b) Reinsert(c);
             }
         }
-        for (var i = 0; i < staticColliders.Count; i++)
-        {
-            var c = staticColliders[i];
-            if (c != null && (c.Shape!.Layer == a || c.Shape.Layer == b)) Reinsert(c);
-        }
+        var statics = new List<Collider>(staticColliders);
+        statics.Sort(CollidersByJoinOrder);
+        foreach (var c in statics)
+            if (c.Shape!.Layer == a || c.Shape.Layer == b) Reinsert(c);
     }
 
     /// <summary>

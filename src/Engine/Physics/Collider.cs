@@ -100,6 +100,12 @@ public abstract class Collider : Component
 
     internal bool PendingAttach { get; set; }
     internal int ListIndex { get; set; } = -1;
+
+    /// <summary>When the static collider joined the simulation, counted by the registry: static colliders are looked at in this order.</summary>
+    internal long JoinOrder { get; set; }
+
+    /// <summary>The registry's stamp of the last step that listed the static collider, so that it is listed once.</summary>
+    internal long VisitStamp { get; set; }
     internal int SeenPoseVersion { get; set; }
     internal Vector3 AppliedScale { get; set; }
     internal Vector3 AppliedTranslation { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Diagnostics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -146,6 +147,7 @@ internal sealed class ContactReporter
             var c = components[i];
             var info = Receiver.TypeInfo(c);
             if (info == null || !info.HasContactBegin) continue;
+            var mark = AllocationMark.Start(world.AllocationProbe);
             try
             {
                 c.OnContactBegin(contact);
@@ -154,6 +156,7 @@ internal sealed class ContactReporter
             {
                 world.ReportException(c, "OnContactBegin", e);
             }
+            mark.End(world.AllocationProbe, "OnContactBegin", c);
         }
     }
 

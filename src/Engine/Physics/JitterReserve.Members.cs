@@ -141,6 +141,9 @@ internal sealed partial class JitterReserve
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "freeNodes")]
     private static extern ref Stack<int> FreeTreeNodes(DynamicTree tree);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "nodes")]
+    private static extern ref DynamicTree.Node[] TreeNodes(DynamicTree tree);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConstraints")]
     private static extern ref HashSet<Jitter2.Dynamics.Constraints.Constraint> Constraints(JBody body);
 

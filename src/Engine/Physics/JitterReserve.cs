@@ -76,17 +76,18 @@ internal sealed partial class JitterReserve
     internal string? UnavailableReason { get; }
 
     /// <summary>
-    /// Makes sure the pools can serve one more body than the world has (called before each body is
-    /// made); they are filled for the next 64 bodies at a time, so a level's load fills them a few times.
+    /// Makes sure the pools can serve <paramref name="joining"/> more bodies than the world has (called
+    /// with one before each body is made, and with all those waiting to join when a scene has loaded);
+    /// they are filled for the next 64 bodies at a time, so a level's load fills them a few times.
     /// </summary>
-    public void TopUp()
+    public void TopUp(int joining = 1)
     {
         if (!available)
         {
             TellUnavailable();
             return;
         }
-        var bodies = world.RigidBodies.Count + 1;
+        var bodies = world.RigidBodies.Count + joining;
         var islands = IslandPool(world);
         // an island per body covers every split; the pool refills from merges and removals
         if (islands.Count + world.Islands.Count >= bodies) return;
@@ -140,6 +141,19 @@ internal sealed partial class JitterReserve
             field.SetValue(null, list);
         }
         ReserveSweeps();
+    }
+
+    /// <summary>
+    /// Room in the tree's node array for <paramref name="shapes"/> shapes (a leaf each, and as many
+    /// inner nodes): it doubles when full, and the shape that fills it may join in play (a pooled
+    /// piece's first flight), so it is grown when the shapes are made, at a level's start.
+    /// </summary>
+    public void KeepTreeRoom(int shapes)
+    {
+        if (!available) return;
+        ref var nodes = ref TreeNodes(world.DynamicTree);
+        var needed = 2 * shapes + 16;
+        if (nodes.Length < needed) Array.Resize(ref nodes, Math.Max(needed, nodes.Length * 2));
     }
 
     /// <summary>Room in a body's constraint set for the springs that will pull towards it.</summary>
@@ -203,6 +217,7 @@ internal sealed partial class JitterReserve
             EnsureBag(MovedProxies, world.DynamicTree, 4);
             foreach (var field in IslandSearchQueues) _ = (Queue<JBody>?)field!.GetValue(null);
             foreach (var field in IslandSearchLists) _ = (List<JBody>?)field!.GetValue(null);
+            _ = TreeNodes(world.DynamicTree).Length;
             return Shards(world).Length > 0 ? null : "Jitter's contact-pair table has no shards";
         }
         catch (Exception e) when (e is MissingMemberException or InvalidCastException or NullReferenceException or TargetInvocationException or ArgumentException)

@@ -153,6 +153,15 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- the step ----
 
+    /// <summary>Makes the physics library's room for the bodies waiting to join (a scene just loaded), ahead of their first step.</summary>
+    internal void ReserveForPending()
+    {
+        var shapes = Math.Max(jitter.DynamicTree.Proxies.Count, Registry.ShapeCount) + Registry.PendingColliderCount;
+        queries.KeepRoomForAll(shapes);
+        triggers.KeepRoomForAll(shapes);
+        Registry.ReserveForPending();
+    }
+
     internal void Step(float dt)
     {
         StepCount++;
@@ -161,6 +170,7 @@ public sealed class PhysicsWorld : IDisposable
         var shapes = Math.Max(jitter.DynamicTree.Proxies.Count, Registry.ShapeCount);
         queries.KeepRoomForAll(shapes);
         triggers.KeepRoomForAll(shapes);
+        Registry.KeepTreeRoom(shapes);
         Registry.PrepareStep(Gravity, dt);
         Springs.Update();
         jitter.Step(dt, Multithreaded);

@@ -214,6 +214,12 @@ public sealed class RigidBody : Component
     internal Vector3 PendingTorque { get; set; }
     internal bool PendingAdd { get; set; }
     internal int ListIndex { get; set; } = -1;
+
+    /// <summary>When the body joined the simulation, counted by the registry: bodies are looked at in this order.</summary>
+    internal long JoinOrder { get; set; }
+
+    /// <summary>The registry's stamp of the last step that listed the body, so that it is listed once.</summary>
+    internal long VisitStamp { get; set; }
     internal int SeenPoseVersion { get; set; }
     internal bool Driven { get; set; }
     internal bool MassDirty { get; set; }

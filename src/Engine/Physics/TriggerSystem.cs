@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Diagnostics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
@@ -111,6 +112,7 @@ internal sealed class TriggerSystem
             var c = components[i];
             var info = Receiver.TypeInfo(c);
             if (info == null) continue;
+            var mark = AllocationMark.Start(world.AllocationProbe);
             try
             {
                 switch (kind)
@@ -124,6 +126,7 @@ internal sealed class TriggerSystem
             {
                 world.ReportException(c, "OnTrigger" + kind, e);
             }
+            if (world.AllocationProbe != null) mark.End(world.AllocationProbe, kind switch { TriggerEvent.Enter => "OnTriggerEnter", TriggerEvent.Stay => "OnTriggerStay", _ => "OnTriggerExit" }, c);
         }
     }
 

@@ -79,6 +79,23 @@ public sealed class Camera : Component, HavocForge.Engine.UI.IUICamera
         return p.Z > NearClip;
     }
 
+    /// <summary>False when a sphere of <paramref name="radius"/> around <paramref name="center"/> lies wholly outside the view (beside, behind or beyond it).</summary>
+    public bool MayShow(Vector3 center, float radius)
+    {
+        RefreshView();
+        var d = center - viewPosition;
+        var depth = Vector3.Dot(d, viewForward);
+        if (depth < nearClip - radius || depth > farClip + radius) return false;
+        // a side plane of the view leans by the half angle: the sphere is past it when its centre is
+        // more than the radius over the plane's cosine beyond the view's half width at its depth
+        var halfHeight = viewTanHalf;
+        var halfWidth = viewTanHalf * viewAspect;
+        var x = MathF.Abs(Vector3.Dot(d, viewRight));
+        var y = MathF.Abs(Vector3.Dot(d, viewUp));
+        return x - depth * halfWidth <= radius * MathF.Sqrt(1f + halfWidth * halfWidth)
+            && y - depth * halfHeight <= radius * MathF.Sqrt(1f + halfHeight * halfHeight);
+    }
+
     /// <summary>The main camera of <paramref name="world"/>: the first enabled one, or null.</summary>
     public static Camera? GetMain(World world)
     {

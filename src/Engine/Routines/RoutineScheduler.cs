@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using HavocForge.Engine.Core;
+using HavocForge.Engine.Diagnostics;
 
 namespace HavocForge.Engine.Routines;
 
@@ -227,6 +228,7 @@ public sealed class RoutineScheduler
         // a routine may start or resume others, which run at once
         var outer = current;
         current = routine;
+        var mark = AllocationMark.Start(world.AllocationProbe);
         try
         {
             routine.Step(world.Clock);
@@ -239,6 +241,7 @@ public sealed class RoutineScheduler
         {
             current = outer;
         }
+        mark.End(world.AllocationProbe, "a routine", routine.Owner);
     }
 
     private void Fail(Routine routine, Exception e)

@@ -140,15 +140,16 @@ public sealed class SceneManager
         }
     }
 
-    internal void CarryOutPendingLoad()
+    /// <summary>Loads the scene asked for, if its activation is allowed; true when one was activated.</summary>
+    internal bool CarryOutPendingLoad()
     {
         var op = pending;
-        if (op == null || !op.AllowSceneActivation) return;
+        if (op == null || !op.AllowSceneActivation) return false;
         pending = null;
         if (!Catalogue.TryGet(op.SceneName, out var build))
         {
             Fail(op, $"The scene \"{op.SceneName}\" is not in the catalogue.");
-            return;
+            return false;
         }
         Scene scene;
         try
@@ -159,13 +160,14 @@ public sealed class SceneManager
         catch (Exception e)
         {
             Fail(op, $"The scene \"{op.SceneName}\" could not be built: {e.Message}");
-            return;
+            return false;
         }
         EnsureGlobalSceneRuns();
         foreach (var old in loaded) old.Unload();
         loaded.Clear();
         Activate(scene);
         Finish(op, scene, null);
+        return true;
     }
 
     private void Activate(Scene scene)

@@ -22,12 +22,18 @@ public sealed class Canvas : Component
     [Designer] private float constantScaleFactor = 1f;
     [Designer] private int sortOrder;
     [Designer] private float minimumScaleFactor;
+    private IUICamera? worldCamera;
 
     /// <summary>Screen space (the default) or world space.</summary>
     public CanvasRenderMode RenderMode
     {
         get => renderMode;
-        set => renderMode = value;
+        set
+        {
+            if (renderMode == value) return;
+            renderMode = value;
+            Refile();
+        }
     }
 
     /// <summary>How a screen-space canvas derives its scale factor from the screen size (default <see cref="CanvasScaling.Shrink"/>).</summary>
@@ -82,8 +88,72 @@ public sealed class Canvas : Component
     /// <summary>The camera distance the event system sorts by, measured once per pass.</summary>
     internal float SortDistance { get; set; }
 
+    /// <summary>True while the canvas is in the event system's pass (in view, for a world-space one).</summary>
+    internal bool Listed { get; set; }
+
+    // ---- kept by the event system ----
+
+    internal bool Registered { get; set; }
+    internal long PassStamp { get; set; }
+    internal bool TreeChangeNoted { get; set; }
+    internal int OneByOneSlot { get; set; } = -1;
+    internal int StillPasses { get; set; }
+    internal WorldCanvasGrid.Cell? Cell { get; set; }
+    internal int CellSlot { get; set; }
+
+    /// <summary>Where the canvas floats and how far from there it may reach, as last measured.</summary>
+    internal Vector3 CullCentre { get; private set; }
+
+    /// <summary>Twice the canvas's size in world units: room for elements that stick out of it.</summary>
+    internal float CullReach { get; private set; }
+
+    /// <summary>
+    /// True for a world-space canvas that follows the event system's camera and is the one canvas
+    /// on its object: such a one can be filed in the grid while it stands still, its transform
+    /// telling it when it moves.
+    /// </summary>
+    internal bool CanBeFiled => renderMode == CanvasRenderMode.WorldSpace && worldCamera == null && Transform.WorldCanvas == this;
+
+    /// <summary>
+    /// False for a world-space canvas that cannot show through <paramref name="passCamera"/> (or its
+    /// own camera): beside, behind or beyond the view by more than twice its size. A screen-space
+    /// canvas always shows.
+    /// </summary>
+    internal bool MayShow(IUICamera? passCamera)
+    {
+        if (renderMode == CanvasRenderMode.ScreenSpace) return true;
+        var camera = worldCamera ?? passCamera;
+        if (camera == null) return false;
+        MeasureReach();
+        return camera.MayShow(CullCentre, CullReach);
+    }
+
+    /// <summary>Measures <see cref="CullCentre"/> and <see cref="CullReach"/> from the transform and the canvas's size.</summary>
+    internal void MeasureReach()
+    {
+        var rt = Elements.Dirty ? SceneObject.GetComponent<RectTransform>() : Elements.Root;
+        var size = rt?.SizeDelta ?? new Vector2(100, 100);
+        CullCentre = Transform.Position;
+        CullReach = 2f * size.Length() * MathF.Abs(Transform.LossyScale.X);
+    }
+
+    /// <summary>Told by the transform when it (or something above it) moves for the first time since the event system looked.</summary>
+    internal void NotePoseChanged()
+    {
+        if (Cell != null) EventSystem.For(World).Unfile(this);
+    }
+
     /// <summary>The camera of a world-space canvas; when null, the event system's <see cref="EventSystem.WorldCamera"/>, else the main camera.</summary>
-    public IUICamera? WorldCamera { get; set; }
+    public IUICamera? WorldCamera
+    {
+        get => worldCamera;
+        set
+        {
+            if (worldCamera == value) return;
+            worldCamera = value;
+            Refile();
+        }
+    }
 
     /// <summary>
     /// Screen pixels per canvas unit. Screen space: from the screen size and <see cref="Scaling"/>.
@@ -192,10 +262,27 @@ public sealed class Canvas : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => EventSystem.For(World).Register(this);
+    protected override void OnEnable()
+    {
+        Transform.WorldCanvas ??= this;
+        EventSystem.For(World).Register(this);
+    }
 
     /// <inheritdoc />
-    protected override void OnDisable() => EventSystem.For(World).Unregister(this);
+    protected override void OnDisable()
+    {
+        EventSystem.For(World).Unregister(this);
+        if (Transform.WorldCanvas == this) Transform.WorldCanvas = null;
+    }
+
+    // a change of kind or camera: the canvas is looked at one by one again, and filed anew if it may be
+    private void Refile()
+    {
+        if (!Registered) return;
+        var events = EventSystem.For(World);
+        events.Unregister(this);
+        events.Register(this);
+    }
 
     private float ScreenScaleFactor()
     {

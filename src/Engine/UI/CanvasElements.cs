@@ -17,6 +17,16 @@ internal sealed class CanvasElements
     /// <summary>True when the tree must be read again from the hierarchy before the next pass.</summary>
     public bool Dirty { get; set; } = true;
 
+    /// <summary>The elements of the tree as of the last rebuild.</summary>
+    public int Count => nodes.Count;
+
+    /// <summary>Lets go of the tree (its canvas left the event system), to be read again when it returns.</summary>
+    public void Forget()
+    {
+        nodes.Clear();
+        Dirty = true;
+    }
+
     /// <summary>The canvas object's rect transform as of the last rebuild, or null when it has none.</summary>
     public RectTransform? Root => nodes.Count > 0 ? nodes[0].Rect : null;
 

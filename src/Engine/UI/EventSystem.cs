@@ -22,8 +22,19 @@ public sealed class EventSystem
     /// <summary>The pointer id of the mouse; touches use their finger ids.</summary>
     public const int MousePointerId = -1;
 
+    // canvases come into view a few at a time as the camera moves; more than this at once are sorted afresh
+    private const int NewCanvasesSortedWhole = 16;
+
+    // a canvas that stood still for this many passes is filed in the grid
+    private const int PassesStillBeforeFiled = 2;
+
     private readonly World world;
-    private readonly List<Canvas> canvases = new();
+    // the canvases looked at one by one at each pass: screen-space ones, world-space ones that move
+    // (or have a camera of their own); the still world-space ones are filed in the grid
+    private readonly List<Canvas> oneByOne = new();
+    private readonly WorldCanvasGrid grid = new();
+    private readonly List<Canvas> inView = new();
+    private readonly List<Canvas> treesChanged = new();
     private readonly List<Canvas> drawOrder = new();
     private readonly List<VerticalLayoutGroup> layoutGroups = new();
     private readonly List<ScrollView> scrollViews = new();
@@ -36,6 +47,11 @@ public sealed class EventSystem
     private readonly Comparison<VerticalLayoutGroup> depthComparison;
     private IUICamera? passCamera;
     private bool canvasesChanged;
+    private int registered;
+    private long passStamp;
+    private bool refreshedBetweenFrames;
+    private int elementRoom;
+    private int refreshedWidth, refreshedHeight;
 
     internal EventSystem(World world)
     {
@@ -68,7 +84,7 @@ public sealed class EventSystem
     /// <summary>The visible elements of the last pass in drawing order (back to front); hit tests walk it front to back.</summary>
     public ReadOnlySpan<UIElement> Elements => CollectionsMarshal.AsSpan(elements);
 
-    /// <summary>The enabled canvases in drawing order, as of the last pass.</summary>
+    /// <summary>The canvases of the last pass in drawing order: every enabled screen-space one and the world-space ones in view.</summary>
     public IReadOnlyList<Canvas> Canvases => drawOrder;
 
     /// <summary>The world's event system, made on first use.</summary>
@@ -78,29 +94,20 @@ public sealed class EventSystem
     public void SetSelected(Selectable? selectable) => Select(selectable, byPointer: false);
 
     /// <summary>
-    /// Lays out every canvas now (layout groups, scroll views) and rebuilds <see cref="Elements"/>.
-    /// The event system does this at the start of each frame; the host calls it before drawing.
+    /// Lays out every canvas in view now (layout groups, scroll views) and rebuilds <see cref="Elements"/>.
+    /// The event system does this at the start of each frame, unless the host did it since the last
+    /// frame (before drawing it) on a screen of the same size: nothing moved in between.
     /// </summary>
     public void Refresh()
     {
+        refreshedBetweenFrames = !world.IsTicking;
+        refreshedWidth = world.Screen.Width;
+        refreshedHeight = world.Screen.Height;
         layoutGroups.Sort(depthComparison);
         for (var i = 0; i < layoutGroups.Count; i++) layoutGroups[i].Apply();
         for (var i = 0; i < scrollViews.Count; i++) scrollViews[i].ClampContent();
-        // each world-space canvas's distance once per pass, not once per comparison
         passCamera = WorldCamera ?? Rendering.Camera.GetMain(world);
-        for (var i = 0; i < canvases.Count; i++) canvases[i].SortDistance = canvases[i].CameraDistance(passCamera);
-        if (canvasesChanged)
-        {
-            drawOrder.Clear();
-            drawOrder.AddRange(canvases);
-            drawOrder.Sort(canvasComparison);
-            canvasesChanged = false;
-        }
-        else
-        {
-            // the same canvases as in the last pass, which moved little since: nearly in order already
-            InsertionSort(drawOrder);
-        }
+        ListCanvasesInView();
         elements.Clear();
         for (var i = 0; i < drawOrder.Count; i++) AddCanvas(drawOrder[i]);
     }
@@ -118,15 +125,38 @@ public sealed class EventSystem
 
     internal void Register(Canvas canvas)
     {
-        canvases.Add(canvas);
+        canvas.Registered = true;
+        registered++;
+        // room for all in the pass, made as they load: canvases coming into view in play allocate nothing
+        drawOrder.EnsureCapacity(registered);
+        inView.EnsureCapacity(registered);
+        treesChanged.EnsureCapacity(registered);
         canvasesChanged = true;
+        canvas.StillPasses = 0;
+        canvas.OneByOneSlot = oneByOne.Count;
+        oneByOne.Add(canvas);
         canvas.Elements.Dirty = true;
+        NoteTreeChanged(canvas);
     }
 
     internal void Unregister(Canvas canvas)
     {
-        canvases.Remove(canvas);
+        canvas.Registered = false;
+        registered--;
+        if (canvas.Cell != null) grid.Remove(canvas);
+        else TakeOutOneByOne(canvas);
+        elementRoom -= canvas.Elements.Count;
+        canvas.Elements.Forget();
         canvasesChanged = true;
+    }
+
+    /// <summary>A filed canvas moved (or something above it): it is looked at one by one until it stands still again.</summary>
+    internal void Unfile(Canvas canvas)
+    {
+        grid.Remove(canvas);
+        canvas.StillPasses = 0;
+        canvas.OneByOneSlot = oneByOne.Count;
+        oneByOne.Add(canvas);
     }
 
     internal void Register(VerticalLayoutGroup group) => layoutGroups.Add(group);
@@ -145,7 +175,8 @@ public sealed class EventSystem
 
     private void ProcessFrame()
     {
-        Refresh();
+        if (!refreshedBetweenFrames || refreshedWidth != world.Screen.Width || refreshedHeight != world.Screen.Height) Refresh();
+        refreshedBetweenFrames = false;
         DropVanished();
         var input = world.Input;
         ProcessMouse(input);
@@ -480,12 +511,113 @@ public sealed class EventSystem
 
     // ---- building the element list ----
 
+    // The canvases of the pass in drawing order. A world-space canvas out of view is left out: a
+    // still one filed in the grid costs nothing unless its cell may show, so a town's many floating
+    // bars cost next to nothing; each listed canvas's distance is measured once per pass, not once per comparison.
+    private void ListCanvasesInView()
+    {
+        inView.Clear();
+        for (var i = 0; i < oneByOne.Count; i++)
+        {
+            var canvas = oneByOne[i];
+            if (FileIfStill(canvas))
+            {
+                // the grid's look below takes it in from this pass on
+                TakeOutOneByOne(canvas);
+                i--;
+                grid.Add(canvas);
+                continue;
+            }
+            if (canvas.MayShow(passCamera)) inView.Add(canvas);
+        }
+        if (passCamera != null) grid.CollectInView(passCamera, inView);
+        for (var i = 0; i < treesChanged.Count; i++)
+        {
+            var canvas = treesChanged[i];
+            canvas.TreeChangeNoted = false;
+            // a canvas out of view reads its changed tree all the same: the first reading makes its room,
+            // which is then made as the level loads, not when the canvas first comes into view in play
+            if (canvas.Registered && canvas.Elements.Dirty && canvas.SceneObject.ActiveInHierarchy) ReadTree(canvas);
+        }
+        treesChanged.Clear();
+
+        // the canvases still in view keep their order; those come into view join at the end
+        passStamp++;
+        for (var i = 0; i < inView.Count; i++) inView[i].PassStamp = passStamp;
+        var kept = 0;
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            var canvas = drawOrder[i];
+            if (canvas.PassStamp == passStamp) drawOrder[kept++] = canvas;
+            else canvas.Listed = false;
+        }
+        drawOrder.RemoveRange(kept, drawOrder.Count - kept);
+        for (var i = 0; i < inView.Count; i++)
+        {
+            var canvas = inView[i];
+            if (canvas.Listed) continue;
+            canvas.Listed = true;
+            drawOrder.Add(canvas);
+        }
+        for (var i = 0; i < drawOrder.Count; i++) drawOrder[i].SortDistance = drawOrder[i].CameraDistance(passCamera);
+        // the canvases of the last pass moved little since: nearly in order already; many new ones sort afresh
+        if (canvasesChanged || drawOrder.Count - kept > NewCanvasesSortedWhole) drawOrder.Sort(canvasComparison);
+        else InsertionSort(drawOrder);
+        canvasesChanged = false;
+    }
+
+    // a world-space canvas following the pass camera that stood still long enough goes to the grid
+    private bool FileIfStill(Canvas canvas)
+    {
+        if (!canvas.CanBeFiled) return false;
+        var t = canvas.Transform;
+        if (t.CanvasPoseChanged)
+        {
+            canvas.StillPasses = 0;
+            t.ClearCanvasPoseChanged();
+            return false;
+        }
+        if (++canvas.StillPasses < PassesStillBeforeFiled) return false;
+        canvas.MeasureReach();
+        return true;
+    }
+
+    private void TakeOutOneByOne(Canvas canvas)
+    {
+        var last = oneByOne.Count - 1;
+        if (canvas.OneByOneSlot != last)
+        {
+            oneByOne[canvas.OneByOneSlot] = oneByOne[last];
+            oneByOne[canvas.OneByOneSlot].OneByOneSlot = canvas.OneByOneSlot;
+        }
+        oneByOne.RemoveAt(last);
+        canvas.OneByOneSlot = -1;
+    }
+
+    private void NoteTreeChanged(Canvas canvas)
+    {
+        if (canvas.TreeChangeNoted) return;
+        canvas.TreeChangeNoted = true;
+        treesChanged.Add(canvas);
+    }
+
+    // the element list keeps room for every canvas's elements, in view or not, so that canvases
+    // coming into view in play allocate nothing
+    private void ReadTree(Canvas canvas)
+    {
+        var tree = canvas.Elements;
+        elementRoom -= tree.Count;
+        tree.Rebuild(canvas.SceneObject);
+        elementRoom += tree.Count;
+        elements.EnsureCapacity(elementRoom);
+    }
+
     private void AddCanvas(Canvas canvas)
     {
         var root = canvas.SceneObject;
         if (!root.ActiveInHierarchy) return;
         var tree = canvas.Elements;
-        if (tree.Dirty) tree.Rebuild(root);
+        if (tree.Dirty) ReadTree(canvas);
         var rt = tree.Root;
         if (rt == null || rt.ParentRectTransform != null) return;
         if (!canvas.TryGetCanvasToScreen(rt, passCamera, out var rootRect, out var toScreen)) return;
@@ -493,12 +625,14 @@ public sealed class EventSystem
     }
 
     // a UI element changed: the canvas at the top of its element tree reads its tree again
-    private static void OnHierarchyChanged(SceneObject obj)
+    private void OnHierarchyChanged(SceneObject obj)
     {
         var top = obj.Transform;
         for (var t = top.Parent; t != null && t.SceneObject.IsUINode; t = t.Parent) top = t;
         var canvas = top.SceneObject.GetComponent<Canvas>();
-        if (canvas != null) canvas.Elements.Dirty = true;
+        if (canvas == null) return;
+        canvas.Elements.Dirty = true;
+        if (canvas.Registered) NoteTreeChanged(canvas);
     }
 
     // world-space canvases first, far to near; then screen-space ones by sort order; ties by creation

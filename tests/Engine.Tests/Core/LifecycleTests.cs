@@ -172,6 +172,37 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Components_switched_off_before_their_start_start_in_creation_order_once_switched_on_again()
+    {
+        var t = new TestWorld();
+        SceneObject x = null!, w = null!, u = null!;
+        // y's start switches on an older component (its place in the phase is passed: next frame) and a younger one (still to come)
+        t.Journal.Once("y", "Start", _ =>
+        {
+            x.SetActive(true);
+            w.SetActive(true);
+        });
+        // switched on between phases, an old one starts before one made after it
+        t.Journal.Once("z", "Update", r =>
+        {
+            r.Scene!.CreateObject("v").AddComponent<Recorder>();
+            u.SetActive(true);
+        });
+        x = t.Spawn("x").SceneObject;
+        x.SetActive(false);
+        u = t.Spawn("u").SceneObject;
+        u.SetActive(false);
+        t.Spawn("y");
+        w = t.Spawn("w").SceneObject;
+        w.SetActive(false);
+        t.Spawn("z");
+
+        t.Step(3);
+
+        Assert.Equal(["1 y.Start", "1 w.Start", "1 z.Start", "2 x.Start", "2 u.Start", "2 v.Start"], t.Journal.Lines.Where(l => l.EndsWith(".Start")));
+    }
+
+    [Fact]
     public void Deactivating_inside_OnEnable_leaves_the_object_and_its_children_inactive_and_consistent()
     {
         var t = new TestWorld();

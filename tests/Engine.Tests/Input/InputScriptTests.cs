@@ -55,6 +55,37 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void A_move_of_the_left_stick_plays_as_its_line_would_without_an_event_and_allocates_nothing()
+    {
+        var moved = InputScript.Streaming();
+        var written = InputScript.Parse("2 stick left 0.5 -1\n4 key-down Space\n4 stick left 0 1\n", "sticks.txt");
+        moved.MoveLeftStick(2, new Vector2(0.5f, -1));
+        moved.Add(4, "key-down", "Space");
+        moved.MoveLeftStick(4, Vector2.UnitY);
+        var (a, b) = (new InputState(), new InputState());
+        for (var frame = 1; frame <= 5; frame++)
+        {
+            a.SetGamepad(false, Vector2.Zero, Vector2.Zero);
+            b.SetGamepad(false, Vector2.Zero, Vector2.Zero);
+            moved.Apply(frame, a);
+            written.Apply(frame, b);
+            Assert.Equal(b.GamepadLeftStick, a.GamepadLeftStick);
+            Assert.Equal(b.GamepadConnected, a.GamepadConnected);
+            Assert.Equal(b.IsKeyDown(Key.Space), a.IsKeyDown(Key.Space));
+        }
+        Assert.Empty(moved.Events);
+        Assert.Throws<InputScriptException>(() => moved.MoveLeftStick(3, Vector2.Zero));
+
+        var frameNow = 5L;
+        AllocationSampler.AssertRunsAllocateNothing(200, () =>
+        {
+            frameNow++;
+            moved.MoveLeftStick(frameNow, new Vector2(0, frameNow % 2));
+            moved.Apply(frameNow, a);
+        });
+    }
+
+    [Fact]
     public void A_script_that_grows_while_it_plays_applies_what_was_added_for_each_frame_and_writes_it_as_a_file_would_read()
     {
         var script = InputScript.Empty();

@@ -156,4 +156,42 @@ public sealed class ParticleSystemTests
         AllocationSampler.AssertRunsAllocateNothing(120, runner.Step);
         Assert.InRange(system.ParticleCount, 250, 350);
     }
+
+    [Fact]
+    public void Only_systems_with_particles_or_emitting_are_live_in_the_order_they_were_enabled()
+    {
+        var world = new World();
+        var scene = world.Scenes.CreateScene("p");
+        var runner = new HeadlessRunner(world);
+        var systems = new List<ParticleSystem>();
+        for (var i = 0; i < 4; i++)
+        {
+            var s = scene.CreateObject($"s{i}").AddComponent<ParticleSystem>();
+            s.Lifetime = 0.1f;
+            s.LifetimeVariation = 0;
+            systems.Add(s);
+        }
+        var live = ParticleRegistry.Of(world).Live;
+        runner.RunFrames(1);
+        Assert.Empty(live);
+
+        systems[2].Emit(3);
+        systems[0].RateOverTime = 100;
+        systems[0].Play();
+        systems[3].SetParticles([new Particle { RemainingLifetime = 1 }], 1);
+        Assert.Equal([systems[0], systems[2], systems[3]], live);
+        runner.RunFrames(1);
+        Assert.Equal([systems[0], systems[2], systems[3]], live);
+
+        // the burst dies out and the one emitting stops: both leave, the order of the rest stays
+        systems[0].Stop(clear: true);
+        runner.RunFrames(12);
+        Assert.Equal([systems[3]], live);
+        // switched off and on, a system comes last
+        systems[3].Enabled = false;
+        systems[3].Enabled = true;
+        systems[1].Emit(1);
+        Assert.Equal([systems[1], systems[3]], live);
+        Assert.Equal([systems[0], systems[1], systems[2], systems[3]], ParticleRegistry.Of(world).Systems);
+    }
 }

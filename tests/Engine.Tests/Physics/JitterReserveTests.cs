@@ -2,6 +2,9 @@ using System.Runtime.CompilerServices;
 using HavocForge.Engine.Diagnostics;
 using HavocForge.Engine.Physics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
 namespace HavocForge.Engine.Tests.Physics;
@@ -20,6 +23,12 @@ public sealed class JitterReserveTests
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
         public static extern ref Stack<Jitter2.Dynamics.Arbiter> CurrentPool(JWorld world);
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "nodes")]
+    private static extern ref DynamicTree.Node[] TreeNodes(DynamicTree tree);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "jitter")]
+    private static extern ref JWorld JitterOf(PhysicsWorld physics);
 
     [Fact]
     public void Every_private_member_of_the_physics_library_that_the_reserve_reaches_is_there_and_works()
@@ -63,5 +72,63 @@ public sealed class JitterReserveTests
         var warning = Assert.Single(lines.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("Jitter2.World.islandPool", warning.Message);
+    }
+
+    [Fact]
+    public void Room_kept_in_the_tree_takes_the_shapes_that_join_later_without_growing_and_keeps_those_already_in_it()
+    {
+        var world = new JWorld();
+        var reserve = new JitterReserve(world, new Log());
+        for (var i = 0; i < 10; i++) AddSphere(world, new JVector(i * 3, 0, 0));
+
+        reserve.KeepTreeRoom(5000);
+        var nodes = TreeNodes(world.DynamicTree);
+        for (var i = 10; i < 5000; i++) AddSphere(world, new JVector(i * 3, 0, 0));
+        world.Step(0.02f);
+
+        Assert.Same(nodes, TreeNodes(world.DynamicTree));
+        var found = new List<IDynamicTreeProxy>();
+        var sink = new ProxySink(found);
+        world.DynamicTree.Query(ref sink, new JBoundingBox(new JVector(-1, -1, -1), new JVector(28, 1, 1)));
+        Assert.Equal(10, found.Count);
+    }
+
+    private static void AddSphere(JWorld world, JVector position)
+    {
+        var body = world.CreateRigidBody();
+        body.AddShape(new SphereShape(0.5f));
+        body.Position = position;
+        body.MotionType = MotionType.Static;
+    }
+
+    [Fact]
+    public void A_scene_loaded_has_the_physics_pools_and_tree_made_in_its_loading_frame_and_its_bodies_join_at_the_first_step()
+    {
+        const int crates = 1500;
+        var world = new HavocForge.Engine.Core.World();
+        world.Scenes.Catalogue.Add("yard", scene =>
+        {
+            for (var i = 0; i < crates; i++)
+            {
+                var crate = scene.CreateObject($"crate{i}");
+                crate.Transform.Position = new System.Numerics.Vector3(i * 2, 0, 0);
+                crate.AddComponent<BoxCollider>();
+            }
+        });
+        var jitter = JitterOf(world.Physics);
+        var bodiesBefore = world.Physics.JitterBodyCount;
+        world.Scenes.LoadAsync("yard");
+
+        world.Tick(1.0 / 60);
+
+        Assert.Equal(bodiesBefore, world.Physics.JitterBodyCount);
+        Assert.True(StaleAccessors.CurrentPool(jitter).Count >= crates, $"{StaleAccessors.CurrentPool(jitter).Count} contact pairs ready for {crates} crates");
+        var nodes = TreeNodes(jitter.DynamicTree);
+        Assert.True(nodes.Length >= 2 * crates, $"{nodes.Length} tree nodes for {crates} crates");
+
+        world.Tick(1.0 / 60);
+
+        Assert.Equal(crates, jitter.DynamicTree.Proxies.Count);
+        Assert.Same(nodes, TreeNodes(jitter.DynamicTree));
     }
 }

@@ -20,11 +20,25 @@ public sealed class ReplayLibrary : Component
     [Inject] private ShopCatalogue shop = null!;
 
     private readonly Dictionary<string, TownReplay> inMemory = new(StringComparer.Ordinal);
+    private Task<(string Rules, string? Problem)>? fingerprint;
     private string? rules;
     private bool writeWarned;
 
-    /// <summary>The fingerprint of the rules this build plays by (worked out once, at the first need).</summary>
-    public string Rules => rules ??= ReadRules();
+    /// <summary>
+    /// The fingerprint of the rules this build plays by: worked out once, on a worker from the
+    /// library's creation (it reads every data file, tens of milliseconds that would otherwise fall
+    /// in the frame of the first win).
+    /// </summary>
+    public string Rules
+    {
+        get
+        {
+            if (rules != null) return rules;
+            var (found, problem) = (fingerprint ??= Task.Run(ReadRules)).GetAwaiter().GetResult();
+            if (problem != null) Log.Warning(problem);
+            return rules = found;
+        }
+    }
 
     /// <summary>True when a replay of the level <paramref name="levelId"/> is kept (playable or not).</summary>
     public bool Has(string levelId)
@@ -130,16 +144,19 @@ public sealed class ReplayLibrary : Component
         return Path.Combine(World.DataFolder!, FOLDER, levelId + ".replay");
     }
 
-    private string ReadRules()
+    /// <inheritdoc />
+    protected override void OnCreate() => fingerprint = Task.Run(ReadRules);
+
+    // on a worker: the problem is told by the game's thread, when the rules are first read
+    private static (string Rules, string? Problem) ReadRules()
     {
         try
         {
-            return RulesFingerprint.Of();
+            return (RulesFingerprint.Of(), null);
         }
         catch (IOException e)
         {
-            Log.Warning($"{e.Message} No replay can be played in this run.");
-            return "unknown";
+            return ("unknown", $"{e.Message} No replay can be played in this run.");
         }
     }
 }
