@@ -163,7 +163,10 @@ public abstract class Component
     /// <summary>Runs each time the component becomes active and enabled, including right after <see cref="OnCreate"/>.</summary>
     protected virtual void OnEnable() { }
 
-    /// <summary>Runs once, in the start phase of the first frame in which the component is active and enabled.</summary>
+    /// <summary>
+    /// Runs once, in the start phase of the first frame in which the component is active and enabled;
+    /// for the components of a scene just loaded (and what their starts create), at the end of its loading frame.
+    /// </summary>
     protected virtual void OnStart() { }
 
     /// <summary>Runs before every physics step (0, 1 or more times per frame, every 0.02 s of game time) while active and enabled.</summary>

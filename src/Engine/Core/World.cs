@@ -499,12 +499,22 @@ public sealed class World : IDisposable
             c.SceneObject.RemoveComponent(c);
         }
         componentDestroyQueue.Clear();
-        // the physics library's pools for a scene just loaded are filled in its loading frame, not in its first frame of play
-        if (Scenes.CarryOutPendingLoad()) Physics.ReserveForPending();
+        if (Scenes.CarryOutPendingLoad()) PrepareLoadedScene();
         updates.Compact();
         lateUpdates.Compact();
         fixedUpdates.Compact();
         Routines.Compact();
+    }
+
+    // A scene just loaded starts its components (and what their starts create) and brings its bodies
+    // into the physics in its loading frame, in the order its first frame of play would have, so
+    // that frame costs what any other does.
+    private void PrepareLoadedScene()
+    {
+        var start = AllocationMark.Start(AllocationProbe);
+        RunStartPhase(Clock.IsPaused);
+        start.End(AllocationProbe, "start phase of a scene just loaded", null);
+        Physics.JoinPending();
     }
 
     private void RunHooks(List<Action> hooks, string what)

@@ -153,13 +153,17 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- the step ----
 
-    /// <summary>Makes the physics library's room for the bodies waiting to join (a scene just loaded), ahead of their first step.</summary>
-    internal void ReserveForPending()
+    /// <summary>
+    /// Brings the bodies waiting to join (a scene just loaded) into the simulation ahead of their
+    /// first step, the physics library's room for them made first.
+    /// </summary>
+    internal void JoinPending()
     {
         var shapes = Math.Max(jitter.DynamicTree.Proxies.Count, Registry.ShapeCount) + Registry.PendingColliderCount;
         queries.KeepRoomForAll(shapes);
         triggers.KeepRoomForAll(shapes);
         Registry.ReserveForPending();
+        Registry.Flush();
     }
 
     internal void Step(float dt)

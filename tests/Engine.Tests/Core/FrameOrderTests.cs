@@ -60,10 +60,11 @@ public sealed class FrameOrderTests
             // the builder fills a scene that does not run yet; the old scene goes before the new one is created
             "build next",
             "a.Disable", "a.Destroy",
-            "n.Create", "n.Enable",
+            // the new scene starts in its loading frame, before the hooks see it
+            "n.Create", "n.Enable", "n.Start",
             "hook",
         ], journal.OfFrame(2));
-        Assert.Equal(["n.Start", "n.FixedUpdate", "n.Update", "n.LateUpdate", "hook"], journal.OfFrame(3));
+        Assert.Equal(["n.FixedUpdate", "n.Update", "n.LateUpdate", "hook"], journal.OfFrame(3));
         Assert.Empty(t.Errors);
 
         IEnumerator Loop(Recorder r)

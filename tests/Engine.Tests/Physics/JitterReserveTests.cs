@@ -102,7 +102,7 @@ public sealed class JitterReserveTests
     }
 
     [Fact]
-    public void A_scene_loaded_has_the_physics_pools_and_tree_made_in_its_loading_frame_and_its_bodies_join_at_the_first_step()
+    public void A_scene_loaded_has_its_bodies_joined_in_its_loading_frame_with_the_pools_and_tree_made_first()
     {
         const int crates = 1500;
         var world = new HavocForge.Engine.Core.World();
@@ -121,14 +121,14 @@ public sealed class JitterReserveTests
 
         world.Tick(1.0 / 60);
 
-        Assert.Equal(bodiesBefore, world.Physics.JitterBodyCount);
+        Assert.Equal(bodiesBefore + crates, world.Physics.JitterBodyCount);
+        Assert.Equal(crates, jitter.DynamicTree.Proxies.Count);
         Assert.True(StaleAccessors.CurrentPool(jitter).Count >= crates, $"{StaleAccessors.CurrentPool(jitter).Count} contact pairs ready for {crates} crates");
         var nodes = TreeNodes(jitter.DynamicTree);
         Assert.True(nodes.Length >= 2 * crates, $"{nodes.Length} tree nodes for {crates} crates");
 
         world.Tick(1.0 / 60);
 
-        Assert.Equal(crates, jitter.DynamicTree.Proxies.Count);
         Assert.Same(nodes, TreeNodes(jitter.DynamicTree));
     }
 }

@@ -44,7 +44,7 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void A_load_is_done_on_the_frame_whose_end_builds_the_new_scene_and_it_starts_on_the_next()
+    public void A_load_is_done_on_the_frame_whose_end_builds_and_starts_the_new_scene_which_updates_from_the_next()
     {
         var f = new Fixture();
         f.Journal.IgnoreFixedUpdates = true;
@@ -68,9 +68,9 @@ public sealed class SceneLoadingTests
         Assert.Equal([1L], completions);
         Assert.Same(f.World.Scenes.ActiveScene, op.Scene);
         Assert.Equal("menu", f.World.Scenes.ActiveScene!.Name);
-        Assert.Equal(["1 Create", "1 Enable"], f.Journal.Of("menu-root"));
+        Assert.Equal(["1 Create", "1 Enable", "1 Start"], f.Journal.Of("menu-root"));
         f.Runner.Step();
-        Assert.Equal(["1 Create", "1 Enable", "2 Start", "2 Update", "2 LateUpdate"], f.Journal.Of("menu-root"));
+        Assert.Equal(["1 Create", "1 Enable", "1 Start", "2 Update", "2 LateUpdate"], f.Journal.Of("menu-root"));
     }
 
     [Fact]

@@ -14,10 +14,10 @@ namespace HavocForge.Game.Tests.Gameplay;
 /// </summary>
 public sealed class ReplayTests
 {
-    private const string ExpectedOutcome = "E9D039937FB1F3E8";
+    private const string ExpectedOutcome = "B56BCC779F5BE9B2";
 
     /// <summary>The frame .ci/run's windowed replay stops and takes its screenshot at: the win screen after the watched video.</summary>
-    private const int WindowedRunFrames = 6000;
+    private const int WindowedRunFrames = 6071;
 
     [Fact]
     public void The_recorded_game_of_the_first_level_is_won_and_plays_out_the_same_every_time()

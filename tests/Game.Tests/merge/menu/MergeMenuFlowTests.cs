@@ -22,7 +22,7 @@ public sealed class MergeMenuFlowTests
         var started = calls.FindIndex(e => e.Call == "LevelStarted" && e.Text("level") == "menu_000");
         var banner = calls.FindIndex(e => e.Call == "ShowBanner");
         Assert.True(started >= 0 && banner > started, "the menu start, then the banner: " + string.Join(", ", calls.Select(c => c.Call)));
-        Assert.Equal(2, calls[banner].Frame); // the menu's first frame: it is built at the end of the first
+        Assert.Equal(1, calls[banner].Frame); // the menu's loading frame: it is built and started at its end
         Assert.False(play.Popup.UXEventCompleted);
 
         // however long the popup stays open, the rows stay shut

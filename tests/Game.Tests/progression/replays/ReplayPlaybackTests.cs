@@ -100,9 +100,12 @@ public sealed class ReplayPlaybackTests
         var coins = game.World.GlobalContainer.Resolve<PlayerWallet>().Coins;
         var progress = game.Store.GetString("SaveData_L01");
         var leftAt = game.World.Clock.TimeDouble;
-        var random = game.World.Random.State;
+        // the level goes on under the win screen (debris, particles) and draws in the frame that loads the replay: the game stands where that frame leaves it
+        var leftRandom = game.World.Scenes.GlobalScene.CreateObject("random seen last").AddComponent<LastRandomSeen>();
 
         screen.FindFirst<WinReplayButton>()!.Press();
+        game.Runner.Step();
+        var random = leftRandom.State;
         var playback = game.RunPlayback();
         var watchedFor = game.World.Clock.TimeDouble - won.Replay.Start.Time;
         Assert.True(playback.EndedOnTheRecordedWin, $"reached {playback.Reached}, recorded {won.Replay.Result}");
@@ -254,5 +257,13 @@ public sealed class ReplayPlaybackTests
         Assert.True(map.messagePanel!.ActiveSelf);
         Assert.Equal(TownsMapScene.Name, game.World.Scenes.ActiveScene!.Name);
         Assert.Null(game.Theatre.Playing);
+    }
+
+    // the world's random numbers as the last late update of a frame leaves them
+    private sealed class LastRandomSeen : Component
+    {
+        public RandomState State { get; private set; }
+
+        protected override void OnLateUpdate() => State = World.Random.State;
     }
 }
