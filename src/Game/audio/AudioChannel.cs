@@ -11,7 +11,7 @@ namespace Audio;
 /// with its distance from the listener, as far as the template's reach; a sound placed beyond
 /// reach is not played at all. A sting ducks <c>stingDucks</c> (the music's bus). Each source has
 /// one fade tween, played again for every fade, and the channel makes twice its limit of sources
-/// when it starts, so sounds allocate nothing.
+/// (or more, where its sounds come in bursts) when it starts, so sounds allocate nothing.
 /// </summary>
 public sealed class AudioChannel : Component
 {
@@ -25,6 +25,9 @@ public sealed class AudioChannel : Component
     [Designer] internal AudioSource? audioSource;
     [Designer] internal int maxSimultaneousClips = 1;
     [Designer] internal AudioBus? stingDucks;
+    // sources made at the start; 0 for twice the limit (a channel whose sounds come in bursts, each
+    // cross-fading within one fade, needs more to make none in play)
+    [Designer] internal int preparedSources;
 
     private readonly Stack<AudioSource> readyAudioSources = new();
     private readonly List<AudioSource> inUseAudioSources = new();
@@ -148,7 +151,7 @@ public sealed class AudioChannel : Component
         if (audioSource == null) return;
         // each cross-fade keeps the fading sound's source and takes one more; twice the limit lets a full channel
         // be replaced as many times as it holds sounds within one fade, from sources made now rather than in play
-        var prepared = 2 * Math.Max(1, maxSimultaneousClips);
+        var prepared = Math.Max(preparedSources, 2 * Math.Max(1, maxSimultaneousClips));
         inUseAudioSources.Capacity = prepared;
         finished.Capacity = prepared;
         fades.EnsureCapacity(prepared);

@@ -33,6 +33,8 @@ public static class GameAudio
         manager.musicChannel = Channel(root, "Music", volume: 0.6f, limit: 1, manager.MusicBus, ignorePause: true);
         manager.sfxChannel = Channel(root, "Effects", volume: 0.65f, limit: 6, manager.EffectsBus);
         manager.sfxSecondaryChannel = Channel(root, "Secondary Effects", volume: 0.55f, limit: 8, manager.EffectsBus);
+        // the coins' chimes (up to 12 a burst) cross-fade through this channel in bursts: 16 sources fell short
+        manager.sfxSecondaryChannel.preparedSources = 24;
         manager.environmentChannel = Channel(root, "Environment", volume: 0.45f, limit: 2, manager.EffectsBus);
         Reach(manager.sfxChannel, NEAR_DISTANCE, FAR_DISTANCE);
         Reach(manager.sfxSecondaryChannel, NEAR_DISTANCE, FAR_DISTANCE);

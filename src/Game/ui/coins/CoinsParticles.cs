@@ -15,8 +15,9 @@ namespace Gameplay;
 public sealed class CoinsParticles : Component
 {
     [Designer] internal ParticleSystem? coinParticleSystem;
-    // bursts flying at once before more copies are made (a flight lasts about two seconds); a level whose wrecks come in volleys makes more
-    [Designer] internal int preparedFlights = 4;
+    // bursts flying at once before more copies are made in play (a flight lasts about two seconds; the
+    // campaign's wrecks keep up to six in flight); a level whose wrecks come in volleys makes more
+    [Designer] internal int preparedFlights = 8;
     [Designer] internal Vector3 targetOffset = new(0, 5, 0);
     [Designer] internal float absorbDisasterDelay = 0.5f;
     [Designer] internal float absorbDuration = 1;

@@ -126,7 +126,7 @@ public sealed class CoinsParticlesTests
         target.Transform.Position = new Vector3(30, 0, 10);
         level.Coins.Target = target;
         int Copies() => level.Game.Scene.Roots.Count(r => r.Name == "coin burst");
-        Assert.Equal(4, Copies()); // made when the level starts
+        Assert.Equal(8, Copies()); // made when the level starts
         var bursts = 0;
         level.World.FrameStartHooks.Add(() =>
         {
