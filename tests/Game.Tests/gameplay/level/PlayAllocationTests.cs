@@ -25,11 +25,9 @@ public sealed class PlayAllocationTests
     private const long MostTetherBytes = 512;
 
     // the runtime's sporadic charge of about 8 KB to a frame while other tests run alongside (see FrameAllocations;
-    // over this many frames of a busy machine it came up to three times in one run), the swallow of the second
-    // rival, whose 64 B are not tracked down yet, and the player's first fire on the ground (about 9.6 KB in the
-    // power's update, then 4.7 and 1.5 KB in the two frames after it; not tracked down yet); a real allocation per
-    // frame or per event shows in far more frames
-    private const int MaxStrayFrames = 11;
+    // over this many frames of a busy machine it came up to three times in one run), and the swallow of the second
+    // rival, whose 64 B are not tracked down yet; a real allocation per frame or per event shows in far more frames
+    private const int MaxStrayFrames = 8;
 
     [Fact]
     public void Playing_the_recorded_game_again_after_try_again_allocates_nothing_in_its_frames_of_play()
