@@ -241,13 +241,6 @@ internal static class ShopScreen
         }
     }
 
-    private static TextLabel Text(RectTransform parent, string name, string text, float size, Color color)
-    {
-        var label = UIBuilder.CreateText(parent, name, text, size, color);
-        label.Bold = true;
-        label.OutlineColor = new Color(0, 0, 0, 0.45f);
-        label.OutlineWidth = 2.5f;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static TextLabel Text(RectTransform parent, string name, string text, float size, Color color) =>
+        GameText.Bold(parent, name, text, size, color, new Color(0, 0, 0, 0.45f));
 }

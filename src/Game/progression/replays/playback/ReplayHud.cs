@@ -124,13 +124,6 @@ internal static class ReplayHud
         return button;
     }
 
-    private static TextLabel Text(RectTransform parent, string name, string text, float size, Color color)
-    {
-        var label = UIBuilder.CreateText(parent, name, text, size, color);
-        label.Bold = true;
-        label.OutlineColor = Ink;
-        label.OutlineWidth = 2.5f;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static TextLabel Text(RectTransform parent, string name, string text, float size, Color color) =>
+        GameText.Bold(parent, name, text, size, color, Ink);
 }
